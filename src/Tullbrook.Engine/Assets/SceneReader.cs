@@ -1,0 +1,185 @@
+using System.Text.Json;
+
+namespace Tullbrook.Engine;
+
+/// <summary>
+/// Builds object trees from scene and template files.
+/// A file is {"objects": [...]} (a scene) or one object (a template). An object has "name",
+/// "tag", "layer" (name or number), "active", "position" [x,y], "rotation" (degrees), "scale"
+/// ([x,y] or a number), "depth", "components" ([{"type": Name, field: value...}]), "children", and
+/// may instead start from a template with "prefab": asset path, whose components and children the
+/// rest of the entry then overrides. Components are set after the whole tree exists, so any
+/// object may refer to any other by path.
+/// </summary>
+internal static class SceneReader
+{
+    private static readonly string[] ObjectKeys = { "name", "tag", "layer", "active", "position", "rotation", "scale", "depth", "components", "children", "prefab" };
+
+    public static string ScenePath(string sceneName) => "Scenes/" + sceneName;
+
+    public static SceneFile ReadSceneFile(EngineRuntime rt, string sceneName)
+    {
+        var path = rt.Assets.Resolve(ScenePath(sceneName), ".json")
+            ?? throw new AssetLoadException($"Scenes/{sceneName}.json", null, null, $"scene '{sceneName}' not found");
+        return Parse(path, File.ReadAllText(path));
+    }
+
+    public static SceneFile Parse(string filePath, string text)
+    {
+        try { return new SceneFile { FilePath = filePath, Document = JsonDocument.Parse(text, AssetStore.JsonOptions) }; }
+        catch (JsonException e) { throw new AssetLoadException(filePath, null, null, $"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e); }
+    }
+
+    private sealed class Pending
+    {
+        public Component Component;
+        public JsonElement Spec;
+        public string Path;
+        public GameObject Owner;
+    }
+
+    /// <summary>Builds a scene's roots without waking them (they join a scene afterwards).</summary>
+    public static List<GameObject> BuildDetached(EngineRuntime rt, SceneFile file)
+    {
+        using var _ = rt.Lifecycle.Suspend();
+        var root = file.Document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+            throw new AssetLoadException(file.FilePath, null, "objects", "a scene file is an object with an \"objects\" list");
+        var ctx = new BindContext { Runtime = rt, File = Rel(rt, file.FilePath) };
+        var pending = new List<Pending>();
+        try
+        {
+            foreach (var spec in objects.EnumerateArray())
+                ctx.Roots.Add(BuildObject(rt, spec, null, ctx, pending, ""));
+            Bind(ctx, pending);
+        }
+        catch
+        {
+            foreach (var r in ctx.Roots) rt.Destroyer.DestroyNow(r);
+            throw;
+        }
+        return ctx.Roots;
+    }
+
+    /// <summary>Builds a template (prefab): one detached object tree, never woken itself.</summary>
+    public static GameObject BuildTemplate(EngineRuntime rt, SceneFile file)
+    {
+        using var _ = rt.Lifecycle.Suspend();
+        var ctx = new BindContext { Runtime = rt, File = Rel(rt, file.FilePath), IsTemplate = true };
+        var pending = new List<Pending>();
+        var spec = file.Document.RootElement;
+        if (spec.ValueKind != JsonValueKind.Object)
+            throw new AssetLoadException(ctx.File, null, null, "a template file is one object");
+        var g = BuildObject(rt, spec, null, ctx, pending, "");
+        ctx.Roots.Add(g);
+        Bind(ctx, pending);
+        return g;
+    }
+
+    private static string Rel(EngineRuntime rt, string full)
+    {
+        try { return Path.GetRelativePath(rt.Assets.Root, full).Replace('\\', '/'); } catch { return full; }
+    }
+
+    private static void Bind(BindContext ctx, List<Pending> pending)
+    {
+        foreach (var p in pending)
+        {
+            ctx.ObjectPath = p.Path;
+            ctx.Owner = p.Owner;
+            ValueReader.Apply(p.Component, p.Spec, ctx, "type");
+        }
+    }
+
+    private static GameObject BuildObject(EngineRuntime rt, JsonElement spec, Transform parent, BindContext ctx, List<Pending> pending, string parentPath)
+    {
+        if (spec.ValueKind != JsonValueKind.Object)
+            throw new AssetLoadException(ctx.File, parentPath, null, "an object entry must be a JSON object");
+        foreach (var p in spec.EnumerateObject())
+            if (Array.IndexOf(ObjectKeys, p.Name) < 0)
+                throw new AssetLoadException(ctx.File, parentPath + "/" + Str(spec, "name"), p.Name, $"unknown object key '{p.Name}'");
+
+        GameObject g;
+        if (spec.TryGetProperty("prefab", out var prefabEl))
+        {
+            var prefabPath = prefabEl.GetString();
+            var template = Resources.LoadTemplate(prefabPath)
+                ?? throw new AssetLoadException(ctx.File, parentPath + "/" + Str(spec, "name"), "prefab", $"no template '{prefabPath}'");
+            g = ObjectCloner.CloneDetached(template);
+        }
+        else g = new GameObject(Str(spec, "name") ?? "GameObject", (Scene)null);
+
+        ApplyOverrides(rt, g, spec, parent, ctx, pending, parentPath);
+        return g;
+    }
+
+    private static void ApplyOverrides(EngineRuntime rt, GameObject g, JsonElement spec, Transform parent, BindContext ctx, List<Pending> pending, string parentPath)
+    {
+        if (spec.TryGetProperty("name", out var n)) g.name = n.GetString();
+        var path = parentPath + "/" + g.name;
+        try
+        {
+            if (spec.TryGetProperty("tag", out var tag)) g.tag = tag.GetString();
+            if (spec.TryGetProperty("layer", out var layer))
+            {
+                if (layer.ValueKind == JsonValueKind.Number) g.layer = layer.GetInt32();
+                else
+                {
+                    int li = rt.Layers.IndexOf(layer.GetString());
+                    if (li < 0) throw new AssetLoadException(ctx.File, path, "layer", $"unknown layer '{layer.GetString()}'");
+                    g.layer = li;
+                }
+            }
+            if (spec.TryGetProperty("active", out var active)) g.m_ActiveSelf = active.GetBoolean();
+            var t = g.transform;
+            if (spec.TryGetProperty("position", out var pos)) t.m_LocalPosition = ValueReader.ReadVector2(pos);
+            if (spec.TryGetProperty("rotation", out var rot)) t.m_LocalRotation = rot.GetSingle();
+            if (spec.TryGetProperty("scale", out var sc))
+                t.m_LocalScale = sc.ValueKind == JsonValueKind.Number ? new Vector2(sc.GetSingle()) : ValueReader.ReadVector2(sc);
+            if (spec.TryGetProperty("depth", out var depth)) t.m_Depth = depth.GetSingle();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or KeyNotFoundException)
+        {
+            throw new AssetLoadException(ctx.File, path, null, e.Message, e);
+        }
+
+        if (parent != null && g.transform.m_Parent == null)
+        {
+            g.transform.m_Parent = parent;
+            parent.m_Children.Add(g.transform);
+        }
+        g.transform.MarkDirty();
+
+        if (spec.TryGetProperty("components", out var comps))
+        {
+            foreach (var cs in comps.EnumerateArray())
+            {
+                var typeName = Str(cs, "type") ?? throw new AssetLoadException(ctx.File, path, "type", "a component entry needs a \"type\"");
+                var type = rt.Components.Find(typeName)
+                    ?? throw new AssetLoadException(ctx.File, path, "type", $"unknown component '{typeName}'");
+                // On a template instance, an entry of a type the template already has overrides it.
+                Component c = g.GetComponent(type);
+                if (c == null)
+                {
+                    c = (Component)Activator.CreateInstance(type, true);
+                    g.AttachComponent(c);
+                }
+                pending.Add(new Pending { Component = c, Spec = cs, Path = path, Owner = g });
+            }
+        }
+
+        if (spec.TryGetProperty("children", out var children))
+        {
+            foreach (var cs in children.EnumerateArray())
+            {
+                var childName = Str(cs, "name");
+                var existing = childName != null && !cs.TryGetProperty("prefab", out _) ? g.transform.Find(childName) : null;
+                if (existing != null) ApplyOverrides(rt, existing.gameObject, cs, g.transform, ctx, pending, path);
+                else BuildObject(rt, cs, g.transform, ctx, pending, path);
+            }
+        }
+    }
+
+    private static string Str(JsonElement e, string key)
+        => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+}

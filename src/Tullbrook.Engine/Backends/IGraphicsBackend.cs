@@ -1,0 +1,36 @@
+namespace Tullbrook.Engine;
+
+/// <summary>
+/// What the engine needs from a drawing device. Coordinates are logical screen pixels of the
+/// 720 × 1280 portrait screen, origin at the top-left, y down; the device scales that screen into
+/// its window.
+/// </summary>
+public interface IGraphicsBackend
+{
+    bool IsHeadless { get; }
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>Loads a picture; width and height are 0 when it cannot be decoded.</summary>
+    object LoadTexture(string file, out int width, out int height);
+    object LoadFont(string file);
+
+    void BeginFrame(Color clear);
+    void EndFrame();
+
+    /// <summary>A textured quad (texture null: solid colour); corners clockwise from the top-left, source in texture pixels.</summary>
+    void DrawQuad(Texture2D texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
+    /// <summary>Solid triangles, three points each.</summary>
+    void DrawTriangles(ReadOnlySpan<Vector2> points, Color color);
+    void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
+    void DrawCircle(Vector2 center, float radius, Color color);
+    void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color);
+    Vector2 MeasureText(Font font, string text, float size, float spacing);
+
+    /// <summary>Limits drawing to a screen rectangle until the matching pop.</summary>
+    void PushClip(Rect screenRect);
+    void PopClip();
+
+    /// <summary>Writes the last finished frame as a PNG; false when there is nothing to write.</summary>
+    bool SaveScreenshot(string file);
+}

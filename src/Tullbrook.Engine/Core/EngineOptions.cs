@@ -1,0 +1,14 @@
+namespace Tullbrook.Engine;
+
+/// <summary>How a runtime is put together: devices, folders and seed.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The assets folder; found above the program when not set.</summary>
+    public string AssetRoot;
+    /// <summary>Where the player's data lives.</summary>
+    public string DataDirectory;
+    public IGraphicsBackend Graphics;
+    public IAudioBackend Audio;
+    public IInputBackend Input;
+    public int Seed = 12345;
+}

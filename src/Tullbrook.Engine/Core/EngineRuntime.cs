@@ -1,0 +1,198 @@
+using System.Collections.Concurrent;
+
+namespace Tullbrook.Engine;
+
+/// <summary>
+/// One running engine: clocks, scenes, behaviours, physics, drawing and devices. The static
+/// fronts (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Resources"/>, ...) talk to
+/// the current runtime. One frame (<see cref="Step"/>): fixed steps for the scaled time that has
+/// built up (FixedUpdate, physics, contact messages, routines waiting for the step), pointer
+/// events, Update, routines and delayed calls, LateUpdate, drawing, end-of-frame routines,
+/// destruction of what was marked, then a pending scene load.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    public static EngineRuntime Current { get; private set; }
+
+    /// <summary>More fixed steps than this in one frame are dropped, so a stall does not snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 10;
+
+    private readonly ConcurrentQueue<Action> m_MainThreadQueue = new();
+    private LayerTable m_Layers;
+
+    public EngineOptions Options { get; }
+    public IGraphicsBackend Graphics { get; }
+    public IAudioBackend Audio { get; }
+    public IInputBackend InputDevice { get; }
+    public AssetStore Assets { get; }
+    public ComponentRegistry Components { get; } = new();
+    public PhysicsWorld2D Physics { get; }
+    public RenderSystem Render { get; }
+    public EventSystem Events { get; } = new();
+    public string DataDirectory { get; }
+    public int MainThreadId { get; }
+
+    internal TimeState TimeState { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal Destroyer Destroyer { get; }
+    internal SceneSystem Scenes { get; }
+    internal InputState InputState { get; } = new();
+    internal System.Random Rng;
+
+    /// <summary>True while a frame runs: scene loads wait for its end.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Called at the start of each frame before any behaviour (services that poll).</summary>
+    public event Action FrameStarted;
+    /// <summary>Called once the runtime is disposed (services close files and sockets).</summary>
+    public event Action Disposed;
+
+    public LayerTable Layers => m_Layers ??= LayerTable.Load(Assets);
+
+    public EngineRuntime(EngineOptions options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Graphics = Options.Graphics ?? new NullGraphicsBackend();
+        Audio = Options.Audio ?? new NullAudioBackend();
+        InputDevice = Options.Input ?? new ScriptedInput();
+        Assets = new AssetStore(this, AssetStore.LocateRoot(Options.AssetRoot));
+        DataDirectory = Options.DataDirectory ?? DefaultDataDirectory();
+        Rng = new System.Random(Options.Seed);
+        MainThreadId = Environment.CurrentManagedThreadId;
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneSystem(this);
+        Physics = new PhysicsWorld2D(this);
+        Render = new RenderSystem(this);
+        Components.RegisterAssembly(typeof(EngineRuntime).Assembly);
+        Current = this;
+    }
+
+    /// <summary>The player's data folder: $XDG_DATA_HOME/tullbrook, else ~/.local/share/tullbrook.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "tullbrook");
+    }
+
+    /// <summary>Makes this runtime the one the static fronts use.</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
+    public void Post(Action action) => m_MainThreadQueue.Enqueue(action);
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Loads a scene at once (outside the frame loop).</summary>
+    public void LoadScene(string sceneName) => Scenes.LoadNow(sceneName);
+
+    /// <summary>Starts an empty scene (tests and tools build their objects in code).</summary>
+    public Scene NewScene(string sceneName = "Test") => Scenes.NewEmptyScene(sceneName);
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        Current = this;
+        InFrame = true;
+        try
+        {
+            var ts = TimeState;
+            ts.BeginFrame(realDelta);
+            ts.FrameCount++;
+            while (m_MainThreadQueue.TryDequeue(out var a))
+            {
+                try { a(); } catch (Exception e) { Log.Exception(e, "Main-thread callback"); }
+            }
+            FrameStarted?.Invoke();
+            InputState.BeginFrame(InputDevice);
+            Lifecycle.RunPendingStarts();
+
+            int steps = 0;
+            while (ts.FixedAccumulator >= ts.FixedDeltaTime - 1e-6f)
+            {
+                ts.FixedAccumulator -= ts.FixedDeltaTime;
+                if (++steps > MaxFixedStepsPerFrame) { ts.FixedAccumulator = 0f; break; }
+                FixedStep();
+            }
+
+            Lifecycle.RunPendingStarts();
+            Events.Process(InputState);
+            RunHook(Lifecycle.Updaters, static b => b.Update());
+            Coroutines.Resume(CoroutinePhase.Update);
+            Invokes.Run();
+            RunHook(Lifecycle.LateUpdaters, static b => b.LateUpdate());
+            Audio.Update();
+            Render.Draw();
+            Coroutines.Resume(CoroutinePhase.EndOfFrame);
+            Destroyer.Flush();
+            Scenes.ProcessPending();
+        }
+        finally { InFrame = false; }
+    }
+
+    private void FixedStep()
+    {
+        var ts = TimeState;
+        ts.InFixedStep = true;
+        ts.FixedTime += ts.FixedDeltaTime;
+        try
+        {
+            RunHook(Lifecycle.FixedUpdaters, static b => b.FixedUpdate());
+            Physics.Step(ts.FixedDeltaTime);
+            Physics.DeliverMessages();
+            Coroutines.Resume(CoroutinePhase.Fixed);
+        }
+        finally { ts.InFixedStep = false; }
+    }
+
+    private static void RunHook(BehaviourList list, Action<Behaviour> hook)
+    {
+        // Behaviours enabled during the pass join the list and are reached in the same pass once started.
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.m_StartCalled || !b.m_EnabledState) continue;
+            try { hook(b); }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name} on '{b.m_GameObject?.name}'"); }
+        }
+        list.Sweep();
+    }
+
+    /// <summary>Runs frames of a fixed length (headless runs and tests).</summary>
+    public void RunFrames(int frames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(frameTime);
+    }
+
+    /// <summary>Runs fixed-length frames until the given span of real time has passed.</summary>
+    public void RunSeconds(float seconds, float frameTime = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
+        RunFrames(frames, frameTime);
+    }
+
+    /// <summary>Runs frames until the condition holds or the time limit passes; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds, float frameTime = 1f / 60f)
+    {
+        float t = 0f;
+        while (!condition())
+        {
+            if (t >= maxSeconds) return false;
+            Step(frameTime);
+            t += frameTime;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        try { Disposed?.Invoke(); } catch (Exception e) { Log.Exception(e, "Shutting down"); }
+        foreach (var root in Scenes.AllRoots().ToArray()) Destroyer.DestroyNow(root);
+        if (Current == this) Current = null;
+    }
+}

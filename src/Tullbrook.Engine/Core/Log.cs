@@ -1,0 +1,41 @@
+namespace Tullbrook.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The platform log. Lines go to the console and to an optional listener; the shipped
+/// configuration can switch output off with <see cref="Enabled"/>.
+/// </summary>
+public static class Log
+{
+    private static readonly object s_Gate = new();
+    private static int s_ErrorCount;
+
+    /// <summary>When false, lines are still counted and passed to <see cref="Listener"/> but not printed.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Receives every line (tests capture the log through this).</summary>
+    public static Action<LogLevel, string> Listener { get; set; }
+
+    public static int ErrorCount => s_ErrorCount;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warn(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception e, string context = null)
+        => Write(LogLevel.Error, (context == null ? "" : context + ": ") + e);
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (s_Gate)
+        {
+            if (level == LogLevel.Error) s_ErrorCount++;
+            Listener?.Invoke(level, message);
+            if (!Enabled) return;
+            var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
+            if (level == LogLevel.Error) Console.Error.WriteLine(prefix + message);
+            else Console.WriteLine(prefix + message);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Tullbrook.Engine;
+
+/// <summary>Loads scenes by name, at once or over a few frames, and tells who listens.</summary>
+public static class SceneManager
+{
+    private static SceneSystem S => EngineRuntime.Current.Scenes;
+
+    /// <summary>Raised after a scene has been built and its objects woken.</summary>
+    public static event Action<Scene, LoadSceneMode> sceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
+
+    public static Scene GetActiveScene() => S.ActiveScene;
+
+    /// <summary>Replaces the open scene at the end of this frame (at once when called outside a frame).</summary>
+    public static void LoadScene(string sceneName) => S.RequestLoad(sceneName);
+
+    public static AsyncOperation LoadSceneAsync(string sceneName) => S.RequestLoadAsync(sceneName);
+
+    /// <summary>True when a scene file of that name exists.</summary>
+    public static bool SceneExists(string sceneName) => S.Exists(sceneName);
+}

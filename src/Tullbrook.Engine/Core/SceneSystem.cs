@@ -1,0 +1,90 @@
+namespace Tullbrook.Engine;
+
+/// <summary>The open scene, the scene of objects kept across loads, and pending loads.</summary>
+internal sealed class SceneSystem
+{
+    private readonly EngineRuntime m_Runtime;
+    private readonly List<AsyncOperation> m_Pending = new();
+
+    public Scene ActiveScene { get; private set; }
+    public Scene PersistentScene { get; }
+    public event Action<Scene, LoadSceneMode> SceneLoaded;
+
+    public SceneSystem(EngineRuntime runtime)
+    {
+        m_Runtime = runtime;
+        ActiveScene = new Scene("Untitled");
+        PersistentScene = new Scene("DontDestroyOnLoad");
+    }
+
+    public IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var g in ActiveScene.Roots.ToArray()) yield return g;
+        foreach (var g in PersistentScene.Roots.ToArray()) yield return g;
+    }
+
+    public void MarkPersistent(EngineObject obj)
+    {
+        var g = obj as GameObject ?? (obj as Component)?.gameObject;
+        if (g == null) return;
+        var root = g.transform.root.gameObject;
+        if (root.m_Scene == PersistentScene) return;
+        root.m_Scene?.RemoveRoot(root);
+        PersistentScene.AddRoot(root);
+    }
+
+    public bool Exists(string sceneName) => m_Runtime.Assets.Exists(SceneReader.ScenePath(sceneName), ".json");
+
+    public void RequestLoad(string sceneName)
+    {
+        if (!m_Runtime.InFrame) { LoadNow(sceneName); return; }
+        m_Pending.Add(new AsyncOperation { SceneName = sceneName, FramesWaited = 1 });
+    }
+
+    public AsyncOperation RequestLoadAsync(string sceneName)
+    {
+        var op = new AsyncOperation { SceneName = sceneName };
+        m_Pending.Add(op);
+        return op;
+    }
+
+    /// <summary>Called at the end of each frame: moves pending loads on, loading at most one scene.</summary>
+    public void ProcessPending()
+    {
+        for (int i = 0; i < m_Pending.Count; i++)
+        {
+            var op = m_Pending[i];
+            op.progress = Math.Max(op.progress, 0.9f);
+            if (op.FramesWaited++ < 1 || !op.allowSceneActivation) continue;
+            m_Pending.RemoveAt(i);
+            LoadNow(op.SceneName);
+            op.Complete();
+            return;
+        }
+    }
+
+    public void LoadNow(string sceneName)
+    {
+        // Build the new tree first: a scene that does not load leaves the open scene as it was.
+        var file = SceneReader.ReadSceneFile(m_Runtime, sceneName);
+        var roots = SceneReader.BuildDetached(m_Runtime, file);
+        var old = ActiveScene;
+        foreach (var root in old.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
+        old.isLoaded = false;
+        var scene = new Scene(sceneName);
+        ActiveScene = scene;
+        m_Runtime.Assets.ReleaseUnused();
+        foreach (var root in roots) scene.AddRoot(root);
+        foreach (var root in roots) m_Runtime.Lifecycle.RefreshHierarchy(root);
+        try { SceneLoaded?.Invoke(scene, LoadSceneMode.Single); }
+        catch (Exception e) { Log.Exception(e, $"sceneLoaded for '{sceneName}'"); }
+    }
+
+    /// <summary>Empties the open scene without loading another (tests and tools).</summary>
+    public Scene NewEmptyScene(string sceneName)
+    {
+        foreach (var root in ActiveScene.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
+        ActiveScene = new Scene(sceneName);
+        return ActiveScene;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tullbrook.Engine;
+
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tullbrook.Engine;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tullbrook.Engine;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,4 @@
+namespace Tullbrook.Engine;
+
+/// <summary>Marks components that take pointer events.</summary>
+public interface IEventSystemHandler { }

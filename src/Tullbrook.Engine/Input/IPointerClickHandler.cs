@@ -1,0 +1,6 @@
+namespace Tullbrook.Engine;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tullbrook.Engine;
+
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

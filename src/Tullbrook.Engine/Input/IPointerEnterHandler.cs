@@ -1,0 +1,6 @@
+namespace Tullbrook.Engine;
+
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

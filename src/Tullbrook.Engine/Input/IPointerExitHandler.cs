@@ -1,0 +1,6 @@
+namespace Tullbrook.Engine;
+
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tullbrook.Engine;
+
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

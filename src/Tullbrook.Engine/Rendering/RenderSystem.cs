@@ -1,0 +1,106 @@
+namespace Tullbrook.Engine;
+
+/// <summary>Draws a frame: the world through the main camera, then the screen overlays.</summary>
+public sealed class RenderSystem
+{
+    private readonly EngineRuntime m_Runtime;
+    private readonly List<Renderer> m_Renderers = new();
+    private readonly List<IScreenOverlay> m_Overlays = new();
+    private readonly List<Camera> m_Cameras = new();
+    private readonly RenderContext m_Context = new();
+    private readonly List<string> m_SortingLayers = new() { "Default" };
+    private int m_Sequence;
+    private bool m_Dirty;
+
+    internal RenderSystem(EngineRuntime runtime) { m_Runtime = runtime; }
+
+    /// <summary>Sorting layers in drawing order (first drawn first).</summary>
+    public void SetSortingLayers(IEnumerable<string> names)
+    {
+        m_SortingLayers.Clear();
+        m_SortingLayers.AddRange(names);
+        if (!m_SortingLayers.Contains("Default")) m_SortingLayers.Insert(0, "Default");
+        m_Dirty = true;
+    }
+
+    public IReadOnlyList<string> SortingLayers => m_SortingLayers;
+
+    public int SortingLayerIndex(string name)
+    {
+        int i = m_SortingLayers.IndexOf(name);
+        return i < 0 ? m_SortingLayers.IndexOf("Default") : i;
+    }
+
+    internal void Add(Renderer r)
+    {
+        if (m_Renderers.Contains(r)) return;
+        r.m_Sequence = m_Sequence++;
+        m_Renderers.Add(r);
+        m_Dirty = true;
+    }
+
+    internal void Remove(Renderer r) => m_Renderers.Remove(r);
+
+    internal void AddCamera(Camera c) { if (!m_Cameras.Contains(c)) m_Cameras.Add(c); }
+    internal void RemoveCamera(Camera c) => m_Cameras.Remove(c);
+    public IReadOnlyList<Camera> Cameras => m_Cameras;
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled one.</summary>
+    public Camera MainCamera
+    {
+        get
+        {
+            Camera best = null;
+            foreach (var c in m_Cameras)
+            {
+                if (!c.isActiveAndEnabled) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                best ??= c;
+            }
+            return best;
+        }
+    }
+
+    public void AddOverlay(IScreenOverlay o) { if (!m_Overlays.Contains(o)) m_Overlays.Add(o); }
+    public void RemoveOverlay(IScreenOverlay o) => m_Overlays.Remove(o);
+
+    /// <summary>Marks the draw order stale (a renderer changed its layer or order).</summary>
+    public void Invalidate() => m_Dirty = true;
+
+    internal void Draw()
+    {
+        var device = m_Runtime.Graphics;
+        if (device == null) return;
+        var cam = Camera.main;
+        device.BeginFrame(cam != null ? cam.backgroundColor : Color.black);
+        m_Context.Device = device;
+        m_Context.Camera = cam;
+        if (cam != null)
+        {
+            // Orders can change at any time; sorting a few hundred renderers a frame is cheap.
+            m_Renderers.Sort(Compare);
+            m_Dirty = false;
+            foreach (var r in m_Renderers.ToArray())
+            {
+                if (!r.isActiveAndEnabled || (cam.cullingMask.value & (1 << r.gameObject.layer)) == 0) continue;
+                try { r.Render(m_Context); }
+                catch (Exception e) { Log.Exception(e, $"Drawing {r.GetType().Name} on '{r.name}'"); }
+            }
+        }
+        m_Overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        foreach (var o in m_Overlays.ToArray())
+        {
+            try { o.DrawOverlay(device); }
+            catch (Exception e) { Log.Exception(e, $"Drawing overlay {o.GetType().Name}"); }
+        }
+        device.EndFrame();
+    }
+
+    private int Compare(Renderer a, Renderer b)
+    {
+        int la = SortingLayerIndex(a.sortingLayerName), lb = SortingLayerIndex(b.sortingLayerName);
+        if (la != lb) return la.CompareTo(lb);
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
+        return a.m_Sequence.CompareTo(b.m_Sequence);
+    }
+}
