@@ -30,6 +30,9 @@ public sealed class EngineRuntime : IDisposable
     public RenderSystem Render { get; }
     public EventSystem Events { get; } = new();
     public string DataDirectory { get; }
+
+    /// <summary>The persistent key-value store (in memory until a host opens a file store).</summary>
+    public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
     public int MainThreadId { get; }
 
     internal TimeState TimeState { get; } = new();
@@ -193,6 +196,7 @@ public sealed class EngineRuntime : IDisposable
     {
         try { Disposed?.Invoke(); } catch (Exception e) { Log.Exception(e, "Shutting down"); }
         foreach (var root in Scenes.AllRoots().ToArray()) Destroyer.DestroyNow(root);
+        try { Store?.Dispose(); } catch (Exception e) { Log.Exception(e, "Closing the store"); }
         if (Current == this) Current = null;
     }
 }

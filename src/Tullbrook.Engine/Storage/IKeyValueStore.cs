@@ -1,0 +1,16 @@
+namespace Tullbrook.Engine;
+
+/// <summary>A persistent store of int, float and string entries. Each write is durable once <see cref="Save"/> returns.</summary>
+public interface IKeyValueStore : IDisposable
+{
+    bool TryGetInt(string key, out int value);
+    bool TryGetFloat(string key, out float value);
+    bool TryGetString(string key, out string value);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    void Save();
+}
