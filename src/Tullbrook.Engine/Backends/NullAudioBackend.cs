@@ -25,6 +25,8 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f) => -1;
     public void Stop(int voice) { }
+    public void Pause(int voice) { }
+    public void Resume(int voice) { }
     public bool IsPlaying(int voice) => false;
     public void SetVolume(int voice, float volume) { }
     public void Update() { }
