@@ -168,8 +168,8 @@ public sealed class ZQSound2D : Behaviour
 
     public void StopAllEffect()
     {
+        // One-shots are left to finish: they are short and belong to no entry.
         foreach (var (id, entry) in m_Effects.ToArray()) Release(id, entry);
-        m_OneShotSource.Stop();
     }
 
     public bool IsPlaying(int id)
