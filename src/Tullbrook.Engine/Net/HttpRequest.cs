@@ -80,7 +80,9 @@ public sealed class HttpRequest : CustomYieldInstruction
             runtime.Post(() => Finish(HttpRequestResult.ConnectionError, 0, "", $"Bad address '{url}'", null));
             return this;
         }
-        if (!Reachability.For(runtime).IsReachable)
+        // Only a forced offline state stops a request here; a real outage fails at the socket,
+        // so a doubtful interface check never blocks a server that does answer.
+        if (Reachability.For(runtime).Override == NetworkReachability.NotReachable)
         {
             runtime.Post(() => Finish(HttpRequestResult.ConnectionError, 0, "", "Network not reachable", null));
             return this;

@@ -48,6 +48,8 @@ public static class ZQUtils
         s_LastLockKey = "";
         s_LastCallback = null;
         IsStarted = true;
+        // Creating the native side starts the ads loading.
+        _ = NativeHost.Current;
     }
 
     // ---- the three native entry points ----
