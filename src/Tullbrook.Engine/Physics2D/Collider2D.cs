@@ -87,8 +87,10 @@ public abstract class Collider2D : Behaviour
                 for (int i = 0; i < f.Shape.ChildCount; i++)
                 {
                     f.Shape.ComputeAABB(out AABB box, ref xf, i);
-                    xmin = Math.Min(xmin, box.LowerBound.X); ymin = Math.Min(ymin, box.LowerBound.Y);
-                    xmax = Math.Max(xmax, box.UpperBound.X); ymax = Math.Max(ymax, box.UpperBound.Y);
+                    // Polygons carry a thin contact skin; the bounds are those of the outline itself.
+                    float skin = f.Shape is PolygonShape ? f.Shape.Radius : 0f;
+                    xmin = Math.Min(xmin, box.LowerBound.X + skin); ymin = Math.Min(ymin, box.LowerBound.Y + skin);
+                    xmax = Math.Max(xmax, box.UpperBound.X - skin); ymax = Math.Max(ymax, box.UpperBound.Y - skin);
                 }
             }
             return Rect.MinMax(xmin, ymin, xmax, ymax);
