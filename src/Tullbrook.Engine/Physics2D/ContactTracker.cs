@@ -108,7 +108,7 @@ internal sealed class ContactTracker
         var vA = c.FixtureA.Body?.LinearVelocity ?? AVector2.Zero;
         var vB = c.FixtureB.Body?.LinearVelocity ?? AVector2.Zero;
         var rel = new Vector2(vB.X - vA.X, vB.Y - vA.Y);
-        Close(pair, c.FixtureA.Tag == pair.A ? rel : -rel);
+        Close(pair, ReferenceEquals(c.FixtureA.Tag, pair.A) ? rel : -rel);
     }
 
     // Pairs found by the kinematic sweep (bodies Aether does not pair) ------------------------
@@ -256,7 +256,7 @@ internal sealed class ContactTracker
         if (p.Contacts.Count > 0)
         {
             var c = p.Contacts[0];
-            bool aFirst = c.FixtureA.Tag == p.A;
+            bool aFirst = ReferenceEquals(c.FixtureA.Tag, p.A);
             if (c.Manifold.PointCount > 0)
             {
                 c.GetWorldManifold(out AVector2 n, out FixedArray2Vec pts);
