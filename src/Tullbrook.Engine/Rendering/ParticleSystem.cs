@@ -123,8 +123,9 @@ public sealed class ParticleSystem : Renderer
         // Rate emission counts only the part of the step inside the active window.
         float active = MathF.Max(0f, MathF.Min(m_Time, end) - MathF.Max(before, start));
         m_EmitDebt += active * rateOverTime;
-        int n = (int)m_EmitDebt;
-        m_EmitDebt -= n;
+        // The small allowance keeps float sums like 19.99998 from losing a particle.
+        int n = (int)(m_EmitDebt + 1e-3f);
+        m_EmitDebt = MathF.Max(0f, m_EmitDebt - n);
         Emit(n);
 
         if (bursts != null)
