@@ -103,9 +103,9 @@ public class TemplateTests : IDisposable
         g.color = Color.blue;
         var dev = new RecordingGraphics();
         CanvasSystem.For(f.Runtime).DrawOverlay(dev);
-        var tris = Assert.Single(dev.Tris);   // one colour: one call
-        Assert.Equal(12, tris.Points.Length);
-        Assert.Equal(2000f, dev.TriangleArea(), 1);
-        Assert.Equal(Color.blue, tris.Color);
+        var mesh = Assert.Single(dev.Meshes);
+        Assert.Equal(12, mesh.Points.Length);
+        Assert.Equal(2000f, RecordingGraphics.Area(new RecordingGraphics.Triangles(mesh.Points, default)), 1);
+        Assert.All(mesh.Colors, c => Assert.Equal(Color.blue, c));
     }
 }
