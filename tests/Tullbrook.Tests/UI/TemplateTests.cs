@@ -44,6 +44,7 @@ public class TemplateTests : IDisposable
                     { "type": "Image", "color": "#FF0000", "cornerRadius": 10 },
                     { "type": "Button", "pressScale": 0.9,
                       "onClick": { "calls": [ { "target": "/", "method": "ButtonEvent_Close", "argument": "3" } ] } } ] },
+                { "name": "Bar", "components": [ { "type": "Image", "imageType": "Filled", "fillMethod": "Vertical", "fillAmount": 0.25 } ] },
                 { "name": "Volume",
                   "components": [
                     { "type": "RectTransform", "anchoredPosition": [0, 200], "sizeDelta": [400, 40] },
@@ -69,6 +70,9 @@ public class TemplateTests : IDisposable
         var rt = Assert.IsType<RectTransform>(win.transform);
         Assert.Equal(new Rect(-360, -640, 720, 1280), rt.rect);
         Assert.Equal(0.5f, win.GetComponent<CanvasGroup>().alpha);
+
+        var bar = win.transform.Find("Bar").GetComponent<Image>();
+        Assert.Equal((Image.Type.Filled, Image.FillMethod.Vertical, 0.25f), (bar.type, bar.fillMethod, bar.fillAmount));
 
         var button = win.transform.Find("Btn_Close");
         Assert.Equal(new Vector2(360, 540), button.position);
