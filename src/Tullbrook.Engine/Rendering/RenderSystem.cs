@@ -12,7 +12,28 @@ public sealed class RenderSystem
     private int m_Sequence;
     private bool m_Dirty;
 
-    internal RenderSystem(EngineRuntime runtime) { m_Runtime = runtime; }
+    internal RenderSystem(EngineRuntime runtime)
+    {
+        m_Runtime = runtime;
+        LoadSortingLayers(runtime.Assets);
+    }
+
+    /// <summary>Reads "Settings/SortingLayers" ({"layers": [names...]}); a bad file is logged and the default kept.</summary>
+    private void LoadSortingLayers(AssetStore assets)
+    {
+        var text = assets?.ReadText("Settings/SortingLayers", ".json");
+        if (text == null) return;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text, AssetStore.JsonOptions);
+            var names = doc.RootElement.GetProperty("layers").EnumerateArray().Select(e => e.GetString()).Where(n => !string.IsNullOrEmpty(n)).ToList();
+            SetSortingLayers(names);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Error($"Settings/SortingLayers.json: {e.Message}; drawing with the single layer \"Default\".");
+        }
+    }
 
     /// <summary>Sorting layers in drawing order (first drawn first).</summary>
     public void SetSortingLayers(IEnumerable<string> names)
