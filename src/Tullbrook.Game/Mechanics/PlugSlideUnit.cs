@@ -33,6 +33,8 @@ public sealed class PlugSlideUnit : PlugUnitBase, IPointerDownHandler, IPointerU
     public float moveRange;
 
     private Vector2 m_RailDirection = Vector2.UnitX;
+    private PlugContactProbe m_Probe;
+    private bool b_IsBouncing;
 
     public override bool IsUnlock => !IsKey || clickCount >= UnlockCount;
 
@@ -100,17 +102,27 @@ public sealed class PlugSlideUnit : PlugUnitBase, IPointerDownHandler, IPointerU
     public IEnumerator MoveTo(bool toRightSide, bool addCount = true)
     {
         b_IsMove = true;
+        b_IsBouncing = !addCount;
         var target = m_RailDirection * (toRightSide ? moveRange : -moveRange);
         var part = RootPlug != null ? RootPlug.transform : transform;
+        m_Probe ??= new PlugContactProbe(this);
+        m_Probe.Begin();
         while (Vector2.Distance(part.localPosition, target) >= ArriveDistance)
         {
             yield return null;
             if (part == null) yield break;
             part.localPosition = Vector2.Lerp(part.localPosition, target, Mathf.Clamp01(Time.fixedDeltaTime * MoveSpeed));
+            foreach (var (other, point) in m_Probe.NewContacts())
+            {
+                if (b_IsBouncing || !IsPinBody(other.attachedRigidbody)) continue;
+                BounceBack(point);
+                yield break;
+            }
         }
         part.localPosition = target;
         b_IsNowLeft = !toRightSide;
         b_IsMove = false;
+        b_IsBouncing = false;
         LockAllPlug = false;
         if (!addCount) yield break;
         clickCount++;
@@ -124,12 +136,18 @@ public sealed class PlugSlideUnit : PlugUnitBase, IPointerDownHandler, IPointerU
 
     public override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!b_IsMove || !IsOtherPin(collision)) return;
+        if (!b_IsMove || b_IsBouncing || !IsOtherPin(collision)) return;
+        BounceBack(FirstContactPoint(collision, transform.position));
+    }
+
+    /// <summary>Ran into another pin: back to the stop it came from, uncounted.</summary>
+    private void BounceBack(Vector2 point)
+    {
         Common.PlaySoundEffect("Common:plug2");
         if (m_Animation != null) m_Animation.Play(ShakeClip);
         StopAllCoroutines();
         StartCoroutine(MoveTo(!b_IsNowLeft, false));
-        LevelEffect.Show(SparkEffect, FirstContactPoint(collision, transform.position));
+        LevelEffect.Show(SparkEffect, point);
     }
 
     public override IEnumerator DoHint()

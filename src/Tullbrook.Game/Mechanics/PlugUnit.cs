@@ -23,6 +23,8 @@ public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHand
 
     private Coroutine m_MoveRoutine;
     private bool b_IsReturning;
+    private PlugContactProbe m_Probe;
+    private int m_MoveGeneration;
 
     public override bool IsUnlock => !IsKey || b_IsDelet;
 
@@ -93,11 +95,20 @@ public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHand
         var start = (Vector2)transform.position;
         float elapsed = 0f;
         float duration = Mathf.Max(0.0001f, GameSetting.PlugMoveDuration);
+        m_Probe ??= new PlugContactProbe(this);
+        m_Probe.Begin();
+        int generation = ++m_MoveGeneration;
         while (elapsed < duration)
         {
             yield return null;
             elapsed += Time.fixedDeltaTime;
             transform.position = Mathf.Lerp(start, target, elapsed / duration);
+            foreach (var (other, point) in m_Probe.NewContacts())
+            {
+                OnContact(other, IsPinBody(other.attachedRigidbody), point);
+                // A finish or a bounce has replaced this move.
+                if (b_IsDelet || generation != m_MoveGeneration) yield break;
+            }
         }
         transform.position = target;
         b_IsMove = false;
@@ -121,7 +132,8 @@ public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHand
         gm.CheckLevelTarget();
     }
 
-    public override void OnCollisionEnter2D(Collision2D collision) => OnContact(collision.collider, collision);
+    public override void OnCollisionEnter2D(Collision2D collision)
+        => OnContact(collision.collider, IsOtherPin(collision), FirstContactPoint(collision, transform.position));
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
@@ -129,7 +141,7 @@ public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHand
         if (other != null && other.gameObject.CompareTag(TAG_FINISH)) DeletCheck();
     }
 
-    private void OnContact(Collider2D other, Collision2D collision)
+    private void OnContact(Collider2D other, bool otherIsPin, Vector2 point)
     {
         if (b_IsDelet || other == null) return;
         if (other.gameObject.CompareTag(TAG_FINISH))
@@ -137,8 +149,8 @@ public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHand
             DeletCheck();
             return;
         }
-        if (!b_IsMove || b_IsReturning || !IsOtherPin(collision)) return;
-        BounceBack(FirstContactPoint(collision, transform.position));
+        if (!b_IsMove || b_IsReturning || !otherIsPin) return;
+        BounceBack(point);
     }
 
     /// <summary>Hit another pin while flying: back to the start, no step counted.</summary>

@@ -50,11 +50,9 @@ public abstract class PlugUnitBase : Behaviour, ILevelTarget
     }
 
     /// <summary>The rigid body's object behind a contact, the way tags on other bodies are read.</summary>
-    protected static bool IsOtherPin(Collision2D collision)
-    {
-        var body = collision.rigidbody;
-        return body != null && body.gameObject.CompareTag(TAG_PLUG);
-    }
+    protected static bool IsOtherPin(Collision2D collision) => IsPinBody(collision.rigidbody);
+
+    protected static bool IsPinBody(Rigidbody2D body) => body != null && body.gameObject.CompareTag(TAG_PLUG);
 
     protected static Vector2 FirstContactPoint(Collision2D collision, Vector2 fallback)
         => collision.contactCount > 0 ? collision.GetContact(0).point : fallback;
