@@ -52,6 +52,29 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Called once the runtime is disposed (services close files and sockets).</summary>
     public event Action Disposed;
 
+    /// <summary>Set by <see cref="Application.Quit"/>; the desktop loop ends when it sees it.</summary>
+    public bool QuitRequested { get; internal set; }
+    /// <summary>The frame rate the game asks for (0 = the host's choice).</summary>
+    public int TargetFrameRate { get; set; }
+    public bool IsFocused { get; private set; } = true;
+    /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
+    public event Action<bool> FocusChanged;
+
+    /// <summary>The host reports a focus change: game code hears it through <see cref="FocusChanged"/>
+    /// and the messages OnApplicationFocus(bool) and OnApplicationPause(bool) on every top-level object.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        try { FocusChanged?.Invoke(focused); } catch (Exception e) { Log.Exception(e, "Focus change"); }
+        foreach (var root in Scenes.AllRoots().ToArray())
+        {
+            if (root == null) continue;
+            root.BroadcastMessage("OnApplicationFocus", focused);
+            root.BroadcastMessage("OnApplicationPause", !focused);
+        }
+    }
+
     public LayerTable Layers => m_Layers ??= LayerTable.Load(Assets);
 
     public EngineRuntime(EngineOptions options = null)
