@@ -137,7 +137,7 @@ def pin(name, handle, length, direction="up", key=False, index=0, hint_delay=1.0
         {"type": "Rigidbody2D", "bodyType": "Kinematic"},
         {"type": "BoxCollider2D", "isTrigger": True, "size": v(1.7, length + 0.96), "offset": v(0, -length / 2 + 0.48)},
         {"type": "PlugUnit", "IsKey": key, "Index": index, "HintDelay": hint_delay},
-        {"type": "Animation", "clip": "Animation/Plug_Shake", "clips": ["Animation/Plug_Shake"], "playAutomatically": False},
+        {"type": "Animation", "clip": "Objectitem/Clips/Plug_Shake", "clips": ["Objectitem/Clips/Plug_Shake"], "playAutomatically": False},
     ]
     if link:
         comps[2]["LinkPlug"] = link
@@ -300,7 +300,7 @@ def door(name, pos, height=2.6):
         shape("RoundedRectangle", WOOD, size=(0.5, height), corner=0.1, outline=0.05, outline_color=WOOD_DARK, layer="Scene", order=3),
     ], [obj(f"Plank{i}", (0, -height / 2 + (i + 1) * height / 4), [shape("Rectangle", WOOD_DARK, size=(0.5, 0.05), layer="Scene", order=4)]) for i in range(3)])
     return obj(name, pos, [
-        {"type": "Animation", "clip": "Animation/Door_Open", "clips": ["Animation/Door_Open"], "playAutomatically": False},
+        {"type": "Animation", "clip": "Objectitem/Clips/Door_Open", "clips": ["Objectitem/Clips/Door_Open"], "playAutomatically": False},
     ], [leaf])
 
 

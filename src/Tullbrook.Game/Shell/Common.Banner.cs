@@ -10,28 +10,28 @@ public static partial class Common
         Bottom = 1,
     }
 
+    private const string AutoBannerSize = "5";
+    private const int BannerCentred = -2;
+    private const int BannerTop = -1;
+    private const int BannerBottom = -2;
+
     private static AdsPosition s_lastAdPos = AdsPosition.Bottom;
-    private static bool s_BannerVisible;
 
     public static AdsPosition GetAdsLastPos() => s_lastAdPos;
 
-    /// <summary>Shows the banner at the top or bottom of the screen.</summary>
+    /// <summary>Shows the banner of automatic size, centred, at the top or the bottom.</summary>
     public static void ShowBanner(AdsPosition pos)
     {
         s_lastAdPos = pos;
-        // The native side draws the banner; here we only remember that it was asked for.
-        s_BannerVisible = true;
+        ZQUtils.ShowAds(AutoBannerSize, BannerCentred, pos == AdsPosition.Top ? BannerTop : BannerBottom);
     }
 
-    public static bool IsAdsReallyVisible() => s_BannerVisible;
+    public static bool IsAdsReallyVisible() => ZQUtils.IsBannerReallyVisible();
 
-    public static void HideBanner() => s_BannerVisible = false;
+    public static void HideBanner() => ZQUtils.HideAds();
 
-    public static void RemoveBanner() => s_BannerVisible = false;
+    public static void RemoveBanner() => ZQUtils.RemoveAds();
 
     /// <summary>The device's back key was released: the native side decides what it means.</summary>
-    public static void HandleBackKey()
-    {
-        // The native bridge takes this (its back-key action); the desktop host maps Esc here.
-    }
+    public static void HandleBackKey() => ZQUtils.CallAction_Void(NativeActionCode.ConfirmQuit, "");
 }

@@ -10,7 +10,8 @@ public static class TUtility
     /// <summary>Asks for a haptic pulse; only while the player's vibration setting is on.</summary>
     public static void Vibrate(int intensity = 1)
     {
-        // The native side delivers the pulse; the desktop has none.
+        if (PlayerPrefs.GetInt(GameDataKeys.KEY_VIBRATE, 1) != 1) return;
+        ZQUtils.PlayUIImpactFeedback(intensity);
     }
 
     /// <summary>Instantiates "Particles/" + name under a parent and removes it after its duration.</summary>
