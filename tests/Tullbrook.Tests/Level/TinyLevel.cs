@@ -62,13 +62,13 @@ internal sealed class TinyLevel : IDisposable
         Gm.m_LevelRoot = new List<GameObject>(Stages);
     }
 
-    public static GameObject Point(GameObject stage, string name, Vector2 pos, float rotation = 0f)
+    public static Transform Point(GameObject stage, string name, Vector2 pos, float rotation = 0f)
     {
         var p = new GameObject(name);
         p.transform.SetParent(stage.transform);
         p.transform.position = pos;
         p.transform.rotation = rotation;
-        return p;
+        return p.transform;
     }
 
     public static GameObject Wall(GameObject parent, string name, Vector2 pos, Vector2 size)
@@ -87,7 +87,10 @@ internal sealed class TinyLevel : IDisposable
         h.transform.position = pos;
         var body = h.AddComponent<Rigidbody2D>();
         body.freezeRotation = true;
-        h.AddComponent<BoxCollider2D>().size = new Vector2(0.7f, 1.3f);
+        var box = h.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.7f, 1.3f);
+        // A frictionless hero slides up walls when it hops, like the level's hero does.
+        box.friction = 0f;
         return h.AddComponent<PlayerController>();
     }
 
