@@ -24,9 +24,25 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
+        // Asking ALSA for a card on a machine without one floods the console, so look first.
+        if (LooksSilent())
+        {
+            Log.Warn("No sound card found; the game runs silent.");
+            return;
+        }
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) Log.Warn("No audio device could be opened; the game runs silent.");
+    }
+
+    private static bool LooksSilent()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return false;
+        // A sound server can play without local cards.
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return false;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return string.IsNullOrEmpty(runtimeDir) || !(Directory.Exists(Path.Combine(runtimeDir, "pulse")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
     }
 
     public float MasterVolume

@@ -88,9 +88,11 @@ public sealed class RenderSystem
     /// <summary>Marks the draw order stale (a renderer changed its layer or order).</summary>
     public void Invalidate() => m_Dirty = true;
 
-    internal void Draw()
+    internal void Draw() => Draw(m_Runtime.Graphics);
+
+    /// <summary>Draws the frame onto the given device (tests record what is drawn this way).</summary>
+    internal void Draw(IGraphicsBackend device)
     {
-        var device = m_Runtime.Graphics;
         if (device == null) return;
         var cam = Camera.main;
         device.BeginFrame(cam != null ? cam.backgroundColor : Color.black);
