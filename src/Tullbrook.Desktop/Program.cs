@@ -2,5 +2,20 @@ namespace Tullbrook.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var commandLine = CommandLine.Parse(args);
+        if (commandLine.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (commandLine.Error != null)
+        {
+            Console.Error.WriteLine("error: " + commandLine.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        return DesktopHost.Run(commandLine);
+    }
 }

@@ -22,6 +22,8 @@ public interface IGraphicsBackend
     void DrawQuad(Texture2D texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
     /// <summary>Solid triangles, three points each.</summary>
     void DrawTriangles(ReadOnlySpan<Vector2> points, Color color);
+    /// <summary>Triangles with a colour per point (gradients and soft edges), three points each.</summary>
+    void DrawMesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors);
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
     void DrawCircle(Vector2 center, float radius, Color color);
     void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color);

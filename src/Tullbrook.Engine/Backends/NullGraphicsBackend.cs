@@ -33,6 +33,7 @@ public sealed class NullGraphicsBackend : IGraphicsBackend
     public void EndFrame() { }
     public void DrawQuad(Texture2D texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => DrawCalls++;
     public void DrawTriangles(ReadOnlySpan<Vector2> points, Color color) => DrawCalls++;
+    public void DrawMesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors) => DrawCalls++;
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => DrawCalls++;
     public void DrawCircle(Vector2 center, float radius, Color color) => DrawCalls++;
     public void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color) => DrawCalls++;

@@ -11,4 +11,6 @@ public sealed class EngineOptions
     public IAudioBackend Audio;
     public IInputBackend Input;
     public int Seed = 12345;
+    /// <summary>A language chosen on the command line ("en", "zh"); null lets the game decide.</summary>
+    public string Language;
 }

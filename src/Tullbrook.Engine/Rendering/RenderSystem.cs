@@ -12,7 +12,28 @@ public sealed class RenderSystem
     private int m_Sequence;
     private bool m_Dirty;
 
-    internal RenderSystem(EngineRuntime runtime) { m_Runtime = runtime; }
+    internal RenderSystem(EngineRuntime runtime)
+    {
+        m_Runtime = runtime;
+        LoadSortingLayers(runtime.Assets);
+    }
+
+    /// <summary>Reads "Settings/SortingLayers" ({"layers": [names...]}); a bad file is logged and the default kept.</summary>
+    private void LoadSortingLayers(AssetStore assets)
+    {
+        var text = assets?.ReadText("Settings/SortingLayers", ".json");
+        if (text == null) return;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text, AssetStore.JsonOptions);
+            var names = doc.RootElement.GetProperty("layers").EnumerateArray().Select(e => e.GetString()).Where(n => !string.IsNullOrEmpty(n)).ToList();
+            SetSortingLayers(names);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Error($"Settings/SortingLayers.json: {e.Message}; drawing with the single layer \"Default\".");
+        }
+    }
 
     /// <summary>Sorting layers in drawing order (first drawn first).</summary>
     public void SetSortingLayers(IEnumerable<string> names)
@@ -67,9 +88,11 @@ public sealed class RenderSystem
     /// <summary>Marks the draw order stale (a renderer changed its layer or order).</summary>
     public void Invalidate() => m_Dirty = true;
 
-    internal void Draw()
+    internal void Draw() => Draw(m_Runtime.Graphics);
+
+    /// <summary>Draws the frame onto the given device (tests record what is drawn this way).</summary>
+    internal void Draw(IGraphicsBackend device)
     {
-        var device = m_Runtime.Graphics;
         if (device == null) return;
         var cam = Camera.main;
         device.BeginFrame(cam != null ? cam.backgroundColor : Color.black);

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Tullbrook.Desktop;
+
+/// <summary>The program's arguments, checked. <see cref="Parse"/> never throws: a bad line gives <see cref="Error"/>.</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        usage: Tullbrook.Desktop [check-levels] [options]
+          --headless             run without a window (no drawing, no sound)
+          --level NAME           start in that scene (assets/Scenes/NAME.json)
+          --autoplay hint        play the level's hint solution, print the result, exit
+          --data-dir DIR         where the player's data lives (default: the XDG data folder)
+          --lang en|zh           override the language
+          --screenshot FILE      save the 720x1280 frame as PNG, then exit
+          --after SECONDS        game time to run before the screenshot (default 0)
+          --frames N             run N frames, then exit
+          -h, --help             show this text
+        check-levels             play every level by its hint order and print the results
+        """;
+
+    public static readonly string[] Languages = { "en", "zh" };
+
+    public bool Headless { get; private set; }
+    public string Level { get; private set; }
+    public string Autoplay { get; private set; }
+    public string DataDirectory { get; private set; }
+    public string Language { get; private set; }
+    public string ScreenshotFile { get; private set; }
+    public float ScreenshotAfter { get; private set; }
+    public int? Frames { get; private set; }
+    public bool CheckLevels { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>What was wrong with the arguments, or null.</summary>
+    public string Error { get; private set; }
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var cl = new CommandLine();
+        bool afterGiven = false;
+        for (int i = 0; i < args.Count && cl.Error == null; i++)
+        {
+            string arg = args[i];
+            string inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 2) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
+
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--")) return args[++i];
+                cl.Error = $"{arg} needs a value";
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--headless": cl.Headless = true; break;
+                case "--level": cl.Level = Value(); break;
+                case "--data-dir": cl.DataDirectory = Value(); break;
+                case "--lang":
+                    var lang = Value();
+                    if (lang != null && !Languages.Contains(lang)) cl.Error = $"--lang takes {string.Join(" or ", Languages)}, not '{lang}'";
+                    cl.Language = lang;
+                    break;
+                case "--autoplay":
+                    var mode = Value();
+                    if (mode != null && mode != "hint") cl.Error = $"--autoplay takes 'hint', not '{mode}'";
+                    cl.Autoplay = mode;
+                    break;
+                case "--screenshot": cl.ScreenshotFile = Value(); break;
+                case "--after":
+                    var s = Value();
+                    if (s == null) break;
+                    if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || after < 0 || float.IsInfinity(after))
+                        cl.Error = $"--after takes a number of seconds, not '{s}'";
+                    cl.ScreenshotAfter = after;
+                    afterGiven = true;
+                    break;
+                case "--frames":
+                    var f = Value();
+                    if (f == null) break;
+                    if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+                        cl.Error = $"--frames takes a whole number, not '{f}'";
+                    cl.Frames = frames;
+                    break;
+                case "-h" or "--help": cl.Help = true; break;
+                case "check-levels" when i == 0: cl.CheckLevels = true; break;
+                default: cl.Error = $"unknown option '{args[i]}'"; break;
+            }
+        }
+        if (cl.Error == null && afterGiven && cl.ScreenshotFile == null) cl.Error = "--after goes with --screenshot";
+        if (cl.Error == null && cl.DataDirectory != null && cl.DataDirectory.Trim().Length == 0) cl.Error = "--data-dir needs a folder";
+        return cl;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Reflection;
+
+namespace Tullbrook.Desktop;
+
+/// <summary>
+/// Boots the engine for the command line and runs its main loop: in a window at 60 frames a second,
+/// or headless with a fixed frame time of 1/60 s.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>The scene opened when no --level is given.</summary>
+    public const string StartScene = "Sandbox";
+    public const float FrameTime = 1f / 60f;
+
+    private readonly CommandLine m_Args;
+    private RaylibGraphicsBackend m_Graphics;
+    private RaylibAudioBackend m_Audio;
+
+    public EngineRuntime Runtime { get; private set; }
+
+    public DesktopHost(CommandLine args) { m_Args = args; }
+
+    /// <summary>Runs the program; returns its exit code.</summary>
+    public static int Run(CommandLine args)
+    {
+        using var host = new DesktopHost(args);
+        return host.RunMain();
+    }
+
+    private int RunMain()
+    {
+        if (!CreateRuntime()) return 1;
+        StartupHooks.OpenStore(Runtime, m_Args);
+        if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+
+        var scene = m_Args.Level ?? StartScene;
+        try { Runtime.LoadScene(scene); }
+        catch (AssetLoadException e)
+        {
+            Log.Error($"Scene '{scene}' could not be loaded: {e.Message}");
+            return 1;
+        }
+
+        if (m_Args.Autoplay != null) return StartupHooks.RunAutoplay(Runtime, m_Args);
+        return m_Graphics == null ? RunHeadless() : RunWindow();
+    }
+
+    private bool CreateRuntime()
+    {
+        IInputBackend input = null;
+        if (!m_Args.Headless)
+        {
+            m_Graphics = RaylibGraphicsBackend.Open("Tullbrook");
+            if (m_Graphics == null) return false;
+            m_Audio = new RaylibAudioBackend();
+            input = new RaylibInputBackend(m_Graphics);
+        }
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            DataDirectory = m_Args.DataDirectory,
+            Language = m_Args.Language,
+            Graphics = m_Graphics,
+            Audio = m_Audio,
+            Input = input,
+            Seed = Environment.TickCount,
+        });
+        if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
+        Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
+        RegisterGameComponents(Runtime);
+        return true;
+    }
+
+    private static void RegisterGameComponents(EngineRuntime runtime)
+    {
+        try { runtime.Components.RegisterAssembly(Assembly.Load(new AssemblyName("Tullbrook.Game"))); }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            Log.Error($"The game's components could not be loaded: {e.Message}");
+        }
+    }
+
+    /// <summary>The first TTF/OTF under assets/Font, in name order.</summary>
+    private static string FindDefaultFont(string assetRoot)
+    {
+        var dir = Path.Combine(assetRoot, "Font");
+        if (!Directory.Exists(dir)) return null;
+        return Directory.EnumerateFiles(dir).Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            .OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault();
+    }
+
+    private int RunHeadless()
+    {
+        if (m_Args.ScreenshotFile != null)
+        {
+            Log.Error("--screenshot needs the window; leave out --headless.");
+            return 1;
+        }
+        if (m_Args.Frames is int frames)
+        {
+            Runtime.RunFrames(frames, FrameTime);
+            return 0;
+        }
+        // No end given: keep game time in step with the clock until the process is stopped.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long frame = 0;
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        while (!stop.IsCancellationRequested)
+        {
+            Runtime.Step(FrameTime);
+            frame++;
+            var ahead = TimeSpan.FromSeconds(frame * FrameTime) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+        }
+        return 0;
+    }
+
+    private int RunWindow()
+    {
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        bool screenshot = m_Args.ScreenshotFile != null;
+        float gameTime = 0f;
+        int frames = 0;
+        while (!Raylib_cs.Raylib.WindowShouldClose())
+        {
+            if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) m_Graphics.ToggleFullScreen();
+            // A screenshot run steps a fixed clock so the same command gives the same picture.
+            float dt = screenshot ? FrameTime : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, 0.1f);
+            Runtime.Step(dt);
+            gameTime += dt;
+            frames++;
+            if (screenshot && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+            {
+                bool ok = m_Graphics.SaveScreenshot(m_Args.ScreenshotFile);
+                if (ok) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
+                return ok ? 0 : 1;
+            }
+            if (m_Args.Frames is int n && frames >= n) return 0;
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        Runtime?.Dispose();
+        m_Audio?.Dispose();
+        m_Graphics?.Dispose();
+    }
+}

@@ -1,0 +1,253 @@
+using Raylib_cs;
+using EColor = Tullbrook.Engine.Color;
+using EFont = Tullbrook.Engine.Font;
+using ERect = Tullbrook.Engine.Rect;
+using ETexture = Tullbrook.Engine.Texture2D;
+using RColor = Raylib_cs.Color;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Tullbrook.Desktop;
+
+/// <summary>
+/// Draws the logical 720 × 1280 screen into an off-screen texture and shows it letterboxed in a
+/// resizable window. Quads and triangles go through rlgl's batch; text through baked font atlases.
+/// </summary>
+public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
+{
+    public const int LogicalWidth = 720, LogicalHeight = 1280;
+
+    private readonly Stack<ERect> m_Clips = new();
+    private readonly Dictionary<string, RaylibFont> m_Fonts = new();
+    private RenderTexture2D m_Target;
+    private RaylibFont m_DefaultFont;
+    private bool m_DefaultFontTried;
+    private bool m_InFrame;
+
+    public bool IsHeadless => false;
+    public int ScreenWidth => LogicalWidth;
+    public int ScreenHeight => LogicalHeight;
+
+    /// <summary>A TTF/OTF used when text names no font (the game's font covers Chinese too).</summary>
+    public string DefaultFontFile { get; set; }
+
+    /// <summary>Where the logical screen sits in the window right now.</summary>
+    public Letterbox Letterbox => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), LogicalWidth, LogicalHeight);
+
+    private RaylibGraphicsBackend() { }
+
+    /// <summary>Opens the window; null (after a log line) when there is no display to open it on.</summary>
+    public static RaylibGraphicsBackend Open(string title)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("No display to open a window on (DISPLAY is not set). Run with --headless, or under Xvfb.");
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no OpenGL?). Run with --headless.");
+            return null;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = Letterbox.StartSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), LogicalWidth, LogicalHeight);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowMinSize(180, 320);
+        // Esc is the device's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var g = new RaylibGraphicsBackend { m_Target = Raylib.LoadRenderTexture(LogicalWidth, LogicalHeight) };
+        Raylib.SetTextureFilter(g.m_Target.Texture, TextureFilter.Bilinear);
+        return g;
+    }
+
+    public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    public object LoadTexture(string file, out int width, out int height)
+    {
+        var tex = Raylib.LoadTexture(file);
+        if (tex.Id == 0) { width = height = 0; return null; }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        width = tex.Width;
+        height = tex.Height;
+        return tex;
+    }
+
+    public object LoadFont(string file)
+    {
+        if (!m_Fonts.TryGetValue(file, out var f))
+        {
+            f = new RaylibFont(file);
+            if (!f.IsValid) Log.Warn($"Font {file} could not be read; text falls back to the default font.");
+            m_Fonts[file] = f;
+        }
+        return f;
+    }
+
+    public void BeginFrame(EColor clear)
+    {
+        Raylib.BeginTextureMode(m_Target);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(ToRaylib(clear));
+        m_InFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        if (!m_InFrame) return;
+        while (m_Clips.Count > 0) PopClip();
+        Raylib.EndTextureMode();
+        m_InFrame = false;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RColor(12, 12, 16, 255));
+        var (x, y, w, h) = Letterbox.Destination;
+        // Render textures are stored upside down.
+        Raylib.DrawTexturePro(m_Target.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight), new Rectangle(x, y, w, h), Vector2.Zero, 0f, RColor.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Shows an empty window frame between scenes or while nothing draws.</summary>
+    public void PresentOnly() { BeginFrame(EColor.black); EndFrame(); }
+
+    public void DrawQuad(ETexture texture, ERect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, EColor tint)
+    {
+        uint id;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (texture?.Handle is RTexture tex && tex.Id != 0)
+        {
+            id = tex.Id;
+            u0 = source.x / tex.Width; v0 = source.y / tex.Height;
+            u1 = source.xMax / tex.Width; v1 = source.yMax / tex.Height;
+        }
+        else id = Rlgl.GetTextureIdDefault();
+        var c = ToRaylib(tint);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawTriangles(ReadOnlySpan<Vector2> points, EColor color)
+    {
+        var c = ToRaylib(color);
+        int n = points.Length - points.Length % 3;
+        Rlgl.CheckRenderBatchLimit(n);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i < n; i++) Rlgl.Vertex2f(points[i].X, points[i].Y);
+        Rlgl.End();
+    }
+
+    public void DrawMesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<EColor> colors)
+    {
+        int n = Math.Min(points.Length, colors.Length);
+        n -= n % 3;
+        // The batch flushes itself when full, but only between whole triangles.
+        for (int start = 0; start < n; start += 3000)
+        {
+            int end = Math.Min(n, start + 3000);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = start; i < end; i++)
+            {
+                var c = ToRaylib(colors[i]);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Vertex2f(points[i].X, points[i].Y);
+            }
+            Rlgl.End();
+        }
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, EColor color) => Raylib.DrawLineEx(a, b, MathF.Max(thickness, 0.5f), ToRaylib(color));
+
+    public void DrawCircle(Vector2 center, float radius, EColor color) => Raylib.DrawCircleV(center, radius, ToRaylib(color));
+
+    public void DrawText(EFont font, string text, Vector2 topLeft, float size, float spacing, EColor color)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        Raylib.DrawTextEx(FontFor(font, text), text, topLeft, size, spacing, ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(EFont font, string text, float size, float spacing)
+        => string.IsNullOrEmpty(text) ? new Vector2(0, size) : Raylib.MeasureTextEx(FontFor(font, text), text, size, spacing);
+
+    private Raylib_cs.Font FontFor(EFont font, string text)
+    {
+        var f = font?.Handle as RaylibFont;
+        if (f == null || !f.IsValid)
+        {
+            if (!m_DefaultFontTried)
+            {
+                m_DefaultFontTried = true;
+                if (!string.IsNullOrEmpty(DefaultFontFile) && File.Exists(DefaultFontFile)) m_DefaultFont = (RaylibFont)LoadFont(DefaultFontFile);
+            }
+            f = m_DefaultFont;
+        }
+        return f != null && f.IsValid ? f.Get(text) : Raylib.GetFontDefault();
+    }
+
+    public void PushClip(ERect screenRect)
+    {
+        var r = screenRect;
+        if (m_Clips.Count > 0)
+        {
+            var p = m_Clips.Peek();
+            r = ERect.MinMax(MathF.Max(r.xMin, p.xMin), MathF.Max(r.yMin, p.yMin), MathF.Min(r.xMax, p.xMax), MathF.Min(r.yMax, p.yMax));
+            if (r.width < 0 || r.height < 0) r = new ERect(r.x, r.y, 0, 0);
+        }
+        m_Clips.Push(r);
+        ApplyClip(r);
+    }
+
+    public void PopClip()
+    {
+        if (m_Clips.Count == 0) return;
+        m_Clips.Pop();
+        if (m_Clips.Count > 0) ApplyClip(m_Clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    private static void ApplyClip(ERect r)
+        => Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), Math.Max(0, (int)MathF.Ceiling(r.width)), Math.Max(0, (int)MathF.Ceiling(r.height)));
+
+    public bool SaveScreenshot(string file)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {file}: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(m_Target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Error($"Screenshot {file} could not be written.");
+        return ok;
+    }
+
+    private static RColor ToRaylib(EColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var f in m_Fonts.Values) f.Dispose();
+        m_Fonts.Clear();
+        Raylib.UnloadRenderTexture(m_Target);
+        Raylib.CloseWindow();
+    }
+}

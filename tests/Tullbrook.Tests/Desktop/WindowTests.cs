@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Tullbrook.Tests.Desktop;
+
+public class WindowTests
+{
+    [Fact]
+    public void The_window_draws_the_sandbox_and_saves_a_full_size_picture()
+    {
+        using var display = new VirtualDisplay();
+        var dir = Path.Combine(Path.GetTempPath(), "tullbrook-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var png = Path.Combine(dir, "sandbox.png");
+            var run = DesktopProgram.Run(new[] { "--level", "Sandbox", "--data-dir", Path.Combine(dir, "data"), "--screenshot", png, "--after", "1" }, display.Name);
+            Assert.True(run.ExitCode == 0, run.Output);
+            Assert.True(File.Exists(png), run.Output);
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal((720, 1280), (image.Width, image.Height));
+                var distinct = new HashSet<int>();
+                for (int y = 0; y < image.Height; y += 4)
+                    for (int x = 0; x < image.Width; x += 4)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        distinct.Add(c.R << 16 | c.G << 8 | c.B);
+                    }
+                Assert.True(distinct.Count > 200, $"only {distinct.Count} colours: the picture looks blank");
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Headless_runs_its_frames_and_exits_cleanly()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tullbrook-headless-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = DesktopProgram.Run(new[] { "--headless", "--level", "Sandbox", "--frames", "600", "--data-dir", dir });
+            Assert.True(run.ExitCode == 0, run.Output);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Unknown_options_print_the_usage_and_exit_2()
+    {
+        var run = DesktopProgram.Run(new[] { "--no-such-thing" });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("unknown option '--no-such-thing'", run.Output);
+        Assert.Contains("usage:", run.Output);
+    }
+}

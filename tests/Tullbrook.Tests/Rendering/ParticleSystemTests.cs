@@ -1,0 +1,115 @@
+using Tullbrook.Engine;
+using Tullbrook.Tests.Support;
+
+namespace Tullbrook.Tests.Rendering;
+
+public class ParticleSystemTests : IDisposable
+{
+    private readonly EngineFixture f = new();
+    public void Dispose() => f.Dispose();
+
+    private static ParticleSystem Make(Action<ParticleSystem> setup)
+    {
+        var go = new GameObject("fx");
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        setup(ps);
+        go.SetActive(true);
+        return ps;
+    }
+
+    [Fact]
+    public void Rate_and_bursts_emit_the_expected_counts_and_particles_die_at_their_lifetime()
+    {
+        var ps = Make(p =>
+        {
+            p.rateOverTime = 20f;
+            p.startLifetime = 10f;
+            p.duration = 1f;
+            p.loop = false;
+            p.bursts = new List<ParticleBurst> { new() { time = 0.5f, count = 7 } };
+        });
+        f.Runtime.RunSeconds(0.4f);
+        Assert.InRange(ps.particleCount, 7, 8);
+        f.Runtime.RunSeconds(1.0f);
+        Assert.Equal(20 + 7, ps.particleCount);
+        Assert.False(ps.isEmitting);
+        Assert.True(ps.isPlaying, "still playing while particles live");
+
+        ps.startLifetime = 0.2f;
+        ps.Clear();
+        ps.Emit(3);
+        f.Runtime.RunSeconds(0.25f);
+        Assert.Equal(0, ps.particleCount);
+        Assert.False(ps.isPlaying);
+    }
+
+    [Fact]
+    public void A_looping_system_bursts_again_each_cycle_and_stop_ends_emission()
+    {
+        var ps = Make(p =>
+        {
+            p.rateOverTime = 0f;
+            p.duration = 0.5f;
+            p.startLifetime = 100f;
+            p.bursts = new List<ParticleBurst> { new() { time = 0f, count = 5 } };
+        });
+        f.Runtime.RunSeconds(1.2f); // cycles starting at 0, 0.5 and 1.0
+        Assert.Equal(15, ps.particleCount);
+        ps.Stop();
+        f.Runtime.RunSeconds(1f);
+        Assert.Equal(15, ps.particleCount);
+        ps.Stop(clear: true);
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void A_cone_sends_particles_its_way_and_gravity_pulls_them_down()
+    {
+        var ps = Make(p =>
+        {
+            p.playOnAwake = false;
+            p.coneAngle = 0f;
+            p.shapeRotation = 0f; // to the right
+            p.startSpeed = 2f;
+            p.gravityModifier = 1f;
+            p.startLifetime = 5f;
+        });
+        ps.transform.position = new Vector2(1, 1);
+        ps.transform.rotation = 90f; // the emitter is turned: "right" is now up
+        ps.Emit(1);
+        Assert.Equal(new Vector2(1, 1), ps.ParticlePositions().Single());
+        ps.Simulate(0.1f);
+        var p1 = ps.ParticlePositions().Single();
+        Assert.Equal(1f, p1.X, 3);
+        Assert.True(p1.Y > 1.1f);
+        for (int i = 0; i < 10; i++) ps.Simulate(0.1f);
+        Assert.True(ps.ParticlePositions().Single().Y < p1.Y, "gravity wins after a second");
+    }
+
+    [Fact]
+    public void Colour_and_size_keys_shape_each_particle_over_its_life()
+    {
+        var ps = Make(p =>
+        {
+            p.playOnAwake = false;
+            p.startSpeed = 0f;
+            p.startSize = 0.5f;
+            p.startLifetime = 1f;
+            p.startColor = Color.white;
+            p.colorOverLifetime = new List<Color> { Color.white, Color.white.WithAlpha(0f) };
+            p.sizeOverLifetime = new List<float> { 1f, 0f };
+        });
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 6.4f;
+        var rec = new RecordingGraphics();
+        var ctx = new RenderContext { Device = rec, Camera = cam };
+        ps.Emit(1);
+        ps.Simulate(0.5f);
+        ps.Render(ctx);
+        var (points, colors) = rec.Meshes.Single();
+        Assert.Equal(0.5f, colors.Max(c => c.a), 3);
+        // Half the start size: a 25-pixel diameter around the centre.
+        Assert.Equal(12.5f, points.Max(p => Vector2.Distance(p, new Vector2(360, 640))), 1);
+    }
+}

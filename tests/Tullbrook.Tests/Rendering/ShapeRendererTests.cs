@@ -1,0 +1,112 @@
+using Tullbrook.Engine;
+using Tullbrook.Tests.Support;
+
+namespace Tullbrook.Tests.Rendering;
+
+public class ShapeRendererTests : IDisposable
+{
+    private readonly EngineFixture f = new();
+    private readonly RecordingGraphics rec = new();
+    private readonly RenderContext ctx;
+
+    public ShapeRendererTests()
+    {
+        // 100 pixels a unit; the world origin sits at the centre of the screen (360, 640).
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 6.4f;
+        ctx = new RenderContext { Device = rec, Camera = cam };
+    }
+
+    public void Dispose() => f.Dispose();
+
+    private static ShapeRenderer Make(ShapeKind kind, Vector2 pos, float rotation = 0f, Vector2? scale = null)
+    {
+        var go = new GameObject("shape");
+        go.transform.position = pos;
+        go.transform.rotation = rotation;
+        go.transform.localScale = scale ?? Vector2.One;
+        var s = go.AddComponent<ShapeRenderer>();
+        s.shape = kind;
+        return s;
+    }
+
+    [Theory]
+    [InlineData(ShapeKind.Rectangle, 2f * 1f)]
+    [InlineData(ShapeKind.Ellipse, MathF.PI * 1f * 0.5f)]
+    [InlineData(ShapeKind.RoundedRectangle, 2f - (4f - MathF.PI) * 0.04f)]
+    public void The_fill_covers_the_shape_area_in_pixels(ShapeKind kind, float unitArea)
+    {
+        var s = Make(kind, new Vector2(1, 2), rotation: 30f);
+        s.size = new Vector2(2, 1);
+        s.cornerRadius = 0.2f;
+        s.color = Color.red;
+        s.Render(ctx);
+        Assert.Equal(unitArea * 100f * 100f, rec.AreaOf(Color.red), unitArea * 100f * 100f * 0.01f);
+    }
+
+    [Fact]
+    public void Position_rotation_and_scale_place_the_corners_on_screen()
+    {
+        var s = Make(ShapeKind.Rectangle, new Vector2(1, -1), rotation: 90f, scale: new Vector2(2, 1));
+        s.size = new Vector2(1, 0.5f);
+        s.Render(ctx);
+        var pts = rec.Meshes.Single().points;
+        // Scaled to 2 x 0.5, turned a quarter: 0.5 wide and 2 tall around (1,-1) → pixels (460, 740).
+        Assert.Equal(435f, pts.Min(p => p.X) + 1f, 1);
+        Assert.Equal(485f, pts.Max(p => p.X) - 1f, 1); // the smoothing rim adds one pixel outside
+        Assert.Equal(640f, pts.Min(p => p.Y) + 1f, 1);
+        Assert.Equal(840f, pts.Max(p => p.Y) - 1f, 1);
+    }
+
+    [Fact]
+    public void Shadow_then_outline_then_fill_and_the_outline_grows_the_shape()
+    {
+        var s = Make(ShapeKind.Circle, Vector2.Zero);
+        s.radius = 1f;
+        s.color = Color.white;
+        s.outlineWidth = 0.1f;
+        s.outlineColor = Color.black;
+        s.shadow = true;
+        s.shadowOffset = new Vector2(0.5f, -0.5f);
+        s.Render(ctx);
+
+        var (pts, colors) = rec.Meshes.Single();
+        int firstShadow = Array.FindIndex(colors, c => c == s.shadowColor);
+        int firstOutline = Array.FindIndex(colors, c => c == Color.black);
+        int firstFill = Array.FindIndex(colors, c => c == Color.white);
+        Assert.True(firstShadow >= 0 && firstShadow < firstOutline && firstOutline < firstFill);
+
+        // The outline reaches 110 pixels out; the shadow sits down and to the right.
+        float outlineReach = Enumerable.Range(0, pts.Length).Where(i => colors[i] == Color.black).Max(i => Vector2.Distance(pts[i], new Vector2(360, 640)));
+        Assert.Equal(110f, outlineReach, 0.5);
+        var shadowPts = Enumerable.Range(0, pts.Length).Where(i => colors[i] == s.shadowColor).Select(i => pts[i]).ToList();
+        Assert.Equal(410f, (shadowPts.Min(p => p.X) + shadowPts.Max(p => p.X)) / 2f, 1);
+        Assert.Equal(690f, (shadowPts.Min(p => p.Y) + shadowPts.Max(p => p.Y)) / 2f, 1);
+        Assert.True(rec.AreaOf(Color.black) > MathF.PI * (110f * 110f - 100f * 100f) * 0.95f);
+    }
+
+    [Fact]
+    public void A_concave_polygon_in_either_winding_fills_only_its_inside()
+    {
+        var s = Make(ShapeKind.Polygon, Vector2.Zero);
+        s.points = new List<Vector2> { new(0, 0), new(0, 3), new(1, 3), new(1, 1), new(3, 1), new(3, 0) }; // clockwise L
+        s.color = Color.green;
+        s.Render(ctx);
+        Assert.Equal(5f * 100 * 100, rec.AreaOf(Color.green), 1);
+    }
+
+    [Fact]
+    public void Gradient_runs_from_the_colour_at_the_top_to_the_gradient_colour_at_the_bottom()
+    {
+        var s = Make(ShapeKind.Rectangle, Vector2.Zero);
+        s.gradient = true;
+        s.color = Color.white;
+        s.gradientColor = Color.black;
+        s.Render(ctx);
+        var (pts, colors) = rec.Meshes.Single();
+        int top = Array.FindIndex(pts, p => MathF.Abs(p.Y - 590f) < 0.01f);
+        int bottom = Array.FindIndex(pts, p => MathF.Abs(p.Y - 690f) < 0.01f);
+        Assert.Equal(Color.white, colors[top]);
+        Assert.Equal(Color.black, colors[bottom]);
+    }
+}
