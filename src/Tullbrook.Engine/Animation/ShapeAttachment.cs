@@ -6,7 +6,7 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class ShapeAttachment : Attachment
 {
-    public ShapeKind Kind;
+    public ShapeAttachmentKind Kind;
     /// <summary>Size in skeleton units (rectangles and ellipses).</summary>
     public float Width, Height;
     public float CornerRadius;
@@ -31,7 +31,7 @@ public sealed class ShapeAttachment : Attachment
     {
         get
         {
-            if (Kind is ShapeKind.RoundedRect or ShapeKind.Ellipse || Points.Length == 0) return new Vector2(Width, Height);
+            if (Kind is ShapeAttachmentKind.RoundedRect or ShapeAttachmentKind.Ellipse || Points.Length == 0) return new Vector2(Width, Height);
             var min = Points[0]; var max = Points[0];
             foreach (var p in Points) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
             return max - min;

@@ -15,15 +15,15 @@ internal sealed class ShapeGeometry
         float w = s.OutlineWidth;
         switch (s.Kind)
         {
-            case ShapeKind.RoundedRect:
+            case ShapeAttachmentKind.RoundedRect:
                 g.FillTriangles = Fan(RoundedRect(s.Width, s.Height, s.CornerRadius));
                 if (w > 0) g.OutlineTriangles = Fan(RoundedRect(s.Width + 2 * w, s.Height + 2 * w, s.CornerRadius + w));
                 break;
-            case ShapeKind.Ellipse:
+            case ShapeAttachmentKind.Ellipse:
                 g.FillTriangles = Fan(Ellipse(s.Width, s.Height));
                 if (w > 0) g.OutlineTriangles = Fan(Ellipse(s.Width + 2 * w, s.Height + 2 * w));
                 break;
-            case ShapeKind.Polygon:
+            case ShapeAttachmentKind.Polygon:
                 if (s.Points.Length >= 3)
                 {
                     var pts = CounterClockwise(s.Points);
@@ -31,7 +31,7 @@ internal sealed class ShapeGeometry
                     if (w > 0) g.OutlineTriangles = EarClip(Offset(pts, w));
                 }
                 break;
-            case ShapeKind.Path:
+            case ShapeAttachmentKind.Path:
                 if (s.Points.Length >= 2)
                 {
                     g.FillTriangles = Stroke(s.Points, s.LineWidth * 0.5f);

@@ -150,10 +150,10 @@ internal static class SkeletonDataReader
                 var s = new ShapeAttachment(name) { AuthoredScale = scale };
                 s.Kind = kindText switch
                 {
-                    "rect" or "roundRect" => ShapeKind.RoundedRect,
-                    "ellipse" or "circle" => ShapeKind.Ellipse,
-                    "polygon" => ShapeKind.Polygon,
-                    "path" => ShapeKind.Path,
+                    "rect" or "roundRect" => ShapeAttachmentKind.RoundedRect,
+                    "ellipse" or "circle" => ShapeAttachmentKind.Ellipse,
+                    "polygon" => ShapeAttachmentKind.Polygon,
+                    "path" => ShapeAttachmentKind.Path,
                     _ => throw new AssetLoadException(r.File, where, "shape", $"unknown shape '{kindText}' (rect, roundRect, ellipse, circle, polygon, path)"),
                 };
                 float radius = r.Float(a, where, "radius", 0) * scale;
@@ -161,14 +161,14 @@ internal static class SkeletonDataReader
                 s.Height = r.Float(a, where, "height", kindText == "circle" ? radius * 2 / scale : s.Width / scale) * scale;
                 s.CornerRadius = kindText == "circle" ? 0 : radius;
                 s.LineWidth = r.Float(a, where, "lineWidth", 4) * scale;
-                s.Fill = r.Color(a, where, "fill", s.Kind == ShapeKind.Path ? Color.black : Color.white);
+                s.Fill = r.Color(a, where, "fill", s.Kind == ShapeAttachmentKind.Path ? Color.black : Color.white);
                 s.Outline = r.Color(a, where, "outline", Color.black);
                 s.OutlineWidth = r.Float(a, where, "outlineWidth", 0) * scale;
                 if (a.TryGetProperty("points", out var pts))
                     s.Points = r.Points(pts, where, "points").Select(p => p * scale).ToArray();
-                if (s.Kind is ShapeKind.Polygon && s.Points.Length < 3) throw new AssetLoadException(r.File, where, "points", "a polygon needs at least 3 points");
-                if (s.Kind is ShapeKind.Path && s.Points.Length < 2) throw new AssetLoadException(r.File, where, "points", "a path needs at least 2 points");
-                if (s.Kind is ShapeKind.RoundedRect or ShapeKind.Ellipse && (s.Width <= 0 || s.Height <= 0))
+                if (s.Kind is ShapeAttachmentKind.Polygon && s.Points.Length < 3) throw new AssetLoadException(r.File, where, "points", "a polygon needs at least 3 points");
+                if (s.Kind is ShapeAttachmentKind.Path && s.Points.Length < 2) throw new AssetLoadException(r.File, where, "points", "a path needs at least 2 points");
+                if (s.Kind is ShapeAttachmentKind.RoundedRect or ShapeAttachmentKind.Ellipse && (s.Width <= 0 || s.Height <= 0))
                     throw new AssetLoadException(r.File, where, "width", "a rectangle or ellipse needs a width and height above 0");
                 att = s;
                 break;

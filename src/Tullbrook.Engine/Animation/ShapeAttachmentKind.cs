@@ -1,7 +1,7 @@
 namespace Tullbrook.Engine;
 
 /// <summary>The outline a shape attachment fills.</summary>
-public enum ShapeKind
+public enum ShapeAttachmentKind
 {
     /// <summary>A rectangle of Width × Height with corners rounded by CornerRadius (0: sharp).</summary>
     RoundedRect,
