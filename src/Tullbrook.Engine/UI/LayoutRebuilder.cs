@@ -26,9 +26,12 @@ public static class LayoutRebuilder
         var g = t.gameObject;
         if (!g.activeSelf) return;
         var comps = g.m_Components;
+        // An object sizes itself before it places its children.
+        for (int pass = 0; pass < 2; pass++)
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not ILayoutController lc || comps[i] is not Behaviour b || !b.isActiveAndEnabled) continue;
+            if ((lc is LayoutGroup) != (pass == 1)) continue;
             try { lc.SetLayoutHorizontal(); lc.SetLayoutVertical(); }
             catch (Exception e) { Log.Exception(e, $"Layout {b.GetType().Name} on '{g.name}'"); }
         }
