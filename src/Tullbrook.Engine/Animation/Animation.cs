@@ -16,7 +16,7 @@ public sealed class Animation : Behaviour
     public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
 
     private readonly List<AnimationClipState> m_States = new();
-    private bool m_Loaded;
+    private readonly HashSet<string> m_LoadedPaths = new();
 
     public override void Awake() => EnsureLoaded();
 
@@ -133,14 +133,14 @@ public sealed class Animation : Behaviour
         return null;
     }
 
+    /// <summary>Loads clips named in <see cref="clips"/> or <see cref="clip"/> that are not loaded yet (the list may change after Awake).</summary>
     private void EnsureLoaded()
     {
-        if (m_Loaded) return;
-        m_Loaded = true;
         var paths = new List<string>(clips ?? new List<string>());
         if (!string.IsNullOrEmpty(clip) && clip.Contains('/') && !paths.Contains(clip)) paths.Insert(0, clip);
         foreach (var p in paths)
         {
+            if (string.IsNullOrEmpty(p) || !m_LoadedPaths.Add(p)) continue;
             AnimationClip c;
             try { c = AnimationClip.Load(p); }
             catch (AssetLoadException e) { Log.Error(e.Message); continue; }

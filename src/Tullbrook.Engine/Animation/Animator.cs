@@ -15,6 +15,7 @@ public sealed class Animator : Behaviour
 
     private AnimatorController m_Controller;
     private bool m_Tried;
+    private string m_TriedPath;
     private float[] m_Values = Array.Empty<float>();
     private Dictionary<string, int> m_Index = new(StringComparer.Ordinal);
     private LayerRun[] m_Layers = Array.Empty<LayerRun>();
@@ -50,7 +51,7 @@ public sealed class Animator : Behaviour
     public AnimatorController runtimeAnimatorController
     {
         get { Initialize(); return m_Controller; }
-        set { m_Controller = value; m_Tried = true; Bind(); }
+        set { m_Controller = value; m_Tried = true; m_TriedPath = null; Bind(); }
     }
 
     public bool isInitialized { get { Initialize(); return m_Controller != null; } }
@@ -138,8 +139,10 @@ public sealed class Animator : Behaviour
 
     private void Initialize()
     {
-        if (m_Tried) return;
+        // A path set after the component was added (code-built objects) loads on next use.
+        if (m_Tried && (m_TriedPath == controller || m_TriedPath == null && m_Controller != null)) return;
         m_Tried = true;
+        m_TriedPath = controller;
         try { m_Controller = AnimatorController.Load(controller); }
         catch (AssetLoadException e) { Log.Error(e.Message); }
         if (m_Controller == null && !string.IsNullOrEmpty(controller)) Log.Error($"Animator on '{name}': no controller at '{controller}'.");

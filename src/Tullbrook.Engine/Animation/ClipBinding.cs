@@ -6,17 +6,17 @@ namespace Tullbrook.Engine;
 internal sealed class ClipBinding
 {
     private readonly AnimationClip m_Clip;
-    private readonly (ClipCurve curve, Action<float[]> set)[] m_Bound;
+    private readonly (ClipCurve curve, Action<float[]> set, bool stepped)[] m_Bound;
     private readonly float[] m_Scratch = new float[4];
 
     public ClipBinding(AnimationClip clip, GameObject root)
     {
         m_Clip = clip;
-        var bound = new List<(ClipCurve, Action<float[]>)>();
+        var bound = new List<(ClipCurve, Action<float[]>, bool)>();
         foreach (var c in clip.m_Curves)
         {
-            var set = Bind(c, root, out var problem);
-            if (set != null) bound.Add((c, set));
+            var set = Bind(c, root, out var problem, out bool onOff);
+            if (set != null) bound.Add((c, set, onOff));
             else Log.Warn($"Clip {clip.name} on '{root.name}': {problem}; that curve is skipped.");
         }
         m_Bound = bound.ToArray();
@@ -26,9 +26,9 @@ internal sealed class ClipBinding
 
     public void Sample(float time)
     {
-        foreach (var (curve, set) in m_Bound)
+        foreach (var (curve, set, stepped) in m_Bound)
         {
-            curve.Evaluate(time, m_Scratch);
+            curve.Evaluate(time, m_Scratch, stepped);
             try { set(m_Scratch); }
             catch (Exception e) when (e is TargetInvocationException or InvalidCastException or ArgumentException)
             {
@@ -98,14 +98,17 @@ internal sealed class ClipBinding
         return null;
     }
 
-    private static Action<float[]> Bind(ClipCurve c, GameObject root, out string problem)
+    /// <summary>A setter for the curve's target; <paramref name="onOff"/> when it is a switch (keys hold, never blend).</summary>
+    private static Action<float[]> Bind(ClipCurve c, GameObject root, out string problem, out bool onOff)
     {
         problem = null;
+        onOff = false;
         var target = string.IsNullOrEmpty(c.Path) ? root.transform : root.transform.Find(c.Path);
         if (target == null) { problem = $"no child '{c.Path}'"; return null; }
         var (member, ch) = Split(c.Property);
         if (c.TypeName == "GameObject")
         {
+            onOff = true;
             var go = target.gameObject;
             return v => { bool on = v[0] > 0.5f; if (go.activeSelf != on) go.SetActive(on); };
         }
@@ -131,7 +134,7 @@ internal sealed class ClipBinding
         Action<object> put = m is FieldInfo fj ? x => fj.SetValue(comp, x) : x => ((PropertyInfo)m).SetValue(comp, x);
         if (mt == typeof(float)) return v => put(v[0]);
         if (mt == typeof(int)) return v => put((int)MathF.Round(v[0]));
-        if (mt == typeof(bool)) return v => put(v[0] > 0.5f);
+        if (mt == typeof(bool)) { onOff = true; return v => put(v[0] > 0.5f); }
         if (mt == typeof(Vector2)) return v => put(Vec((Vector2)get(), ch, v, c.Dimension));
         return v =>
         {

@@ -11,10 +11,11 @@ internal sealed class ClipCurve
     public float[][] Values;
     public int Dimension;
 
-    public void Evaluate(float time, Span<float> into)
+    public void Evaluate(float time, Span<float> into, bool stepped = false)
     {
         int i = Keys.Find(time, out float t);
-        if (i < 0) { i = 0; t = 0; }
+        if (i < 0 || stepped) t = 0;
+        if (i < 0) i = 0;
         var a = Values[i];
         var b = i + 1 < Values.Length ? Values[i + 1] : a;
         for (int d = 0; d < Dimension; d++) into[d] = a[d] + (b[d] - a[d]) * t;

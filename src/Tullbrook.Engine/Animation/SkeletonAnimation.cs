@@ -18,6 +18,7 @@ public sealed class SkeletonAnimation : Renderer
     private Skeleton m_Skeleton;
     private AnimationState m_State;
     private bool m_Tried;
+    private string m_TriedPath;
     private readonly SkeletonDrawer m_Drawer = new();
 
     /// <summary>After animations posed the bones, before world positions are worked out: adjust bones here.</summary>
@@ -56,9 +57,11 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>Builds the skeleton from the asset; with <paramref name="overwrite"/>, builds it again.</summary>
     public void Initialize(bool overwrite = false)
     {
-        if (overwrite) { m_Tried = false; m_Skeleton = null; m_State = null; }
+        // A path set after the component was added (code-built characters) loads on next use.
+        if (overwrite || (m_Tried && m_TriedPath != skeletonDataAsset)) { m_Tried = false; m_Skeleton = null; m_State = null; }
         if (m_Tried) return;
         m_Tried = true;
+        m_TriedPath = skeletonDataAsset;
         SkeletonData data;
         try { data = SkeletonData.Load(skeletonDataAsset); }
         catch (AssetLoadException e) { Log.Error(e.Message); return; }
