@@ -12,6 +12,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public Sound Alias;
         public bool Loop;
+        public bool Paused;
     }
 
     private readonly NullAudioBackend m_Silent = new();
@@ -89,6 +90,20 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.UnloadSoundAlias(v.Alias);
     }
 
+    public void Pause(int voice)
+    {
+        if (!m_Voices.TryGetValue(voice, out var v) || v.Paused) return;
+        v.Paused = true;
+        Raylib.PauseSound(v.Alias);
+    }
+
+    public void Resume(int voice)
+    {
+        if (!m_Voices.TryGetValue(voice, out var v) || !v.Paused) return;
+        v.Paused = false;
+        Raylib.ResumeSound(v.Alias);
+    }
+
     public bool IsPlaying(int voice) => m_Voices.TryGetValue(voice, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Alias));
 
     public void SetVolume(int voice, float volume)
@@ -102,7 +117,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         List<int> finished = null;
         foreach (var (id, v) in m_Voices)
         {
-            if (Raylib.IsSoundPlaying(v.Alias)) continue;
+            // A paused voice is held, neither restarted nor dropped.
+            if (v.Paused || Raylib.IsSoundPlaying(v.Alias)) continue;
             if (v.Loop) Raylib.PlaySound(v.Alias);
             else (finished ??= new()).Add(id);
         }
