@@ -148,7 +148,7 @@ public class SkeletonTests : IDisposable
         sk.SetSlotsToSetupPose();
 
         Assert.IsType<ShapeAttachment>(sk.FindSlot("body").Attachment);
-        Assert.Equal(ShapeKind.Ellipse, ((ShapeAttachment)sk.FindSlot("body").Attachment).Kind);
+        Assert.Equal(ShapeAttachmentKind.Ellipse, ((ShapeAttachment)sk.FindSlot("body").Attachment).Kind);
         Assert.Same(big, sk.FindSlot("item").Attachment);
         Assert.Same(sword, big.Sprite);
         Assert.Equal((2f, 4f), (big.Width, big.Height));           // kept the placeholder's 20×40 at 0.1
