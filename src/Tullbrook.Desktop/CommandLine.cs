@@ -15,6 +15,8 @@ public sealed class CommandLine
           --screenshot FILE      save the 720x1280 frame as PNG, then exit
           --after SECONDS        game time to run before the screenshot (default 0)
           --frames N             run N frames, then exit
+          --network lan|carrier|offline   pretend the network is in that state
+          --ad-fill RATE         share of ad requests the ads simulator fills (0..1, default 1)
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
         """;
@@ -30,6 +32,8 @@ public sealed class CommandLine
     public float ScreenshotAfter { get; private set; }
     public int? Frames { get; private set; }
     public bool CheckLevels { get; private set; }
+    public string Network { get; private set; }
+    public float? AdFill { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>What was wrong with the arguments, or null.</summary>
@@ -84,6 +88,18 @@ public sealed class CommandLine
                     if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
                         cl.Error = $"--frames takes a whole number, not '{f}'";
                     cl.Frames = frames;
+                    break;
+                case "--network":
+                    var net = Value();
+                    if (net != null && Reachability.ParseOverride(net) == null) cl.Error = $"--network takes lan, carrier or offline, not '{net}'";
+                    cl.Network = net;
+                    break;
+                case "--ad-fill":
+                    var fillText = Value();
+                    if (fillText == null) break;
+                    if (!float.TryParse(fillText, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || fill < 0 || fill > 1)
+                        cl.Error = $"--ad-fill takes a number from 0 to 1, not '{fillText}'";
+                    cl.AdFill = fill;
                     break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; break;

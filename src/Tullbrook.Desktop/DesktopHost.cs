@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (!CreateRuntime()) return 1;
         StartupHooks.OpenStore(Runtime, m_Args);
+        StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
@@ -67,12 +68,18 @@ public sealed class DesktopHost : IDisposable
         if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
         Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
         RegisterGameComponents(Runtime);
+        StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
         return true;
     }
 
     private static void RegisterGameComponents(EngineRuntime runtime)
     {
-        try { runtime.Components.RegisterAssembly(Assembly.Load(new AssemblyName("Tullbrook.Game"))); }
+        try
+        {
+            var game = Assembly.Load(new AssemblyName("Tullbrook.Game"));
+            runtime.Components.RegisterAssembly(game);
+            StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
+        }
         catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
         {
             Log.Error($"The game's components could not be loaded: {e.Message}");
@@ -105,7 +112,7 @@ public sealed class DesktopHost : IDisposable
         long frame = 0;
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
-        while (!stop.IsCancellationRequested)
+        while (!stop.IsCancellationRequested && !Runtime.QuitRequested)
         {
             Runtime.Step(FrameTime);
             frame++;
@@ -121,8 +128,11 @@ public sealed class DesktopHost : IDisposable
         bool screenshot = m_Args.ScreenshotFile != null;
         float gameTime = 0f;
         int frames = 0;
-        while (!Raylib_cs.Raylib.WindowShouldClose())
+        bool focused = true;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
+            bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+            if (nowFocused != focused) { focused = nowFocused; Runtime.SetFocus(focused); }
             if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) m_Graphics.ToggleFullScreen();
             // A screenshot run steps a fixed clock so the same command gives the same picture.
             float dt = screenshot ? FrameTime : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, 0.1f);

@@ -10,8 +10,15 @@ public static class StartupHooks
     /// <summary>Opens the persistent store under the data folder. Runs once the runtime exists, before any scene.</summary>
     public static void OpenStore(EngineRuntime runtime, CommandLine commandLine)
     {
-        // Wired by the integrator: runtime.Store = <SQLite store under runtime.DataDirectory>.
         Directory.CreateDirectory(runtime.DataDirectory);
+        runtime.Store = SqliteKeyValueStore.OpenInFolder(runtime.DataDirectory);
+    }
+
+    /// <summary>Applies the network and ad-fill settings of the command line to the native side.</summary>
+    public static void ApplyDeviceOverrides(EngineRuntime runtime, CommandLine commandLine)
+    {
+        if (commandLine.Network != null) Reachability.For(runtime).Override = Reachability.ParseOverride(commandLine.Network);
+        if (commandLine.AdFill is float fill) NativeHost.For(runtime).Ads.FillRate = fill;
     }
 
     /// <summary>The "check-levels" mode: plays every level by its hint order; returns the exit code.</summary>
