@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Mechanics;
 
