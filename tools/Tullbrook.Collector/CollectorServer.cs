@@ -83,7 +83,16 @@ public sealed class CollectorServer : IDisposable
         try
         {
             var fault = m_Fault;
-            if (fault == CollectorFault.Cut) { ctx.Response.Abort(); return; }
+            if (fault == CollectorFault.Cut)
+            {
+                // Promise a body, send a piece of it, then drop the connection.
+                ctx.Response.StatusCode = 200;
+                ctx.Response.ContentLength64 = 1000;
+                await ctx.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes("{\"code\":"), m_Stop.Token).ConfigureAwait(false);
+                await ctx.Response.OutputStream.FlushAsync(m_Stop.Token).ConfigureAwait(false);
+                ctx.Response.Abort();
+                return;
+            }
             if (fault == CollectorFault.Slow)
             {
                 try { await Task.Delay(m_Options.SlowDelay, m_Stop.Token).ConfigureAwait(false); }
