@@ -99,9 +99,29 @@ public class MilestoneTests : IDisposable
         Assert.Empty(AdjustSdk.Events);
 
         AdjustSdk.Start(new AdjustConfig { AppToken = "x" });
-        AdjustEventHelper.SetEnabled(false);
+        Tullbrook.Game.Data.GameData.SetGDPR_EUUser(1);
+        Tullbrook.Game.Data.GameData.SetGDPR_Analytics(false);
+        Tullbrook.Game.Data.GameData.InitGDPRState();
+        Assert.False(AdjustSdk.Enabled);
         EventTrackingHelper.TrackEvent("5_mins_usage");
         Assert.Empty(AdjustSdk.Events);
+    }
+
+    [Fact]
+    public void With_analytics_consent_refused_the_attribution_service_starts_switched_off()
+    {
+        Tullbrook.Game.Data.GameData.SetGDPR_Analytics(false);
+        StartServices();
+        Assert.False(AdjustSdk.Enabled);
+    }
+
+    [Fact]
+    public void The_player_datas_level_milestones_reach_the_services()
+    {
+        StartServices();
+        f.Setting.AdjustEventTokens.Add(new AdjustEventToken { Name = "level_achieved_5", Token = "lvl5ab" });
+        Tullbrook.Game.Data.GameData.TrackEvent("level_achieved_5");
+        Assert.Equal(new[] { "lvl5ab" }, AdjustSdk.Events.Select(e => e.token));
     }
 
     [Fact]
