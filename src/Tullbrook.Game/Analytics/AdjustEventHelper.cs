@@ -1,0 +1,66 @@
+using System.Collections;
+using Tullbrook.Engine;
+using Tullbrook.Game.Analytics.Services;
+using Tullbrook.Game.Data;
+
+namespace Tullbrook.Game.Analytics;
+
+/// <summary>Starts the attribution service once the ad mediation is ready and hands it milestone events.</summary>
+public sealed class AdjustEventHelper : Behaviour
+{
+    public const string ObjectName = "__ADJUST_EVENT_HELPER__";
+
+    public static AdjustEventHelper Instance { get; private set; }
+
+    /// <summary>The service's application token (a setting; empty leaves the service off).</summary>
+    public static string AppToken => AnalyticsSetting.Instance.AdjustAppToken ?? "";
+
+    /// <summary>Creates the helper once; the two tokens are not used (the token is a setting).</summary>
+    public static void Init(string iOSAppToken = "", string googlePlayAppToken = "")
+    {
+        if (Instance != null) return;
+        // The consent window switches attribution off through the player data.
+        GameData.DisableAttribution = () => SetEnabled(false);
+        var go = new GameObject(ObjectName);
+        go.AddComponent<AdjustEventHelper>();
+    }
+
+    public override void Awake()
+    {
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        StartCoroutine(StartWhenMediationReady());
+    }
+
+    private IEnumerator StartWhenMediationReady()
+    {
+        while (!AnalyticsGameState.IsMaxSDKInitialized())
+        {
+            Log.Info("Max SDK Not Initialized. Delay Adjust Initialization.");
+            yield return new WaitForSeconds(1f);
+        }
+        var token = AppToken;
+        Log.Info("Start Adjust SDK Initialization after Max SDK Initialization. Adjust Token : " + token);
+        if (string.IsNullOrEmpty(token)) yield break;
+        var sdkObject = new GameObject("Adjust");
+        DontDestroyOnLoad(sdkObject);
+        AdjustSdk.Start(new AdjustConfig { AppToken = token, Production = true, SuppressLog = true, SendInBackground = true });
+        if (!AnalyticsGameState.GDPRAnalytics()) SetEnabled(false);
+    }
+
+    public static void SendAdjustEvent(string token) => SendAdjustEvent(token, null);
+
+    public static void SendAdjustEvent(string token, IReadOnlyDictionary<string, string> parameters)
+    {
+        if (string.IsNullOrEmpty(token)) return;
+        AdjustSdk.TrackEvent(token, parameters);
+    }
+
+    /// <summary>Switches the service off or on (analytics consent).</summary>
+    public static void SetEnabled(bool enabled) => AdjustSdk.SetEnabled(enabled);
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}
