@@ -19,6 +19,9 @@ public sealed class CollectorServer : IDisposable
     private const string TrackerEventPath = "/track.do";
     private const string TrackerInstallPrefix = "/installs.do/quill/";
 
+    // Bodies stay readable in the file: quotes and non-ASCII text are not turned into \u escapes.
+    private static readonly JsonSerializerOptions s_LineOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly CollectorOptions m_Options;
     private readonly HttpListener m_Listener = new();
     private readonly CancellationTokenSource m_Stop = new();
@@ -204,7 +207,7 @@ public sealed class CollectorServer : IDisposable
             path = record.Path,
             sign = record.Sign,
             body = record.Body,
-        });
+        }, s_LineOptions);
         try
         {
             lock (m_FileGate) File.AppendAllText(m_Options.OutFile, line + "\n");

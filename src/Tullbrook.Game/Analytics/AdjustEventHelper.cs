@@ -1,6 +1,7 @@
 using System.Collections;
 using Tullbrook.Engine;
 using Tullbrook.Game.Analytics.Services;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
@@ -18,6 +19,8 @@ public sealed class AdjustEventHelper : Behaviour
     public static void Init(string iOSAppToken = "", string googlePlayAppToken = "")
     {
         if (Instance != null) return;
+        // The consent window switches attribution off through the player data.
+        GameData.DisableAttribution = () => SetEnabled(false);
         var go = new GameObject(ObjectName);
         go.AddComponent<AdjustEventHelper>();
     }
@@ -42,6 +45,7 @@ public sealed class AdjustEventHelper : Behaviour
         var sdkObject = new GameObject("Adjust");
         DontDestroyOnLoad(sdkObject);
         AdjustSdk.Start(new AdjustConfig { AppToken = token, Production = true, SuppressLog = true, SendInBackground = true });
+        if (!AnalyticsGameState.GDPRAnalytics()) SetEnabled(false);
     }
 
     public static void SendAdjustEvent(string token) => SendAdjustEvent(token, null);

@@ -1,11 +1,11 @@
-using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
 /// <summary>
 /// What the analytics read from the rest of the game: the player's level, the A/B state, the
-/// level session, the consent flags and the edition test. Each entry reads the same store keys
-/// and rules as the player data; start-up may point an entry at its owner instead.
+/// level session, the consent flag, the edition test and the mediation state. Entries are
+/// delegates so the level session (which knows the running level) and tests can supply theirs.
 /// </summary>
 internal static class AnalyticsGameState
 {
@@ -18,19 +18,19 @@ internal static class AnalyticsGameState
     };
 
     /// <summary>Position of the furthest level the player may play ("LevelIndex").</summary>
-    public static Func<int> LevelIndex = () => PlayerPrefs.GetInt("LevelIndex", 0);
+    public static Func<int> LevelIndex = GameData.GetLevelIndex;
     /// <summary>The device takes part in the A/B test ("ABTest").</summary>
-    public static Func<bool> UserABTest = () => PlayerPrefs.GetInt("ABTest", 0) == 1;
+    public static Func<bool> UserABTest = GameData.GetUserABTest;
     /// <summary>The configuration version of the player's A/B group.</summary>
-    public static Func<string> VersionABTest = () => DefaultConfVersion(APP_VERSION);
+    public static Func<string> VersionABTest = () => GameData.Version_ABTest;
     /// <summary>The running level session's level <c>Index</c>, or null when no level is loaded.</summary>
     public static Func<int?> CurrentLevelIndex = () => null;
-    public static Action AbInstallInit = () => { };
-    public static Action AbLoginInit = () => { };
+    public static Action AbInstallInit = AbTest.InstallInit;
+    public static Action AbLoginInit = AbTest.LoginInit;
     /// <summary>The channels of the Zelto editions, which report to the publisher.</summary>
     public static Func<bool> IsZeltoVersion = () => s_ZeltoChannels.Contains(ZQUtils.GetChannelName());
     public static Func<bool> IsMaxSDKInitialized = ZQUtils.IsMaxSDKInitialized;
-    public static Func<bool> GDPRAnalytics = () => PlayerPrefs.GetInt("GDPR_ANALYTICS", 1) == 1;
+    public static Func<bool> GDPRAnalytics = GameData.GetGDPR_Analytics;
 
     /// <summary>A version text with the dots removed and "0" appended up to 4 characters: "1.3.3" gives "1330".</summary>
     public static string DefaultConfVersion(string version)
@@ -51,14 +51,14 @@ internal static class AnalyticsGameState
 
     internal static void Reset()
     {
-        LevelIndex = () => PlayerPrefs.GetInt("LevelIndex", 0);
-        UserABTest = () => PlayerPrefs.GetInt("ABTest", 0) == 1;
-        VersionABTest = () => DefaultConfVersion(APP_VERSION);
+        LevelIndex = GameData.GetLevelIndex;
+        UserABTest = GameData.GetUserABTest;
+        VersionABTest = () => GameData.Version_ABTest;
         CurrentLevelIndex = () => null;
-        AbInstallInit = () => { };
-        AbLoginInit = () => { };
+        AbInstallInit = AbTest.InstallInit;
+        AbLoginInit = AbTest.LoginInit;
         IsZeltoVersion = () => s_ZeltoChannels.Contains(ZQUtils.GetChannelName());
         IsMaxSDKInitialized = ZQUtils.IsMaxSDKInitialized;
-        GDPRAnalytics = () => PlayerPrefs.GetInt("GDPR_ANALYTICS", 1) == 1;
+        GDPRAnalytics = GameData.GetGDPR_Analytics;
     }
 }

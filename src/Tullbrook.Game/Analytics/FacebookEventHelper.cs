@@ -1,6 +1,7 @@
 using System.Collections;
 using Tullbrook.Engine;
 using Tullbrook.Game.Analytics.Services;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
@@ -16,6 +17,8 @@ public sealed class FacebookEventHelper : Behaviour
     public static void Init()
     {
         if (Instance != null) return;
+        // The player data's milestones (retention, ads, levels) go out through the event tracker.
+        GameData.TrackEvent = EventTrackingHelper.TrackEvent;
         var go = new GameObject(ObjectName);
         go.AddComponent<FacebookEventHelper>();
     }

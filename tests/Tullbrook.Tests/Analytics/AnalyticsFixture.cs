@@ -23,6 +23,10 @@ public sealed class AnalyticsFixture : IDisposable
     public AnalyticsSetting Setting { get; }
     public NativeHost Host => NativeHost.For(Engine.Runtime);
 
+    // The player data's hooks, put back afterwards: the helpers' Init connects them.
+    private readonly Action<string> m_GameDataTrackEvent = Tullbrook.Game.Data.GameData.TrackEvent;
+    private readonly Action m_GameDataDisableAttribution = Tullbrook.Game.Data.GameData.DisableAttribution;
+
     public AnalyticsFixture(string channel = "ZL_TOUTIAO")
     {
         ResetStatics();
@@ -114,5 +118,7 @@ public sealed class AnalyticsFixture : IDisposable
         Engine.Dispose();
         Collector.Dispose();
         ResetStatics();
+        Tullbrook.Game.Data.GameData.TrackEvent = m_GameDataTrackEvent;
+        Tullbrook.Game.Data.GameData.DisableAttribution = m_GameDataDisableAttribution;
     }
 }

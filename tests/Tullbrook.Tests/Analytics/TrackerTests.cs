@@ -34,7 +34,8 @@ public class TrackerTests : IDisposable
     {
         f.StartTracker(firstStart: true);
         Assert.True(f.StepUntil(() => f.Tracker.Count == 2 && f.Collector.Records.Any(r => r.Method == "GET")));
-        Assert.Equal(new[] { "install", "deviceinfo" }, f.TrackerActions());
+        // Posted one after the other; they may arrive in either order.
+        Assert.Equal(new[] { "deviceinfo", "install" }, f.TrackerActions().OrderBy(a => a, StringComparer.Ordinal));
         foreach (var r in f.Tracker) Assert.Equal(CollectorServer.Sign(r.Body, AnalyticsFixture.TrackerKey), r.Sign);
         var get = f.Collector.Records.Single(r => r.Method == "GET");
         Assert.StartsWith("/installs.do/quill/1155?id=", get.Path);
@@ -92,7 +93,8 @@ public class TrackerTests : IDisposable
 
         f.Online = true;
         Assert.True(f.StepUntil(() => f.Tracker.Count == 2));
-        Assert.Equal(new[] { "\"v1\":\"vase\"", "\"v1\":\"bowl\"" }, f.Tracker.Select(r => r.Body.Contains("vase") ? "\"v1\":\"vase\"" : "\"v1\":\"bowl\""));
+        Assert.Single(f.Tracker, r => r.Body.Contains("\"v1\":\"vase\""));
+        Assert.Single(f.Tracker, r => r.Body.Contains("\"v1\":\"bowl\""));
         Assert.Equal(0, tracker.OfflineLog.Count);
     }
 
