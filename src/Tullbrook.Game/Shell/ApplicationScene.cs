@@ -58,11 +58,22 @@ public sealed class ApplicationScene : ZQApplication
     public void Initialize()
     {
         ZQUtils.Start(PACKAGE_NAME);
-        // Still to come: the language choice, game-service sign-in, remote configuration
-        // (InitRemoveAB now or 3 s later), social and attribution reporting.
+        ApplyLanguage();
+        // Still to come: game-service sign-in, remote configuration (InitRemoveAB now or 3 s
+        // later), social and attribution reporting.
         InitQS();
         ZQUtils.SetOmbraNativeAndroidVersion(2);
         CrossPromoView.Init();
+    }
+
+    /// <summary>The desktop's language choice (--lang) wins over the settings asset's own.</summary>
+    private static void ApplyLanguage()
+    {
+        var asset = SettingReader.ScriptableObject;
+        var choice = EngineRuntime.Current?.Options.Language;
+        if (asset != null && choice == "zh") asset.Language = SystemLanguage.Chinese;
+        else if (asset != null && choice == "en") asset.Language = SystemLanguage.English;
+        Common.SoundLanguageName = () => SettingAsset.IsChinese ? "Chinese" : "English";
     }
 
     /// <summary>The stats client and the publisher tracker start here once they exist.</summary>
