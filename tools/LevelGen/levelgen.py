@@ -263,7 +263,8 @@ def spikes(name, x0, x1, y):
         pts.append((-(x1 - x0) / 2 + (i + 1) * w, 0))
     return obj(name, ((x0 + x1) / 2, y), [
         {"type": "Rigidbody2D", "bodyType": "Static"},
-        {"type": "PolygonCollider2D", "points": [v(*p) for p in [(-(x1 - x0) / 2, 0), ((x1 - x0) / 2, 0), ((x1 - x0) / 2, 0.4), (-(x1 - x0) / 2, 0.4)]]},
+        # The deadly zone reaches above the tips, so a hero wedged in a pit still meets it.
+        {"type": "PolygonCollider2D", "points": [v(*p) for p in [(-(x1 - x0) / 2, 0), ((x1 - x0) / 2, 0), ((x1 - x0) / 2, 0.9), (-(x1 - x0) / 2, 0.9)]]},
         {"type": "DeadTargetUnit", "PlayerFinishType": "Stone"},
         shape("Polygon", SPIKE, points=pts, outline=0.04, outline_color=SPIKE_EDGE, layer="Item", order=0),
     ], tag="DeadObject", layer="Default")
@@ -410,7 +411,7 @@ def level1_3():
         wall("ChuteLeft", -1.35, -1.0, -0.95, 3.0),
         wall("ChuteRight", 0.95, -1.0, 1.35, 3.0),
         pin("PinBlock", (1.9, -1.25), 3.4, "right", index=0),
-        block("Block", (0, -0.35), (1.78, 1.2)),
+        block("Block", (0, -0.6), (1.78, 0.7)),
         # The gate in front of the hero.
         wall("Ceiling", -4.8, -2.0, -1.35, -1.3),
         pin("PinGate", (-1.75, -0.85), 4.15, "up", key=True, index=1),
@@ -495,7 +496,7 @@ def level1_8():
         wall("Ceiling0", -4.8, -2.0, 4.6, -1.3),
         wall("BinLeft", 0.2, -1.3, 0.6, 3.4),
         wall("BinRight", 3.8, -1.3, 4.6, 3.4),
-        pin("PinBin", (4.3, -1.05), 4.0, "right", key=True, index=0),
+        pin("PinBin", (0.0, -1.05), 4.0, "left", key=True, index=0),
         coin_pile("Treasure", 0.6, -0.8, 3.8, 2.8, 22),
         door("Door", (4.8, FLOOR_Y + 1.3)),
     ], start=(-3.2, HY))
