@@ -43,6 +43,6 @@ public class TemplateTests : IDisposable
         Assert.Equal(4, bodies.Distinct().Count());
         Assert.All(bodies, b => { Assert.Equal(2f, b.mass); Assert.Equal(RigidbodyType2D.Dynamic, b.bodyType); });
         Assert.True(GameObject.Find("Zone").GetComponent<Collider2D>().isTrigger);
-        Assert.Equal(0, f.Runtime.Physics.BodyCount - 4); // the template itself is not in the world
+        Assert.Equal(4, f.Runtime.Physics.BodyCount); // the template itself is not in the world
     }
 }
