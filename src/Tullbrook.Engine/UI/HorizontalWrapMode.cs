@@ -1,0 +1,3 @@
+namespace Tullbrook.Engine;
+
+public enum HorizontalWrapMode { Wrap, Overflow }

@@ -1,0 +1,13 @@
+namespace Tullbrook.Engine;
+
+/// <summary>Padding inside a layout group's rectangle.</summary>
+public sealed class RectOffset
+{
+    public int left, right, top, bottom;
+
+    public RectOffset() { }
+    public RectOffset(int left, int right, int top, int bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
+
+    public int horizontal => left + right;
+    public int vertical => top + bottom;
+}

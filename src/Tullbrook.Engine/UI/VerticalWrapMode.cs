@@ -1,0 +1,3 @@
+namespace Tullbrook.Engine;
+
+public enum VerticalWrapMode { Truncate, Overflow }
