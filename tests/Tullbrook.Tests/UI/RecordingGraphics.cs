@@ -27,6 +27,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
     public void EndFrame() { }
     public void DrawQuad(Texture2D texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => Quads.Add(new Quad(texture, source, tl, tr, br, bl, tint));
     public void DrawTriangles(ReadOnlySpan<Vector2> points, Color color) => Tris.Add(new Triangles(points.ToArray(), color));
+    public void DrawMesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors) { }
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
     public void DrawCircle(Vector2 center, float radius, Color color) { }
     public void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color) => Texts.Add(new TextCall(text, topLeft, size, color));
