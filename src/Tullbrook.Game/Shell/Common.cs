@@ -11,9 +11,4 @@ public static partial class Common
         // The sound player takes this over; until then levels run silent.
         return -1;
     }
-
-    /// <summary>Stops every playing sound effect (a scene controller going away).</summary>
-    public static void StopAllSoundEffect()
-    {
-    }
 }
