@@ -79,6 +79,7 @@ public sealed class ApplicationScene : ZQApplication
     public void Initialize()
     {
         ZQUtils.Start(PACKAGE_NAME);
+        AdsOverlay.For(EngineRuntime.Current);
         ApplyLanguage();
         GameServiceSignIn.Authenticate(success => Log.Info("*** Authenticate: success = " + success));
         if (RemoteConfig.IsInited())
