@@ -9,8 +9,25 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from make_ui import (BROWN, BROWN_TEXT, CREAM_DARK, NIGHT, WHITE, button, call, mask, node, on_click,  # noqa: E402
-                     outline_fx, panel, prefab, rt, stretch, title_bar, txt, window, write, img)
+import make_ui  # noqa: E402
+from make_ui import (BROWN_TEXT, CREAM_DARK, NIGHT, WHITE, call, mask, node, on_click,  # noqa: E402
+                     outline_fx, panel, prefab, rt, stretch, txt, window, write, img)
+
+
+def _label_fills(n, inset=12):
+    """Labels span their parent, so longer texts use the whole width before they wrap."""
+    for child in n.get("children", []):
+        if child.get("name") == "Label" and not any(c.get("type") == "RectTransform" for c in child["components"]):
+            child["components"].insert(0, stretch(inset=inset))
+    return n
+
+
+def button(*args, **kwargs):
+    return _label_fills(make_ui.button(*args, **kwargs))
+
+
+def title_bar(*args, **kwargs):
+    return _label_fills(make_ui.title_bar(*args, **kwargs), 20)
 
 PRIVACY_URL = "https://tullbrook.example/privacy"
 
@@ -44,10 +61,10 @@ def page(index, children):
 
 def page_buttons(index, accept_text, accept_key, next_text, next_key):
     return [
-        button("Green", "Btn_Accept", rt((0.5, 0), pos=(130, 120), size=(240, 104)), accept_text,
-               call("ButtonEvent_Accept", "UIGDPR", index), 38, accept_key),
-        button("Grey", "Btn_Next", rt((0.5, 0), pos=(-130, 120), size=(240, 104)), next_text,
-               call("ButtonEvent_Next", "UIGDPR", index), 38, next_key),
+        button("Green", "Btn_Accept", rt((0.5, 0), pos=(130, 120), size=(260, 104)), accept_text,
+               call("ButtonEvent_Accept", "UIGDPR", index), 34, accept_key),
+        button("Grey", "Btn_Next", rt((0.5, 0), pos=(-130, 120), size=(260, 104)), next_text,
+               call("ButtonEvent_Next", "UIGDPR", index), 34, next_key),
     ]
 
 
@@ -90,7 +107,7 @@ def gdpr():
     }, [
         node("Background", [stretch(), img("#0B1A3ACC", raycast=True)], active=False),
         panel("Panel", (640, 900), (0, 0), [
-            title_bar("Your Privacy", 0, "GDPR_Title", 480),
+            title_bar("Your Privacy", 0, "GDPR_Title", 560),
             node("Pages", [stretch()], [
                 page(0, [body_text("Info", TEXTS["GDPR_Welcome"][0], "GDPR_Welcome")]
                      + page_buttons(0, "Accept all", "GDPR_AcceptAll", "Manage", "GDPR_Manage")),
