@@ -35,6 +35,8 @@ public sealed class DesktopHost : IDisposable
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
+        if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
+        StartupHooks.SelectLevel(scene);
         try { Runtime.LoadScene(scene); }
         catch (AssetLoadException e)
         {
@@ -42,7 +44,7 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
 
-        if (m_Args.Autoplay != null) return StartupHooks.RunAutoplay(Runtime, m_Args);
+        if (m_Args.Autoplay != null) return StartupHooks.RunAutoplay(Runtime, m_Args, RunWindowUntil);
         return m_Graphics == null ? RunHeadless() : RunWindow();
     }
 
@@ -148,6 +150,18 @@ public sealed class DesktopHost : IDisposable
             if (m_Args.Frames is int n && frames >= n) return 0;
         }
         return 0;
+    }
+
+    /// <summary>Runs the window loop until the condition holds (true) or the window closes (false).</summary>
+    private bool RunWindowUntil(Func<bool> done)
+    {
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            Runtime.Step(FrameTime);
+            if (done()) return true;
+        }
+        return false;
     }
 
     public void Dispose()
