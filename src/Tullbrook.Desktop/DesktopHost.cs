@@ -9,7 +9,7 @@ namespace Tullbrook.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     /// <summary>The scene opened when no --level is given.</summary>
-    public const string StartScene = "Sandbox";
+    public const string StartScene = "ApplicationScene";
     public const float FrameTime = 1f / 60f;
 
     private readonly CommandLine m_Args;
