@@ -3,7 +3,7 @@ using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 
-namespace Tullbrook.Game;
+namespace Tullbrook.Game.Shell;
 
 /// <summary>Small helpers shared across the game: vibration, effects, weighted picks, time texts.</summary>
 public static class TUtility

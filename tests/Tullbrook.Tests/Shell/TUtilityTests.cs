@@ -1,5 +1,6 @@
 using Tullbrook.Engine;
 using Tullbrook.Game;
+using Tullbrook.Game.Shell;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Shell;
