@@ -10,24 +10,8 @@ import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 import make_ui  # noqa: E402
-from make_ui import (BROWN_TEXT, CREAM_DARK, NIGHT, WHITE, call, mask, node, on_click,  # noqa: E402
-                     outline_fx, panel, prefab, rt, stretch, txt, window, write, img)
-
-
-def _label_fills(n, inset=12):
-    """Labels span their parent, so longer texts use the whole width before they wrap."""
-    for child in n.get("children", []):
-        if child.get("name") == "Label" and not any(c.get("type") == "RectTransform" for c in child["components"]):
-            child["components"].insert(0, stretch(inset=inset))
-    return n
-
-
-def button(*args, **kwargs):
-    return _label_fills(make_ui.button(*args, **kwargs))
-
-
-def title_bar(*args, **kwargs):
-    return _label_fills(make_ui.title_bar(*args, **kwargs), 20)
+from make_ui import (BROWN_TEXT, CREAM_DARK, NIGHT, WHITE, button, call, mask, node, on_click,  # noqa: E402
+                     outline_fx, panel, prefab, rt, stretch, title_bar, txt, window, write, img)
 
 PRIVACY_URL = "https://tullbrook.example/privacy"
 
@@ -52,6 +36,8 @@ TEXTS = {
     "GDPR_Back": ("Back", "返回"),
     "GDPR_Privacy": ("Privacy Policy", "隐私政策"),
     "GDPR_Tips": ("Tap here to review your privacy choices", "点击此处查看您的隐私选择"),
+    "Rate_Title": ("Enjoying the game? Rate us 5 stars!", "喜欢这个游戏吗？给我们五星好评吧！"),
+    "Rate_Open": ("Rate", "去评价"),
 }
 
 
@@ -174,9 +160,30 @@ def certification():
     ])
 
 
+def five_star_rate():
+    """The rating panel, a piece for the windows that offer it."""
+    return node("FiveStarRate", [
+        rt(size=(600, 330)),
+        {"type": "FiveStarRate", "GoldImg": "./Reward/Coin", "open": "./Btn_Open", "close": "./Btn_Close",
+         "jiangliNum": "./Reward/Num"},
+    ], [
+        node("Shadow", [stretch(offset=(0, -12)), img("#00000047", 40)]),
+        node("Body", [stretch(), img("#FFF7E6", 40, "#6B3E1C", 6, raycast=True)]),
+        node("Stars", [rt((0.5, 1), pos=(0, -55), size=(420, 70))] + txt("★★★★★", 56, "#FFC93C", wrap=False) + [outline_fx("#B8790B", 3)]),
+        node("Title", [rt((0.5, 1), pos=(0, -120), size=(540, 60))] + txt("Enjoying the game? Rate us 5 stars!", 32, BROWN_TEXT, best_fit=True, key="Rate_Title")),
+        node("Reward", [rt((0, 0), pos=(150, 80), size=(200, 80))], [
+            make_ui.coin_icon("Coin", 64, rt((0, 0.5), pos=(40, 0), size=(64, 64))),
+            node("Num", [rt((0, 0), (1, 1), pos=(40, 0), size=(-80, 0))] + txt("300", 44, "#B8790B", align="MiddleLeft", wrap=False)),
+        ]),
+        button("Green", "Btn_Open", rt((1, 0), pos=(-150, 80), size=(230, 96)), "Rate", call("ButtonEvent_Open", "FiveStarRate"), 38, "Rate_Open"),
+        prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-14, -14), size=(80, 80)), [on_click(call("ButtonEvent_Close", "FiveStarRate"))]),
+    ])
+
+
 def main():
     for w in (gdpr(), gdpr_tips(), certification()):
         write(w["name"] + ".json", w)
+    write("Unit/FiveStarRate.json", five_star_rate())
     for key, (en, zh) in TEXTS.items():
         write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
 
