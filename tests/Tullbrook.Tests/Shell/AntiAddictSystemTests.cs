@@ -150,6 +150,23 @@ public class AntiAddictSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_cancellation_page_opened_by_message_sends_the_cancellation()
+    {
+        EngineObject.Instantiate(Resources.Load<GameObject>("UI/UIRoot"));
+        var module = new RecordingModule();
+        ZeltoHelper.Module = module;
+        PlayerPrefs.SetInt(AntiAddictSystem.IsAuthenticationName, 1);
+        var window = UIManager.Instance.OpenWindow<UICertification>(EUIName.Certification, w => w.gameObject.SendMessage("OpenLogout"));
+        Assert.True(window.Root_Logout.activeSelf);
+        Assert.False(window.Root_RealName.activeSelf);
+        Assert.Equal(UICertification.TitleLogout, window.Label_Title.text);
+
+        window.ButtonEvent_ConfirmLogout();
+        Assert.Equal(new[] { "clearData" }, module.Calls);
+        Assert.False(AntiAddictSystem.IsAuthentication());
+    }
+
+    [Fact]
     public void A_confirmed_cancellation_wipes_every_key_and_quits()
     {
         Desktop(new DateTime(2026, 12, 23));
