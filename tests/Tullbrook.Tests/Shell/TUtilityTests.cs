@@ -38,6 +38,14 @@ public class TUtilityTests : IDisposable
     }
 
     [Fact]
+    public void Both_timestamps_count_from_1970_in_universal_time()
+    {
+        long expected = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Assert.InRange(TUtility.TimestampNow, expected - 1, expected + 1);
+        Assert.InRange(TUtility.TimestampUtcNow, expected - 1, expected + 1);
+    }
+
+    [Fact]
     public void Zero_weights_give_every_award_the_score_zero()
     {
         var awards = new[] { new Award("a", 0), new Award("b", 0), new Award("c", 0) };
