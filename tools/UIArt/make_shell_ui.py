@@ -157,7 +157,7 @@ def certification():
                 button("Orange", "Btn_Quit", rt((0.5, 0), pos=(0, 110), size=(300, 108)), "退出游戏", call("ButtonEvent_Timeout", "UICertification"), 40),
             ], active=False),
         ]),
-    ])
+    ], only_self_close=True)
 
 
 def five_star_rate():

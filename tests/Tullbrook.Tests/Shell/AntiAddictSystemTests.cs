@@ -129,6 +129,16 @@ public class AntiAddictSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_module_counts_a_known_minors_play_from_start_up_without_being_asked()
+    {
+        PlayerPrefs.SetInt(DesktopIdentityModule.KEY_MINOR, 1);
+        PlayerPrefs.SetString(DesktopIdentityModule.KEY_PLAY_DAY, DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        PlayerPrefs.SetFloat(DesktopIdentityModule.KEY_PLAY_SECONDS, DesktopIdentityModule.MinorDailySeconds - 1f);
+        f.Runtime.RunSeconds(1.5f);
+        Assert.Contains(f.LogLines, l => l.text.Contains("play time is used up"));
+    }
+
+    [Fact]
     public void The_real_name_window_checks_its_entries_before_sending_them()
     {
         EngineObject.Instantiate(Resources.Load<GameObject>("UI/UIRoot"));
