@@ -128,6 +128,13 @@ public static partial class Common
         if (player != null) player.ResumeEffect(id);
     }
 
+    /// <summary>Stops every playing sound effect (a scene controller going away).</summary>
+    public static void StopAllSoundEffect()
+    {
+        var player = ZQSound2D.Instance;
+        if (player != null) player.StopAllEffect();
+    }
+
     public static void PlayBackground(string key)
     {
         if (!MusicOn) return;
