@@ -56,10 +56,17 @@ public sealed class LaserLineUnit : Behaviour
         m_Points.Add(transform.position);
         nowLength = 0f;
         LaunchLine(transform.position, -transform.right, null);
-        if (m_Line == null) return;
-        m_Line.useWorldSpace = true;
-        m_Line.positionCount = m_Points.Count;
-        m_Line.SetPositions(m_Points);
+        if (m_Line != null) Draw(m_Line);
+        // Glow and core lines under the beam follow the same path.
+        foreach (var line in GetComponentsInChildren<LineRenderer>())
+            if (line != m_Line) Draw(line);
+    }
+
+    private void Draw(LineRenderer line)
+    {
+        line.useWorldSpace = true;
+        line.positionCount = m_Points.Count;
+        line.SetPositions(m_Points);
     }
 
     /// <summary>One segment; true when it hit something. <paramref name="from"/> is the mirror it leaves.</summary>
