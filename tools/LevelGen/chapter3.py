@@ -418,7 +418,8 @@ def girl_lock(name, pos):
         {"type": "CollisionTagDeletUnit", "Tags": [{"Tag": "Girl", "Effect": ""}]},
         shape("RoundedRectangle", "#FFC928", size=(0.32, 0.3), corner=0.06, offset=(0, 0.3), outline=0.03, outline_color="#B7791F", layer="Item", order=5),
     ], [obj("Shackle", (0, 0.5), [shape("Circle", "#00000000", radius=0.12, outline=0.05, outline_color="#B7791F", layer="Item", order=4)])],
-        tag="LevelTarget")
+        # Out of every line of sight, so she sees the hero through it.
+        tag="LevelTarget", layer="Ignore Raycast")
 
 
 def bars(name, x, y0, y1):
@@ -563,8 +564,8 @@ def level3_9():
         goblin("Goblin", (-3.2, 2.0 + ENEMY_HALF)),
         wall("Ledge", 1.6, -0.5, 4.8, 0.0),
         laser_switch("Switch", (3.2, 0.15), (1.3, 2.65)),
-        wall("BlockLeft", 2.2, 1.7, 2.5, 4.0),
-        wall("BlockRight", 3.95, 1.7, 4.8, 4.0),
+        wall("BlockLeft", 2.2, 1.7, 2.5, 2.45),
+        wall("BlockRight", 3.95, 1.7, 4.2, 2.45),
         pin("PinBlock", (4.5, 1.55), 2.6, "right", index=0),
         block("Block", (3.2, 2.05), (1.2, 0.6)),
     ], start=(-3.2, HY))
