@@ -128,7 +128,8 @@ def mirror(name, pos, rotation):
         {"type": "BoxCollider2D", "size": v(1.3, 0.16)},
         shape("RoundedRectangle", "#B3E5FC", size=(1.3, 0.16), corner=0.06, outline=0.04, outline_color="#0277BD", layer="Item", order=2),
     ], [obj("Glare", (-0.3, 0.02), [shape("RoundedRectangle", "#FFFFFF", size=(0.3, 0.05), corner=0.02, layer="Item", order=3)]),
-        obj("Back", (0, -0.12), [shape("RoundedRectangle", METAL_DARK, size=(1.4, 0.1), corner=0.04, layer="Item", order=1)])],
+        obj("Back", (0, -0.1), [shape("RoundedRectangle", METAL_DARK, size=(1.4, 0.1), corner=0.04, layer="Item", order=1)]),
+        obj("Pivot", (0, -0.12), [shape("Circle", METAL, radius=0.12, outline=0.03, outline_color=METAL_DARK, layer="Item", order=3)])],
         tag="Glass", rotation=rotation)
 
 
@@ -152,9 +153,9 @@ def emitter(name, pos, rotation=0, on=True, max_length=20):
     if not on:
         b["active"] = False
     return obj(name, pos, [
-        shape("RoundedRectangle", METAL, size=(0.9, 0.56), corner=0.14, offset=(0.3, 0), outline=0.05, outline_color=METAL_DARK, layer="Item", order=3),
-    ], [obj("Nozzle", (-0.15, 0), [shape("RoundedRectangle", METAL_DARK, size=(0.3, 0.26), corner=0.06, layer="Item", order=4)]),
-        obj("Light", (0.45, 0.12), [shape("Circle", LASER if on else "#7B1F1F", radius=0.07, layer="Item", order=4)]),
+        shape("RoundedRectangle", METAL, size=(0.8, 0.56), corner=0.14, offset=(0.35, 0), outline=0.05, outline_color=METAL_DARK, layer="Item", order=3),
+    ], [obj("Nozzle", (-0.1, 0), [shape("RoundedRectangle", METAL_DARK, size=(0.3, 0.26), corner=0.06, layer="Item", order=4)]),
+        obj("Light", (0.5, 0.12), [shape("Circle", LASER if on else "#7B1F1F", radius=0.07, layer="Item", order=4)]),
         b], rotation=rotation)
 
 
@@ -371,11 +372,17 @@ def shelf(name, x0, x1, y, thick=0.5):
 
 
 def dark_cave(width=10.4):
-    """A darker backdrop for the laser and portal levels."""
+    """A dusk backdrop with a moon and stars for the laser and portal levels."""
     bg = lg.background(width)
-    bg["components"][0]["color"] = "#5C6BC0"
-    bg["components"][0]["gradientColor"] = "#C5CAE9"
-    bg["children"][0]["components"][0]["color"] = "#9FA8DA"
+    bg["components"][0]["color"] = "#283593"
+    bg["components"][0]["gradientColor"] = "#7986CB"
+    hills = bg["children"][0]
+    hills["components"][0]["color"] = "#3F51B5"
+    kids = [hills, obj("Moon", (3.0, 7.6), [shape("Circle", "#FFF9C4", radius=0.7, layer="Background", order=2)],
+                       [obj("Crater", (0.2, 0.15), [shape("Circle", "#FFF176", radius=0.16, layer="Background", order=3)])])]
+    for i, (x, y) in enumerate([(-4.1, 8.2), (-2.6, 6.9), (-0.9, 8.4), (0.8, 7.3), (1.9, 5.6), (-3.6, 4.9), (4.3, 5.9), (-1.7, 3.8), (3.6, 2.4)]):
+        kids.append(obj(f"Star{i}", (x, y), [shape("Circle", "#FFFFFF", radius=0.05 + 0.03 * (i % 3), layer="Background", order=2)]))
+    bg["children"] = kids
     return bg
 
 
@@ -545,14 +552,15 @@ def level3_7():
 
 
 def level3_8():
-    """Pull the pin in the beam's way: the mirror sends it down onto the goblin."""
+    """Three mirrors carry the beam round; pull the pin in its way and it comes down on the goblin."""
     s = stage("Stage0", bottom_floor() + [
         wall("Shelf", -4.8, -0.5, -2.0, 0.0, grass=True),
         goblin("Goblin", (-3.5, ENEMY_HALF)),
-        emitter("LaserGun", (4.5, 3.0)),
-        mirror("Mirror", (-3.5, 3.0), 45),
-        pin("PinBeam", (2.5, 4.8), 3.6, "up", index=0),
-        wall("Beam Rest", 2.2, 0.4, 4.8, 0.9, grass=True),
+        emitter("LaserGun", (4.2, 3.0), max_length=30),
+        mirror("MirrorA", (0.9, 3.0), -45),
+        mirror("MirrorB", (0.9, 6.2), -45),
+        mirror("MirrorC", (-3.5, 6.2), 45),
+        pin("PinBeam", (-1.0, 7.4), 2.4, "up", index=0),
     ], start=(-3.2, HY))
     return scene([s], ["/Stage0/PinBeam", "/Stage0/PinGate"], cave=True)
 
@@ -563,7 +571,7 @@ def level3_9():
         wall("LeftShelf", -4.8, 1.4, -1.6, 2.0, grass=True),
         goblin("Goblin", (-3.2, 2.0 + ENEMY_HALF)),
         wall("Ledge", 1.6, -0.5, 4.8, 0.0),
-        laser_switch("Switch", (3.2, 0.15), (1.3, 2.65)),
+        laser_switch("Switch", (3.2, 0.15), (1.0, 2.65)),
         wall("BlockLeft", 2.2, 1.7, 2.5, 2.45),
         wall("BlockRight", 3.95, 1.7, 4.2, 2.45),
         pin("PinBlock", (4.5, 1.55), 2.6, "right", index=0),
