@@ -541,7 +541,6 @@ def level3_7():
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=1),
         girl((3.4, FLOOR_Y + 0.6)),
         girl_lock("CellLock", (2.3, FLOOR_Y + 0.8)),
-        bars("Bars", 4.1, FLOOR_Y, -2.2),
         wall("StoneLeft", -4.8, 0.0, -4.4, 2.6),
         wall("StoneRight", -2.3, 0.0, -1.9, 2.6),
         pin("PinStone", (-4.75, -0.3), 2.6, "left", index=0),
@@ -648,7 +647,7 @@ def level3_13():
 def level3_14():
     """Drop the goblin into the crossbow's line; the arrow gets it. A trap waits by the chest."""
     s = stage("Stage0", bottom_floor(gate_x=-0.8) + [
-        arrow_launcher("Launcher", (4.35, FLOOR_Y + 0.9)),
+        arrow_launcher("Launcher", (4.0, FLOOR_Y + 1.0)),
         trap("Trap", (2.1, FLOOR_Y + 0.1)),
         wall("DropLeft", 0.0, -1.4, 0.3, 1.0),
         wall("DropRight", 2.3, -1.4, 2.6, 1.0),
