@@ -133,7 +133,9 @@ public sealed class EnemyCommonUnit : EnemyController, ILevelTarget, IVelocityBe
         var item = Instantiate(m_DropItemPrefab, pos, 0f, transform.parent);
         var body = item.GetComponent<Rigidbody2D>();
         if (body == null) return;
-        body.AddForce(Vector2.UnitY * m_DropForce * body.mass, ForceMode2D.Impulse);
-        body.AddTorque(m_DropTorque, ForceMode2D.Impulse);
+        // An impulse of force × mass is a change of speed of force; set as speeds, because the
+        // fresh copy's body only joins the world at the next step.
+        body.velocity += Vector2.UnitY * m_DropForce;
+        body.angularVelocity += m_DropTorque * Mathf.Rad2Deg;
     }
 }
