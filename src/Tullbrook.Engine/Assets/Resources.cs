@@ -78,7 +78,12 @@ public static class Resources
             using var sf = SceneReader.Parse(file, File.ReadAllText(file));
             var so = (ScriptableObject)Activator.CreateInstance(type, true);
             var ctx = new BindContext { Runtime = rt, File = Path.GetRelativePath(assets.Root, file).Replace('\\', '/'), ObjectPath = path, IsTemplate = true };
-            ValueReader.Apply(so, sf.Document.RootElement, ctx);
+            // Data assets may refer to each other (a level and the exhibit it awards): the asset is
+            // known by its path before its fields are read, so a reference back finds it.
+            so.name = Path.GetFileName(path);
+            assets.Put(type, path, so);
+            try { ValueReader.Apply(so, sf.Document.RootElement, ctx); }
+            catch { assets.Put(type, path, null); throw; }
             so.OnLoaded();
             return so;
         }

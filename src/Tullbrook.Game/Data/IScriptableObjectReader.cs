@@ -1,0 +1,34 @@
+using Tullbrook.Engine;
+
+namespace Tullbrook.Game.Data;
+
+/// <summary>
+/// A reusable reader of one settings asset: a subclass names the resource, and the static
+/// <see cref="ScriptableObject"/> loads it on first use and returns the cached copy afterwards.
+/// </summary>
+public abstract class IScriptableObjectReader<READER_T, ASSET_T>
+    where READER_T : IScriptableObjectReader<READER_T, ASSET_T>, new()
+    where ASSET_T : Engine.ScriptableObject
+{
+    protected static READER_T s_reader;
+    protected static ASSET_T s_asset;
+    private static EngineRuntime s_runtime;
+
+    public abstract string ScriptableObjectAssetNameInResources();
+
+    public static ASSET_T ScriptableObject
+    {
+        get
+        {
+            var rt = EngineRuntime.Current;
+            if (rt == null) return null;
+            if (s_asset != null && s_runtime == rt) return s_asset;
+            s_reader ??= new READER_T();
+            var name = s_reader.ScriptableObjectAssetNameInResources();
+            s_runtime = rt;
+            s_asset = Resources.Load<ASSET_T>(SettingCache<ASSET_T>.Folder + name);
+            if (s_asset == null) Log.Error($"Settings asset \"{name}\" could not be loaded");
+            return s_asset;
+        }
+    }
+}
