@@ -37,7 +37,10 @@ public interface IGraphicsBackend
     /// Soft blobs merged into one surface (liquids and gas). Devices with an off-screen pass sum the
     /// blobs and cut the sum at the style's threshold; this fallback draws each blob as a disc.
     /// </summary>
-    void DrawMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style)
+    void DrawMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style) => DrawMetaballsAsDiscs(blobs, style);
+
+    /// <summary>The plain form of <see cref="DrawMetaballs"/>: one disc per blob, at a lone blob's visible size.</summary>
+    void DrawMetaballsAsDiscs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style)
     {
         float k = style.LoneBlobRadius * 1.25f;
         var c = style.color;

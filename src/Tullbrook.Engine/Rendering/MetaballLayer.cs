@@ -17,6 +17,7 @@ public sealed class MetaballLayer : Renderer
     public float softness = 0.03f;
     public float glowWidth = 0.3f;
     public float opacity = 1f;
+    public float highlight;
 
     private readonly List<MetaballBlob> m_Blobs = new();
     private MetaballPoint[] m_Points = new MetaballPoint[64];
@@ -27,7 +28,7 @@ public sealed class MetaballLayer : Renderer
     public MetaballStyle Style => new()
     {
         color = color, edgeColor = edgeColor, coreColor = coreColor, altColor = altColor, glowColor = glowColor,
-        threshold = threshold, edgeWidth = edgeWidth, softness = softness, glowWidth = glowWidth, opacity = opacity,
+        threshold = threshold, edgeWidth = edgeWidth, softness = softness, glowWidth = glowWidth, opacity = opacity, highlight = highlight,
         time = Time.time,
     };
 

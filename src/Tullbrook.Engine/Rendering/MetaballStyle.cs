@@ -24,6 +24,8 @@ public struct MetaballStyle
     public float glowWidth;
     /// <summary>Opacity of the surface itself.</summary>
     public float opacity;
+    /// <summary>0..1: a light line along the surface where it faces up (a liquid's sheen).</summary>
+    public float highlight;
     /// <summary>Seconds, for styles that shimmer.</summary>
     public float time;
 

@@ -53,6 +53,16 @@ public sealed class FireExtinguisherUnit : Behaviour, ILevelTarget
         if (!b_CaneOpen) return;
         Common.PlaySoundEffect(SoundSpray);
         if (m_Animator != null) m_Animator.SetTrigger("open");
+        else
+        {
+            // Without an animation to start it, the spray starts itself.
+            var spray = GetComponentInChildren<ParticleSystem>(true);
+            if (spray != null)
+            {
+                spray.gameObject.SetActive(true);
+                spray.Play();
+            }
+        }
         ReactivityTrigger.TriggerReact(ReactivityTrigger.EReact.Happy);
         Invoke(nameof(Close), SprayTime);
     }

@@ -19,7 +19,13 @@ public sealed class FireUnit : Behaviour, ILevelTarget
         var body = other != null ? other.attachedRigidbody : null;
         if (body == null || body.gameObject.layer != LayerMask.NameToLayer(FluidUnit.LAYER_WATER)) return;
         waterCount++;
-        if (waterCount != WaterToPutOut) return;
+        if (waterCount == WaterToPutOut) PutOut();
+    }
+
+    /// <summary>The fire goes out; a key fire lets the level check run.</summary>
+    public void PutOut()
+    {
+        if (!gameObject.activeSelf) return;
         gameObject.SetActive(false);
         if (IsKey && GameManager.Instance != null) GameManager.Instance.CheckLevelTarget();
     }

@@ -9,10 +9,12 @@ public static class FluidLook
     {
         layer.sortingLayerName = "Fluid";
         layer.glowColor = new Color(0f, 0f, 0f, 0f);
+        layer.highlight = 0f;
         switch (state)
         {
             case FluidUnit.State.Lava:
-                Set(layer, "#FF5A1F", "#B3280B", "#FFD23F", "#FFF35C", 0.45f, 0.14f, 0.03f, 1f);
+                Set(layer, "#FF5A1F", "#A8240A", "#FFB23A", "#FFF35C", 0.45f, 0.14f, 0.03f, 1f);
+                layer.highlight = 0.25f;
                 layer.glowColor = Hex("#FF7A1A80");
                 layer.glowWidth = 0.3f;
                 break;
@@ -23,11 +25,13 @@ public static class FluidLook
                 Set(layer, "#8BDB5A", "#58A83A", "#C6F59A", "#FFF35C", 0.35f, 0.05f, 0.22f, 0.62f);
                 break;
             case FluidUnit.State.Poison:
-                Set(layer, "#9B4DCA", "#5E2585", "#CB8DF2", "#FFF35C", 0.42f, 0.12f, 0.04f, 0.9f);
+                Set(layer, "#9B4DCA", "#5E2585", "#B06AE0", "#FFF35C", 0.42f, 0.12f, 0.04f, 0.9f);
+                layer.highlight = 0.3f;
                 break;
             default:
                 // Water; charged drops turn it a bright electric yellow-green.
-                Set(layer, "#2F8CFF", "#1659C7", "#7FD0FF", "#E9FF5C", 0.42f, 0.14f, 0.03f, 0.9f);
+                Set(layer, "#2F8CFF", "#1659C7", "#4FA6FF", "#E9FF5C", 0.42f, 0.14f, 0.03f, 0.9f);
+                layer.highlight = 0.55f;
                 break;
         }
     }
