@@ -42,18 +42,19 @@ def templates():
     t = {}
     t["Water"] = drop("Water", "Water", "Cold", "Water", DROP_RADIUS, 0.36, children=[spark_child()])
     t["Lava"] = drop("Lava", "Lava", "Hot", "Lava", DROP_RADIUS, 0.36, mass=0.08, drag=0.6, friction=0.05)
-    t["GasGreen"] = drop("GasGreen", "Gas", "Gas", "Default", GAS_RADIUS, 0.5, mass=0.02, gravity=-0.12, drag=1.2)
-    t["GasBlue"] = drop("GasBlue", "Gas", "Gas", "Default", GAS_RADIUS, 0.5, mass=0.02, gravity=-0.12, drag=1.2)
+    # Gas hangs where it is and drifts up only slowly, so it fills its room like a cloud.
+    t["GasGreen"] = drop("GasGreen", "Gas", "Gas", "Default", GAS_RADIUS, 0.5, mass=0.2, gravity=-0.01, drag=1.5)
+    t["GasBlue"] = drop("GasBlue", "Gas", "Gas", "Default", GAS_RADIUS, 0.5, mass=0.2, gravity=-0.01, drag=1.5)
     t["Poison"] = drop("Poison", "Poison", "Gas", "Default", DROP_RADIUS, 0.36, mass=0.04, gravity=-0.25, drag=0.8)
 
-    r = 0.17
+    r = 0.09
     t["Stone"] = obj("Stone", (0, 0), [
         {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 0.3},
         {"type": "CircleCollider2D", "radius": r, "friction": 0.6},
         shape("Polygon", "#6E6872", points=[(-r, -0.05), (-0.08, -r), (0.1, -r + 0.02), (r, -0.02), (0.11, r - 0.02), (-0.06, r)],
               outline=0.03, outline_color="#3E3A42", layer="Item", order=1),
-    ], [obj("Spot", (-0.05, 0.05), [shape("Ellipse", "#8F8994", size=(0.12, 0.07), layer="Item", order=2)]),
-        obj("Ember", (0.06, -0.06), [shape("Circle", "#FF7A1A", radius=0.025, layer="Item", order=2)])],
+    ], [obj("Spot", (-0.04, 0.04), [shape("Ellipse", "#8F8994", size=(0.09, 0.05), layer="Item", order=2)]),
+        obj("Ember", (0.04, -0.04), [shape("Circle", "#FF7A1A", radius=0.02, layer="Item", order=2)])],
         tag="Stone", layer="LevelItem")
 
     br = 0.2
@@ -100,7 +101,7 @@ def flames(name, radius, rate, lifetime=0.7, order=0):
 def fire_template():
     """A fire on the floor: the hot zone, a small solid core the extinguisher's foam can hit, flames."""
     return obj("Fire", (0, 0), [
-        {"type": "BoxCollider2D", "isTrigger": True, "size": v(1.2, 1.3), "offset": v(0, 0.55)},
+        {"type": "BoxCollider2D", "isTrigger": True, "size": v(1.6, 1.5), "offset": v(0, 0.65)},
         {"type": "FireUnit", "IsKey": True},
     ], [
         obj("Logs", (0, 0.08), [shape("RoundedRectangle", "#7A4A22", size=(1.0, 0.18), corner=0.08, outline=0.03, outline_color="#4A2A10", layer="Item", order=1)]),
@@ -149,7 +150,7 @@ def electric_template():
             shape("RoundedRectangle", "#5C6270", size=(0.9, 0.6), corner=0.1, outline=0.05, outline_color="#2E323B", layer="Item", order=1, shadow=True),
         ], [obj("Sign", (0, 0), [shape("Polygon", "#FFE14D", points=[(0.05, 0.2), (-0.1, -0.02), (0.02, -0.02), (-0.05, -0.2), (0.12, 0.04), (0.0, 0.04)],
                                         outline=0.02, outline_color="#6B5A00", layer="Item", order=2)])]),
-        obj("Arc", (0, 0.38), [{"type": "LineRenderer", "useWorldSpace": False, "positions": [v(*p) for p in zig],
+        obj("Arc", (0, 0.38), [{"type": "LineRenderer", "useWorldSpace": False, "m_Positions": [v(*p) for p in zig],
                                 "startWidth": 0.06, "endWidth": 0.06, "startColor": ELECTRIC, "endColor": "#FFFFFF",
                                 "sortingLayerName": "Effect", "sortingOrder": 1}, {"type": "FluidSpark", "minScale": 0.8, "maxScale": 1.1}]),
         obj("effect", (0, 0), [], [obj("Sparks", (0, 0), particles()["dianhua"]["components"])], active=False),
