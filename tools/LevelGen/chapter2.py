@@ -111,10 +111,13 @@ def bin_walls(name, x0, x1, y0=CEIL_HI, y1=3.6, thick=0.4):
     return [wall(name + "L", x0 - thick, y0, x0, y1), wall(name + "R", x1, y0, x1 + thick, y1)]
 
 
-def floor_pin(name, x0, x1, y, index, key=False):
-    """A horizontal pin under a bin, pulled out to the right."""
+def floor_pin(name, x0, x1, y, index, key=False, left=False, hint_delay=1.0):
+    """A horizontal pin under a bin, pulled out to the right (or the left)."""
+    if left:
+        handle = x0 - 0.75
+        return pin(name, (handle, y), x1 - handle + 0.1, "left", key=key, index=index, hint_delay=hint_delay)
     handle = x1 + 0.75
-    return pin(name, (handle, y), handle - x0 + 0.1, "right", key=key, index=index)
+    return pin(name, (handle, y), handle - x0 + 0.1, "right", key=key, index=index, hint_delay=hint_delay)
 
 
 def pit(name, x0, x1, depth):
@@ -184,11 +187,11 @@ def level2_4():
     """The mask: drop it to the hero before he walks into the gas."""
     parts = corridor(gaps=[(-3.4, -2.4)], gate=False, lo=GAS_LO, hi=GAS_HI)
     parts += bin_walls("Shelf", -3.4, -2.4, y0=GAS_HI, y1=0.2, thick=0.3)
-    parts += [floor_pin("PinMask", -3.4, -2.4, GAS_HI + 0.4, 0),
+    parts += [floor_pin("PinMask", -3.4, -2.4, GAS_HI + 0.4, 0, left=True),
               prefab("Objectitem/Mask", "Mask", (-2.9, GAS_HI + 0.9)),
               gas("Gas", (1.0, -4.1), 45, 4.6, 1.6, kind="Blue"),
               wall("GasWall", -1.45, GAS_LO, -1.25, GAS_HI),
-              pin("PinGate", (-1.7, -0.9), 4.1, "up", key=True, index=1),
+              pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinMask", "/Stage0/PinGate"])
@@ -225,9 +228,9 @@ def level2_7():
     """Electricity through water: the left bin's water is live (the box sits in it); use the right bin's."""
     parts = corridor(gaps=[(-0.3, 0.5), (0.9, 1.7)], gate=False)
     parts += [wall("BinL", -0.7, CEIL_HI, -0.3, 3.6), wall("BinMid", 0.5, CEIL_HI, 0.9, 3.6), wall("BinR", 1.7, CEIL_HI, 2.1, 3.6),
-              floor_pin("PinLive", -0.3, 0.5, -1.0, 0),
-              prefab("Objectitem/ElectricBox", "Live", (0.1, -0.45)),
-              water("LiveWater", (0.1, 1.0), 40, 0.4),
+              floor_pin("PinLive", -0.3, 0.5, -1.0, 0, left=True),
+              prefab("Objectitem/ElectricBox", "Live", (0.1, 1.4)),
+              water("LiveWater", (0.1, 0.4), 40, 0.4),
               floor_pin("PinWater", 0.9, 1.7, -1.0, 1),
               water("Water", (1.3, 0.6), 45, 0.4),
               prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
@@ -254,16 +257,15 @@ def level2_8():
 
 
 def level2_9():
-    """The treasure container: harden the lava pit with water first, then drop the treasure into it."""
-    parts = ground_with_pit(0.0, 2.6, 1.3)
-    parts += [lava("Lava", (1.3, FLOOR_Y - 0.75), 16, 0.5),
-              wall("BinL", -0.3, -1.2, 0.0, 3.2), wall("BinR", 2.6, -1.2, 2.9, 3.2),
-              pin("PinTreasure", (3.65, -1.4), 4.05, "right", key=True, index=1, hint_delay=4.0),
-              treasure("Treasure", (1.3, -0.2), 1.0, 16, 4),
-              wall("WaterL", -3.2, 0.4, -2.9, 3.4), wall("WaterR", -0.9, 0.4, -0.6, 3.4),
-              pin("PinWater", (-0.1, 0.2), 3.2, "right", index=0),
-              slope("Chute", [(-3.2, -0.2), (0.0, -2.0), (0.0, -2.35), (-3.2, -0.55)]),
-              water("Water", (-1.9, 1.5), 45, 0.9)]
+    """The treasure container: harden the lava pit with water, then drop the treasure beyond it."""
+    parts = ground_with_pit(-1.6, 0.6, 1.0)
+    parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
+              wall("WaterL", -2.0, -1.2, -1.6, 3.4), wall("WaterR", 0.6, -1.2, 1.0, 3.4),
+              floor_pin("PinWater", -1.6, 0.6, -1.4, 0, left=True),
+              water("Water", (-0.5, 0.8), 55, 1.0),
+              wall("BinL", 1.2, -0.6, 1.6, 3.4),
+              floor_pin("PinTreasure", 1.6, 4.7, -0.8, 1, key=True),
+              treasure("Treasure", (3.15, 0.8), 1.25, 22, 6)]
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinTreasure"])
 

@@ -29,6 +29,10 @@ def spark_child():
     ], tag="Electric", layer="Water", active=False)
 
 
+def breath_zone():
+    return obj("Breath", (0, 0), [{"type": "CircleCollider2D", "isTrigger": True, "radius": GAS_RADIUS + 0.04}], tag="Gas", layer="Default")
+
+
 def drop(name, state, tag, layer, radius, blob, mass=0.05, gravity=1.0, drag=0.0, friction=0.0, children=None):
     return obj(name, (0, 0), [
         {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": mass, "gravityScale": gravity, "drag": drag, "freezeRotation": True},
@@ -42,9 +46,10 @@ def templates():
     t = {}
     t["Water"] = drop("Water", "Water", "Cold", "Water", DROP_RADIUS, 0.36, children=[spark_child()])
     t["Lava"] = drop("Lava", "Lava", "Hot", "Lava", DROP_RADIUS, 0.36, mass=0.08, drag=0.6, friction=0.05)
-    # Gas hangs where it is and drifts up only slowly, so it fills its room like a cloud.
-    t["GasGreen"] = drop("GasGreen", "Gas", "Gas", "Default", GAS_RADIUS, 0.5, mass=0.2, gravity=-0.01, drag=1.5)
-    t["GasBlue"] = drop("GasBlue", "Gas", "Gas", "Default", GAS_RADIUS, 0.5, mass=0.2, gravity=-0.01, drag=1.5)
+    # Gas hangs where it is and drifts up only slowly, so it fills its room like a cloud. Its bodies
+    # pass through the hero (layer "Gas"); the hero breathes it through a zone of the same size.
+    t["GasGreen"] = drop("GasGreen", "Gas", "Gas", "Gas", GAS_RADIUS, 0.7, mass=0.2, gravity=-0.01, drag=1.5, children=[breath_zone()])
+    t["GasBlue"] = drop("GasBlue", "Gas", "Gas", "Gas", GAS_RADIUS, 0.7, mass=0.2, gravity=-0.01, drag=1.5, children=[breath_zone()])
     t["Poison"] = drop("Poison", "Poison", "Gas", "Default", DROP_RADIUS, 0.36, mass=0.04, gravity=-0.25, drag=0.8)
 
     r = 0.09
