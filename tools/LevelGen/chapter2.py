@@ -42,8 +42,10 @@ def poison(name, pos, count, r):
     return fluid(name, pos, "Poison", count, "Poison", spawn_range=r)
 
 
-def prefab(path, name, pos, tag=None, components=None, active=True, rotation=0):
+def prefab(path, name, pos, tag=None, components=None, active=True, rotation=0, layer=None):
     o = {"prefab": path, "name": name, "position": v(*pos)}
+    if layer:
+        o["layer"] = layer
     if tag:
         o["tag"] = tag
     if rotation:
@@ -160,7 +162,7 @@ def level2_2():
     parts += [floor_pin("PinStones", -1.4, 1.6, -1.0, 0)]
     for i in range(5):
         parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-0.8 + i * 0.45, -0.6)))
-    parts += [lava("Lava", (0.1, FLOOR_Y - 0.6), 14, 0.45),
+    parts += [lava("Lava", (0.1, FLOOR_Y - 0.45), 38, 0.6),
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     s = stage("Stage0", parts, start=START)
@@ -244,7 +246,7 @@ def level2_8():
     parts = corridor(gaps=[(0.6, 1.4)], gate=False)
     parts += bin_walls("Shaft", 0.6, 1.4, y0=CEIL_HI, y1=2.6, thick=0.3)
     parts += [floor_pin("PinSoap", 0.6, 1.4, -1.0, 0),
-              prefab("Objectitem/Soap", "Soap", (1.0, -0.6), components=[
+              prefab("Objectitem/Soap", "Soap", (1.0, -0.6), layer="Drift", components=[
                   {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 2, "freezeRotation": True},
                   {"type": "BoxCollider2D", "size": [0.7, 0.3], "friction": 0.2},
                   {"type": "ShapeRenderer", "size": [0.7, 0.3]}]),

@@ -47,9 +47,9 @@ def templates():
     t["Water"] = drop("Water", "Water", "Cold", "Water", DROP_RADIUS, 0.36, children=[spark_child()])
     t["Lava"] = drop("Lava", "Lava", "Hot", "Lava", DROP_RADIUS, 0.36, mass=0.08, drag=0.6, friction=0.05)
     # Gas hangs where it is and drifts up only slowly, so it fills its room like a cloud. Its bodies
-    # pass through the hero (layer "Gas"); the hero breathes it through a zone of the same size.
-    t["GasGreen"] = drop("GasGreen", "Gas", "Gas", "Gas", GAS_RADIUS, 0.7, mass=0.2, gravity=-0.01, drag=1.5, children=[breath_zone()])
-    t["GasBlue"] = drop("GasBlue", "Gas", "Gas", "Gas", GAS_RADIUS, 0.7, mass=0.2, gravity=-0.01, drag=1.5, children=[breath_zone()])
+    # pass through the hero (layer "Drift"); the hero breathes it through a zone of the same size.
+    t["GasGreen"] = drop("GasGreen", "Gas", "Gas", "Drift", GAS_RADIUS, 0.7, mass=0.2, gravity=-0.01, drag=1.5, children=[breath_zone()])
+    t["GasBlue"] = drop("GasBlue", "Gas", "Gas", "Drift", GAS_RADIUS, 0.7, mass=0.2, gravity=-0.01, drag=1.5, children=[breath_zone()])
     t["Poison"] = drop("Poison", "Poison", "Gas", "Default", DROP_RADIUS, 0.36, mass=0.04, gravity=-0.25, drag=0.8)
 
     r = 0.09
@@ -70,7 +70,8 @@ def templates():
         shape("Circle", "#BFEFFF55", radius=br, outline=0.03, outline_color="#FFFFFFCC", layer="Item", order=3),
     ], [obj("Shine", (-0.07, 0.07), [shape("Ellipse", "#FFFFFFDD", size=(0.09, 0.05), layer="Item", order=4)]),
         obj("Tint", (0.05, -0.05), [shape("Ellipse", "#F2B8FF44", size=(0.16, 0.1), layer="Item", order=4)])],
-        tag="Bubble")
+        # Bubbles float through the hero rather than walling him in.
+        tag="Bubble", layer="Drift")
     t["Fire"] = fire_template()
     t["FireExtinguisher"] = extinguisher_template()
     t["ElectricBox"] = electric_template()
