@@ -113,9 +113,9 @@ def roast(name, pos):
     return obj(name, pos, [
         {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 0.6, "freezeRotation": True},
         {"type": "BoxCollider2D", "size": v(0.9, 0.45)},
-        shape("Ellipse", "#ECEFF1", size=(1.0, 0.2), offset=(0, -0.16), outline=0.03, outline_color="#90A4AE", layer="Item", order=1),
         shape("Ellipse", "#A0522D", size=(0.7, 0.42), offset=(-0.05, 0.02), outline=0.04, outline_color="#5D2E0F", layer="Item", order=2),
-    ], [obj("Bone", (0.36, 0.08), [shape("RoundedRectangle", "#FFF8E1", size=(0.3, 0.1), corner=0.05, outline=0.03,
+    ], [obj("Plate", (0, -0.16), [shape("Ellipse", "#ECEFF1", size=(1.0, 0.2), outline=0.03, outline_color="#90A4AE", layer="Item", order=1)]),
+        obj("Bone", (0.36, 0.08), [shape("RoundedRectangle", "#FFF8E1", size=(0.3, 0.1), corner=0.05, outline=0.03,
                                           outline_color="#BCAAA4", layer="Item", order=3)]),
         obj("Shine", (-0.16, 0.12), [shape("Ellipse", "#D2875A", size=(0.24, 0.1), layer="Item", order=3)])],
         layer="LevelItem")
@@ -402,9 +402,9 @@ def cake(name, pos):
         {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 0.8, "freezeRotation": True},
         {"type": "BoxCollider2D", "size": v(1.0, 1.3)},
         shape("RoundedRectangle", "#F8BBD0", size=(1.0, 0.5), corner=0.12, offset=(0, -0.4), outline=0.04, outline_color="#AD1457", layer="Item", order=1),
-        shape("RoundedRectangle", "#FFF3E0", size=(0.76, 0.42), corner=0.1, offset=(0, 0.05), outline=0.04, outline_color="#A1887F", layer="Item", order=2),
-        shape("RoundedRectangle", "#F8BBD0", size=(0.5, 0.34), corner=0.1, offset=(0, 0.42), outline=0.04, outline_color="#AD1457", layer="Item", order=3),
-    ], [obj("Cherry", (0.02, 0.66), [shape("Circle", "#E53935", radius=0.09, outline=0.02, outline_color="#7F0000", layer="Item", order=4)]),
+    ], [obj("Middle", (0, 0.05), [shape("RoundedRectangle", "#FFF3E0", size=(0.76, 0.42), corner=0.1, outline=0.04, outline_color="#A1887F", layer="Item", order=2)]),
+        obj("Top", (0, 0.42), [shape("RoundedRectangle", "#F8BBD0", size=(0.5, 0.34), corner=0.1, outline=0.04, outline_color="#AD1457", layer="Item", order=3)]),
+        obj("Cherry", (0.02, 0.66), [shape("Circle", "#E53935", radius=0.09, outline=0.02, outline_color="#7F0000", layer="Item", order=4)]),
         obj("Cream", (0, -0.16), [shape("Rectangle", "#FFFFFF", size=(1.0, 0.07), layer="Item", order=4)])],
         layer="LevelItem")
 
@@ -545,7 +545,6 @@ def level3_7():
         wall("StoneRight", -2.3, 0.0, -1.9, 2.6),
         pin("PinStone", (-4.75, -0.3), 2.6, "left", index=0),
         stone("Stone", (-3.35, 0.5), 0.6),
-        wall("Hill", 0.0, 1.0, 4.8, 1.6, grass=True),
     ], start=(-3.2, HY))
     return scene([s], ["/Stage0/PinGate"])
 
@@ -647,8 +646,8 @@ def level3_13():
 def level3_14():
     """Drop the goblin into the crossbow's line; the arrow gets it. A trap waits by the chest."""
     s = stage("Stage0", bottom_floor(gate_x=-0.8) + [
-        arrow_launcher("Launcher", (4.0, FLOOR_Y + 1.0)),
-        trap("Trap", (2.1, FLOOR_Y + 0.1)),
+        arrow_launcher("Launcher", (4.2, FLOOR_Y + 1.0)),
+        trap("Trap", (2.0, FLOOR_Y + 0.1)),
         wall("DropLeft", 0.0, -1.4, 0.3, 1.0),
         wall("DropRight", 2.3, -1.4, 2.6, 1.0),
         pin("PinGoblin", (2.9, -1.7), 3.2, "right", index=0),
@@ -658,7 +657,7 @@ def level3_14():
     s["children"] += [wall("CeilingL", -4.8, -2.2, 0.0, -1.4), wall("CeilingR", 2.6, -2.2, 4.8, -1.4)]
     for c in s["children"]:
         if c["name"] == "Chest":
-            c["position"] = v(3.3, FLOOR_Y + 0.42)
+            c["position"] = v(3.2, FLOOR_Y + 0.42)
     return scene([s], ["/Stage0/PinGoblin", "/Stage0/PinGate"])
 
 
