@@ -661,8 +661,22 @@ def level3_14():
     return scene([s], ["/Stage0/PinGoblin", "/Stage0/PinGate"])
 
 
+def level3_15():
+    """Drop the goblin through its floor into the gas room below."""
+    import chapter2
+    s = stage("Stage0", bottom_floor() + [
+        wall("GasLeft", 0.2, -1.4, 0.6, 3.8),
+        wall("GasFloor", 0.6, -1.4, 4.8, -0.9),
+        chapter2.gas("Gas", (2.7, 0.0), 40, 3.6, 1.6),
+        pin("PinFloor", (4.5, 1.3), 4.1, "right", index=0),
+        goblin("Goblin", (2.7, 1.5 + ENEMY_HALF)),
+        wall("GoblinTop", 0.2, 3.8, 4.8, 4.3),
+    ], start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinFloor", "/Stage0/PinGate"])
+
+
 LEVELS = [level3_1, level3_2, level3_3, level3_4, level3_5, level3_6, level3_7, level3_8, level3_9, level3_10,
-          level3_11, level3_12, level3_13, level3_14]
+          level3_11, level3_12, level3_13, level3_14, level3_15]
 START_ATTACH = {"Level3_3": "LightSword"}
 
 

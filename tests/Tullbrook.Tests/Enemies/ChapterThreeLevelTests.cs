@@ -18,7 +18,7 @@ public class ChapterThreeLevelTests : IDisposable
         f.Dispose();
     }
 
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 14).Select(i => new object[] { $"Level3_{i}" });
+    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 15).Select(i => new object[] { $"Level3_{i}" });
 
     [Theory]
     [MemberData(nameof(Levels))]
