@@ -27,4 +27,27 @@ public class ChapterThreeLevelTests : IDisposable
         var r = LevelChecker.AutoplayHint(f.Runtime, level);
         Assert.True(r.Passed, r.ToString());
     }
+
+    [Theory]
+    // Opening the gate first lets the goblin run at the hero; the oil drum over the lava kills everyone.
+    [InlineData("Level3_6", "PinGate", PlayerController.EFinishType.Stone)]
+    [InlineData("Level3_13", "PinDrum", PlayerController.EFinishType.Fire)]
+    public void The_wrong_pin_first_loses(string level, string pinName, PlayerController.EFinishType death)
+    {
+        var config = LevelChecker.AllLevels().First(c => c.name == level);
+        GameManager.CurrentLevel = config;
+        f.Runtime.LoadScene(config.SceneName);
+        bool? won = null;
+        Action<bool> over = w => won = w;
+        GameManager.OnGameOver += over;
+        try
+        {
+            f.Runtime.RunSeconds(2f, 1f / 60f);
+            GameObject.Find("Stage0/" + pinName).GetComponent<PlugUnit>().UnlockMove();
+            f.Runtime.RunUntil(() => won.HasValue, 15f, 1f / 60f);
+        }
+        finally { GameManager.OnGameOver -= over; }
+        Assert.False(won);
+        Assert.Equal(death, PlayerController.Instance.FinishState);
+    }
 }
