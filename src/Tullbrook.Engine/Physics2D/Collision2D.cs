@@ -1,11 +1,34 @@
 namespace Tullbrook.Engine;
 
-/// <summary>What a collision message tells: the other collider and body, contact points and the relative velocity.</summary>
+/// <summary>
+/// What a collision message tells the receiver: <see cref="collider"/> is the incoming (other)
+/// collider, <see cref="otherCollider"/> the receiver's own; contact points and the relative
+/// velocity are taken when the contact was found, before the solver pushed the bodies apart.
+/// </summary>
 public sealed class Collision2D
 {
+    internal static readonly ContactPoint2D[] NoContacts = Array.Empty<ContactPoint2D>();
+
     public Collider2D collider;
     public Collider2D otherCollider;
-    public GameObject gameObject => collider?.gameObject;
-    public Transform transform => collider?.transform;
+    public Rigidbody2D rigidbody;
+    public Rigidbody2D otherRigidbody;
+    // Read through the raw reference, so an exit caused by destroying the other side still names it.
+    public GameObject gameObject => collider is null ? null : collider.m_GameObject;
+    public Transform transform => gameObject is null ? null : gameObject.m_Transform;
+    /// <summary>Velocity of the incoming body relative to the receiver's.</summary>
     public Vector2 relativeVelocity;
+    public ContactPoint2D[] contacts = NoContacts;
+    public bool enabled = true;
+
+    public int contactCount => contacts.Length;
+
+    public ContactPoint2D GetContact(int index) => contacts[index];
+
+    public int GetContacts(ContactPoint2D[] into)
+    {
+        int n = Math.Min(into.Length, contacts.Length);
+        Array.Copy(contacts, into, n);
+        return n;
+    }
 }
