@@ -51,7 +51,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         if (!isActiveAndEnabled || content == null) return;
         UpdateBounds();
-        m_PointerStartLocal = viewRect.InverseTransformPoint(eventData.position);
+        // From the press point, so the content stays under the finger once the drag threshold is passed.
+        m_PointerStartLocal = viewRect.InverseTransformPoint(eventData.pressPosition);
         m_ContentStartPosition = content.anchoredPosition;
         m_Dragging = true;
         m_Velocity = Vector2.Zero;

@@ -31,21 +31,22 @@ public sealed class RecordingGraphics : IGraphicsBackend
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
     public void DrawCircle(Vector2 center, float radius, Color color) { }
     public void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color) => Texts.Add(new TextCall(text, topLeft, size, color));
-    public Vector2 MeasureText(Font font, string text, float size, float spacing) => new((text?.Length ?? 0) * size * 0.5f, size);
+    // Measures as the runtime's headless device does, so layout and drawing agree.
+    private readonly NullGraphicsBackend m_Measure = new();
+    public Vector2 MeasureText(Font font, string text, float size, float spacing) => m_Measure.MeasureText(font, text, size, spacing);
     public void PushClip(Rect screenRect) { Clips.Add(screenRect); ClipDepth++; }
     public void PopClip() => ClipDepth--;
     public bool SaveScreenshot(string file) => false;
 
     /// <summary>Area covered by the recorded triangles (device pixels).</summary>
-    public float TriangleArea()
+    public float TriangleArea() => Tris.Sum(Area);
+
+    public static float Area(Triangles t)
     {
         float a = 0f;
-        foreach (var t in Tris)
-            for (int i = 0; i + 2 < t.Points.Length; i += 3)
-            {
-                var p = t.Points;
-                a += MathF.Abs((p[i + 1].X - p[i].X) * (p[i + 2].Y - p[i].Y) - (p[i + 2].X - p[i].X) * (p[i + 1].Y - p[i].Y)) * 0.5f;
-            }
+        var p = t.Points;
+        for (int i = 0; i + 2 < p.Length; i += 3)
+            a += MathF.Abs((p[i + 1].X - p[i].X) * (p[i + 2].Y - p[i].Y) - (p[i + 2].X - p[i].X) * (p[i + 1].Y - p[i].Y)) * 0.5f;
         return a;
     }
 }
