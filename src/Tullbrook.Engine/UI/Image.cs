@@ -15,7 +15,7 @@ public class Image : Graphic, ILayoutElement
 
     [SerializeField] private Sprite m_Sprite;
     public Sprite overrideSprite;
-    public Type type = Type.Simple;
+    [SerializeField] private Type m_Type = Type.Simple;
     public bool preserveAspect;
     public bool fillCenter = true;
     public FillMethod fillMethod = FillMethod.Horizontal;
@@ -34,6 +34,11 @@ public class Image : Graphic, ILayoutElement
     private readonly List<Vector2> m_Points = new();
 
     public Sprite sprite { get => m_Sprite; set => m_Sprite = value; }
+
+    public Type type { get => m_Type; set => m_Type = value; }
+
+    /// <summary>The same as <see cref="type"/>, for files, where "type" names the component.</summary>
+    public Type imageType { get => m_Type; set => m_Type = value; }
 
     public float fillAmount { get => m_FillAmount; set => m_FillAmount = Mathf.Clamp01(value); }
 

@@ -7,6 +7,7 @@ namespace Tullbrook.Engine;
 public sealed class UIDrawContext
 {
     private readonly List<Vector2> m_Tri = new();
+    private readonly List<Color> m_Colors = new();
 
     public IGraphicsBackend Device { get; internal set; }
     /// <summary>Alpha of the canvas groups above the graphic being drawn.</summary>
@@ -49,28 +50,20 @@ public sealed class UIDrawContext
         Device.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tri), color);
     }
 
-    /// <summary>Solid triangles from a mesh; one device call per run of triangles of one colour.</summary>
+    /// <summary>A mesh's triangles in one device call, each point in its vertex's colour times <paramref name="multiply"/>.</summary>
     public void DrawMesh(Transform t, VertexHelper vh, Color multiply)
     {
+        int n = vh.currentIndexCount - vh.currentIndexCount % 3;
+        if (n == 0 || multiply.a <= 0f) return;
         var m = t.localToWorldMatrix;
         m_Tri.Clear();
-        Color run = default;
-        for (int i = 0; i + 2 < vh.currentIndexCount; i += 3)
+        m_Colors.Clear();
+        for (int i = 0; i < n; i++)
         {
-            int a = vh.GetIndex(i), b = vh.GetIndex(i + 1), c = vh.GetIndex(i + 2);
-            var col = vh.GetColor(a) * multiply;
-            if (m_Tri.Count > 0 && col != run) Flush(run);
-            run = col;
-            m_Tri.Add(UIUtility.ToDevice(Vector2.Transform(vh.GetPosition(a), m), ScreenHeight));
-            m_Tri.Add(UIUtility.ToDevice(Vector2.Transform(vh.GetPosition(b), m), ScreenHeight));
-            m_Tri.Add(UIUtility.ToDevice(Vector2.Transform(vh.GetPosition(c), m), ScreenHeight));
+            int v = vh.GetIndex(i);
+            m_Tri.Add(UIUtility.ToDevice(Vector2.Transform(vh.GetPosition(v), m), ScreenHeight));
+            m_Colors.Add(vh.GetColor(v) * multiply);
         }
-        if (m_Tri.Count > 0) Flush(run);
-    }
-
-    private void Flush(Color c)
-    {
-        if (c.a > 0f) Device.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tri), c);
-        m_Tri.Clear();
+        Device.DrawMesh(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tri), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Colors));
     }
 }

@@ -7,10 +7,12 @@ public sealed class RecordingGraphics : IGraphicsBackend
 {
     public sealed record Quad(Texture2D Texture, Rect Source, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft, Color Tint);
     public sealed record Triangles(Vector2[] Points, Color Color);
+    public sealed record Mesh(Vector2[] Points, Color[] Colors);
     public sealed record TextCall(string Text, Vector2 TopLeft, float Size, Color Color);
 
     public List<Quad> Quads { get; } = new();
     public List<Triangles> Tris { get; } = new();
+    public List<Mesh> Meshes { get; } = new();
     public List<TextCall> Texts { get; } = new();
     public List<Rect> Clips { get; } = new();
     public int ClipDepth { get; private set; }
@@ -19,7 +21,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
     public int ScreenWidth => 720;
     public int ScreenHeight => 1280;
 
-    public void Clear() { Quads.Clear(); Tris.Clear(); Texts.Clear(); Clips.Clear(); }
+    public void Clear() { Quads.Clear(); Tris.Clear(); Meshes.Clear(); Texts.Clear(); Clips.Clear(); }
 
     public object LoadTexture(string file, out int width, out int height) { width = height = 1; return null; }
     public object LoadFont(string file) => null;
@@ -27,7 +29,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
     public void EndFrame() { }
     public void DrawQuad(Texture2D texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => Quads.Add(new Quad(texture, source, tl, tr, br, bl, tint));
     public void DrawTriangles(ReadOnlySpan<Vector2> points, Color color) => Tris.Add(new Triangles(points.ToArray(), color));
-    public void DrawMesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors) { }
+    public void DrawMesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors) => Meshes.Add(new Mesh(points.ToArray(), colors.ToArray()));
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
     public void DrawCircle(Vector2 center, float radius, Color color) { }
     public void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color) => Texts.Add(new TextCall(text, topLeft, size, color));
