@@ -13,6 +13,7 @@ public abstract class IScriptableObjectReader<READER_T, ASSET_T>
     protected static READER_T s_reader;
     protected static ASSET_T s_asset;
     private static EngineRuntime s_runtime;
+    private static EngineRuntime s_reportedMissingIn;
 
     public abstract string ScriptableObjectAssetNameInResources();
 
@@ -27,7 +28,12 @@ public abstract class IScriptableObjectReader<READER_T, ASSET_T>
             var name = s_reader.ScriptableObjectAssetNameInResources();
             s_runtime = rt;
             s_asset = Resources.Load<ASSET_T>(SettingCache<ASSET_T>.Folder + name);
-            if (s_asset == null) Log.Error($"Settings asset \"{name}\" could not be loaded");
+            // Once per run: the asset is asked for on every translation.
+            if (s_asset == null && s_reportedMissingIn != rt)
+            {
+                s_reportedMissingIn = rt;
+                Log.Error($"Settings asset \"{name}\" could not be loaded");
+            }
             return s_asset;
         }
     }

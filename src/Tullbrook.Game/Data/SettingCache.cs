@@ -15,6 +15,7 @@ internal sealed class SettingCache<T> where T : ScriptableObject
     private readonly string m_ResourceName;
     private T m_Asset;
     private EngineRuntime m_Runtime;
+    private EngineRuntime m_ReportedMissingIn;
 
     public SettingCache(string resourceName) => m_ResourceName = resourceName;
 
@@ -27,7 +28,12 @@ internal sealed class SettingCache<T> where T : ScriptableObject
         if (m_Asset != null && m_Runtime == rt) return m_Asset;
         m_Runtime = rt;
         m_Asset = Resources.Load<T>(Path);
-        if (m_Asset == null) Log.Error($"Settings table \"{m_ResourceName}\" could not be loaded from {Path}");
+        // Once per run: getters read the table every frame and try again each time.
+        if (m_Asset == null && m_ReportedMissingIn != rt)
+        {
+            m_ReportedMissingIn = rt;
+            Log.Error($"Settings table \"{m_ResourceName}\" could not be loaded from {Path}");
+        }
         return m_Asset;
     }
 }

@@ -127,7 +127,7 @@ public sealed class SettingsTablesTests : IDisposable
         Assert.Equal(15f, GameSetting.PlugMoveDistance);
         Assert.Equal(5f, GameSetting.CameraLerpSpeed);
         Assert.Equal("", GameSetting.CutSceneOpening);
-        Assert.Contains(m_Engine.LogLines, l => l.text.Contains("Game Setting"));
+        Assert.Equal(1, m_Engine.LogLines.Count(l => l.level == LogLevel.Error && l.text.Contains("Game Setting")));
     }
 
     [Fact]
