@@ -362,14 +362,7 @@ def level_chapter():
         node("Card", [stretch()], [
             node("Shadow", [stretch(offset=(0, -14)), img(SHADOW, 40)]),
             node("Body", [stretch(), img(CREAM, 40, BROWN, 6)]),
-            node("Im_BG", [rt((0.5, 1), pos=(0, -150), size=(610, 240)), img("#8FD3F4", 28, "#5BA9CF", 4)], [
-                node("Hill1", [rt((0, 0), pos=(150, 20), size=(360, 150)), img("#6CCB7B", 75)]),
-                node("Hill2", [rt((1, 0), pos=(-170, 10), size=(420, 130)), img("#4FB561", 65)]),
-                node("Cave", [rt((0.5, 0), pos=(40, 40), size=(150, 110)), img("#6B4A2B", 55, "#3E2A16", 5)], [
-                    node("Gold", [rt((0.5, 0), pos=(0, 10), size=(90, 36)), img(GOLD, 18, GOLD_DARK, 3)]),
-                ]),
-                node("Sun", [rt((0, 1), pos=(70, -60), size=(70, 70)), img("#FFF3B0", 35, "#FFD75E", 5)]),
-            ]),
+            node("Im_BG", [rt((0.5, 1), pos=(0, -150), size=(610, 240)), img(WHITE, 28, "#5BA9CF", 4)]),
             prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(460, 90)),
                    children=[node("Label", txt("~ Chapter ~", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
             node("RootPoint", [rt((0.5, 0), pos=(0, 120), size=(640, 110)),
