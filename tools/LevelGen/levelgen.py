@@ -78,15 +78,20 @@ def point(name, pos, rotation=0):
 
 # ---- scenery ----
 
-def wall(name, x0, y0, x1, y1, grass=False, color=ROCK, order=0):
-    """A solid rock block given by its corners; grass on top where the hero walks."""
+def wall(name, x0, y0, x1, y1, grass=False, color=ROCK, order=0, friction=None):
+    """A solid rock block given by its corners; grass on top where the hero walks.
+
+    Upright blocks are slippery so the hero slides up them when it hops; floors grip so it stops.
+    """
     w, h = x1 - x0, y1 - y0
+    if friction is None:
+        friction = 0.0 if h > w else 0.6
     children = []
     if grass:
         children.append(obj("Grass", (0, h / 2 - 0.09), [shape("RoundedRectangle", GRASS, size=(w + 0.04, 0.26), corner=0.12,
                                                             outline=0.04, outline_color=GRASS_DARK, order=order + 2)]))
     return obj(name, ((x0 + x1) / 2, (y0 + y1) / 2), [
-        {"type": "BoxCollider2D", "size": v(w, h)},
+        {"type": "BoxCollider2D", "size": v(w, h), "friction": friction},
         shape("RoundedRectangle", color, size=(w, h), corner=min(0.3, w / 2, h / 2), outline=0.06, order=order,
               gradient=ROCK_DARK),
     ], children)
@@ -99,7 +104,7 @@ def slope(name, pts, grass=True, order=0):
     local = [(p[0] - cx, p[1] - cy) for p in pts]
     children = []
     return obj(name, (cx, cy), [
-        {"type": "PolygonCollider2D", "points": [v(*p) for p in local]},
+        {"type": "PolygonCollider2D", "points": [v(*p) for p in local], "friction": 0.6},
         shape("Polygon", ROCK, points=local, outline=0.06, order=order, gradient=ROCK_DARK),
     ], children)
 
@@ -142,7 +147,7 @@ def pin(name, handle, length, direction="up", key=False, index=0, hint_delay=1.0
     if link:
         comps[2]["LinkPlug"] = link
     stick = obj("stick", (0, 0), [
-        {"type": "BoxCollider2D", "size": v(0.34, length), "offset": v(0, -length / 2)},
+        {"type": "BoxCollider2D", "size": v(0.34, length), "offset": v(0, -length / 2), "friction": 0.0},
         shape("RoundedRectangle", GOLD, size=(0.34, length), corner=0.16, offset=(0, -length / 2), outline=0.05,
               outline_color=GOLD_DARK, layer="Foreground", order=1, shadow=True),
     ], [obj("Shine", (-0.07, 0), [shape("RoundedRectangle", GOLD_LIGHT, size=(0.07, length - 0.3), corner=0.03,
@@ -258,7 +263,8 @@ def spikes(name, x0, x1, y):
         pts.append((-(x1 - x0) / 2 + (i + 1) * w, 0))
     return obj(name, ((x0 + x1) / 2, y), [
         {"type": "Rigidbody2D", "bodyType": "Static"},
-        {"type": "PolygonCollider2D", "points": [v(*p) for p in [(-(x1 - x0) / 2, 0), ((x1 - x0) / 2, 0), ((x1 - x0) / 2, 0.4), (-(x1 - x0) / 2, 0.4)]]},
+        # The deadly zone reaches above the tips, so a hero wedged in a pit still meets it.
+        {"type": "PolygonCollider2D", "points": [v(*p) for p in [(-(x1 - x0) / 2, 0), ((x1 - x0) / 2, 0), ((x1 - x0) / 2, 0.9), (-(x1 - x0) / 2, 0.9)]]},
         {"type": "DeadTargetUnit", "PlayerFinishType": "Stone"},
         shape("Polygon", SPIKE, points=pts, outline=0.04, outline_color=SPIKE_EDGE, layer="Item", order=0),
     ], tag="DeadObject", layer="Default")
@@ -307,7 +313,7 @@ def door(name, pos, height=2.6):
 def hero(pos, facing_right=True):
     return obj("Hero", pos, [
         {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 1, "freezeRotation": True},
-        {"type": "PolygonCollider2D", "friction": 0.0, "points": [v(*p) for p in [
+        {"type": "PolygonCollider2D", "friction": 0.5, "points": [v(*p) for p in [
             (-0.28, -HERO_HALF_HEIGHT), (0.28, -HERO_HALF_HEIGHT), (0.38, -HERO_HALF_HEIGHT + 0.14), (0.38, 0.55),
             (0.25, 0.68), (-0.25, 0.68), (-0.38, 0.55), (-0.38, -HERO_HALF_HEIGHT + 0.14)]]},
         {"type": "PlayerController"},
@@ -405,14 +411,14 @@ def level1_3():
         wall("ChuteLeft", -1.35, -1.0, -0.95, 3.0),
         wall("ChuteRight", 0.95, -1.0, 1.35, 3.0),
         pin("PinBlock", (1.9, -1.25), 3.4, "right", index=0),
-        block("Block", (0, -0.2), (1.78, 1.5)),
+        block("Block", (0, -0.6), (1.78, 0.7)),
         # The gate in front of the hero.
         wall("Ceiling", -4.8, -2.0, -1.35, -1.3),
-        pin("PinGate", (-2.0, -0.85), 4.15, "up", key=True, index=1),
+        pin("PinGate", (-1.75, -0.85), 4.15, "up", key=True, index=1),
         # A stone over the hero's head on a shelf pin: a trap.
         wall("ShelfLeft", -4.8, 0.4, -4.45, 3.0),
-        wall("ShelfRight", -2.75, 0.4, -2.4, 3.0),
-        pin("PinTrap", (-4.75, 0.1), 2.8, "left", index=2),
+        wall("ShelfRight", -2.8, 0.4, -2.45, 3.0),
+        pin("PinTrap", (-4.75, 0.1), 2.3, "left", index=2),
         stone("Stone", (-3.6, 0.85), 0.65),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
     ], start=(-3.4, HY))
@@ -425,8 +431,8 @@ def level1_4():
         frame(),
         wall("CeilingLeft", -4.8, -2.2, 0.0, -1.4),
         wall("CeilingRight", 1.0, -2.2, 4.8, -1.4),
-        wall("Pocket", 0.0, 1.3, 1.0, 1.8),
-        slide_pin("SlideGate", (0.5, -1.95), 6.1, 0.9, vertical=True, start_positive=False, key=True, index=0),
+        wall("Pocket", 0.0, 2.1, 1.0, 2.6),
+        slide_pin("SlideGate", (0.5, -1.95), 6.1, 2.8, vertical=True, start_positive=False, key=True, index=0),
         wall("ShelfLeft", 1.6, 0.8, 1.95, 3.2),
         wall("ShelfRight", 3.9, 0.8, 4.8, 3.2),
         pin("PinStone", (4.5, 0.55), 3.0, "right", index=1),
@@ -464,18 +470,20 @@ def level1_6():
 
 
 def level1_7():
-    """Treasure and lava: slide the barrier shut first, or the coins roll into the lava."""
+    """Treasure and lava: slide the barrier down first, or the coins roll into the lava."""
     s = stage("Stage0", [
         frame(floor=False),
         slope("Floor", [(-5.06, -9), (3.0, -9), (3.0, FLOOR_Y - 0.6), (-5.06, FLOOR_Y)]),
         wall("LavaBed", 3.0, -9, 5.06, FLOOR_Y - 1.6),
         lava_pool("Lava", 3.0, FLOOR_Y - 1.6, 4.72, FLOOR_Y - 0.9),
-        slide_pin("SlideBarrier", (3.2, -3.3), 4.4, 1.5, vertical=True, start_positive=True, index=0),
-        wall("CeilingLeft", -4.8, -2.0, 2.6, -1.3),
-        wall("BinLeft", -0.1, -1.3, 0.4, 3.4),
-        wall("BinRight", 2.6, 0.0, 3.0, 3.4),
-        pin("PinBin", (-0.3, -0.95), 3.3, "left", key=True, index=1),
-        coin_pile("Treasure", 0.4, -0.6, 2.6, 3.0, 22),
+        # Up, it leaves a gap over the floor that coins roll through; down, it shuts the lava off.
+        slide_pin("SlideBarrier", (3.15, -3.25), 2.8, 3.9, vertical=True, start_positive=True, index=0),
+        wall("CeilingLeft", -4.8, -2.0, -0.9, -1.3),
+        wall("CeilingRight", 3.45, -2.0, 4.8, -1.3),
+        wall("BinLeft", -0.9, -0.8, -0.5, 3.4),
+        wall("BinRight", 1.9, -0.8, 2.3, 3.4),
+        pin("PinBin", (-1.1, -1.0), 3.5, "left", key=True, index=1),
+        coin_pile("Treasure", -0.5, -0.75, 1.9, 2.5, 22),
     ], start=(-3.2, HY))
     return level_scene([s], ["/Stage0/SlideBarrier", "/Stage0/PinBin"])
 
@@ -485,24 +493,27 @@ def level1_8():
     s0 = stage("Stage0", [
         frame(x1=5.06 + 0.0, floor=False),
         wall("Ground0", -5.06, -9, 5.5, FLOOR_Y, grass=True),
-        wall("Ceiling0", -4.8, -2.0, 4.6, -1.3),
+        wall("Ceiling0", -4.8, -2.0, 0.2, -1.3),
         wall("BinLeft", 0.2, -1.3, 0.6, 3.4),
         wall("BinRight", 3.8, -1.3, 4.6, 3.4),
-        pin("PinBin", (4.3, -1.05), 4.0, "right", key=True, index=0),
+        pin("PinBin", (0.0, -1.05), 4.0, "left", key=True, index=0),
         coin_pile("Treasure", 0.6, -0.8, 3.8, 2.8, 22),
         door("Door", (4.8, FLOOR_Y + 1.3)),
     ], start=(-3.2, HY))
     # No right wall in stage 0: the door closes the way on.
     s0["children"][3]["children"] = [c for c in s0["children"][3]["children"] if c["name"] != "WallRight"]
     s1 = stage("Stage1", [
-        wall("Ground1", 5.5, -9, 12.6, FLOOR_Y, grass=True),
-        wall("WallEnd", 12.3, -9, 13.2, 9.5),
-        wall("Ceiling1", 5.2, -2.0, 12.3, -1.3),
-        pin("PinGate", (10.9, -0.85), 4.15, "up", key=True, index=1),
-        wall("ShelfLeft", 8.5, 0.4, 8.85, 3.0),
-        wall("ShelfRight", 10.4, 0.4, 10.75, 3.0),
-        chest("Chest", (11.6, FLOOR_Y + 0.42)),
-    ], spawn=(9.4, HY), start=(9.6, HY), camera_point=(6.5, 0))
+        wall("Ground1", 5.5, -9, 10.7, FLOOR_Y, grass=True),
+        wall("WallEnd", 10.6, -9, 11.4, 9.5),
+        wall("Ceiling1", 5.2, -2.0, 10.6, -1.3),
+        pin("PinGate", (9.5, -0.85), 4.15, "up", key=True, index=1),
+        # A stone over the spot where the hero stops: a trap.
+        wall("ShelfLeft", 7.2, 0.4, 7.55, 3.0),
+        wall("ShelfRight", 8.85, 0.4, 9.2, 3.0),
+        pin("PinTrap", (7.25, 0.1), 1.9, "left", index=2),
+        stone("Stone", (8.2, 0.75), 0.55),
+        chest("Chest", (10.05, FLOOR_Y + 0.42)),
+    ], spawn=(8.4, HY), start=(8.6, HY), camera_point=(5.6, 0))
     extra = [wall("Roof", -5.06, 8.0, 13.2, 9.5)]
     return level_scene([s0, s1], ["/Stage0/PinBin", "/Stage1/PinGate"], bg_width=20, bg_center=4.0)
 

@@ -80,7 +80,7 @@ public sealed class AnimatorController : EngineObject
             r.RequireObject(l, lw);
             var layer = new AnimatorControllerLayer { name = r.String(l, lw, "name", li == 1 ? "Base Layer" : "Layer" + (li - 1)) };
             if (!l.TryGetProperty("states", out var states)) throw new AssetLoadException(r.File, lw, "states", "a layer needs states");
-            var stateSpecs = new List<(AnimatorState, JsonElement, string)>();
+            var stateEntries = new List<(AnimatorState, JsonElement, string)>();
             int si = 0;
             foreach (var s in r.Array(states, lw, "states"))
             {
@@ -97,13 +97,13 @@ public sealed class AnimatorController : EngineObject
                 if (layer.FindState(state.name) != null) throw new AssetLoadException(r.File, sw, "name", $"two states are named '{state.name}'");
                 if (s.TryGetProperty("behaviours", out var bs)) ReadBehaviours(r, state, bs, sw);
                 layer.m_States.Add(state);
-                stateSpecs.Add((state, s, sw));
+                stateEntries.Add((state, s, sw));
             }
             var defName = r.String(l, lw, "defaultState", null);
             layer.defaultState = defName == null ? layer.m_States.FirstOrDefault()
                 : layer.FindState(defName) ?? throw new AssetLoadException(r.File, lw, "defaultState", $"unknown state '{defName}'");
-            foreach (var (state, spec, sw) in stateSpecs)
-                if (spec.TryGetProperty("transitions", out var ts))
+            foreach (var (state, entry, sw) in stateEntries)
+                if (entry.TryGetProperty("transitions", out var ts))
                     state.m_Transitions.AddRange(ReadTransitions(r, c, layer, ts, sw));
             if (l.TryGetProperty("anyState", out var any))
                 layer.m_AnyStateTransitions.AddRange(ReadTransitions(r, c, layer, any, lw + ".anyState"));

@@ -86,6 +86,7 @@ public sealed class SkeletonAnimation : Renderer
 
     public override void Update()
     {
+        Initialize();
         if (m_State == null) return;
         m_State.Update(Time.deltaTime * timeScale);
     }
@@ -108,6 +109,7 @@ public sealed class SkeletonAnimation : Renderer
 
     public override void Render(RenderContext context)
     {
+        Initialize();
         if (m_Skeleton == null) return;
         m_Drawer.Draw(context, m_Skeleton, transform.localToWorldMatrix);
     }

@@ -67,6 +67,8 @@ public sealed class PhysicsWorld2D
 
     public int BodyCount => m_Bodies.Count;
     public int ColliderCount => m_Colliders.Count;
+    /// <summary>Collider pairs touching as of the last step.</summary>
+    public int ContactPairCount => m_Contacts.Live.Count;
 
     // Layers ----------------------------------------------------------------------------------
 

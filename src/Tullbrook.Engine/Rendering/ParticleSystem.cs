@@ -203,7 +203,46 @@ public sealed class ParticleSystem : Renderer
         foreach (var p in m_Particles) yield return worldSpace ? p.position : Vector2.Transform(p.position, m);
     }
 
-    private void Collide() { }
+    private readonly List<GameObject> m_HitThisFrame = new();
+
+    /// <summary>Particles inside a solid collider die; each object hit hears of it once a frame, and so does this system.</summary>
+    private void Collide()
+    {
+        m_HitThisFrame.Clear();
+        var m = transform.localToWorldMatrix;
+        for (int i = m_Particles.Count - 1; i >= 0; i--)
+        {
+            var p = m_Particles[i];
+            var world = worldSpace ? p.position : Vector2.Transform(p.position, m);
+            var hit = FirstSolidAt(world);
+            if (hit == null) continue;
+            m_Particles.RemoveAt(i);
+            if (!m_HitThisFrame.Contains(hit.gameObject)) m_HitThisFrame.Add(hit.gameObject);
+        }
+        foreach (var other in m_HitThisFrame)
+        {
+            Notify(other, gameObject);
+            Notify(gameObject, other);
+        }
+    }
+
+    private Collider2D FirstSolidAt(Vector2 point)
+    {
+        foreach (var c in Physics2D.OverlapPointAll(point, collidesWith.value))
+            if (c != null && !c.isTrigger && c.gameObject != gameObject) return c;
+        return null;
+    }
+
+    private static void Notify(GameObject target, GameObject other)
+    {
+        if (target == null) return;
+        foreach (var b in target.GetComponents<Behaviour>())
+        {
+            if (b == null || !b.isActiveAndEnabled) continue;
+            try { b.OnParticleCollision(other); }
+            catch (Exception e) { Log.Exception(e, $"OnParticleCollision on '{target.name}'"); }
+        }
+    }
 
     private static T Key<T>(List<T> keys, float t, Func<T, T, float, T> lerp)
     {

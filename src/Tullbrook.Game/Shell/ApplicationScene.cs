@@ -58,6 +58,7 @@ public sealed class ApplicationScene : ZQApplication
     public void Initialize()
     {
         ZQUtils.Start(PACKAGE_NAME);
+        AdsOverlay.For(EngineRuntime.Current);
         ApplyLanguage();
         // Still to come: game-service sign-in, remote configuration (InitRemoveAB now or 3 s
         // later), social and attribution reporting.

@@ -8,7 +8,7 @@ namespace Tullbrook.Game.UI;
 public sealed partial class UIManager
 {
     public const string ShareIconFile = "/_ShareIcon.png";
-    public const string ShareIconAsset = "ShareIcon";
+    public const string ShareIconAsset = "Texture/ShareIcon";
     public const string ShareTextKey = "1005";
     public const string ShareStoreLink = "market://details?id=com.qzr.tullbrook.vivo";
 

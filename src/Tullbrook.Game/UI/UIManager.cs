@@ -248,9 +248,12 @@ public sealed partial class UIManager : Behaviour
         var bg = GameObject.Find("UIBackground");
         if (bg != null && !string.IsNullOrEmpty(chapter.MainBackground))
         {
-            var texture = Resources.Load<Texture2D>("Texture/MainBackground/" + chapter.MainBackground);
+            var path = "Texture/MainBackground/" + chapter.MainBackground;
+            // A screen image takes the texture; a picture in the world (behind the hero) takes it as a sprite.
             var raw = bg.GetComponentInChildren<RawImage>();
-            if (texture != null && raw != null) raw.texture = texture;
+            var sprite = raw == null ? bg.GetComponentInChildren<SpriteRenderer>() : null;
+            if (raw != null) raw.texture = Resources.Load<Texture2D>(path) ?? raw.texture;
+            else if (sprite != null) sprite.sprite = Resources.Load<Sprite>(path) ?? sprite.sprite;
         }
         var character = GameObject.Find("Character");
         if (character != null) character.transform.position = new Vector2(chapter.CharacterPosition.X, chapter.CharacterPosition.Y);

@@ -71,12 +71,15 @@ internal sealed class TinyLevel : IDisposable
         return p.transform;
     }
 
+    /// <summary>A fixed block; upright ones are slippery (the hero slides up them when it hops), floors grip.</summary>
     public static GameObject Wall(GameObject parent, string name, Vector2 pos, Vector2 size)
     {
         var w = new GameObject(name);
         if (parent != null) w.transform.SetParent(parent.transform);
         w.transform.position = pos;
-        w.AddComponent<BoxCollider2D>().size = size;
+        var box = w.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.friction = size.Y > size.X ? 0f : 0.6f;
         return w;
     }
 
@@ -89,8 +92,7 @@ internal sealed class TinyLevel : IDisposable
         body.freezeRotation = true;
         var box = h.AddComponent<BoxCollider2D>();
         box.size = new Vector2(0.7f, 1.3f);
-        // A frictionless hero slides up walls when it hops, like the level's hero does.
-        box.friction = 0f;
+        box.friction = 0.5f;
         return h.AddComponent<PlayerController>();
     }
 

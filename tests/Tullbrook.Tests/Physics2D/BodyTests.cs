@@ -177,4 +177,31 @@ public class BodyTests : IDisposable
         Assert.Contains("exit:TriggerExit:pin", ContactLog.Lines);
         Assert.True(ball.transform.position.X > 10.4f, "the pin pushed the ball along");
     }
+
+    [Fact]
+    public void A_body_added_after_its_collider_takes_it_over_and_an_unsimulated_body_leaves_the_world()
+    {
+        var ground = new GameObject("ground");
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(10f, 1f);
+        ground.AddComponent<ContactLog>().Label = "ground";
+        var crate = new GameObject("crate");
+        crate.transform.position = new Vector2(0f, 2f);
+        crate.AddComponent<BoxCollider2D>();
+        var rb = crate.AddComponent<Rigidbody2D>();
+
+        Assert.True(f.Runtime.RunUntil(() => ContactLog.Lines.Contains("ground:CollisionEnter:crate"), 2f));
+        Assert.Same(rb, crate.GetComponent<Collider2D>().attachedRigidbody);
+
+        rb.velocity = new Vector2(0f, -3f);
+        rb.simulated = false;
+        float y = crate.transform.position.Y;
+        f.Runtime.RunSeconds(0.5f, 0.02f);
+        Assert.Contains("ground:CollisionExit:crate", ContactLog.Lines);
+        Assert.Null(Physics2D.OverlapPoint(crate.transform.position));
+        Assert.Equal(y, crate.transform.position.Y);
+
+        rb.simulated = true;
+        f.Runtime.RunSeconds(0.5f, 0.02f);
+        Assert.Equal(2, ContactLog.Count("ground:CollisionEnter:crate"));
+    }
 }

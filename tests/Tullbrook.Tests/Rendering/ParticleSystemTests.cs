@@ -113,3 +113,47 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(12.5f, points.Max(p => Vector2.Distance(p, new Vector2(360, 640))), 1);
     }
 }
+
+public sealed class ParticleHitRecorder : Behaviour
+{
+    public List<GameObject> Hits = new();
+    public override void OnParticleCollision(GameObject other) => Hits.Add(other);
+}
+
+public class ParticleCollisionTests : IDisposable
+{
+    private readonly EngineFixture f = new();
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void Particles_that_reach_a_solid_collider_die_and_both_sides_hear_once_a_frame()
+    {
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector2(2, 0);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1, 4);
+        var wallEar = wall.AddComponent<ParticleHitRecorder>();
+        var sensor = new GameObject("sensor");
+        sensor.transform.position = new Vector2(1, 0);
+        var trigger = sensor.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+
+        var go = new GameObject("fx");
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.collision = true;
+        ps.coneAngle = 0f;
+        ps.shapeRotation = 0f;
+        ps.startSpeed = 6f;
+        ps.startLifetime = 5f;
+        var fxEar = go.AddComponent<ParticleHitRecorder>();
+        go.SetActive(true);
+
+        ps.Emit(4);
+        f.Runtime.RunSeconds(1f);
+        Assert.Equal(0, ps.particleCount);
+        // All four arrive together: one message each way, and the trigger stops nothing.
+        Assert.Equal(new[] { go }, wallEar.Hits);
+        Assert.Equal(new[] { wall }, fxEar.Hits);
+    }
+}

@@ -70,7 +70,13 @@ public sealed class UIPreloading : UIWindowBase
     public void OpenLevel(LevelConfig level)
     {
         level ??= ChooseLevel();
-        if (level == null) { Log.Error("UIPreloading: no level to open."); return; }
+        if (level == null)
+        {
+            // Nothing to play: the curtain lifts over the menu rather than staying for ever.
+            Log.Error("UIPreloading: no level to open; back to the menu.");
+            SceneManager.LoadScene(UIManager.SCENE_GAME);
+            return;
+        }
         if (!string.IsNullOrEmpty(level.AnimeOpeningName) && PlaysOpeningCutScene(UIGamePlay.LevelStartType))
         {
             var chosen = level;
@@ -108,5 +114,14 @@ public sealed class UIPreloading : UIWindowBase
         or EQSLevelStartType.MainMenuStart or EQSLevelStartType.GameOverContinue or EQSLevelStartType.MuseumNextLevel
         or EQSLevelStartType.GameOverContinueBonusLevel or EQSLevelStartType.BonusLevelSelect;
 
-    public static void LoadLevel(LevelConfig level) => UIHooks.LoadLevelScene(level);
+    public static void LoadLevel(LevelConfig level)
+    {
+        if (level != null && !SceneManager.SceneExists(level.SceneName))
+        {
+            Log.Error($"UIPreloading: level {level.name} has no scene '{level.SceneName}'; back to the menu.");
+            SceneManager.LoadScene(UIManager.SCENE_GAME);
+            return;
+        }
+        UIHooks.LoadLevelScene(level);
+    }
 }

@@ -1,0 +1,98 @@
+"""A tiny builder for skeleton files: bones, slots, skins and keyed animations."""
+import json
+
+
+def shape(kind, **kw):
+    d = {"shape": kind}
+    d.update(kw)
+    return d
+
+
+def region(**kw):
+    d = {"type": "region"}
+    d.update(kw)
+    return d
+
+
+def _key(k, field):
+    t, v = k[0], k[1]
+    d = {"time": round(t, 4)}
+    if len(k) > 2 and k[2] and k[2] != "linear":
+        d["curve"] = k[2]
+    if field == "angle":
+        d["angle"] = round(v, 3)
+    elif field == "xy":
+        d["x"], d["y"] = round(v[0], 3), round(v[1], 3)
+    elif field == "color":
+        d["color"] = v
+    return d
+
+
+class Anim:
+    def __init__(self):
+        self.bones, self.slots, self.events, self._duration = {}, {}, [], None
+
+    def _tl(self, bone, kind, keys, field):
+        self.bones.setdefault(bone, {})[kind] = [_key(k, field) for k in keys]
+
+    def rotate(self, bone, keys): self._tl(bone, "rotate", keys, "angle")
+    def translate(self, bone, keys): self._tl(bone, "translate", keys, "xy")
+    def scale(self, bone, keys): self._tl(bone, "scale", keys, "xy")
+
+    def attach(self, slot, t, name):
+        keys = self.slots.setdefault(slot, {}).setdefault("attachment", [])
+        keys[:] = [k for k in keys if k["time"] != round(t, 4)]
+        keys.append({"time": round(t, 4), "name": name})
+        keys.sort(key=lambda k: k["time"])
+
+    def color(self, slot, keys):
+        self.slots.setdefault(slot, {})["color"] = [_key(k, "color") for k in keys]
+
+    def event(self, t, name, **kw):
+        self.events.append(dict({"time": t, "name": name}, **kw))
+
+    def duration(self, d): self._duration = d
+
+    def to_json(self):
+        d = {}
+        if self._duration is not None:
+            d["duration"] = self._duration
+        if self.bones: d["bones"] = self.bones
+        if self.slots: d["slots"] = self.slots
+        if self.events: d["events"] = sorted(self.events, key=lambda e: e["time"])
+        return d
+
+
+class Rig:
+    def __init__(self, scale):
+        self.scale, self.bones, self.slots, self.skins, self.anims, self.events = scale, [], [], {}, {}, {}
+
+    def bone(self, name, parent=None, x=0, y=0, rotation=0):
+        b = {"name": name}
+        if parent: b["parent"] = parent
+        if x: b["x"] = x
+        if y: b["y"] = y
+        if rotation: b["rotation"] = rotation
+        self.bones.append(b)
+
+    def slot(self, name, bone, attachment=None):
+        s = {"name": name, "bone": bone}
+        if attachment: s["attachment"] = attachment
+        self.slots.append(s)
+
+    def skin(self, name, slots): self.skins[name] = slots
+
+    def anim(self, name):
+        self.anims[name] = Anim()
+        return self.anims[name]
+
+    def event(self, name, **kw): self.events[name] = kw
+
+    def write(self, path):
+        doc = {"scale": self.scale, "bones": self.bones, "slots": self.slots, "skins": self.skins,
+               "events": self.events, "animations": {k: v.to_json() for k, v in self.anims.items()}}
+        import os
+        os.makedirs(os.path.dirname(path), exist_ok=True)
+        with open(path, "w") as f:
+            json.dump(doc, f, indent=1)
+            f.write("\n")

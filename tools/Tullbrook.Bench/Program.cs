@@ -1,0 +1,12 @@
+using Tullbrook.Bench;
+
+// Benchmarks by name: "physics" (the default).
+var which = args.Length > 0 ? args[0] : "physics";
+switch (which)
+{
+    case "physics":
+        return PhysicsBench.Run(args.Skip(1).ToArray());
+    default:
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics");
+        return 2;
+}
