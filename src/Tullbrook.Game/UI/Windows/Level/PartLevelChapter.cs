@@ -42,8 +42,9 @@ public sealed class PartLevelChapter : Behaviour
         var last = levels.Length > 0 ? levels[^1] : null;
 
         bool reached = first != null && now >= first.Index;
-        UIGamePlay.SetActive(Btn_Opening, reached);
         bool hasOpening = first != null && !string.IsNullOrEmpty(first.AnimeOpeningName);
+        // A chapter without its story shows no button that would play nothing.
+        UIGamePlay.SetActive(Btn_Opening, reached && hasOpening);
         if (Im_Opening != null)
         {
             if (!hasOpening) { Destroy(Im_Opening.gameObject); Im_Opening = null; }
@@ -51,8 +52,8 @@ public sealed class PartLevelChapter : Behaviour
         }
 
         bool finished = last != null && last.Index < now;
-        UIGamePlay.SetActive(Btn_Ending, finished);
         bool hasEnding = last != null && !string.IsNullOrEmpty(last.AnimeEndingName);
+        UIGamePlay.SetActive(Btn_Ending, finished && hasEnding);
         if (Im_Ending != null)
         {
             if (!hasEnding) { Destroy(Im_Ending.gameObject); Im_Ending = null; }
