@@ -86,9 +86,11 @@ public sealed class GamePlayTests : IDisposable
         var steps = GameManager.Instance.m_PlugHintStep;
         w.RunUntil(() => play.hintFillTime > 0f);
         Assert.Equal(steps[0].HintDelayTime + 0.5f, play.hintFillTime, 3);
+        w.RunUntil(() => play.hintFillLerpT > play.hintFillTime / 2f);
+        Assert.InRange(play.Im_HintFill.fillAmount, 0.45f, 0.75f);
         w.RunUntil(() => play.m_HintHand != null);
         Assert.False(play.Mask.activeSelf);
-        Assert.InRange(play.Im_HintFill.fillAmount, 0.5f, 1f);
+        Assert.False(play.Im_HintFill.transform.parent.gameObject.activeSelf);
         var area = steps[^1].GetComponentInChildren<BoxCollider2D>();
         Assert.Equal((Vector2)area.bounds.center, (Vector2)play.m_HintHand.transform.position);
 

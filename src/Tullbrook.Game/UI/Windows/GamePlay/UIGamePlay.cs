@@ -209,6 +209,9 @@ public partial class UIGamePlay : UIWindowBase
             }
         }
         SetActive(Mask, false);
+        // The automatic steps are over; the last pull is the player's, so the bar has nothing left to show.
+        hintFillTime = 0f;
+        SetActive(HintBar, false);
     }
 
     public void OnPlugMove()

@@ -47,7 +47,7 @@ public sealed class PartLevelChapter : Behaviour
         UIGamePlay.SetActive(Btn_Opening, reached && hasOpening);
         if (Im_Opening != null)
         {
-            if (!hasOpening) { Destroy(Im_Opening.gameObject); Im_Opening = null; }
+            if (!hasOpening) { Drop(Im_Opening); Im_Opening = null; }
             else Im_Opening.enabled = !reached;
         }
 
@@ -56,7 +56,7 @@ public sealed class PartLevelChapter : Behaviour
         UIGamePlay.SetActive(Btn_Ending, finished && hasEnding);
         if (Im_Ending != null)
         {
-            if (!hasEnding) { Destroy(Im_Ending.gameObject); Im_Ending = null; }
+            if (!hasEnding) { Drop(Im_Ending); Im_Ending = null; }
             else Im_Ending.enabled = !finished;
         }
 
@@ -76,6 +76,13 @@ public sealed class PartLevelChapter : Behaviour
 
         if (Im_Ending != null) Im_Ending.transform.SetAsLastSibling();
         if (gameObject.activeInHierarchy) StartCoroutine(ReSort());
+    }
+
+    // Out of the row at once: the layout places the points before the end of the frame.
+    private static void Drop(Image picture)
+    {
+        picture.gameObject.SetActive(false);
+        Destroy(picture.gameObject);
     }
 
     /// <summary>Freezes the row's layout, then reverses the drawing order so each point covers the connector of the next.</summary>
