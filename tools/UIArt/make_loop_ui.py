@@ -59,7 +59,8 @@ def ribbon(text, y, key=None, width=520):
 
 
 def dot(name, x):
-    return node(name, [rt(pos=(x, 0), size=(30, 30)), img(CREAM, 15, BROWN, 4)], [
+    return node(name, [rt(pos=(x, 0), size=(30, 30)), {"type": "LayoutElement", "preferredWidth": 30, "preferredHeight": 30},
+                       img(CREAM, 15, BROWN, 4)], [
         node("On", [stretch(inset=5), img(GOLD, 10, GOLD_DARK, 3)]),
     ])
 
@@ -119,7 +120,9 @@ def game_play():
                 node("Back", [stretch(), img("#1D3F8FD0", 48, "#0E1E40", 5)]),
                 node("Label_LevelNum", [stretch(inset=8)] + txt("Level 1", 50, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)]),
             ]),
-            node("Dots", [rt((0.5, 1), pos=(0, -162), size=(220, 34))], dots),
+            node("Dots", [rt((0.5, 1), pos=(0, -162), size=(220, 34)),
+                          {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "MiddleCenter",
+                           "childForceExpandWidth": False, "childForceExpandHeight": False}], dots),
             node("Label_LevelStep", [rt((0.5, 1), pos=(0, -212), size=(420, 60))]
                  + txt("Moves left: 10", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)], active=False),
             round_button("Orange", "Btn_Replay", rt((1, 1), pos=(-78, -86), size=(104, 104)), "↻",
