@@ -330,8 +330,8 @@ def preloading():
         cloud("Cloud1", (-210, 420), 0.9), cloud("Cloud2", (230, -380), 0.8),
         pin_emblem("Pin", (10, 140), 0.75, -12),
         node("Center", [rt(pos=(0, -90), size=(600, 100))], [
-            node("Word", [rt(pos=(-20, 0), size=(400, 100))] + txt("Loading", 56, WHITE, align="MiddleRight", wrap=False, key="Preloading_Loading") + [outline_fx(NIGHT, 3)]),
-            node("Dots", [rt(pos=(240, 0), size=(120, 100))] + txt(".", 56, WHITE, align="MiddleLeft", wrap=False) + [outline_fx(NIGHT, 3)]),
+            node("Word", [rt(pos=(-140, 0), size=(400, 100))] + txt("Loading", 56, WHITE, align="MiddleRight", wrap=False, key="Preloading_Loading") + [outline_fx(NIGHT, 3)]),
+            node("Dots", [rt(pos=(120, 0), size=(120, 100))] + txt(".", 56, WHITE, align="MiddleLeft", wrap=False) + [outline_fx(NIGHT, 3)]),
         ]),
     ], animated=False)
 
