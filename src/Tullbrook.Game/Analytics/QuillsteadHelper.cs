@@ -1,14 +1,10 @@
-<<<<<<< HEAD
 using System.Collections;
 using System.Globalization;
 using System.Text;
-=======
->>>>>>> windows
 using Tullbrook.Engine;
 
 namespace Tullbrook.Game.Analytics;
 
-<<<<<<< HEAD
 /// <summary>
 /// The publisher tracker: every game event goes through <see cref="Track"/>, is posted signed to
 /// the publisher's server and, for most names, forwarded to the stats client. It also reports the
@@ -278,14 +274,5 @@ public sealed class QuillsteadHelper : Behaviour
         AppKey = "";
         IsInLevel = false;
         levelStartNum = 0;
-=======
-/// <summary>The game's one entry for tracker events.</summary>
-public static class QuillsteadHelper
-{
-    public static void Track(string name, params object[] args)
-    {
-        // The tracker client posts these; until it is wired the event only goes to the log.
-        Log.Info($"Track {name} [{string.Join(",", args ?? Array.Empty<object>())}]");
->>>>>>> windows
     }
 }
