@@ -1,5 +1,3 @@
-using Tullbrook.Game.Shell;
-
 namespace Tullbrook.Game.UI;
 
 /// <summary>What every button handler does first: the click sound and a light vibration.</summary>
