@@ -18,7 +18,7 @@ FEET_Y = 42          # the preview's feet above the screen centre: on the stage'
 PREVIEW_SCALE = 185  # window units per skeleton unit
 
 UI_TEXTS = {
-    "Skin_NewSkin": ("New skin unlocked!", "解锁新皮肤！"),
+    "Skin_NewSkin": ("New skin!", "新皮肤！"),
 }
 
 
@@ -127,14 +127,12 @@ def skin_unlock_window():
         "Btn_NoThanks": "./Panel/Btn_NoThanks",
     }, [
         mask(),
-        node("Rays", [rt(pos=(0, 90), size=(760, 760)), img("#FFF3B030", 380)], [
-            node("Inner", [stretch(inset=140), img("#FFF3B040", 240)]),
-        ]),
         panel("Panel", (600, 760), (0, 0), [
-            title_bar("New skin unlocked!", 0, "Skin_NewSkin", 480),
+            prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, 0), size=(460, 104)), children=[
+                node("Label", [stretch(inset=24)] + txt("New skin!", 48, WHITE, best_fit=True, key="Skin_NewSkin") + [outline_fx("#B04E00", 3)])]),
             node("Stage", [rt(pos=(0, 110), size=(300, 300)), img("#BFE7FF", 150, "#5E9FD0", 6)], [
                 node("Floor", [rt((0.5, 0), pivot=(0.5, 0), pos=(0, 40), size=(220, 44)), img("#9ED88F", 22)]),
-                node("Im_Icon", [rt(pos=(0, 10), size=(140, 140)), img("#FFFFFF00")]),
+                dict(node("Im_Icon", [rt(pos=(0, 30), size=(140, 140)), img("#FFFFFF00")]), scale=1.9),
             ]),
             node("Name", [rt(pos=(0, -80), size=(500, 60))] + txt("", 46, BROWN_TEXT, best_fit=True)),
             button("Green", "Btn_Video", rt(pos=(0, -185), size=(380, 112)), "Get it", call("ButtonEvent_Video", "UISkinUnlock"), 44, "3026",
