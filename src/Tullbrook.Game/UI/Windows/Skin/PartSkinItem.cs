@@ -22,6 +22,9 @@ public sealed class PartSkinItem : Behaviour
     public GameObject Obj_Select;
     public Text Label_Name;
 
+    /// <summary>Where "getSkin" goes (skin key, way obtained): the publisher tracker.</summary>
+    public static Action<string, string, int> TrackGetSkin = (name, key, way) => QuillsteadHelper.Track(name, key, way);
+
     public SkinConfig m_Config;
     /// <summary>The window that keeps the selection; none when the item stands alone.</summary>
     public UISkin m_Owner;
@@ -103,7 +106,7 @@ public sealed class PartSkinItem : Behaviour
             ShowPrice(false, false);
         }
         else skins.SetUseSkin(key);
-        QuillsteadHelper.Track(EVENT_GET_SKIN, key, way);
+        TrackGetSkin(EVENT_GET_SKIN, key, way);
     }
 
     private void Select()

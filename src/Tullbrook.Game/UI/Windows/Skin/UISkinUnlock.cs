@@ -1,6 +1,5 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Ads;
-using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Skins;
 
@@ -53,7 +52,7 @@ public sealed class UISkinUnlock : UIWindowBase
             skins.AddSkin(key);
             skins.SetUseSkin(key);
         }
-        QuillsteadHelper.Track(PartSkinItem.EVENT_GET_SKIN, key, PartSkinItem.GET_BY_PROGRESS_VIDEO);
+        PartSkinItem.TrackGetSkin(PartSkinItem.EVENT_GET_SKIN, key, PartSkinItem.GET_BY_PROGRESS_VIDEO);
 
         // The follow-up waits for the new-award window instead of this one.
         var then = OnCloseOpen;
