@@ -9,7 +9,9 @@ public sealed class SpineAutoAttach : Behaviour
     public SpineAttachmentChange spine;
     private SkinManager m_Subscribed;
 
-    public override void Start()
+    // Dressed as soon as it exists: items handed to the character when play starts must land on
+    // the outfit, not be dropped by it.
+    public override void Awake()
     {
         if (spine == null) spine = GetComponent<SpineAttachmentChange>();
         Apply();
