@@ -1,5 +1,6 @@
 using Tullbrook.Engine;
 using Tullbrook.Game;
+using Tullbrook.Game.Shell;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Shell;
@@ -34,6 +35,14 @@ public class TUtilityTests : IDisposable
     {
         Assert.Equal(day, TUtility.GetTimeLED_Day(seconds));
         Assert.Equal(dayToHour, TUtility.GetTimeLED_DayToHour(seconds));
+    }
+
+    [Fact]
+    public void Both_timestamps_count_from_1970_in_universal_time()
+    {
+        long expected = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Assert.InRange(TUtility.TimestampNow, expected - 1, expected + 1);
+        Assert.InRange(TUtility.TimestampUtcNow, expected - 1, expected + 1);
     }
 
     [Fact]
