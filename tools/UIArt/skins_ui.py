@@ -56,11 +56,13 @@ def skin_item():
         video_badge("Root_Video", rt(pos=(0, -88), size=(150, 40))),
         # Drawn over the card without covering it: four gold edges and a tick.
         node("Select", [stretch()], [
-            node("Top", [rt((0, 1), (1, 1), size=(12, 8), pos=(0, 2)), img(GOLD, 4)]),
-            node("Bottom", [rt((0, 0), (1, 0), size=(12, 8), pos=(0, -2)), img(GOLD, 4)]),
-            node("Left", [rt((0, 0), (0, 1), size=(8, 12), pos=(-2, 0)), img(GOLD, 4)]),
-            node("Right", [rt((1, 0), (1, 1), size=(8, 12), pos=(2, 0)), img(GOLD, 4)]),
+            node("Top", [rt((0, 1), (1, 1), size=(14, 8)), img(GOLD, 4)]),
+            node("Bottom", [rt((0, 0), (1, 0), size=(14, 8)), img(GOLD, 4)]),
+            node("Left", [rt((0, 0), (0, 1), size=(8, 14)), img(GOLD, 4)]),
+            node("Right", [rt((1, 0), (1, 1), size=(8, 14)), img(GOLD, 4)]),
         ] + [
+            node("InUse", [rt(pos=(0, -88), size=(150, 40))] + txt("In use", 28, "#2E9E44", best_fit=True, key="3022")),
+
             node("Badge", [rt((1, 1), pos=(-18, -18), size=(48, 48)), img("#5CD66A", 24, "#237A31", 4)], [
                 node("Tick", txt("✓", 30, WHITE) + [outline_fx("#237A31", 2)]),
             ]),
