@@ -173,6 +173,18 @@ public sealed class SkinWindowTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_new_award_window_the_follow_up_runs_as_soon_as_the_skin_is_given()
+    {
+        var w = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(SkinSetting.Instance.GetSkinData("Cowboy")));
+        int followUps = 0;
+        w.OnCloseOpen = () => followUps++;
+        w.ButtonEvent_Video();
+        WatchVideo(toTheEnd: true);
+        Assert.True(m_Skins.CheckSkinOwn("Cowboy"));
+        Assert.Equal(1, followUps);
+    }
+
+    [Fact]
     public void Declining_the_unlock_closes_with_the_follow_up_and_leaves_the_skin_unowned()
     {
         var w = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(SkinSetting.Instance.GetSkinData("Ninja")));

@@ -17,9 +17,32 @@ public sealed class UISkinUnlock : UIWindowBase
 
     /// <summary>
     /// Shows the new-award window with the skin's icon, running the follow-up once it has gone;
-    /// false when there is none to show. The new-award window sets this when it joins the build.
+    /// false when there is none to show (the follow-up then runs at once).
     /// </summary>
-    public static Func<Sprite, Action, bool> ShowNewAward = (_, _) => false;
+    public static Func<Sprite, Action, bool> ShowNewAward = OpenNewAwardWindow;
+
+    private static bool OpenNewAwardWindow(Sprite icon, Action then)
+    {
+        var manager = UIManager.Instance;
+        if (manager == null) return false;
+        bool shown = false;
+        manager.OpenWindow<UIWindowBase>(EUIName.NewAward, w =>
+        {
+            // The new-award window belongs to the reward windows; it is reached through its
+            // Open(icon, isSkin) so this window needs nothing else of it.
+            var open = w.GetType().GetMethod("Open", new[] { typeof(Sprite), typeof(bool) });
+            if (open == null)
+            {
+                Log.Error($"Window {EUIName.NewAward} has no Open(icon, isSkin); the skin is given without it.");
+                w.Close();
+                return;
+            }
+            w.OnCloseOpen = then;
+            open.Invoke(w, new object[] { icon, true });
+            shown = true;
+        });
+        return shown;
+    }
 
     public void Open(SkinConfig config)
     {
