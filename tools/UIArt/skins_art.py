@@ -29,7 +29,9 @@ def out_path(*parts):
 
 
 # ---- icons ----
-ICON_W, ICON_H = 140, 140
+# Painted at twice the size the cards show them (their icon node is scaled by a half), so they
+# stay sharp where a window shows them larger.
+ICON_W, ICON_H = 280, 280
 
 
 def skin_keys():
@@ -44,8 +46,8 @@ def icons():
         if key not in doc["skins"]:
             raise SystemExit(f"Hero.json has no skin '{key}': run tools/CharacterGen/hero.py")
         cv = Canvas(ICON_W, ICON_H)
-        # About 130 px tall, feet near the bottom; the item frame gives the backdrop.
-        draw_skeleton(cv, doc, key, (ICON_W / 2 + 2, ICON_H - 5), 0.85, hide=("weapon",))
+        # About 260 px tall, feet near the bottom; the item frame gives the backdrop.
+        draw_skeleton(cv, doc, key, (ICON_W / 2 + 4, ICON_H - 10), 1.7, hide=("weapon",))
         cv.write_png(out_path("SkinIcon", key + ".png"))
         print("icon", key)
 

@@ -46,7 +46,7 @@ def skin_item():
         node("Stage", [rt((0.5, 1), pos=(0, -78), size=(176, 140)), img("#BFE7FF", 22)], [
             node("Floor", [rt((0.5, 0), pivot=(0.5, 0), pos=(0, 0), size=(176, 34)), img("#9ED88F", 16)]),
         ]),
-        node("Im_Icon", [rt(pos=(0, 45), size=(140, 140)), img("#FFFFFF00")]),
+        dict(node("Im_Icon", [rt(pos=(0, 45), size=(280, 280)), img("#FFFFFF00")]), scale=0.5),
         node("Name", [rt(pos=(0, -47), size=(188, 32))] + txt("", 26, BROWN_TEXT, best_fit=True)),
         node("Root_Price", [rt(pos=(0, -88), size=(150, 40))], [
             node("Back", [stretch(), img("#FFD43B", 20, "#A86A00", 4)]),
@@ -134,7 +134,7 @@ def skin_unlock_window():
                 node("Label", [stretch(inset=24)] + txt("New skin!", 48, WHITE, best_fit=True, key="Skin_NewSkin") + [outline_fx("#B04E00", 3)])]),
             node("Stage", [rt(pos=(0, 110), size=(300, 300)), img("#BFE7FF", 150, "#5E9FD0", 6)], [
                 node("Floor", [rt((0.5, 0), pivot=(0.5, 0), pos=(0, 40), size=(220, 44)), img("#9ED88F", 22)]),
-                dict(node("Im_Icon", [rt(pos=(0, 30), size=(140, 140)), img("#FFFFFF00")]), scale=1.9),
+                dict(node("Im_Icon", [rt(pos=(0, 30), size=(280, 280)), img("#FFFFFF00")]), scale=0.95),
             ]),
             node("Name", [rt(pos=(0, -80), size=(500, 60))] + txt("", 46, BROWN_TEXT, best_fit=True)),
             button("Green", "Btn_Video", rt(pos=(0, -185), size=(380, 112)), "Get it", call("ButtonEvent_Video", "UISkinUnlock"), 44, "3026",
