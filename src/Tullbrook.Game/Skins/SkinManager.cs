@@ -1,5 +1,6 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
+using Tullbrook.Game.UI;
 
 namespace Tullbrook.Game.Skins;
 
@@ -26,12 +27,17 @@ public sealed class SkinManager : Behaviour
     {
         s_Instance = this;
         Load();
+        m_ProgressView = new SkinProgressView(this);
+        LevelLoopHooks.Skins = m_ProgressView;
     }
 
     public override void OnDestroy()
     {
         if (s_Instance == this) s_Instance = null;
+        if (LevelLoopHooks.Skins == m_ProgressView) LevelLoopHooks.Skins = null;
     }
+
+    private SkinProgressView m_ProgressView;
 
     private SkinOwn Data => m_Data ??= NewDocument();
 

@@ -64,7 +64,7 @@ public sealed class GameOverTests : IDisposable
             Assert.Equal(1f, over.Im_SkinProgress.fillAmount);
             Assert.Equal("100%", over.Label_SkinProgress.text);
             Assert.True(over.Im_SliderFullIcon.gameObject.activeSelf);
-            Assert.Contains(w.F.LogLines, l => l.text.Contains("SkinUnlock"));
+            Assert.NotNull(w.Window<UIWindowBase>(EUIName.SkinUnlock));
         }
         finally { level.AddSkinProgress = add; }
     }
