@@ -18,6 +18,8 @@ public class ZQApplication : Behaviour
 
     public override void Awake()
     {
+        // A refused second object must not take the name native replies are sent to.
+        if (AppInstance != null && AppInstance != this) throw new InvalidOperationException(OnlyOneInstanceMessage);
         gameObject.name = NativeHost.ReceiverName;
         SuperOnAwake();
     }
