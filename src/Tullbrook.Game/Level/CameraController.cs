@@ -1,0 +1,76 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+
+namespace Tullbrook.Game.Level;
+
+/// <summary>
+/// Frames the stage: glides to the stage's camera point at the start (then tells the level it has
+/// begun), and in later stages follows the hero once it walks past 80 % of the screen width.
+/// </summary>
+public sealed class CameraController : Behaviour
+{
+    public enum EState
+    {
+        Stop = 0,
+        Follow = 1,
+        Lerp = 2,
+    }
+
+    public const float CameraDepth = -10f;
+    private const float FollowScreenFraction = 0.8f;
+
+    public static CameraController Instance { get; private set; }
+
+    public EState MotionState = EState.Lerp;
+    private Vector2? nextPos;
+    private float? deltaX;
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void Update()
+    {
+        switch (MotionState)
+        {
+            case EState.Lerp: UpdateLerp(); break;
+            case EState.Follow: UpdateFollow(); break;
+            default: deltaX = null; break;
+        }
+    }
+
+    private void UpdateLerp()
+    {
+        if (nextPos == null)
+        {
+            var gm = GameManager.Instance;
+            var point = gm != null ? gm.GetLevelObjTransform(GameManager.POINT_CAMERA) : null;
+            nextPos = point != null ? point.position : (Vector2)transform.position;
+        }
+        var target = nextPos.Value;
+        transform.position = Mathf.Lerp(transform.position, target, Time.deltaTime * GameSetting.CameraLerpSpeed);
+        transform.depth = CameraDepth;
+        if (Vector2.Distance(transform.position, target) < 0.01f)
+        {
+            MotionState = EState.Stop;
+            nextPos = null;
+            var gm = GameManager.Instance;
+            if (gm != null) gm.GameStart();
+        }
+    }
+
+    private void UpdateFollow()
+    {
+        var hero = PlayerController.Instance;
+        var cam = GetComponent<Camera>() ?? Camera.main;
+        if (hero == null || cam == null) return;
+        var heroPos = hero.transform.position;
+        var screen = cam.WorldToScreenPoint(heroPos);
+        if (screen.X < cam.pixelWidth * FollowScreenFraction) return;
+        deltaX ??= transform.position.X - heroPos.X;
+        transform.position = new Vector2(heroPos.X + deltaX.Value, transform.position.Y);
+    }
+}

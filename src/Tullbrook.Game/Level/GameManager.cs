@@ -1,0 +1,311 @@
+using System.Collections;
+using System.Text;
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Mechanics;
+
+namespace Tullbrook.Game.Level;
+
+/// <summary>
+/// Runs one level scene: gravity, the hero's walk in, the hint demonstration, step counting, the
+/// win and loss check after every step, the move to further stages and the ending. It owns no
+/// windows; listeners attach to its hooks.
+/// </summary>
+public sealed class GameManager : PBase
+{
+    public const string POINT_SPAWN = "PlayerSpawnPoint";
+    public const string POINT_CAMERA = "CameraPoint";
+    public const string POINT_START = "PlayerStartPoint";
+    public const string POINT_END = "PlayerEndPoint";
+    public const string POINT_DOOR = "Door";
+    public const string MENU_SCENE = "GameScene";
+    public const int BONUS_INDEX_START = 1000;
+    public const int TREATURE_LOSE_COUNT = 15;
+
+    public static readonly Vector2 NormalGravity = new(0f, -9.81f);
+    public static readonly Vector2 LowGravity = new(0f, -1.635f);
+
+    private const float HintStartDelay = 0.5f;
+    private const float NextStageDelay = 2f;
+    private const float EndPointDelay = 2f;
+    private const float EndPointTimeout = 5f;
+    private const float ShortEndingDelay = 1.5f;
+
+    public static GameManager Instance { get; private set; }
+    public static LevelConfig CurrentLevel;
+    public static int m_NowIndex;
+    public static bool IsShowHint;
+
+    public static event Action OnGameStart;
+    public static event Action OnPlugMove;
+    public static event Action OnLevelFinish;
+    public static event Action<bool> OnGameOver;
+    public static event Action OnHintStart;
+    public static event Action OnHintOver;
+
+    public List<GameObject> m_LevelRoot = new();
+    public List<PlugUnitBase> m_PlugHintStep = new();
+    public List<int> List_PlugSequence = new();
+    public bool b_ShowBanner = true;
+    public int destroyTreatureCount;
+
+    public bool IsGameOver { get; private set; }
+    public bool IsWin { get; private set; }
+    public float GameTime { get; private set; }
+    public bool IsNowLevelHint { get; private set; }
+    public int StepCount { get; private set; }
+
+    public int LevelTotalCount => m_LevelRoot?.Count ?? 0;
+    public int MaxLevelIndex => LevelTotalCount;
+    public int NowLevelIndex => m_NowIndex < 0 ? 0 : m_NowIndex;
+
+    public static bool IsBonusLevel => CurrentLevel != null && CurrentLevel.Index >= BONUS_INDEX_START;
+
+    /// <summary>In a bonus level, no pin moves once the budget of steps is used.</summary>
+    public bool IsBonusStepBudgetSpent => IsBonusLevel && StepCount >= CurrentLevel.BonusLevelStep;
+
+    /// <summary>Remembers the level and loads its scene; the only way a level starts.</summary>
+    public static AsyncOperation SetConfigToLoadScene(LevelConfig config, bool isAsync = false)
+    {
+        CurrentLevel = config;
+        if (config == null)
+        {
+            Log.Error("No level to load");
+            return null;
+        }
+        if (isAsync) return SceneManager.LoadSceneAsync(config.SceneName);
+        SceneManager.LoadScene(config.SceneName);
+        return null;
+    }
+
+    protected override void SuperAwake()
+    {
+        base.SuperAwake();
+        Instance = this;
+        Physics2D.gravity = CurrentLevel != null && CurrentLevel.IsLowGravity ? LowGravity : NormalGravity;
+    }
+
+    protected override void SuperStart()
+    {
+        base.SuperStart();
+        IsWin = false;
+        IsGameOver = false;
+        IsNowLevelHint = IsShowHint;
+        PlugUnitBase.ResetLockState();
+        m_NowIndex = 0;
+        GameTime = 0f;
+        StepCount = 0;
+        List_PlugSequence.Clear();
+        destroyTreatureCount = 0;
+        if (SceneManager.GetActiveScene().name == MENU_SCENE) return;
+
+        var hero = PlayerController.Instance;
+        if (hero != null) hero.SetStartPoint(GetLevelObjTransform(POINT_SPAWN));
+        var cameraPoint = GetLevelObjTransform(POINT_CAMERA);
+        var cam = Camera.main;
+        if (cam != null && cameraPoint != null)
+        {
+            cam.transform.position = cameraPoint.position;
+            cam.transform.depth = CameraController.CameraDepth;
+        }
+        StartCoroutine(_GameStartMovement());
+    }
+
+    protected override void SuperDestroy()
+    {
+        // The banner outlives sounds here: the next scene's controller decides about both.
+        StopAllCoroutines();
+        HideBannerAds();
+        if (Instance == this) Instance = null;
+    }
+
+    public override void Update() => GameTime += Time.deltaTime;
+
+    private IEnumerator _GameStartMovement()
+    {
+        var start = GetLevelObjTransform(POINT_START);
+        var hero = PlayerController.Instance;
+        if (start != null && hero != null)
+        {
+            hero.MoveToPoint(start);
+            while (hero != null && hero.IsMoveToPoint) yield return null;
+        }
+        if (IsShowHint)
+        {
+            yield return new WaitForSeconds(HintStartDelay);
+            IsShowHint = false;
+            StartCoroutine(ShowHintStep());
+        }
+    }
+
+    public void GameStart()
+    {
+        IsGameOver = false;
+        OnGameStart?.Invoke();
+    }
+
+    public void GameOver(bool win)
+    {
+        // A second ending (a death after the win began, a hero lost at unload) must not report twice.
+        if (IsGameOver) return;
+        IsWin = win;
+        StartCoroutine(_GameOverMovement(win));
+    }
+
+    public void AddPlugSequence(int? index = null)
+    {
+        StepCount++;
+        if (index.HasValue) List_PlugSequence.Add(index.Value);
+        OnPlugMove?.Invoke();
+    }
+
+    public string GetPlugSequence()
+    {
+        var sb = new StringBuilder();
+        foreach (var i in List_PlugSequence) sb.Append(i).Append(';');
+        return sb.ToString();
+    }
+
+    public void CheckLevelTarget(float delay) => Invoke(nameof(CheckLevelTarget), delay);
+
+    public void CheckLevelTarget()
+    {
+        if (IsGameOver) return;
+        bool allUnlocked = true;
+        foreach (var target in GetLevelObjControllers<ILevelTarget>())
+        {
+            if (target.IsUnlock) continue;
+            allUnlocked = false;
+            break;
+        }
+
+        if (IsBonusLevel && !allUnlocked && StepCount >= CurrentLevel.BonusLevelStep)
+        {
+            IsWin = false;
+            StartCoroutine(_GameOverMovement(false));
+            return;
+        }
+
+        var hero = PlayerController.Instance;
+        if (!allUnlocked || hero == null) return;
+        if (!hero.IsUnlock)
+        {
+            hero.StartMove(2f, PlayerController.EMoveType.RunHappy);
+            return;
+        }
+
+        var door = GetLevelObjTransform(POINT_DOOR);
+        if (door != null)
+        {
+            var anim = door.GetComponent<Animation>();
+            if (anim != null) anim.Play();
+        }
+        hero.SetWinState();
+        if (m_NowIndex < LevelTotalCount - 1) StartCoroutine(CheckNextLevel());
+        else
+        {
+            IsWin = true;
+            StartCoroutine(_GameOverMovement(true));
+        }
+        OnLevelFinish?.Invoke();
+    }
+
+    private IEnumerator CheckNextLevel()
+    {
+        yield return new WaitForSeconds(NextStageDelay);
+        m_NowIndex++;
+        var hero = PlayerController.Instance;
+        var start = GetLevelObjTransform(POINT_START);
+        if (hero != null && start != null) hero.MoveToPoint(start);
+        var cam = CameraController.Instance;
+        if (cam != null) cam.MotionState = CameraController.EState.Follow;
+    }
+
+    private IEnumerator _GameOverMovement(bool win)
+    {
+        IsGameOver = true;
+        var end = win ? GetLevelObjTransform(POINT_END) : null;
+        if (end != null)
+        {
+            yield return new WaitForSeconds(EndPointDelay);
+            var hero = PlayerController.Instance;
+            float sent = Time.time;
+            if (hero != null) hero.MoveToPoint(end);
+            while (hero != null && hero.IsMoveToPoint && Time.time - sent < EndPointTimeout) yield return null;
+        }
+        else yield return new WaitForSeconds(ShortEndingDelay);
+        OnGameOver?.Invoke(win);
+    }
+
+    public void DestroyLevelTarget(int addValue)
+    {
+        if (IsGameOver) return;
+        destroyTreatureCount += addValue;
+        if (destroyTreatureCount < TREATURE_LOSE_COUNT) return;
+        var hero = PlayerController.Instance;
+        if (hero != null) hero.SetFinishState(PlayerController.EFinishType.Lose);
+    }
+
+    public IEnumerator ShowHintStep()
+    {
+        OnHintStart?.Invoke();
+        var steps = m_PlugHintStep ?? new List<PlugUnitBase>();
+        for (int i = 0; i < steps.Count - 1; i++)
+        {
+            var pin = steps[i];
+            if (pin == null) continue;
+            yield return pin.DoHint();
+        }
+        OnHintOver?.Invoke();
+    }
+
+    // ---- the current stage ----
+
+    private GameObject CurrentRoot
+    {
+        get
+        {
+            if (m_LevelRoot == null || NowLevelIndex >= m_LevelRoot.Count) return null;
+            var root = m_LevelRoot[NowLevelIndex];
+            return root != null ? root : null;
+        }
+    }
+
+    public T GetLevelObjController<T>() where T : class
+    {
+        var root = CurrentRoot;
+        return root != null ? root.GetComponentInChildren<T>() : null;
+    }
+
+    public T[] GetLevelObjControllers<T>() where T : class
+    {
+        var root = CurrentRoot;
+        return root != null ? root.GetComponentsInChildren<T>() : Array.Empty<T>();
+    }
+
+    public Transform GetLevelObjTransform(string pointName)
+    {
+        var root = CurrentRoot;
+        return root != null ? root.transform.Find(pointName) : null;
+    }
+
+    // ---- banner ----
+
+    public override void OnBannerShow()
+    {
+        if (!b_ShowBanner) return;
+        base.OnBannerShow();
+    }
+
+    public void ShowBannerAds()
+    {
+        b_ShowBanner = true;
+        StartBannerPoll();
+    }
+
+    public void HideBannerAds()
+    {
+        b_ShowBanner = false;
+        HideAds();
+    }
+}

@@ -1,0 +1,25 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Analytics;
+using Tullbrook.Game.Mechanics;
+
+namespace Tullbrook.Game.Level;
+
+/// <summary>Reports the new-player guide: shown once on the first pin, then when that pin is pulled.</summary>
+public sealed class LevelGuidQS : Behaviour
+{
+    public const string KEY_NEW_GUIDE = "_NewGuide_";
+    public const string EVENT_NEW_GUIDE = "newGuide";
+
+    public override void Start()
+    {
+        if (PlayerPrefs.GetInt(KEY_NEW_GUIDE, 0) == 1) return;
+        var pin = GetComponentInParent<PlugUnit>();
+        if (pin == null) return;
+        QuillsteadHelper.Track(EVENT_NEW_GUIDE, 0);
+        pin.OnUnlockMove += DoGuide;
+        PlayerPrefs.SetInt(KEY_NEW_GUIDE, 1);
+        PlayerPrefs.Save();
+    }
+
+    public void DoGuide() => QuillsteadHelper.Track(EVENT_NEW_GUIDE, 1);
+}

@@ -1,0 +1,49 @@
+using Tullbrook.Engine;
+
+namespace Tullbrook.Game.Level;
+
+/// <summary>
+/// Base of the scene controllers: keeps the banner alive with a 2 s poll and hands the device's
+/// back key to the native side.
+/// </summary>
+public abstract class PBase : Behaviour
+{
+    protected const float BannerPollInterval = 2f;
+
+    public Common.AdsPosition mAdPos = Common.AdsPosition.Bottom;
+
+    public override void Awake() => SuperAwake();
+    public override void Start() => SuperStart();
+    public override void OnDestroy() => SuperDestroy();
+
+    protected virtual void SuperAwake() { }
+
+    protected virtual void SuperStart() => StartBannerPoll();
+
+    protected virtual void SuperDestroy()
+    {
+        Common.StopAllSoundEffect();
+    }
+
+    protected void StartBannerPoll()
+    {
+        CancelInvoke(nameof(OnBannerShow));
+        InvokeRepeating(nameof(OnBannerShow), 0f, BannerPollInterval);
+    }
+
+    public virtual void OnBannerShow()
+    {
+        if (Common.IsAdsReallyVisible()) return;
+        CancelInvoke(nameof(OnBannerShow));
+        ShowBanner();
+    }
+
+    public override void LateUpdate()
+    {
+        if (Input.GetKeyUp(KeyCode.Escape)) Common.HandleBackKey();
+    }
+
+    public void ShowBanner() => Common.ShowBanner(mAdPos);
+    public void HideAds() => Common.HideBanner();
+    public void RemoveBanner() => Common.RemoveBanner();
+}

@@ -1,0 +1,491 @@
+using System.Collections;
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Mechanics;
+using Tullbrook.Game.Presentation;
+
+namespace Tullbrook.Game.Level;
+
+/// <summary>
+/// The hero: stands until sent, then walks by itself in the direction it faces, hops over low
+/// obstacles, turns round when stuck, collects treasure and target items, wears items it touches
+/// and dies on the level's hazards. Its facing is the skeleton's flip (flipped = faces right).
+/// </summary>
+public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVelocityBeforeCollision
+{
+    public enum EFinishType { None = 0, Lose = 1, Stone = 2, Fire = 3, Gas = 4, Elect = 5 }
+    public enum EMoveType { RunNormal = 0, RunHappy = 1 }
+    public enum EEmojiType { None = 0, Happy = 1, Haipa = 2, Yunxuan = 3 }
+    public enum ETriggerActionType { None = 0, FireExtinguisher = 1, Parachute = 2 }
+
+    public const float AUDIO_LENGTH_WALK = 0.8f;
+    public const string TAG_PLAYER = "Player";
+    public const string LAYER_TREATURE = "Treature";
+    public const string LAYER_DEAD = "OnlyDefault";
+    public const string EffectGet = "Particles/baodian";
+    public const string EffectHit = "Particles/shouji";
+    public const int TreatureToWin = 15;
+
+    private const float StuckDistance = 0.1f;
+    private const float StuckTime = 1f;
+    private const float ArriveDistance = 1f;
+    private const float LoseDelay = 2f;
+    private const float PullSpeedLimit = 2f;
+    private const float PullForce = 1f;
+
+    public static PlayerController Instance { get; private set; }
+
+    public SkeletonAnimation m_Skeleton;
+    public Animator m_Animator;
+    public Rigidbody2D m_Rigidbody;
+    public Collider2D m_Collider;
+    public SpineAttachmentChange m_SpineAttach;
+    public ESpineAttach AttackState;
+    public EFinishType FinishState;
+    public int getTreatureNum;
+    public float beBlockTime;
+    public float moveDelay;
+    public bool b_CanMove;
+    public bool b_IsFinish;
+    public Vector2 lastBlockPos;
+    public Transform movePoint;
+    public float lastWalkAudio;
+
+    // Facing when there is no skeleton to carry it (a bare body in a test scene).
+    private bool m_FaceRight;
+
+    public SpineAttachmentChange SpineAttach => m_SpineAttach;
+    public Vector2 VelocityBeforeCollision { get; private set; }
+    public bool IsMoveToPoint => movePoint != null;
+    public bool IsLevelKey => false;
+
+    public bool IsUnlock
+    {
+        get
+        {
+            var gm = GameManager.Instance;
+            if (gm != null && gm.GetLevelObjController<TreasureCreator>() != null) return getTreatureNum > TreatureToWin - 1;
+            return GameObject.FindWithTag(LevelTargetTag) == null;
+        }
+    }
+
+    public const string LevelTargetTag = "LevelTarget";
+
+    public bool IsFacingRight
+    {
+        get => m_Skeleton != null && m_Skeleton.Skeleton != null ? m_Skeleton.Skeleton.FlipX : m_FaceRight;
+        private set
+        {
+            m_FaceRight = value;
+            if (m_Skeleton != null && m_Skeleton.Skeleton != null) m_Skeleton.Skeleton.FlipX = value;
+        }
+    }
+
+    public override void Awake()
+    {
+        Instance = this;
+        if (m_Animator == null) m_Animator = GetComponentInChildren<Animator>();
+        if (m_Skeleton == null) m_Skeleton = GetComponentInChildren<SkeletonAnimation>();
+        if (m_Rigidbody == null) m_Rigidbody = GetComponent<Rigidbody2D>();
+        if (m_Collider == null) m_Collider = GetComponent<Collider2D>();
+        if (m_SpineAttach == null && m_Animator != null) m_SpineAttach = m_Animator.GetComponent<SpineAttachmentChange>();
+        if (m_Skeleton != null && m_Skeleton.Skeleton != null) m_FaceRight = m_Skeleton.Skeleton.FlipX;
+    }
+
+    public override void Start()
+    {
+        var level = GameManager.CurrentLevel;
+        if (level == null || m_SpineAttach == null || level.StartAttach == ESpineItem.None) return;
+        var setting = SpineAttachSetting.Instance;
+        if (setting == null) return;
+        AttackState |= setting.GetItemAttachType(level.StartAttach);
+        setting.SetPlayerAttach(level.StartAttach, m_SpineAttach, true);
+    }
+
+    public override void OnDestroy()
+    {
+        // A hero that fell out of the level ends it.
+        if (b_IsFinish) GameLose();
+        if (Instance == this) Instance = null;
+    }
+
+    // ---- animator parameters ----
+
+    private void SetFloat(string name, float v) { if (m_Animator != null) m_Animator.SetFloat(name, v); }
+    private void SetBool(string name, bool v) { if (m_Animator != null) m_Animator.SetBool(name, v); }
+    private void SetTrigger(string name) { if (m_Animator != null) m_Animator.SetTrigger(name); }
+
+    public void SetMoveState(EMoveType type) => SetFloat("moveType", (float)type);
+    public void SetEmojiState(EEmojiType type) => SetFloat("emojiType", (float)type);
+
+    // ---- orders from the level ----
+
+    public void StartMove(float delay, EMoveType type)
+    {
+        moveDelay = delay;
+        b_CanMove = true;
+        SetMoveState(type);
+    }
+
+    public void MoveToPoint(Transform point)
+    {
+        if (point == null) return;
+        IsFacingRight = Vector2.Dot((Vector2)point.position - (Vector2)transform.position, -Vector2.UnitX) < 0f;
+        movePoint = point;
+        SetBool("victory", false);
+        b_CanMove = true;
+        moveDelay = 0f;
+        SetMoveState(EMoveType.RunNormal);
+    }
+
+    public void SetStartPoint(Transform point)
+    {
+        if (point == null) return;
+        IsFacingRight = Vector2.Dot(point.right, -Vector2.UnitX) < 0f;
+    }
+
+    public void SetFallOutControll(bool on)
+    {
+        b_IsFinish = on;
+        SetBool("fall", on);
+    }
+
+    // ---- walking ----
+
+    public override void FixedUpdate()
+    {
+        if (m_Rigidbody == null) return;
+        VelocityBeforeCollision = m_Rigidbody.velocity;
+        if (b_IsFinish) return;
+        var v = m_Rigidbody.velocity;
+        if (!b_CanMove)
+        {
+            SetFloat("moveSpeed", 0f);
+            SetBool("fall", Vector2.Dot(v, -Vector2.UnitY) > GameSetting.PlayerFallThredhold);
+            return;
+        }
+        SetBool("fall", false);
+        float dt = Time.fixedDeltaTime;
+        if (moveDelay > 0f)
+        {
+            moveDelay -= dt;
+            return;
+        }
+
+        float max = GameSetting.PlayerMaxSpeed;
+        float vx = Mathf.Clamp(v.X + GameSetting.PlayerMoveForce * (IsFacingRight ? 1f : -1f), -max, max);
+        m_Rigidbody.velocity = new Vector2(vx, v.Y);
+        if (Mathf.Abs(vx) >= GameSetting.PlayerMoveThredhold)
+        {
+            SetFloat("moveSpeed", 1f);
+            if (lastWalkAudio > 0f) lastWalkAudio -= dt;
+            else
+            {
+                lastWalkAudio = AUDIO_LENGTH_WALK;
+                Common.PlaySoundEffect("Common:walk");
+            }
+        }
+
+        UpdateStuck(dt);
+
+        if (movePoint != null && Vector2.Distance(transform.position, movePoint.position) < ArriveDistance)
+        {
+            b_CanMove = false;
+            SetStartPoint(movePoint);
+            getTreatureNum = 0;
+            movePoint = null;
+        }
+    }
+
+    private void UpdateStuck(float dt)
+    {
+        Vector2 pos = transform.position;
+        bool stuck;
+        if (Vector2.Distance(pos, lastBlockPos) < StuckDistance) stuck = true;
+        else
+        {
+            lastBlockPos = pos;
+            stuck = m_Rigidbody.velocity.Length() < StuckDistance;
+        }
+        if (!stuck)
+        {
+            beBlockTime = 0f;
+            return;
+        }
+        beBlockTime += dt;
+        if (beBlockTime <= StuckTime) return;
+        beBlockTime = 0f;
+        if (movePoint == null) IsFacingRight = !IsFacingRight;
+        m_Rigidbody.AddForce(new Vector2(0f, GameSetting.PlayerJumpForce), ForceMode2D.Impulse);
+    }
+
+    // ---- contacts ----
+
+    public override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (b_IsFinish) return;
+        var body = collision.rigidbody;
+        if (body == null) return;
+        var other = body.gameObject;
+
+        if (other.layer == LayerMask.NameToLayer(LAYER_TREATURE))
+        {
+            CollectTreature(other);
+            return;
+        }
+
+        switch (other.tag)
+        {
+            case "Gas":
+                if (!CheckAttach(ESpineAttach.Mask)) SetFinishState(EFinishType.Gas);
+                break;
+            case "Hot":
+                SetFinishState(EFinishType.Fire);
+                break;
+            case "AttachItem":
+                PickUpItem(other);
+                break;
+            case "TriggerAction":
+                RunTriggerObject(other);
+                break;
+            case LevelTargetTag:
+                CollectTarget(other);
+                break;
+            case "DeadObject":
+                DieOn(collision.collider != null ? collision.collider.gameObject : other);
+                break;
+            case "DeadObjectSpeed":
+                HitBySpeedObject(other, collision);
+                break;
+            case "Enemy":
+                StrikeEnemy(other);
+                break;
+        }
+    }
+
+    public override void OnTriggerEnter2D(Collider2D zone)
+    {
+        if (b_IsFinish || zone == null) return;
+        var obj = zone.gameObject;
+        switch (obj.tag)
+        {
+            case "Gas":
+                if (!CheckAttach(ESpineAttach.Mask)) SetFinishState(EFinishType.Gas);
+                break;
+            case "Electric":
+                SetFinishState(EFinishType.Elect);
+                break;
+            case "Hot":
+                SetFinishState(EFinishType.Fire);
+                break;
+            case "DeadObject":
+                DieOn(obj);
+                break;
+            case "TriggerAction":
+                RunTriggerObject(obj);
+                break;
+        }
+    }
+
+    public override void OnParticleCollision(GameObject emitter)
+    {
+        if (emitter == null) return;
+        switch (emitter.tag)
+        {
+            case "Gas":
+                if (!CheckAttach(ESpineAttach.Mask)) SetFinishState(EFinishType.Gas);
+                break;
+            case "Electric":
+                SetFinishState(EFinishType.Elect);
+                break;
+            case "Hot":
+                SetFinishState(EFinishType.Fire);
+                break;
+            case "DeadObject":
+                DieOn(emitter);
+                break;
+        }
+    }
+
+    private void CollectTreature(GameObject treasure)
+    {
+        var unit = treasure.GetComponent<LevelTargetUnit>();
+        if (unit != null) unit.IsAddDeletValue = false;
+        else Log.Error($"Treasure '{treasure.name}' has no LevelTargetUnit");
+        Destroy(treasure);
+        if (getTreatureNum > TreatureToWin - 1) return;
+        getTreatureNum++;
+        if (getTreatureNum > TreatureToWin - 1)
+        {
+            var gm = GameManager.Instance;
+            if (gm != null) gm.CheckLevelTarget();
+        }
+    }
+
+    private void CollectTarget(GameObject target)
+    {
+        target.tag = "Untagged";
+        var unit = target.GetComponent<LevelTargetUnit>();
+        if (unit != null) unit.IsAddDeletValue = false;
+        Destroy(target);
+        Common.PlaySoundEffect("Common:get");
+        LevelEffect.Show(EffectGet, target.transform.position);
+        var gm = GameManager.Instance;
+        if (gm != null) gm.CheckLevelTarget();
+    }
+
+    private void DieOn(GameObject killer)
+    {
+        var dead = killer.GetComponent<DeadTargetUnit>();
+        if (dead == null)
+        {
+            SetFinishState(EFinishType.Stone);
+            return;
+        }
+        SetFinishState(dead.PlayerFinishType);
+        if (dead.IsDelet) Destroy(dead.gameObject);
+    }
+
+    private void HitBySpeedObject(GameObject other, Collision2D collision)
+    {
+        var speed = other.GetComponent<IVelocityBeforeCollision>();
+        if (speed == null)
+        {
+            Log.Error($"'{other.name}' is tagged DeadObjectSpeed but reports no speed");
+            return;
+        }
+        if (TUtility.CheckDeadObjectSpeed(VelocityBeforeCollision, speed.VelocityBeforeCollision, collision.relativeVelocity))
+        {
+            SetFinishState(EFinishType.Stone);
+            Common.PlaySoundEffect("Common:MCdie1");
+            Common.PlaySoundEffect("Common:stonehit");
+        }
+        LevelEffect.Show(EffectHit, other.transform.position);
+    }
+
+    private void PickUpItem(GameObject item)
+    {
+        if (!Enum.TryParse<ESpineItem>(item.name, out var kind) || !Enum.IsDefined(kind))
+        {
+            Log.Error($"Item '{item.name}' names no known item");
+            return;
+        }
+        var setting = SpineAttachSetting.Instance;
+        var bit = setting != null ? setting.GetItemAttachType(kind) : ESpineAttach.None;
+        if (bit != ESpineAttach.None && CheckAttach(bit)) return;
+        SetAttach(kind, true);
+        Destroy(item);
+    }
+
+    private void RunTriggerObject(GameObject obj)
+    {
+        var action = obj.GetComponent<LevelTargetTriggerAction>();
+        if (action != null) TriggerAction(action);
+        Destroy(obj);
+    }
+
+    private void StrikeEnemy(GameObject other)
+    {
+        if (!CheckAttach(ESpineAttach.Weapon)) return;
+        IsFacingRight = other.transform.position.X > transform.position.X;
+        SetTrigger("attack");
+        var enemy = other.GetComponent<EnemyController>();
+        if (enemy != null) enemy.Dead(EnemyController.EDeadType.Normal);
+    }
+
+    // ---- states ----
+
+    public void SetFinishState(EFinishType state, bool enemyAttack = false)
+    {
+        if (Instance == null) return;
+        if (enemyAttack && CheckAttach(ESpineAttach.Weapon)) return;
+        if (FinishState != EFinishType.None) return;
+        if (state != EFinishType.None)
+        {
+            SetBool("fall", false);
+            SetFloat("finishType", (float)state);
+            Common.PlaySoundEffect(DeathSound(state));
+        }
+        b_CanMove = false;
+        b_IsFinish = true;
+        FinishState = state;
+        int dead = LayerMask.NameToLayer(LAYER_DEAD);
+        if (dead >= 0) gameObject.layer = dead;
+        Invoke(nameof(GameLose), LoseDelay);
+    }
+
+    public static string DeathSound(EFinishType state) => state switch
+    {
+        EFinishType.Lose or EFinishType.Stone => "Common:story1_1",
+        EFinishType.Fire => "Common:MCdie2",
+        EFinishType.Gas => "Common:MCdie3",
+        EFinishType.Elect => "Common:electric",
+        _ => null,
+    };
+
+    public void GameLose()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) gm.GameOver(false);
+    }
+
+    public void SetWinState()
+    {
+        b_CanMove = false;
+        SetBool("victory", true);
+        Common.PlaySoundEffect("Common:story1_3");
+        var gm = GameManager.Instance;
+        var creator = gm != null ? gm.GetLevelObjController<TreasureCreator>() : null;
+        if (creator != null) StartCoroutine(PullTreature(creator));
+    }
+
+    /// <summary>Loose treasure drifts to the hero after the win, where the contact collects it.</summary>
+    private IEnumerator PullTreature(TreasureCreator creator)
+    {
+        while (creator != null && creator.transform.childCount > 0)
+        {
+            var t = creator.transform;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var body = t.GetChild(i).GetComponent<Rigidbody2D>();
+                if (body == null || body.velocity.Length() >= PullSpeedLimit) continue;
+                var dir = Mathf.Normalized((Vector2)transform.position - body.position);
+                body.AddForce(dir * PullForce, ForceMode2D.Force);
+            }
+            yield return null;
+        }
+    }
+
+    public void SetAttach(ESpineItem item, bool isOn)
+    {
+        var setting = SpineAttachSetting.Instance;
+        var bit = setting != null ? setting.GetItemAttachType(item) : ESpineAttach.None;
+        if (isOn) AttackState |= bit;
+        else AttackState &= ~bit;
+        SetBool("victory", false);
+        if (item == ESpineItem.Mask)
+        {
+            SetTrigger(isOn ? "MaskOn" : "MaskOff");
+            return;
+        }
+        if (m_SpineAttach != null && setting != null) setting.SetPlayerAttach(item, m_SpineAttach, isOn);
+    }
+
+    public bool CheckAttach(ESpineAttach type) => (AttackState & type) != 0;
+
+    public void TriggerAction(LevelTargetTriggerAction trigger)
+    {
+        if (trigger == null) return;
+        SetFloat("triggerAction", (float)trigger.ActionType);
+        if (trigger.TargetObj == null) return;
+        Destroy(trigger.TargetObj, trigger.DestroyDelay);
+        var gm = GameManager.Instance;
+        if (gm != null) gm.CheckLevelTarget(trigger.DestroyDelay);
+    }
+
+    public void TriggerReact(ReactivityTrigger.EReact type)
+    {
+        if (type == ReactivityTrigger.EReact.Happy) SetEmojiState(EEmojiType.Happy);
+        else if (type == ReactivityTrigger.EReact.Fear) SetEmojiState(EEmojiType.Haipa);
+    }
+}
