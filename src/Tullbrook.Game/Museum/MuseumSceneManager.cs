@@ -111,6 +111,19 @@ public sealed class MuseumSceneManager : Behaviour
         s_VisitPending = false;
         if (s_LoadStartTime >= 0f)
             Log.Info($"Museum: building after {Time.realtimeSinceStartup - s_LoadStartTime:0.00} s of loading.");
+        // Opened straight from the command line: no start-up ran, so bring what the visit needs.
+        if (MuseumDataManager.Instance == null)
+        {
+            var app = new GameObject("MuseumData");
+            DontDestroyOnLoad(app);
+            app.AddComponent<MuseumDataManager>();
+        }
+        if (UI.UIManager.Instance == null)
+        {
+            var root = Resources.Load<GameObject>(ApplicationScene.WindowRootPath);
+            // The window root hears this scene's load and opens the museum's window as usual.
+            if (root != null) Instantiate(root);
+        }
     }
 
     public override void Start()
