@@ -284,9 +284,15 @@ def bbox(kind, g, pad):
 
 def paint_icon(key, size=ICON_SIZE):
     line, shapes = EXHIBITS[key]()
-    x0, y0, span = -61.0, -8.0, 122.0
-    unit = span / size
-    buf = [[0.0, 0.0, 0.0, 0.0] for _ in range(size * size)]
+    return paint_shapes(shapes, line, size, size, (-61.0, -8.0), 122.0)
+
+
+def paint_shapes(shapes, line, width, height, origin, span):
+    """Paints shapes into a PNG of width x height pixels; origin is the bottom-left corner, span the width in shape units."""
+    x0, y0 = origin
+    unit = span / width
+    top = y0 + height * unit
+    buf = [[0.0, 0.0, 0.0, 0.0] for _ in range(width * height)]
 
     def over(i, c, a):
         if a <= 0:
@@ -304,26 +310,26 @@ def paint_icon(key, size=ICON_SIZE):
         w = OUTLINE if oc else 0
         bx0, by0, bx1, by1 = bbox(kind, g, w + 2 * unit)
         cx0 = max(0, int((bx0 - x0) / unit))
-        cx1 = min(size, int((bx1 - x0) / unit) + 1)
-        ry0 = max(0, int((y0 + span - by1) / unit))
-        ry1 = min(size, int((y0 + span - by0) / unit) + 1)
+        cx1 = min(width, int((bx1 - x0) / unit) + 1)
+        ry0 = max(0, int((top - by1) / unit))
+        ry1 = min(height, int((top - by0) / unit) + 1)
         for row in range(ry0, ry1):
-            y = y0 + span - (row + 0.5) * unit
+            y = top - (row + 0.5) * unit
             for col in range(cx0, cx1):
                 x = x0 + (col + 0.5) * unit
                 d = sdf(kind, g, x, y)
-                i = row * size + col
+                i = row * width + col
                 if oc:
                     over(i, oc[:3], oc[3] * max(0.0, min(1.0, 0.5 - (d - w) / unit)))
                 if fc:
                     over(i, fc[:3], fc[3] * max(0.0, min(1.0, 0.5 - d / unit)))
     raw = bytearray()
-    for row in range(size):
+    for row in range(height):
         raw.append(0)
-        for col in range(size):
-            p = buf[row * size + col]
+        for col in range(width):
+            p = buf[row * width + col]
             raw += bytes((int(p[0] * 255 + 0.5), int(p[1] * 255 + 0.5), int(p[2] * 255 + 0.5), int(p[3] * 255 + 0.5)))
-    return png(size, size, bytes(raw))
+    return png(width, height, bytes(raw))
 
 
 def png(w, h, raw):

@@ -9,5 +9,6 @@ public static class MuseumHooks
     {
         UIHooks.IsMuseumSceneReady = () => MuseumSceneManager.Instance != null && MuseumSceneManager.Instance.IsInitOver;
         UIHooks.MuseumStartType = () => (int)MuseumSceneManager.StartType;
+        UIHooks.ShowLoginTourist = () => UIMuseumTourist.ShowTourist(UIMuseumTourist.EOpenType.Login);
     }
 }
