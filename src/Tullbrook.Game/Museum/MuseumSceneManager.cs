@@ -343,15 +343,24 @@ public sealed class MuseumSceneManager : Behaviour
         IsMove = true;
         if (delay > 0f) yield return new WaitForSeconds(delay);
         float speed = moveSpeed ?? MoveSpeed;
-        var camera = Camera.main;
-        while (camera != null && Vector2.Distance(camera.transform.position, target) >= ArriveDistance)
-        {
-            camera.transform.position = Vector2.Lerp(camera.transform.position, target, Time.deltaTime * speed);
-            yield return null;
-        }
-        if (camera != null) camera.transform.position = target;
+        // Inline, not a nested routine: stopping this motion must stop all of it.
+        while (!EaseCamera(target, speed)) yield return null;
         IsMove = false;
         onMoveOver?.Invoke();
+    }
+
+    /// <summary>One frame of easing the camera onto a point; true (and exactly there) once it has arrived.</summary>
+    private bool EaseCamera(Vector2 target, float speed)
+    {
+        var camera = Camera.main;
+        if (camera == null) return true;
+        if (Vector2.Distance(camera.transform.position, target) < ArriveDistance)
+        {
+            camera.transform.position = target;
+            return true;
+        }
+        camera.transform.position = Vector2.Lerp(camera.transform.position, target, Time.deltaTime * speed);
+        return false;
     }
 
     public IEnumerator LerpSize(float size, float? delay = null)
@@ -391,8 +400,8 @@ public sealed class MuseumSceneManager : Behaviour
         var camera = Camera.main;
         if (camera == null || CameraPoints.Count == 0) { IsMove = false; yield break; }
         var last = CameraPoints[^1];
-        yield return MoveTo(last, 0f);
-        IsMove = true;
+        // One motion from start to end: no frame in between may let a drag in.
+        while (!EaseCamera(last, MoveSpeed)) yield return null;
         yield return new WaitForSeconds(1f);
         camera.transform.position = last;
         float duration = CameraPoints.Count;
