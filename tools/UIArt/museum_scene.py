@@ -96,7 +96,7 @@ def tree(name, x, s=1.0):
 def outside():
     kids = [
         rect("Sky", -45, -14, 45, 30, "#7CCBFF", "Background", -100, gradient="#D4F0FF"),
-        circle("Sun", -17, 12.5, 1.6, "#FFE27A", "Background", -95, "#FFC93C", 0.15),
+        circle("Sun", -18.2, 8.2, 1.3, "#FFE27A", "Background", -95, "#FFC93C", 0.15),
         cloud("Cloud1", -12, 13.5, 1.0), cloud("Cloud2", 2.5, 14.2, 0.8), cloud("Cloud3", 15, 13.4, 1.1), cloud("Cloud4", -20, 9, 0.7),
         ellipse("HillFar", -22, -1.5, 22, 9, "#8ED99A", "Background", -80, "#5FAE6C", 0.08),
         ellipse("HillNear", 24, -1.8, 24, 8, "#7FD38A", "Background", -80, "#5FAE6C", 0.08),
@@ -422,7 +422,7 @@ def interview_set():
 
 def tourist_show_set():
     return obj("TouristShowRoot", children=[
-        obj("CameraPoint", (-13.6, 3.6)),
+        obj("CameraPoint", (-13.8, 1.2)),
         obj("Dialog", (-15.4, 2.4)),
         rect("Carpet", -17.4, FLOOR_Y - 0.35, -11.4, FLOOR_Y - 0.05, "#E53935", "Default", -40, "#8E1F19", 0.04),
         obj("PostL", (-17.2, FLOOR_Y), children=[rect("Pole", -0.06, 0, 0.06, 1.1, "#FFC93C", "Default", -38, "#A86A00", 0.03),

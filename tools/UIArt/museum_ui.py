@@ -192,7 +192,7 @@ def tourist():
     return window("MuseumTourist", "UIMuseumTourist", {
         "Dialog": "./Dialog", "Btn_Video": "./Btn_Video", "Btn_NoThanks": "./Btn_NoThanks",
     }, [
-        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 470)), img("#0B1A3A66")]),
+        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 400)), img("#0B1A3A55", 0)]),
         bubble("Dialog", "A tourist would like to visit your museum!", "3031"),
     ] + offer_buttons("UIMuseumTourist", "Let them in", "Welcome", 250))
 
@@ -202,7 +202,7 @@ def interview():
         "Dialog": "./Dialog", "Btn_Video": "./Btn_Video", "Btn_NoThanks": "./Btn_NoThanks", "Root_PlayerInfo": "./PlayerInfoRoot",
     }, [
         node("PlayerInfoRoot", [rt((0.5, 1), pos=(0, -80), size=(260, 76))]),
-        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 470)), img("#0B1A3A66")]),
+        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 400)), img("#0B1A3A55", 0)]),
         bubble("Dialog", "Congratulations on your new exhibit!", "Interview", 560, 200),
     ] + offer_buttons("UIMuseumInterview", "Interview", "InterviewButton", 400))
 
