@@ -212,9 +212,10 @@ def room_shell(wall, wall_dark, trim, floor, floor_dark):
 
 
 def chapter_room(name, index, stands, pedestals, decor, colors, interview_x=0.0):
+    # The interview is framed from just above the floor: people in front, the exhibits behind.
     items = [s for s in stands]
     kids = room_shell(*colors) + decor + [obj("Pedestals", children=pedestals), obj("Stands", children=items),
-                                        obj("CameraPoint", (0, 2.5)), obj("InterviewPoint", (interview_x, 0))]
+                                        obj("CameraPoint", (interview_x, 1.6)), obj("InterviewPoint", (interview_x, 0))]
     keys = [s["name"] for s in items]
     col, up = index // 2, index % 2
     root = obj(name, (col * COLUMN_W, FLOOR_Y + up * STOREY),
@@ -237,7 +238,7 @@ def room0():
              frame("Picture2", 1.1, 3.7, 2.0, 1.3, ("#FFB98A", "#FFE1C4", "#FFF3B0", "#C77D4A")),
              frame("Picture3", 4.6, 3.6, 1.2, 1.5, ("#C7B8FF", "#ECE6FF", "#FFFFFF", "#8A7BD9")),
              lamp("Lamp1", -2.2), lamp("Lamp2", 2.2)]
-    return chapter_room("MuseumRoom0", 0, stands, peds, decor, ("#FFF1D6", "#FBE3B8", "#E7C48F", "#C68B52", "#8A5A2E"), -1.2)
+    return chapter_room("MuseumRoom0", 0, stands, peds, decor, ("#FFF1D6", "#FBE3B8", "#E7C48F", "#C68B52", "#8A5A2E"), 0.0)
 
 
 def room1():
@@ -409,10 +410,10 @@ def person_clips():
 
 def interview_set():
     reporter = person("Reporter", "Reporter", 40)
-    reporter["position"] = [-1.3, 0]
+    reporter["position"] = [-1.15, 0]
     reporter["components"] = [{"type": "Animation", "clips": ["Museum/Anime/Person_Talk"], "clip": "Person_Talk", "wrapMode": "Loop"}]
     cameraman = person("Cameraman", "Cameraman", 50, facing=-1)
-    cameraman["position"] = [1.5, 0]
+    cameraman["position"] = [1.2, 0]
     cameraman["components"] = [{"type": "Animation", "clips": ["Museum/Anime/Tourist_Idle"], "clip": "Tourist_Idle", "wrapMode": "Loop"}]
     return obj("InterviewRoot", (0, FLOOR_Y), children=[
         ellipse("Spot", 0, 0.05, 5.0, 0.6, "#FFFFFF55", "Scene", 32),

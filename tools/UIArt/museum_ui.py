@@ -84,8 +84,8 @@ def reward_pill(name, pos, amount):
 def museum():
     top = node("Top", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 200))], [
         button("Blue", "Btn_Main", rt((0, 1), pos=(110, -80), size=(180, 96)), "Home", call("ButtonEvent_Main", "UIMuseum"), 40, "3012"),
-        button("Green", "Btn_NextLevel", rt((1, 1), pos=(-150, -80), size=(250, 100)), "Next ▶", call("ButtonEvent_NextLevel", "UIMuseum"), 42, "3006"),
-        node("PlayerInfoRoot", [rt((0.5, 1), pos=(20, -80), size=(260, 76))]),
+        button("Green", "Btn_NextLevel", rt((1, 1), pos=(-125, -80), size=(210, 96)), "Next", call("ButtonEvent_NextLevel", "UIMuseum"), 42, "3006"),
+        node("PlayerInfoRoot", [rt((0.5, 1), pos=(-15, -80), size=(260, 76))]),
     ])
     slide = node("Slide", [stretch()], [
         node("Shadow", [rt((0, 0), (1, 1), pos=(0, 8), size=(40, 40)), img("#00000040", 56)]),
