@@ -431,8 +431,8 @@ def level1_4():
         frame(),
         wall("CeilingLeft", -4.8, -2.2, 0.0, -1.4),
         wall("CeilingRight", 1.0, -2.2, 4.8, -1.4),
-        wall("Pocket", 0.0, 1.3, 1.0, 1.8),
-        slide_pin("SlideGate", (0.5, -1.95), 6.1, 0.9, vertical=True, start_positive=False, key=True, index=0),
+        wall("Pocket", 0.0, 2.1, 1.0, 2.6),
+        slide_pin("SlideGate", (0.5, -1.95), 6.1, 2.8, vertical=True, start_positive=False, key=True, index=0),
         wall("ShelfLeft", 1.6, 0.8, 1.95, 3.2),
         wall("ShelfRight", 3.9, 0.8, 4.8, 3.2),
         pin("PinStone", (4.5, 0.55), 3.0, "right", index=1),
@@ -493,7 +493,7 @@ def level1_8():
     s0 = stage("Stage0", [
         frame(x1=5.06 + 0.0, floor=False),
         wall("Ground0", -5.06, -9, 5.5, FLOOR_Y, grass=True),
-        wall("Ceiling0", -4.8, -2.0, 4.6, -1.3),
+        wall("Ceiling0", -4.8, -2.0, 0.2, -1.3),
         wall("BinLeft", 0.2, -1.3, 0.6, 3.4),
         wall("BinRight", 3.8, -1.3, 4.6, 3.4),
         pin("PinBin", (0.0, -1.05), 4.0, "left", key=True, index=0),
@@ -503,14 +503,17 @@ def level1_8():
     # No right wall in stage 0: the door closes the way on.
     s0["children"][3]["children"] = [c for c in s0["children"][3]["children"] if c["name"] != "WallRight"]
     s1 = stage("Stage1", [
-        wall("Ground1", 5.5, -9, 12.6, FLOOR_Y, grass=True),
-        wall("WallEnd", 12.3, -9, 13.2, 9.5),
-        wall("Ceiling1", 5.2, -2.0, 12.3, -1.3),
-        pin("PinGate", (10.9, -0.85), 4.15, "up", key=True, index=1),
-        wall("ShelfLeft", 8.5, 0.4, 8.85, 3.0),
-        wall("ShelfRight", 10.4, 0.4, 10.75, 3.0),
-        chest("Chest", (11.6, FLOOR_Y + 0.42)),
-    ], spawn=(9.4, HY), start=(9.6, HY), camera_point=(6.5, 0))
+        wall("Ground1", 5.5, -9, 10.7, FLOOR_Y, grass=True),
+        wall("WallEnd", 10.6, -9, 11.4, 9.5),
+        wall("Ceiling1", 5.2, -2.0, 10.6, -1.3),
+        pin("PinGate", (9.5, -0.85), 4.15, "up", key=True, index=1),
+        # A stone over the spot where the hero stops: a trap.
+        wall("ShelfLeft", 7.2, 0.4, 7.55, 3.0),
+        wall("ShelfRight", 8.85, 0.4, 9.2, 3.0),
+        pin("PinTrap", (7.25, 0.1), 1.9, "left", index=2),
+        stone("Stone", (8.2, 0.75), 0.55),
+        chest("Chest", (10.05, FLOOR_Y + 0.42)),
+    ], spawn=(8.4, HY), start=(8.6, HY), camera_point=(5.6, 0))
     extra = [wall("Roof", -5.06, 8.0, 13.2, 9.5)]
     return level_scene([s0, s1], ["/Stage0/PinBin", "/Stage1/PinGate"], bg_width=20, bg_center=4.0)
 

@@ -25,16 +25,18 @@ internal static class PhysicsBench
         Log.Enabled = false;
 
         // Warm both paths up so the JIT has settled before anything is timed.
-        RunEngine(50, out _, out _);
+        RunEngine(50, false, out _, out _);
+        RunEngine(50, true, out _, out _);
         RunBare(50, out _, out _);
 
-        double bestEngine = double.MaxValue, bestBare = double.MaxValue;
-        long bytesPerStep = 0, bareBytesPerStep = 0;
+        double bestEngine = double.MaxValue, bestBare = double.MaxValue, bestListening = double.MaxValue;
+        long bytesPerStep = 0, bareBytesPerStep = 0, listeningBytes = 0;
         int engineContacts = 0, bareContacts = 0;
         for (int i = 0; i < rounds; i++)
         {
             bestBare = Math.Min(bestBare, RunBare(steps, out bareContacts, out bareBytesPerStep));
-            bestEngine = Math.Min(bestEngine, RunEngine(steps, out bytesPerStep, out engineContacts));
+            bestEngine = Math.Min(bestEngine, RunEngine(steps, false, out bytesPerStep, out engineContacts));
+            bestListening = Math.Min(bestListening, RunEngine(steps, true, out listeningBytes, out _));
         }
 
         Console.WriteLine($"physics: {Circles} circles, {steps} steps ({seconds:0.#} s simulated), best of {rounds}");
@@ -42,6 +44,7 @@ internal static class PhysicsBench
         Console.WriteLine($"  engine loop       : {bestEngine,8:0.0} ms  ({bestEngine * 1000 / steps,6:0.0} us/step, {engineContacts} touching pairs at the end)");
         Console.WriteLine($"  ratio             : {bestEngine / bestBare:0.00}  (goal: at most 1.30)");
         Console.WriteLine($"  allocation        : {bytesPerStep} bytes per step in the engine loop, {bareBytesPerStep} in the bare world");
+        Console.WriteLine($"  with listeners    : {bestListening,8:0.0} ms  (every circle handles contact enters and stays; {listeningBytes} bytes per step)");
         return 0;
     }
 
@@ -63,7 +66,15 @@ internal static class PhysicsBench
         (new Vector2(5.25f, 1f), new Vector2(0.5f, 12f)),
     };
 
-    private static double RunEngine(int steps, out long bytesPerStep, out int contacts)
+    /// <summary>Counts the contacts it hears, as a fluid body's handlers would look at them.</summary>
+    private sealed class Listener : Behaviour
+    {
+        public int Heard;
+        public override void OnCollisionEnter2D(Collision2D collision) => Heard++;
+        public override void OnCollisionStay2D(Collision2D collision) => Heard++;
+    }
+
+    private static double RunEngine(int steps, bool listen, out long bytesPerStep, out int contacts)
     {
         using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "tullbrook-bench") });
         runtime.NewScene("Bench");
@@ -82,6 +93,7 @@ internal static class PhysicsBench
             g.transform.position = p;
             g.AddComponent<Rigidbody2D>();
             g.AddComponent<CircleCollider2D>().radius = Radius;
+            if (listen) g.AddComponent<Listener>();
         }
         runtime.Step(0f); // first frame: starts and settles the structure, no physics step
 

@@ -69,7 +69,13 @@ public abstract class Collider2D : Behaviour
         get
         {
             if (m_Registered && !m_PendingAttach) return m_Body;
-            return PhysicsWorld2D.FindBodyFor(this);
+            // Not in the world yet (a template, or before its first step): the body it will join.
+            var registered = PhysicsWorld2D.FindBodyFor(this);
+            if (registered != null) return registered;
+            for (var t = transform; t != null; t = t.m_Parent)
+                foreach (var comp in t.m_GameObject.m_Components)
+                    if (comp is Rigidbody2D rb && rb.enabled && !rb.m_Destroyed) return rb;
+            return null;
         }
     }
 

@@ -4,6 +4,7 @@ namespace Tullbrook.Engine;
 /// What a collision message tells the receiver: <see cref="collider"/> is the incoming (other)
 /// collider, <see cref="otherCollider"/> the receiver's own; contact points and the relative
 /// velocity are taken when the contact was found, before the solver pushed the bodies apart.
+/// The record of a stay message is reused for the next one: read it in the handler, do not keep it.
 /// </summary>
 public sealed class Collision2D
 {

@@ -49,6 +49,10 @@ internal sealed class ContactTracker
     private readonly List<Message> m_Queue = new();
     private readonly List<Pair> m_StayBuffer = new();
     private int m_Step;
+    // Stay messages come every step for every resting pair: they share one record, as handlers read it at once.
+    private readonly Collision2D m_StayCollision = new();
+    private readonly ContactPoint2D[] m_StayOne = new ContactPoint2D[1];
+    private readonly ContactPoint2D[] m_StayTwo = new ContactPoint2D[2];
 
     private int m_SweepPairs;
 
@@ -283,7 +287,7 @@ internal sealed class ContactTracker
         if (bodyGo != null && bodyGo != go && Listens(bodyGo, kind)) Call(bodyGo, kind, null, other);
     }
 
-    private static void SendCollision(Collider2D self, Rigidbody2D selfBody, Collider2D other, Rigidbody2D otherBody, PhysicsMessage kind,
+    private void SendCollision(Collider2D self, Rigidbody2D selfBody, Collider2D other, Rigidbody2D otherBody, PhysicsMessage kind,
         Vector2 relOtherToSelf, Vector2 normalTowardsSelf, Vector2 p0, Vector2 p1, int count)
     {
         var go = self.m_GameObject;
@@ -291,18 +295,24 @@ internal sealed class ContactTracker
         bool toSelf = Listens(go, kind);
         bool toBody = bodyGo != null && bodyGo != go && Listens(bodyGo, kind);
         if (!toSelf && !toBody) return;
-        var contacts = count == 0 ? Collision2D.NoContacts : new ContactPoint2D[count];
+        bool reuse = kind == PhysicsMessage.CollisionStay;
+        var contacts = count == 0 ? Collision2D.NoContacts
+            : reuse ? (count == 1 ? m_StayOne : m_StayTwo)
+            : new ContactPoint2D[count];
         for (int i = 0; i < count; i++)
             contacts[i] = new ContactPoint2D
             {
                 point = i == 0 ? p0 : p1, normal = normalTowardsSelf, relativeVelocity = relOtherToSelf,
                 collider = other, otherCollider = self,
             };
-        var collision = new Collision2D
-        {
-            collider = other, otherCollider = self, rigidbody = otherBody, otherRigidbody = selfBody,
-            relativeVelocity = relOtherToSelf, contacts = contacts,
-        };
+        var collision = reuse ? m_StayCollision : new Collision2D();
+        collision.collider = other;
+        collision.otherCollider = self;
+        collision.rigidbody = otherBody;
+        collision.otherRigidbody = selfBody;
+        collision.relativeVelocity = relOtherToSelf;
+        collision.contacts = contacts;
+        collision.enabled = true;
         if (toSelf) Call(go, kind, collision, other);
         if (toBody) Call(bodyGo, kind, collision, other);
     }

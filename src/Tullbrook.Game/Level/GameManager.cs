@@ -113,7 +113,7 @@ public sealed class GameManager : PBase
 
     protected override void SuperDestroy()
     {
-        // The banner outlives sounds here: the next scene's controller decides about both.
+        // Replaces the base clean-up: the level's sounds belong to whatever comes next.
         StopAllCoroutines();
         HideBannerAds();
         if (Instance == this) Instance = null;

@@ -1,4 +1,4 @@
-using Tullbrook.Game.Data;
+using Tullbrook.Game.Shell;
 
 namespace Tullbrook.Game.UI;
 
@@ -13,10 +13,5 @@ public static class UIClickFeedback
         Vibrate(1);
     }
 
-    /// <summary>Haptic feedback, only while the player's vibration switch is on.</summary>
-    public static void Vibrate(int intensity)
-    {
-        if (!GameData.GetVibrate()) return;
-        ZQUtils.PlayUIImpactFeedback(intensity);
-    }
+    public static void Vibrate(int intensity) => TUtility.Vibrate(intensity);
 }
