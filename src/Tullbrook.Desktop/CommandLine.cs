@@ -102,7 +102,7 @@ public sealed class CommandLine
                     cl.AdFill = fill;
                     break;
                 case "-h" or "--help": cl.Help = true; break;
-                case "check-levels" when i == 0: cl.CheckLevels = true; break;
+                case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;
             }
         }

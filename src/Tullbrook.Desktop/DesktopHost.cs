@@ -9,7 +9,7 @@ namespace Tullbrook.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     /// <summary>The scene opened when no --level is given.</summary>
-    public const string StartScene = "Sandbox";
+    public const string StartScene = "ApplicationScene";
     public const float FrameTime = 1f / 60f;
 
     private readonly CommandLine m_Args;
@@ -35,6 +35,8 @@ public sealed class DesktopHost : IDisposable
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
+        if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
+        StartupHooks.SelectLevel(scene);
         try { Runtime.LoadScene(scene); }
         catch (AssetLoadException e)
         {
@@ -42,7 +44,7 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
 
-        if (m_Args.Autoplay != null) return StartupHooks.RunAutoplay(Runtime, m_Args);
+        if (m_Args.Autoplay != null) return StartupHooks.RunAutoplay(Runtime, m_Args, RunWindowUntil);
         return m_Graphics == null ? RunHeadless() : RunWindow();
     }
 
@@ -148,6 +150,29 @@ public sealed class DesktopHost : IDisposable
             if (m_Args.Frames is int n && frames >= n) return 0;
         }
         return 0;
+    }
+
+    /// <summary>Runs the window loop until the condition holds (true) or the window closes (false).</summary>
+    /// <summary>
+    /// With --screenshot, the run stops at that game time with a picture instead (false: there is no
+    /// result to print).
+    /// </summary>
+    private bool RunWindowUntil(Func<bool> done)
+    {
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        float gameTime = 0f;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            Runtime.Step(FrameTime);
+            gameTime += FrameTime;
+            if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+            {
+                if (m_Graphics.SaveScreenshot(m_Args.ScreenshotFile)) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
+                return false;
+            }
+            if (done()) return true;
+        }
+        return false;
     }
 
     public void Dispose()

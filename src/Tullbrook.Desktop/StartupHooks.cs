@@ -1,3 +1,5 @@
+using Tullbrook.Game.Level;
+
 namespace Tullbrook.Desktop;
 
 /// <summary>
@@ -21,17 +23,43 @@ public static class StartupHooks
         if (commandLine.AdFill is float fill) NativeHost.For(runtime).Ads.FillRate = fill;
     }
 
-    /// <summary>The "check-levels" mode: plays every level by its hint order; returns the exit code.</summary>
+    /// <summary>The "check-levels" mode: plays every level by its hint order headless; returns the exit code.</summary>
     public static int RunCheckLevels(EngineRuntime runtime, CommandLine commandLine)
     {
-        Log.Error("check-levels is not available in this build yet.");
-        return 2;
+        var results = new List<LevelCheckResult>();
+        foreach (var line in LevelChecker.CheckAll(runtime, LevelChecker.DefaultTimeLimit, results))
+            Console.WriteLine(line);
+        return results.Count > 0 && results.All(r => r.Passed) ? 0 : 1;
     }
 
-    /// <summary>"--autoplay hint": plays the loaded level's hint solution, prints the result; returns the exit code.</summary>
-    public static int RunAutoplay(EngineRuntime runtime, CommandLine commandLine)
+    /// <summary>
+    /// Before a level scene loads: the level record of that name (if the level table has one)
+    /// becomes the current level, so its gravity and step budget apply.
+    /// </summary>
+    public static void SelectLevel(string sceneOrLevelName)
     {
-        Log.Error("--autoplay is not available in this build yet.");
-        return 2;
+        var config = LevelChecker.AllLevels().FirstOrDefault(l => l.name == sceneOrLevelName);
+        if (config != null) GameManager.CurrentLevel = config;
+    }
+
+    /// <summary>
+    /// "--autoplay hint": plays the level's hint order and prints "WIN NAME SECONDS" or
+    /// "LOSE NAME SECONDS"; exit code 0 on a win. In the window the play is shown as it runs.
+    /// </summary>
+    public static int RunAutoplay(EngineRuntime runtime, CommandLine commandLine, Func<Func<bool>, bool> runWindowUntil)
+    {
+        var name = commandLine.Level ?? SceneManager.GetActiveScene().name;
+        LevelCheckResult result;
+        if (runWindowUntil == null) result = LevelChecker.AutoplayHint(runtime, name);
+        else
+        {
+            var autoplay = new GameObject("HintAutoplay").AddComponent<HintAutoplay>();
+            if (!runWindowUntil(() => autoplay.IsDone)) return commandLine.ScreenshotFile != null ? 0 : 1; // stopped for a picture, or the window closed
+            result = autoplay.Result;
+        }
+        var seconds = result.Seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        Console.WriteLine($"{(result.Passed ? "WIN" : "LOSE")} {name} {seconds}");
+        if (!result.Passed) Log.Info($"{name}: {result.Outcome} after {result.Steps} steps");
+        return result.Passed ? 0 : 1;
     }
 }

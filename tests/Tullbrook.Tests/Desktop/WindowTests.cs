@@ -47,6 +47,21 @@ public class WindowTests
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
+    [Theory]
+    [InlineData("Level1_2", 0, "WIN Level1_2 ")]
+    [InlineData("Sandbox", 1, "LOSE Sandbox ")]
+    public void Autoplay_prints_the_result_line_and_exits_by_it(string level, int exitCode, string line)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tullbrook-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = DesktopProgram.Run(new[] { "--headless", "--level", level, "--autoplay", "hint", "--data-dir", dir });
+            Assert.True(run.ExitCode == exitCode, run.Output);
+            Assert.Contains(line, run.Output);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void Unknown_options_print_the_usage_and_exit_2()
     {
