@@ -50,7 +50,7 @@ def window(name, cls, fields, children):
 
 
 def round_button(color, name, rect, glyph, click, size=54, active=True):
-    kids = [node("Label", txt(glyph, size, ui.BUTTONS[color][2]) + ([outline_fx(ui.BUTTONS[color][3], 3)] if ui.BUTTONS[color][3] else [])),
+    kids = [node("Label", [stretch()] + txt(glyph, size, ui.BUTTONS[color][2]) + ([outline_fx(ui.BUTTONS[color][3], 3)] if ui.BUTTONS[color][3] else [])),
             node("Shine", [rt(size=(0, 0))])]
     return prefab("UI/Unit/Button" + color, name, rect, [on_click(click)], kids, active)
 
