@@ -1,0 +1,229 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
+namespace Tullbrook.Engine;
+
+/// <summary>
+/// Draws the ads simulator's state above every window: the banner strip, the interstitial with
+/// its countdown and close button, and the rewarded video with its progress and close button.
+/// While a full-screen ad shows it takes every touch: its close button closes the ad, the rest
+/// of it counts as a tap on the ad. Once it has drawn on a real screen the player closes ads
+/// himself, so the simulator stops closing them on its own.
+/// </summary>
+public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
+{
+    private static readonly ConditionalWeakTable<EngineRuntime, AdsOverlay> s_ByRuntime = new();
+
+    private const float CloseSize = 84f;
+    private static readonly Color Backdrop = new(0.05f, 0.08f, 0.15f, 0.93f);
+    private static readonly Color CardColor = Color.FromHex("#FFF7E6");
+    private static readonly Color CardEdge = Color.FromHex("#6B3E1C");
+    private static readonly Color Accent = Color.FromHex("#FF8F2E");
+    private static readonly Color Gold = Color.FromHex("#FFC93C");
+    private static readonly Color Green = Color.FromHex("#5CD66A");
+    private static readonly Color Dark = Color.FromHex("#5A3414");
+
+    private readonly EngineRuntime m_Runtime;
+    private readonly List<Vector2> m_Points = new();
+    private readonly List<Vector2> m_Tris = new();
+    private GameObject m_Blocker;
+
+    public AdsSimulator Ads { get; }
+    /// <summary>Above the UI canvases (order 0).</summary>
+    public int OverlayOrder => 1000;
+    /// <summary>Above the UI's raycaster, so nothing under a full-screen ad takes a touch.</summary>
+    public int Priority => 10000;
+
+    private AdsOverlay(EngineRuntime rt)
+    {
+        m_Runtime = rt;
+        Ads = NativeHost.For(rt).Ads;
+        rt.Render.AddOverlay(this);
+        rt.Events.AddRaycaster(this);
+    }
+
+    /// <summary>The overlay of a runtime, created and registered on first use.</summary>
+    public static AdsOverlay For(EngineRuntime rt) => s_ByRuntime.GetValue(rt, r => new AdsOverlay(r));
+
+    private static float ScreenW => EngineRuntime.Current?.Graphics?.ScreenWidth ?? 720;
+    private static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;
+
+    /// <summary>The close button, in device coordinates (top-left origin, y down).</summary>
+    public Rect CloseButtonRect => new(ScreenW - CloseSize - 28f, 40f, CloseSize, CloseSize);
+
+    public bool CloseButtonShown => Ads.Showing == AdShowKind.RewardedVideo || (Ads.Showing == AdShowKind.Interstitial && Ads.CanClose && !float.IsPositiveInfinity(Ads.Countdown));
+
+    // ---- touches ----
+
+    public GameObject Raycast(Vector2 screenPosition, out Vector2 worldPosition)
+    {
+        worldPosition = screenPosition;
+        if (Ads.Showing == AdShowKind.None) return null;
+        return Blocker();
+    }
+
+    private GameObject Blocker()
+    {
+        if (m_Blocker != null) return m_Blocker;
+        m_Blocker = new GameObject("AdsOverlay");
+        EngineObject.DontDestroyOnLoad(m_Blocker);
+        m_Blocker.AddComponent<TouchTarget>().Overlay = this;
+        return m_Blocker;
+    }
+
+    /// <summary>A tap at a screen point (origin bottom-left) on the ad showing.</summary>
+    public void Tap(Vector2 screenPosition)
+    {
+        if (Ads.Showing == AdShowKind.None) return;
+        var device = new Vector2(screenPosition.X, ScreenH - screenPosition.Y);
+        if (CloseButtonShown && Grow(CloseButtonRect, 16f).Contains(device)) Ads.Close();
+        else Ads.Click();
+    }
+
+    private static Rect Grow(Rect r, float d) => new(r.x - d, r.y - d, r.width + 2 * d, r.height + 2 * d);
+
+    /// <summary>Receives the touches the overlay takes.</summary>
+    internal sealed class TouchTarget : Behaviour, IPointerClickHandler
+    {
+        public AdsOverlay Overlay;
+        public void OnPointerClick(PointerEventData eventData) => Overlay?.Tap(eventData.position);
+    }
+
+    // ---- drawing ----
+
+    public void DrawOverlay(IGraphicsBackend device)
+    {
+        if (!device.IsHeadless) Ads.AutoClose = false;
+        if (Ads.IsBannerReallyVisible) DrawBanner(device);
+        switch (Ads.Showing)
+        {
+            case AdShowKind.Interstitial: DrawInterstitial(device); break;
+            case AdShowKind.RewardedVideo: DrawRewarded(device); break;
+        }
+    }
+
+    private void DrawBanner(IGraphicsBackend d)
+    {
+        var (bw, bh) = AdsSimulator.BannerSize(Ads.BannerSizeLetter);
+        if (bw <= 0) return;
+        float w = Math.Min(bw, ScreenW), h = bh;
+        float x = (ScreenW - w) / 2f, y = Ads.BannerY == -1 ? 0f : ScreenH - h;
+        Box(d, new Rect(x, y, w, h), Color.FromHex("#FFFFFF"), 0f);
+        Box(d, new Rect(x, y, w, 4f), Accent, 0f);
+        Box(d, new Rect(x + 14f, y + h / 2f - 20f, 56f, 40f), Gold, 10f);
+        Text(d, "AD", new Vector2(x + 42f, y + h / 2f), 24f, Dark);
+        Text(d, "Tullbrook Gold Rush - play free now!", new Vector2(x + w / 2f + 30f, y + h / 2f - 12f), 26f, Dark);
+        Text(d, "ads simulator banner", new Vector2(x + w / 2f + 30f, y + h / 2f + 18f), 18f, Color.FromHex("#8A6A48"));
+    }
+
+    private void DrawInterstitial(IGraphicsBackend d)
+    {
+        Box(d, new Rect(0, 0, ScreenW, ScreenH), Backdrop, 0f);
+        var card = new Rect(60f, 200f, ScreenW - 120f, 820f);
+        Card(d, card);
+        Box(d, new Rect(card.x + 6f, card.y + 6f, card.width - 12f, 360f), Accent, 36f);
+        // A big coin as the ad's picture.
+        var c = new Vector2(card.center.X, card.y + 190f);
+        d.DrawCircle(c, 120f, Color.FromHex("#B8790B"));
+        d.DrawCircle(c, 110f, Gold);
+        d.DrawCircle(c, 70f, Color.FromHex("#FFE27A"));
+        Text(d, "$", c, 90f, Color.FromHex("#B8790B"));
+        Text(d, "Advertisement", new Vector2(card.center.X, card.y + 420f), 30f, Color.FromHex("#8A6A48"));
+        Text(d, "Gold Rush Deluxe", new Vector2(card.center.X, card.y + 490f), 52f, Dark);
+        Text(d, "Dig deeper, find more treasure!", new Vector2(card.center.X, card.y + 560f), 30f, Dark);
+        var install = new Rect(card.center.X - 180f, card.y + 640f, 360f, 110f);
+        Box(d, new Rect(install.x, install.y + 8f, install.width, install.height), new Color(0, 0, 0, 0.25f), 34f);
+        Box(d, install, Color.FromHex("#237A31"), 34f);
+        Box(d, Grow(install, -6f), Green, 28f);
+        Text(d, "INSTALL", install.center, 44f, Color.FromHex("#FFFFFF"));
+        Badge(d, new Rect(card.x + 24f, card.y + 24f, 64f, 40f));
+        if (CloseButtonShown) CloseButton(d);
+        else Countdown(d, float.IsPositiveInfinity(Ads.Countdown) ? "..." : Seconds(Ads.Countdown));
+    }
+
+    private void DrawRewarded(IGraphicsBackend d)
+    {
+        Box(d, new Rect(0, 0, ScreenW, ScreenH), Backdrop, 0f);
+        var screen = new Rect(30f, 340f, ScreenW - 60f, 380f);
+        Box(d, screen, Color.FromHex("#0C1F47"), 30f);
+        Box(d, Grow(screen, -8f), Color.FromHex("#2A86DB"), 24f);
+        var c = screen.center;
+        d.DrawCircle(c, 80f, new Color(1, 1, 1, 0.9f));
+        Span<Vector2> play = stackalloc Vector2[3] { c + new Vector2(-24, -38), c + new Vector2(44, 0), c + new Vector2(-24, 38) };
+        d.DrawTriangles(play, Color.FromHex("#2A86DB"));
+        Badge(d, new Rect(screen.x + 20f, screen.y + 20f, 64f, 40f));
+
+        bool started = !float.IsPositiveInfinity(Ads.Countdown);
+        float total = Math.Max(0.01f, Ads.RewardedSeconds);
+        float progress = !started ? 0f : Ads.RewardEarned ? 1f : Mathf.Clamp01(1f - Ads.Countdown / total);
+        var bar = new Rect(screen.x, screen.yMax + 40f, screen.width, 36f);
+        Box(d, bar, Color.FromHex("#16346E"), 18f);
+        if (progress > 0f) Box(d, new Rect(bar.x + 6f, bar.y + 6f, (bar.width - 12f) * progress, bar.height - 12f), Gold, 12f);
+        string line = !started ? "Starting video..." : Ads.RewardEarned ? "Reward earned! Close to collect." : $"Reward in {Seconds(Ads.Countdown)} s";
+        Text(d, line, new Vector2(c.X, bar.yMax + 60f), 36f, Color.FromHex("#FFFFFF"));
+        Text(d, "Rewarded video", new Vector2(c.X, screen.y - 60f), 44f, Gold);
+        if (!Ads.RewardEarned && started)
+            Text(d, "Closing now gives no reward", new Vector2(c.X, bar.yMax + 110f), 26f, Color.FromHex("#9FB4D9"));
+        CloseButton(d);
+    }
+
+    private static string Seconds(float s) => ((int)Math.Ceiling(Math.Max(0f, s))).ToString(CultureInfo.InvariantCulture);
+
+    private void Card(IGraphicsBackend d, Rect r)
+    {
+        Box(d, new Rect(r.x, r.y + 14f, r.width, r.height), new Color(0, 0, 0, 0.3f), 44f);
+        Box(d, r, CardEdge, 44f);
+        Box(d, Grow(r, -6f), CardColor, 38f);
+    }
+
+    private void Badge(IGraphicsBackend d, Rect r)
+    {
+        Box(d, r, Gold, 10f);
+        Text(d, "AD", r.center, 24f, Dark);
+    }
+
+    private void CloseButton(IGraphicsBackend d)
+    {
+        var r = CloseButtonRect;
+        d.DrawCircle(r.center + new Vector2(0, 5), r.width / 2f, new Color(0, 0, 0, 0.35f));
+        d.DrawCircle(r.center, r.width / 2f, Color.FromHex("#FFFFFF"));
+        d.DrawCircle(r.center, r.width / 2f - 6f, Color.FromHex("#FF6159"));
+        float k = r.width * 0.2f;
+        d.DrawLine(r.center + new Vector2(-k, -k), r.center + new Vector2(k, k), 9f, Color.FromHex("#FFFFFF"));
+        d.DrawLine(r.center + new Vector2(-k, k), r.center + new Vector2(k, -k), 9f, Color.FromHex("#FFFFFF"));
+    }
+
+    private void Countdown(IGraphicsBackend d, string text)
+    {
+        var r = CloseButtonRect;
+        d.DrawCircle(r.center, r.width / 2f, new Color(1, 1, 1, 0.25f));
+        Text(d, text, r.center, 40f, Color.FromHex("#FFFFFF"));
+    }
+
+    /// <summary>A filled rounded rectangle in device coordinates.</summary>
+    private void Box(IGraphicsBackend d, Rect r, Color color, float radius)
+    {
+        if (r.width <= 0 || r.height <= 0) return;
+        if (radius <= 0.5f)
+        {
+            d.DrawQuad(null, default, new Vector2(r.xMin, r.yMin), new Vector2(r.xMax, r.yMin), new Vector2(r.xMax, r.yMax), new Vector2(r.xMin, r.yMax), color);
+            return;
+        }
+        UIShapes.RoundedRect(r, radius, m_Points);
+        m_Tris.Clear();
+        var center = r.center;
+        for (int i = 0; i < m_Points.Count; i++)
+        {
+            m_Tris.Add(center);
+            m_Tris.Add(m_Points[(i + 1) % m_Points.Count]);
+            m_Tris.Add(m_Points[i]);
+        }
+        d.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tris), color);
+    }
+
+    private static void Text(IGraphicsBackend d, string text, Vector2 center, float size, Color color)
+    {
+        var s = d.MeasureText(null, text, size, 1f);
+        d.DrawText(null, text, center - s / 2f, size, 1f, color);
+    }
+}

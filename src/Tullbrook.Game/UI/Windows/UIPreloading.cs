@@ -1,0 +1,127 @@
+using System.Collections;
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+
+namespace Tullbrook.Game.UI;
+
+/// <summary>
+/// The loading curtain over every scene change. It survives the load it covers and fades out
+/// when the next scene's windows open; <see cref="OpenLevel"/> decides how a level is entered.
+/// </summary>
+public sealed class UIPreloading : UIWindowBase
+{
+    public CanvasGroup m_Group;
+    public Text Label_Txt;
+    public float m_Duration = 0.1f;
+    public int m_PointMaxNum = 3;
+    public float m_CloseDutation = 2f;
+
+    private bool m_Fading;
+
+    public override void Awake()
+    {
+        base.Awake();
+        if (m_Group == null) m_Group = m_CanvasGroup;
+        StartCoroutine(Dots());
+    }
+
+    private IEnumerator Dots()
+    {
+        int n = 1;
+        float t = 0f;
+        if (Label_Txt != null) Label_Txt.text = ".";
+        while (true)
+        {
+            t += Time.fixedUnscaledDeltaTime;
+            if (t >= m_Duration)
+            {
+                t = 0f;
+                n = n >= m_PointMaxNum ? 1 : n + 1;
+                if (Label_Txt != null) Label_Txt.text = new string('.', Math.Max(1, n));
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Stays opaque, then fades over the last second, then goes.</summary>
+    public override void Close()
+    {
+        if (m_Fading || IsClosing) return;
+        m_Fading = true;
+        var manager = UIManager.Instance;
+        if (manager != null) manager.RemoveWindow(this);
+        StartCoroutine(FadeAndClose());
+    }
+
+    private IEnumerator FadeAndClose()
+    {
+        yield return new WaitForEndOfFrame();
+        float remaining = m_CloseDutation;
+        while (remaining > 0f)
+        {
+            remaining -= Time.fixedDeltaTime;
+            if (m_Group != null) m_Group.alpha = Mathf.Lerp(1f, 0f, Mathf.Clamp01(1f - remaining));
+            yield return null;
+        }
+        base.Close();
+    }
+
+    /// <summary>Starts a level behind the curtain; with none, the level the progress points at.</summary>
+    public void OpenLevel(LevelConfig level)
+    {
+        level ??= ChooseLevel();
+        if (level == null)
+        {
+            // Nothing to play: the curtain lifts over the menu rather than staying for ever.
+            Log.Error("UIPreloading: no level to open; back to the menu.");
+            SceneManager.LoadScene(UIManager.SCENE_GAME);
+            return;
+        }
+        if (!string.IsNullOrEmpty(level.AnimeOpeningName) && PlaysOpeningCutScene(UIGamePlay.LevelStartType))
+        {
+            var chosen = level;
+            UIHooks.PlayCutScene(level.AnimeOpeningName, () => LoadLevel(chosen));
+            return;
+        }
+        LoadLevel(level);
+    }
+
+    /// <summary>The level at the saved index, or once every level is done, the last played one. Repairs out-of-range progress.</summary>
+    public static LevelConfig ChooseLevel()
+    {
+        var setting = LevelSetting.Instance;
+        var levels = setting?.Levels;
+        if (levels == null || levels.Count == 0) { Log.Error("UIPreloading: the level table is empty."); return null; }
+        int count = levels.Count;
+        if (GameData.GetLevelIndex() > count)
+        {
+            PlayerPrefs.SetInt(GameDataKeys.KEY_LEVEL_INDEX, count);
+            PlayerPrefs.Save();
+        }
+        if (GameData.GetLevelLastPlay() >= count) GameData.SetLevelLastPlay(0);
+        int index = GameData.GetLevelIndex();
+        if (index >= 0 && index < count)
+        {
+            var level = levels[index];
+            GameData.SetLevelLastPlay(level.Index);
+            return level;
+        }
+        return setting.GetLevelByIndex(GameData.GetLevelLastPlay());
+    }
+
+    /// <summary>Start kinds that play a level's opening story; replays, the map and challenges skip it.</summary>
+    public static bool PlaysOpeningCutScene(EQSLevelStartType type) => type is EQSLevelStartType.None
+        or EQSLevelStartType.MainMenuStart or EQSLevelStartType.GameOverContinue or EQSLevelStartType.MuseumNextLevel
+        or EQSLevelStartType.GameOverContinueBonusLevel or EQSLevelStartType.BonusLevelSelect;
+
+    public static void LoadLevel(LevelConfig level)
+    {
+        if (level != null && !SceneManager.SceneExists(level.SceneName))
+        {
+            Log.Error($"UIPreloading: level {level.name} has no scene '{level.SceneName}'; back to the menu.");
+            SceneManager.LoadScene(UIManager.SCENE_GAME);
+            return;
+        }
+        UIHooks.LoadLevelScene(level);
+    }
+}
