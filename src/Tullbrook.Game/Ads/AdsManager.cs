@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tullbrook.Engine;
 using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
@@ -6,15 +7,21 @@ using Tullbrook.Game.UI;
 namespace Tullbrook.Game.Ads;
 
 /// <summary>
-/// Interstitials and rewarded videos through the native side. A small front: it hands requests to
-/// the bridge and runs each caller's callbacks once when the bridge answers. The placement rules
-/// (cool-down, start level, tracker reports) join here with the full advertising rules.
+/// The advertising rules: whether an interstitial or a rewarded video may be shown, handing it to
+/// the native side, and the native start, close and click replies, each reported to the tracker.
+/// All state is static; the component lives on the application object and listens to the bridge.
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
+    public enum EAdsType { interstitial = 0, rewardedVideo = 1, banner = 2, native = 3 }
+
+    public enum EActionType { Play = 1, Finish = 2, Fail = 3, Click = 4 }
+
+    public enum ZeltoAdsSource { WinOver = 1, FailOver = 2, Pause = 3 }
+
+    /// <summary>Interstitial placements.</summary>
     public enum EInserType
     {
-        None = 0,
         LevelWin = 1,
         LevelLose = 2,
         LevelReplay = 3,
@@ -30,10 +37,9 @@ public sealed class AdsManager : Behaviour
         MuseumTouristNoThanks = 13,
     }
 
-    /// <summary>Video placements; the value's name is also the video's lock key.</summary>
+    /// <summary>Rewarded-video placements; a value's name is also the video's lock key.</summary>
     public enum ERewardVideoType
     {
-        None = 0,
         LevelHint = 1,
         GameOverMoreCoin = 2,
         GameOverFailHint = 3,
@@ -54,35 +60,88 @@ public sealed class AdsManager : Behaviour
         ChallengeKeepPlaying = 18,
     }
 
+    /// <summary>Click codes of the native side.</summary>
+    public const int CLICK_BANNER = 1;
+    public const int CLICK_INTERSTITIAL = 2;
+    public const int CLICK_REWARDED_VIDEO = 3;
+    public const int CLICK_NATIVE = 6;
+
     public const string MSG_NO_NETWORK = "1030";
     public const string MSG_NO_VIDEO = "1032";
-
-    public static EInserType m_InsertType;
-    public static ERewardVideoType m_RewardVideoType;
-    public static int ADS_START_LEVEL_INSERT;
-
-    /// <summary>Runs once right after the next scene has loaded.</summary>
-    public static Action OnSceneLoadAds;
-
-    private static Action RewardStartHandle;
-    private static Action<bool> RewardCloseHandle;
-    private static Action InsertStartHandle;
-    private static Action InsertCloseHandle;
-    private static bool s_BridgeHooked;
+    private const float DefaultInsertCooldown = 22f;
 
     public static AdsManager Instance { get; private set; }
 
+    public static EInserType m_InsertType;
+    public static float Time_Last_InsertAds;
+    public static float ADS_CD_INSERT = DefaultInsertCooldown;
+    public static int ADS_START_LEVEL_INSERT;
+    public static ERewardVideoType m_RewardVideoType;
+    public static ZeltoAdsSource m_ZeltoAdsSource;
+
+    public static Action RewardStartHandle;
+    public static Action<bool> RewardCloseHandle;
+    public static Action InsertStartHandle;
+    public static Action InsertCloseHandle;
+    /// <summary>Runs once right after the next scene has loaded.</summary>
+    public static Action OnSceneLoadAds;
+
+    /// <summary>Shows a localized message as a floating tip; the window manager by default.</summary>
+    public static Action<string> ShowTip = key =>
+    {
+        var text = UIText.Get(key);
+        if (UIManager.Instance != null) UIManager.Instance.CreatFloatingTips(text);
+        else Log.Info("Ads tip: " + text);
+    };
+
+    /// <summary>Where ad steps are reported (event name, action, placement, reason): the publisher tracker.</summary>
+    public static Action<string, int, int, ADS_FAILED> ReportAds = QuillsteadHelper.TrackADS;
+
+    private static float Now => Time.realtimeSinceStartup;
+
     public override void Awake()
     {
+        // A new manager is a new run: nothing pending from an earlier one may fire.
+        m_InsertType = 0;
+        m_RewardVideoType = 0;
+        m_ZeltoAdsSource = 0;
+        Time_Last_InsertAds = 0f;
+        ADS_START_LEVEL_INSERT = 0;
+        RewardStartHandle = null;
+        RewardCloseHandle = null;
+        InsertStartHandle = null;
+        InsertCloseHandle = null;
+        OnSceneLoadAds = null;
         Instance = this;
-        HookBridge();
+
         SceneManager.sceneLoaded += OnSceneLoaded;
+        ZQUtils.onInterstitialStart += OnInserAdsStart;
+        ZQUtils.onInterstitialStop += OnInserAdsClose;
+        ZQUtils.onInterstitialFail += OnInserAdsFail;
+        ZQUtils.OnGetFreeRewardVideoStart += OnRewardAdsStart;
+        ZQUtils.OnGetFreeRewardVideoClose += OnRewardAdsClose;
+        ZQUtils.onAdsClick += OnAdsClick;
+        ADS_CD_INSERT = 0f;
     }
 
     public override void OnDestroy()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
+        ZQUtils.onInterstitialStart -= OnInserAdsStart;
+        ZQUtils.onInterstitialStop -= OnInserAdsClose;
+        ZQUtils.onInterstitialFail -= OnInserAdsFail;
+        ZQUtils.OnGetFreeRewardVideoStart -= OnRewardAdsStart;
+        ZQUtils.OnGetFreeRewardVideoClose -= OnRewardAdsClose;
+        ZQUtils.onAdsClick -= OnAdsClick;
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Remote tuning of the interstitial rules. The cool-down goes back to 0 afterwards, as the shipped build did.</summary>
+    public static void Init(float insertCD, int insertLevel)
+    {
+        ADS_CD_INSERT = insertCD;
+        ADS_START_LEVEL_INSERT = insertLevel;
+        ADS_CD_INSERT = 0f;
     }
 
     private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
@@ -92,66 +151,113 @@ public sealed class AdsManager : Behaviour
         then?.Invoke();
     }
 
-    // The bridge events are static, so one subscription serves every request of the run.
-    private static void HookBridge()
-    {
-        if (s_BridgeHooked) return;
-        s_BridgeHooked = true;
-        ZQUtils.onInterstitialStart += OnInserAdsStart;
-        ZQUtils.onInterstitialStop += OnInserAdsClose;
-        ZQUtils.OnGetFreeRewardVideoStart += OnRewardAdsStart;
-        ZQUtils.OnGetFreeRewardVideoClose += OnRewardAdsClose;
-    }
+    // ---- requests ----
 
-    /// <summary>True when the interstitial was handed to the bridge.</summary>
+    /// <summary>True when the interstitial was handed to the native side.</summary>
     public static bool ShowInsertAds(EInserType type, Action onInsertStart = null, Action onInsertClose = null)
     {
-        HookBridge();
         if (GameData.GetLevelIndex() < ADS_START_LEVEL_INSERT) return false;
+
         m_InsertType = type;
         InsertStartHandle = onInsertStart;
         InsertCloseHandle = onInsertClose;
-        if (!ZQUtils.IsNetworkAvailable() || !ZQUtils.IsInterstitialReady())
+
+        if (Now - Time_Last_InsertAds < ADS_CD_INSERT && GameData.GetGDPR_ADS() && GameData.GetGDPR_Analytics())
         {
-            Log.Info($"$$$$$=== interstitial {type} not shown");
+            TrackInsertFail(ADS_FAILED.Cooldown);
             return false;
         }
-        Log.Info($"$$$$$=== interstitial {type}");
-        ZQUtils.ShowInterstitial();
-        return true;
-    }
-
-    /// <summary>True when the video was handed to the bridge; <paramref name="onRewardClose"/> gets whether it was earned.</summary>
-    public static bool ShowRewardAds(ERewardVideoType type, Action onRewardStart, Action<bool> onRewardClose, Action onOpenMsg = null, Action onCoseMsg = null)
-    {
-        HookBridge();
-        m_RewardVideoType = type;
-        RewardStartHandle = onRewardStart;
-        RewardCloseHandle = onRewardClose;
-        bool network = ZQUtils.IsNetworkAvailable();
-        if (network && ZQUtils.IsGetFreeRewardVideoReady(false, ""))
+        if (!ZQUtils.IsNetworkAvailable())
         {
-            ZQUtils.PlayGetFreeRewardVideo(type.ToString(), true);
+            TrackInsertFail(ADS_FAILED.NetworkNotReachable);
+            return false;
+        }
+        Log.Info($"$$$$$===ShowInsertAds {type}");
+        if (ZQUtils.IsInterstitialReady())
+        {
+            Common.ShowInterstitial();
             return true;
         }
-        RewardStartHandle = null;
-        RewardCloseHandle = null;
-        onOpenMsg?.Invoke();
-        var manager = UIManager.Instance;
-        if (manager != null) manager.CreatFloatingTips(UIText.Get(network ? MSG_NO_VIDEO : MSG_NO_NETWORK));
-        QuillsteadHelper.Track("rewardedVideo", 3, (int)type, network ? 2 : 1);
+        TrackInsertFail(ADS_FAILED.NotReady);
         return false;
     }
 
+    /// <summary>True when the video was handed to the native side. <paramref name="onCoseMsg"/> is not used.</summary>
+    public static bool ShowRewardAds(ERewardVideoType type, Action onRewardStart, Action<bool> onRewardClose, Action onOpenMsg = null, Action onCoseMsg = null)
+    {
+        m_RewardVideoType = type;
+        RewardStartHandle = onRewardStart;
+        RewardCloseHandle = onRewardClose;
+
+        bool network = ZQUtils.IsNetworkAvailable();
+        if (network && ZQUtils.IsGetFreeRewardVideoReady(false, ""))
+        {
+            Log.Info($"$$$$$===ShowRewardAds {type}");
+            ZQUtils.PlayGetFreeRewardVideo(type.ToString(), true);
+            return true;
+        }
+
+        var reason = network ? ADS_FAILED.NotReady : ADS_FAILED.NetworkNotReachable;
+        onOpenMsg?.Invoke();
+        ShowTip?.Invoke(network ? MSG_NO_VIDEO : MSG_NO_NETWORK);
+        ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Fail, (int)m_RewardVideoType, reason);
+        return false;
+    }
+
+    /// <summary>Places the native icon ad at the rectangle's point, in viewport coordinates.</summary>
+    public static void ShowIconButton(RectTransform rect)
+    {
+        if (rect == null) return;
+        var manager = UIManager.Instance;
+        var cam = manager != null ? manager.m_Camera : null;
+        var screen = RectTransformUtility.WorldToScreenPoint(cam, rect.position);
+        var g = EngineRuntime.Current?.Graphics;
+        float w = g != null && g.ScreenWidth > 0 ? g.ScreenWidth : 1f;
+        float h = g != null && g.ScreenHeight > 0 ? g.ScreenHeight : 1f;
+        ZQUtils.ShowIconAds(IconPlacement(new Vector2(screen.X / w, screen.Y / h)));
+    }
+
+    /// <summary>"x|||y" with two decimals, as the native side reads it.</summary>
+    public static string IconPlacement(Vector2 viewport)
+        => viewport.X.ToString("0.00", CultureInfo.InvariantCulture) + "|||" + viewport.Y.ToString("0.00", CultureInfo.InvariantCulture);
+
+    public static void HideIconButton() => ZQUtils.HideIconAds();
+
+    // ---- native replies ----
+
+    private static void TrackInsertFail(ADS_FAILED reason)
+        => ReportAds(nameof(EAdsType.interstitial), (int)EActionType.Fail, (int)m_InsertType, reason);
+
     private static void OnInserAdsStart()
     {
+        Log.Info($"$$$$$===OnInserAdsStart {m_InsertType}");
+        ReportAds(nameof(EAdsType.interstitial), (int)EActionType.Play, (int)m_InsertType, ADS_FAILED.None);
+        GameData.Track_AF_WatchInterTimes();
         var then = InsertStartHandle;
         InsertStartHandle = null;
         then?.Invoke();
+        Time_Last_InsertAds = Now;
     }
 
     private static void OnInserAdsClose()
     {
+        Log.Info($"$$$$$===OnInserAdsClose {m_InsertType}");
+        ReportAds(nameof(EAdsType.interstitial), (int)EActionType.Finish, (int)m_InsertType, ADS_FAILED.None);
+        var then = InsertCloseHandle;
+        InsertCloseHandle = null;
+        then?.Invoke();
+        Time_Last_InsertAds = Now;
+    }
+
+    /// <summary>
+    /// The native side could not show an interstitial it was handed. Its caller was told it would
+    /// show, so its close step runs now or the flow waiting on it would never go on.
+    /// </summary>
+    private static void OnInserAdsFail()
+    {
+        Log.Info($"$$$$$===OnInserAdsFail {m_InsertType}");
+        TrackInsertFail(ADS_FAILED.NotReady);
+        InsertStartHandle = null;
         var then = InsertCloseHandle;
         InsertCloseHandle = null;
         then?.Invoke();
@@ -159,6 +265,9 @@ public sealed class AdsManager : Behaviour
 
     private static void OnRewardAdsStart()
     {
+        Log.Info($"$$$$$===OnRewardAdsStart {m_RewardVideoType}");
+        ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Play, (int)m_RewardVideoType, ADS_FAILED.None);
+        GameData.Track_AF_WatchVideoTimes();
         var then = RewardStartHandle;
         RewardStartHandle = null;
         then?.Invoke();
@@ -167,9 +276,34 @@ public sealed class AdsManager : Behaviour
     private static void OnRewardAdsClose(string lockKey, int tag)
     {
         bool earned = ZQUtils.IsGetFreeUnlocked(lockKey);
-        Log.Info($"$$$$$=== rewarded video {m_RewardVideoType} closed, earned {earned}");
+        Log.Info($"$$$$$===OnRewardAdsClose {m_RewardVideoType} '{lockKey}' earned {earned}");
+        if (earned) ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Finish, (int)m_RewardVideoType, ADS_FAILED.None);
+        else ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Fail, (int)m_RewardVideoType, ADS_FAILED.UserCancel);
+        Time_Last_InsertAds = Now;
         var then = RewardCloseHandle;
         RewardCloseHandle = null;
+        RewardStartHandle = null;
         then?.Invoke(earned);
+    }
+
+    private static void OnAdsClick(int code)
+    {
+        Log.Info($"$$$$$===OnAdsClick {code}");
+        switch (code)
+        {
+            case CLICK_BANNER:
+                ReportAds(nameof(EAdsType.banner), (int)EActionType.Click, 1, ADS_FAILED.None);
+                break;
+            case CLICK_INTERSTITIAL:
+                ReportAds(nameof(EAdsType.interstitial), (int)EActionType.Click, (int)m_InsertType, ADS_FAILED.None);
+                break;
+            case CLICK_REWARDED_VIDEO:
+                ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Click, (int)m_RewardVideoType, ADS_FAILED.None);
+                GameData.Track_AF_ClickVideoTimes();
+                break;
+            case CLICK_NATIVE:
+                ReportAds(nameof(EAdsType.native), (int)EActionType.Click, (int)m_ZeltoAdsSource, ADS_FAILED.None);
+                break;
+        }
     }
 }

@@ -3,7 +3,6 @@ using System.Text;
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Mechanics;
-using Tullbrook.Game.Shell;
 
 namespace Tullbrook.Game.Level;
 

@@ -1,5 +1,4 @@
 using Tullbrook.Engine;
-using Tullbrook.Game.Shell;
 
 namespace Tullbrook.Game.Level;
 

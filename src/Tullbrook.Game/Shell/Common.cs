@@ -97,13 +97,6 @@ public static partial class Common
         if (player != null) player.StopEffect(id);
     }
 
-    /// <summary>Stops every playing effect (a level scene going away).</summary>
-    public static void StopAllSoundEffect()
-    {
-        var player = ZQSound2D.Instance;
-        if (player != null) player.StopAllEffect();
-    }
-
     public static bool IsPlaySoundEffect(string key)
         => key != null && s_soundIds.TryGetValue(key, out var id) && IsPlaySoundEffect(id);
 
