@@ -49,6 +49,12 @@ def coin(name, size, rect):
     return ui.coin_icon(name, size, rect)
 
 
+def title_bar(text, y, key=None, width=440):
+    """The shared ribbon, its label spread over the ribbon so longer titles stay on one line."""
+    kids = [node("Label", [stretch(inset=14)] + txt(text, 46, WHITE, best_fit=True, key=key) + [outline_fx("#B04E00", 3)])]
+    return prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, y), size=(width, 104)), children=kids)
+
+
 def video_badge(x=0, y=0):
     return node("Video", [rt((1, 1), pos=(x - 6, y - 6), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [
         node("Play", txt("▶", 24, WHITE)),
@@ -70,14 +76,14 @@ def price_row(name, rect, enter_path_name="Label_PriceEnter", reward_path_name="
         node("Back", [stretch(), img(CREAM_DARK, 30, "#D9BE8C", 4)]),
         node("Enter", [rt((0, 0.5), pos=(150, 0), size=(240, 90))], [
             node("Caption", [rt((0.5, 1), pos=(0, 4), size=(240, 34))] + txt("Entry", 26, "#8A6A48", key="7001")),
-            coin("Coin", 44, rt(pos=(-44, -12), size=(44, 44))),
-            node(enter_path_name, [rt(pos=(30, -12), size=(120, 50))] + txt("50", 40, BROWN_TEXT, align="MiddleLeft", wrap=False)),
+            coin("Coin", 44, rt(pos=(-50, -12), size=(44, 44))),
+            node(enter_path_name, [rt(pos=(50, -12), size=(120, 50))] + txt("50", 40, BROWN_TEXT, align="MiddleLeft", wrap=False)),
         ]),
-        node("Arrow", [rt(pos=(0, -8), size=(70, 60))] + txt("➜", 46, "#E0711E")),
+        node("Arrow", [rt(pos=(0, -8), size=(70, 60))] + txt("→", 50, "#E0711E")),
         node("Reward", [rt((1, 0.5), pos=(-150, 0), size=(240, 90))], [
             node("Caption", [rt((0.5, 1), pos=(0, 4), size=(240, 34))] + txt("Reward", 26, "#8A6A48", key="3045")),
-            coin("Coin", 44, rt(pos=(-44, -12), size=(44, 44))),
-            node(reward_path_name, [rt(pos=(30, -12), size=(120, 50))] + txt("100", 40, GOLD_DARK, align="MiddleLeft", wrap=False)
+            coin("Coin", 44, rt(pos=(-50, -12), size=(44, 44))),
+            node(reward_path_name, [rt(pos=(50, -12), size=(120, 50))] + txt("100", 40, GOLD_DARK, align="MiddleLeft", wrap=False)
                  + [outline_fx("#FFF1B0", 2)]),
         ]),
     ])
@@ -87,8 +93,8 @@ def picture(name, rect, raw=True):
     """A picture slot in a rounded brown frame; the frame is drawn over the picture's edges."""
     return node(name + "Frame", [rect], [
         node("Shadow", [stretch(offset=(0, -8)), img(SHADOW, 22)]),
-        node(name, [stretch(inset=6), {"type": "RawImage", "color": "#FFE8A8", "raycastTarget": False}]),
-        node("Edge", [stretch(), img("#00000000", 22, BROWN, 6)]),
+        node("Edge", [stretch(), img(BROWN, 22)]),
+        node(name, [stretch(inset=7), {"type": "RawImage", "color": "#FFE8A8", "raycastTarget": False}]),
     ])
 
 
@@ -109,7 +115,7 @@ def challenge_item():
             node("Label_Title", [stretch(inset=10)] + txt("Treasure Rush", 40, WHITE, best_fit=True) + [outline_fx("#00000055", 3)]),
         ]),
         picture("RI_Icon", rt((0.5, 1), pos=(0, -252), size=(380, 250))),
-        node("Flag", [rt((0.5, 0), pos=(0, 118), size=(380, 34))] + txt("⚑ ⚑ ⚑", 26, "#D9BE8C", wrap=False)),
+        node("Caption", [rt((0.5, 0), pos=(0, 120), size=(380, 36))] + txt("Unlocks after", 28, "#8A6A48", best_fit=True, key="7002")),
         node("LevelTag", [rt((0.5, 0), pos=(0, 62), size=(300, 74))], [
             node("Back", [stretch(), img(NIGHT, 37, "#0E1E40", 4)]),
             node("Label_Level", [stretch(inset=8)] + txt("Level 4", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 2)]),
@@ -134,13 +140,13 @@ def challenge():
         cloud("Cloud1", (-230, 470), 1.0), cloud("Cloud2", (240, -180), 0.8), cloud("Cloud3", (-200, -520), 0.7),
         node("Panel", [stretch()], [
             node("Header", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 300))], [
-                node("Root_PlayerInfo", [rt((0, 1), pos=(160, -80), size=(260, 76))]),
-                close_button(cls, rect=rt((1, 1), pos=(-64, -80), size=(92, 92))),
-                title_bar("Challenge levels", -150, "3050", 470),
-                node("Subtitle", [rt((0.5, 1), pos=(0, -262), size=(620, 80))] + txt("Beat the level in few moves and win double coins!", 32, WHITE, best_fit=True, key="7004")
+                node("Root_PlayerInfo", [rt((0, 1), pos=(160, -70), size=(260, 76))]),
+                close_button(cls, rect=rt((1, 1), pos=(-64, -70), size=(92, 92))),
+                title_bar("Challenge levels", -172, "3050", 480),
+                node("Subtitle", [rt((0.5, 1), pos=(0, -262), size=(620, 70))] + txt("Beat the level in few moves and win double coins!", 32, WHITE, best_fit=True, key="7004")
                      + [outline_fx(SKY_DEEP, 3)]),
             ]),
-            node("Scroll", [rt((0, 0.5), (1, 0.5), pos=(0, 120), size=(0, 600)),
+            node("Scroll", [rt((0, 0.5), (1, 0.5), pos=(0, 56), size=(0, 580)),
                             {"type": "ScrollRect", "content": "./Content", "horizontal": True, "vertical": False, "inertia": False,
                              "movementType": "Unrestricted"},
                             img("#00000001", raycast=True),
@@ -150,8 +156,8 @@ def challenge():
                                   "m_ConstraintCount": 1, "startCorner": "UpperLeft", "startAxis": "Horizontal", "childAlignment": "MiddleLeft"},
                                  {"type": "ContentSizeFitter", "horizontalFit": "PreferredSize"}]),
             ]),
-            price_row("Root_Reward", rt(pos=(0, -270), size=(560, 120))),
-            node("Buttons", [rt(pos=(0, -440), size=(560, 140))], [
+            price_row("Root_Reward", rt(pos=(0, -300), size=(560, 116))),
+            node("Buttons", [rt(pos=(0, -456), size=(560, 140))], [
                 prefab("UI/Unit/ButtonGreen", "Btn_Play", rt(size=(420, 130)), [on_click(call("ButtonEvent_Play", cls))], [
                     node("Label", [rt(pos=(0, 0), size=(380, 110))] + txt("Play", 56, WHITE, best_fit=True, key="3001") + [outline_fx("#237A31", 4)]),
                 ]),
