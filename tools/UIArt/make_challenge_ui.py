@@ -32,6 +32,7 @@ TEXTS = {
     "7010": ("Watch a video to play this challenge!", "观看视频即可挑战此关！"),
     "7011": ("Lucky Slot", "幸运老虎机"),
     "7012": ("Spin for a rare exhibit!", "转一转，赢取稀有展品！"),
+    "7013": ("Back to the menu soon", "即将返回主菜单"),
 }
 
 RED = "#FF6159"
@@ -47,6 +48,13 @@ CARD_SCALE_OFF = 0.86
 
 def coin(name, size, rect):
     return ui.coin_icon(name, size, rect)
+
+
+def button(color, name, rect, text, click, size=44, key=None, active=True, children=None):
+    """The shared button with its label spread over the face, so two-word labels stay on one line."""
+    n = ui.button(color, name, rect, text, click, size, key, active, children)
+    n["children"][0]["components"].insert(0, stretch(inset=16))
+    return n
 
 
 def title_bar(text, y, key=None, width=440):
@@ -164,13 +172,13 @@ def challenge():
                 button("Orange", "Btn_Replay", rt(size=(420, 130)), "Retry", call("ButtonEvent_Replay", cls), 54, "3007",
                        children=[video_badge()], active=False),
                 prefab("UI/Unit/ButtonGrey", "Btn_Gray", rt(size=(420, 130)), [], [
-                    node("Label", [rt(size=(0, 0))]),
+                    node("Label", txt("", 10, WHITE)),
                     node("Lock", [rt((0, 0.5), pos=(62, 0), size=(66, 66)), img("#7D8591", 33)], [
                         node("Shackle", [rt(pos=(0, 9), size=(24, 28)), img("#00000000", 12, "#FFFFFF", 5)]),
                         node("Body", [rt(pos=(0, -7), size=(34, 26)), img("#FFFFFF", 6, "#5E6675", 3)]),
                     ]),
-                    node("Caption", [rt(pos=(36, 24), size=(300, 40))] + txt("Unlocks after", 28, WHITE, best_fit=True, key="7002") + [outline_fx("#7D8591", 2)]),
-                    node("Label_UnlockLevel", [rt(pos=(36, -20), size=(300, 54))] + txt("Level 4", 44, WHITE, best_fit=True) + [outline_fx("#7D8591", 3)]),
+                    node("Caption", [rt(pos=(36, 30), size=(300, 36))] + txt("Unlocks after", 26, WHITE, best_fit=True, key="7002") + [outline_fx("#7D8591", 2)]),
+                    node("Label_UnlockLevel", [rt(pos=(36, -18), size=(300, 52))] + txt("Level 4", 40, WHITE, best_fit=True) + [outline_fx("#7D8591", 3)]),
                 ], active=False),
                 node("Root_Cleared", [rt(size=(420, 110))], [
                     node("Back", [stretch(), img("#FFFFFFD8", 55, "#237A31", 5)]),
@@ -228,19 +236,19 @@ def challenge_over():
         picture("RI_Level", rt((0.5, 1), pos=(0, -420), size=(400, 260))),
         node("RewardRow", [rt((0.5, 0), pos=(0, 290), size=(360, 100))], [
             node("Back", [stretch(), img(CREAM_DARK, 50, "#D9BE8C", 4)]),
-            coin("Im_Coin", 76, rt(pos=(-90, 0), size=(76, 76))),
-            node("Label_Reward", [rt(pos=(50, 0), size=(200, 90))] + txt("100", 58, GOLD_DARK, align="MiddleLeft", wrap=False) + [outline_fx("#FFF1B0", 3)]),
+            coin("Im_Coin", 76, rt(pos=(-100, 0), size=(76, 76))),
+            node("Label_Reward", [rt(pos=(60, 0), size=(200, 90))] + txt("100", 58, GOLD_DARK, align="MiddleLeft", wrap=False) + [outline_fx("#FFF1B0", 3)]),
         ]),
         button("Green", "Btn_Claim", rt((0.5, 0), pos=(0, 140), size=(420, 124)), "Claim", call("ButtonEvent_Claim", cls), 56, "7008"),
     ])
     lose = node("Root_Lose", [stretch()], [
         title_bar("Challenge failed", 0, "7007", 480),
         sad_face(-160),
-        node("Timer", [rt((0.5, 1), pos=(0, -440), size=(190, 190))], [
-            node("Back", [stretch(), img(NIGHT, 95, "#0E1E40", 6)]),
-            node("Im_CountDownProgress", [stretch(inset=14), img(GOLD, 80, imageType="Filled", fillMethod="Radial360", fillAmount=1)]),
-            node("Hole", [stretch(inset=38), img(NIGHT, 56)]),
-            node("Glyph", [stretch()] + txt("⏱", 60, WHITE)),
+        node("Timer", [rt((0.5, 1), pos=(0, -420), size=(480, 120))], [
+            node("Caption", [rt((0.5, 1), pos=(0, 0), size=(480, 44))] + txt("Back to the menu soon", 30, "#8A6A48", best_fit=True, key="7013")),
+            node("Back", [rt((0.5, 0), pos=(0, 10), size=(460, 48)), img("#16346E", 24, "#0C1F47", 5)]),
+            node("Im_CountDownProgress", [rt((0.5, 0), pos=(0, 17), size=(444, 34)),
+                                          img(GOLD, 17, imageType="Filled", fillMethod="Horizontal", fillAmount=1)]),
         ]),
         button("Orange", "Btn_Continue", rt((0.5, 0), pos=(0, 230), size=(440, 124)), "Keep playing", call("ButtonEvent_Continue", cls), 50, "7009",
                children=[video_badge()]),
@@ -264,13 +272,13 @@ def bonus_level():
     cls = "UIBonusLevel"
     return window("BonusLevel", cls, {"Label_Reward": "./Panel/RewardRow/Label_Reward"}, [
         node("Mask", [stretch(), img("#0B1A3A99", raycast=True)]),
-        panel("Panel", (600, 620), (0, 0), [
+        panel("Panel", (600, 680), (0, 0), [
             title_bar("Challenge", 0, "2032", 420),
-            node("Badge", [rt((0.5, 1), pos=(0, -180), size=(150, 150)), img(GOLD, 75, GOLD_DARK, 6)], [
-                node("Glyph", txt("⚑", 80, WHITE) + [outline_fx(GOLD_DARK, 3)]),
+            node("Badge", [rt((0.5, 1), pos=(0, -170), size=(150, 150)), img(GOLD, 75, GOLD_DARK, 6)], [
+                node("Glyph", [stretch()] + txt("★", 96, WHITE) + [outline_fx(GOLD_DARK, 3)]),
             ]),
-            node("Info", [rt(pos=(0, 10), size=(520, 110))] + txt("Watch a video to play this challenge!", 36, BROWN_TEXT, best_fit=True, key="7010")),
-            node("RewardRow", [rt(pos=(0, -80), size=(240, 60))], [
+            node("Info", [rt(pos=(0, 50), size=(520, 100))] + txt("Watch a video to play this challenge!", 36, BROWN_TEXT, best_fit=True, key="7010")),
+            node("RewardRow", [rt(pos=(0, -30), size=(240, 60))], [
                 coin("Coin", 50, rt(pos=(-50, 0), size=(50, 50))),
                 node("Label_Reward", [rt(pos=(40, 0), size=(140, 60))] + txt("×2", 42, GOLD_DARK, align="MiddleLeft", wrap=False)),
             ]),
@@ -290,7 +298,11 @@ def slot_item():
         node("Back", [stretch(), img(WHITE, 28, "#D9BE8C", 5)]),
         node("Shine", [rt((0.5, 1), pos=(0, -14), size=(170, 14)), img("#FFF4D6", 7)]),
         node("Im_Icon", [stretch(inset=18), img(WHITE)]),
-        node("Label_Name", [stretch(inset=14)] + txt("Exhibit", 38, BROWN_TEXT, best_fit=True)),
+        node("Label_Name", [rt((0, 0), (1, 0), pivot=(0.5, 0), pos=(0, 18), size=(-28, 60))] + txt("Exhibit", 34, BROWN_TEXT, best_fit=True), [
+            node("Badge", [rt((0.5, 1), pos=(0, 110), size=(96, 96)), img(GOLD, 48, GOLD_DARK, 5)], [
+                node("Glyph", [stretch()] + txt("★", 60, WHITE) + [outline_fx(GOLD_DARK, 3)]),
+            ]),
+        ]),
     ])
 
 
@@ -304,14 +316,14 @@ def bulbs(y, count=7, width=420):
 
 def slot_machine():
     cls = "UISlotMachine"
-    cabinet = node("Cabinet", [rt(pos=(0, 10), size=(500, 620))], [
+    cabinet = node("Cabinet", [rt(pos=(0, -20), size=(500, 680))], [
         node("Shadow", [stretch(offset=(0, -14)), img(SHADOW, 60)]),
         node("Body", [stretch(), img(CABINET, 60, CABINET_DARK, 7)]),
         node("Top", [rt((0.5, 1), pos=(0, -10), size=(420, 110)), img(GOLD, 50, GOLD_DARK, 6)], [
             node("Label", txt("★ 777 ★", 56, "#E8433A", wrap=False) + [outline_fx("#FFF1B0", 3)]),
         ]),
-        bulbs(-138),
-        node("Window", [rt(pos=(0, -70), size=(300, 400)), img("#5A1410", 30, GOLD_DARK, 7)], [
+        bulbs(-146),
+        node("Window", [rt(pos=(0, -30), size=(300, 380)), img("#5A1410", 30, GOLD_DARK, 7)], [
             node("Reel", [stretch(inset=10), img("#FFF7E6", 22), {"type": "RectMask2D"}], [
                 node("RootItem", [rt(size=(0, 0))]),
                 node("ShadeTop", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 70)), img("#00000030")]),
@@ -319,25 +331,34 @@ def slot_machine():
             ]),
             node("Line", [rt(pos=(0, 0), size=(300, 6)), img("#FF6159A0", 3)]),
         ]),
-        node("ArrowLeft", [rt((0, 0.5), pos=(-6, -70), size=(70, 70)),
+        node("ArrowLeft", [rt((0, 0.5), pos=(46, -30), size=(70, 70)),
                            {"type": "Animation", "clips": [CLIP_ARROW], "playAutomatically": False, "updateMode": "UnscaledTime"}]
              + txt("▶", 60, GOLD) + [outline_fx(GOLD_DARK, 3)]),
-        node("ArrowRight", [rt((1, 0.5), pos=(6, -70), size=(70, 70))] + txt("◀", 60, GOLD) + [outline_fx(GOLD_DARK, 3)]),
+        node("ArrowRight", [rt((1, 0.5), pos=(-46, -30), size=(70, 70))] + txt("◀", 60, GOLD) + [outline_fx(GOLD_DARK, 3)]),
         node("Lever", [rt((1, 0.5), pos=(40, 40), size=(30, 220)), img("#C9CED6", 15, "#7D8591", 4)], [
             node("Knob", [rt((0.5, 1), pos=(0, 20), size=(70, 70)), img(RED, 35, RED_DARK, 5)]),
         ]),
-        node("Tray", [rt((0.5, 0), pos=(0, 40), size=(360, 60)), img(CABINET_DARK, 30, "#5A1410", 5)], [
+        node("Tray", [rt((0.5, 0), pos=(0, 44), size=(360, 60)), img(CABINET_DARK, 30, "#5A1410", 5)], [
             coin("Coin1", 40, rt(pos=(-60, 4), size=(40, 40))), coin("Coin2", 40, rt(pos=(-10, 10), size=(40, 40))),
             coin("Coin3", 40, rt(pos=(44, 2), size=(40, 40))),
         ]),
     ])
     welcome = node("Root_Welcome", [stretch()], [
         node("Info", [rt((0.5, 1), pos=(0, -130), size=(540, 80))] + txt("Spin for a rare exhibit!", 38, BROWN_TEXT, best_fit=True, key="7012")),
-        node("Gifts", [rt(pos=(0, 60), size=(540, 260))], [
-            node(f"Gift{i}", [rt(pos=(x, 0), size=(150, 170)), img(c, 26, d, 6)], [
-                node("Ribbon", [rt(size=(28, 170)), img(GOLD, 6)]),
-                node("Mark", txt("?", 90, WHITE) + [outline_fx(d, 4)]),
-            ]) for i, (x, c, d) in enumerate([(-180, "#4EA9FF", "#1F5FB0"), (0, "#B77BFF", "#5B2E9E"), (180, "#5CD66A", "#237A31")])
+        node("Glow", [rt(pos=(0, 50), size=(560, 560)), img("#FFE27A40", 280)], [
+            node("Inner", [stretch(inset=90), img("#FFF3B060", 190)]),
+        ]),
+        node("Gifts", [rt(pos=(0, 50), size=(560, 300))], [
+            {"name": f"Gift{i}", "rotation": r, "components": [rt(pos=(x, y), size=(160, 180)), img(c, 28, d, 6)], "children": [
+                node("Ribbon", [rt(size=(30, 180)), img(GOLD, 6)]),
+                node("Bow", [rt((0.5, 1), pos=(0, 6), size=(70, 34)), img(GOLD, 17, GOLD_DARK, 4)]),
+                node("Mark", [stretch()] + txt("?", 96, WHITE) + [outline_fx(d, 4)]),
+            ]} for i, (x, y, r, c, d) in enumerate([(-180, -10, 8, "#4EA9FF", "#1F5FB0"), (0, 20, 0, "#B77BFF", "#5B2E9E"),
+                                                    (180, -10, -8, "#5CD66A", "#237A31")])
+        ]),
+        node("Sparkles", [stretch()], [
+            node(f"Spark{i}", [rt(pos=p, size=(50, 50))] + txt("✦", 44, "#FFC93C") + [outline_fx(GOLD_DARK, 2)])
+            for i, p in enumerate([(-240, 190), (230, 210), (-110, -130), (150, -140)])
         ]),
     ])
     return window("SlotMachine", cls, {
@@ -364,9 +385,9 @@ def slot_machine():
 def rays(name, size):
     return node(name, [rt(pos=(0, 30), size=(size, size)), {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse",
                                                               "playAutomatically": True, "updateMode": "UnscaledTime"}], [
-        node("Outer", [stretch(), img("#FFF3B040", size / 2)]),
-        node("Mid", [stretch(inset=size * 0.14), img("#FFE27A60", size * 0.36)]),
-        node("Inner", [stretch(inset=size * 0.28), img("#FFF7D090", size * 0.22)]),
+        node("Outer", [stretch(), img("#FFC93C99", size / 2)]),
+        node("Mid", [stretch(inset=size * 0.14), img("#FFD75EC0", size * 0.36)]),
+        node("Inner", [stretch(inset=size * 0.28), img("#FFF3B0E8", size * 0.22)]),
     ])
 
 
@@ -400,15 +421,15 @@ def video_coin():
     return window("VideoCoin", cls, {"Btn_Claim": "./Panel/Btn_Claim", "Root_PlayerInfo": "./Root_PlayerInfo"}, [
         mask(),
         coin_bar_place(),
-        panel("Panel", (600, 760), (0, -10), [
+        panel("Panel", (600, 800), (0, -10), [
             title_bar("Free coins", 0, "3040", 440),
             close_button(cls),
             node("Glow", [rt((0.5, 1), pos=(0, -290), size=(360, 360)), img("#FFE27A50", 180)]),
             node("Pile", [rt((0.5, 1), pos=(0, -300), size=(300, 260))], pile),
-            node("Amount", [rt((0.5, 1), pos=(0, -490), size=(400, 90))] + txt("+200", 76, GOLD, wrap=False)
+            node("Amount", [rt((0.5, 1), pos=(0, -480), size=(400, 90))] + txt("+200", 76, GOLD, wrap=False)
                  + [outline_fx(GOLD_DARK, 4), shadow_fx("#00000040", (0, -5))]),
-            node("Info", [rt((0.5, 0), pos=(0, 230), size=(520, 70))] + txt("Watch a video to get coins", 34, BROWN_TEXT, best_fit=True, key="3041")),
-            button("Orange", "Btn_Claim", rt((0.5, 0), pos=(0, 110), size=(420, 124)), "Get it", call("ButtonEvent_Claim", cls), 54, "3026",
+            node("Info", [rt((0.5, 0), pos=(0, 220), size=(520, 60))] + txt("Watch a video to get coins", 34, BROWN_TEXT, best_fit=True, key="3041")),
+            button("Orange", "Btn_Claim", rt((0.5, 0), pos=(0, 100), size=(420, 124)), "Get it", call("ButtonEvent_Claim", cls), 54, "3026",
                    children=[video_badge()]),
         ]),
     ])
