@@ -26,6 +26,8 @@ internal sealed class ChallengeKit : IDisposable
     public UIManager Manager { get; }
     public AdsSimulator Sim => NativeHost.For(Runtime).Ads;
     public List<string> Tips { get; } = new();
+    /// <summary>Levels started behind the curtain, with the start kind at that moment; no scene is loaded.</summary>
+    public List<(LevelConfig level, EQSLevelStartType start)> Started { get; } = new();
 
     public LevelConfig Bonus => LevelSetting.Instance.Chapters[0].BonusLevel;
 
@@ -33,6 +35,7 @@ internal sealed class ChallengeKit : IDisposable
     {
         Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         UIHooks.Reset();
+        UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         BridgeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
@@ -52,6 +55,20 @@ internal sealed class ChallengeKit : IDisposable
 
     /// <summary>Long enough for a requested video to start, play out and close.</summary>
     public void WatchVideo() => Runtime.RunSeconds(Sim.StartDelaySeconds + Sim.RewardedSeconds + 0.5f);
+
+    /// <summary>Plays a requested video out (with the reward) or closes it half way (without).</summary>
+    public void FinishVideo(bool watched)
+    {
+        if (watched)
+        {
+            WatchVideo();
+            return;
+        }
+        Sim.AutoClose = false;
+        Runtime.RunSeconds(Sim.StartDelaySeconds + Sim.RewardedSeconds / 2f);
+        Assert.True(Sim.Close());
+        Runtime.RunFrames(2);
+    }
 
     public bool IsOpen(EUIName name) => Manager.GetOpenWindow(name) != null;
 
