@@ -65,7 +65,7 @@ internal sealed class ChallengeKit : IDisposable
             return;
         }
         Sim.AutoClose = false;
-        Runtime.RunSeconds(Sim.StartDelaySeconds + Sim.RewardedSeconds / 2f);
+        Runtime.RunUntil(() => Sim.Showing == AdShowKind.RewardedVideo && !float.IsPositiveInfinity(Sim.Countdown), 600);
         Assert.True(Sim.Close());
         Runtime.RunFrames(2);
     }
