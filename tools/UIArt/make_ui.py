@@ -139,7 +139,8 @@ def on_click(*calls):
 
 def label(text, size=44, color=None, key=None):
     """Override of a unit button's label."""
-    comps = txt(text, size, color or WHITE, best_fit=True, key=key)
+    # An override child names every component it keeps, its rectangle too.
+    comps = [stretch(inset=8)] + txt(text, size, color or WHITE, best_fit=True, key=key)
     return node("Label", comps)
 
 
@@ -178,7 +179,7 @@ def panel(name, size, pos=(0, 0), children=None, color=CREAM):
 
 
 def title_bar(text, y, key=None, width=440):
-    kids = [node("Label", txt(text, 48, WHITE, best_fit=True, key=key) + [outline_fx("#B04E00", 3)])]
+    kids = [node("Label", [stretch(inset=10)] + txt(text, 48, WHITE, best_fit=True, key=key) + [outline_fx("#B04E00", 3)])]
     return prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, y), size=(width, 104)), children=kids)
 
 
@@ -208,8 +209,8 @@ def unit_panel():
 def unit_title():
     return node("TitleBar", [rt(size=(440, 104))], [
         node("Shadow", [stretch(offset=(0, -8)), img(SHADOW, 30)]),
-        node("TailLeft", [rt((0, 0.5), pos=(-10, -14), size=(90, 76)), img("#E0711E", 18, BROWN, OUTLINE)]),
-        node("TailRight", [rt((1, 0.5), pos=(10, -14), size=(90, 76)), img("#E0711E", 18, BROWN, OUTLINE)]),
+        node("TailLeft", [rt((0, 0.5), pos=(-34, -30), size=(84, 60)), img("#E0711E", 18, BROWN, OUTLINE)]),
+        node("TailRight", [rt((1, 0.5), pos=(34, -30), size=(84, 60)), img("#E0711E", 18, BROWN, OUTLINE)]),
         node("Ribbon", [stretch(), img("#FF8F2E", 30, BROWN, OUTLINE)]),
         node("Shine", [rt((0, 0.55), (1, 1), size=(-40, -14), pos=(0, -4)), img("#FFFFFF38", 18)]),
         node("Label", txt("Title", 48, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)]),
@@ -254,7 +255,7 @@ def unit_player_info():
         node("Num", [rt((0, 0), (1, 1), pos=(-4, 0), size=(-150, 0))] + txt("0", 38, WHITE, wrap=False) + [outline_fx("#0E1E40", 2)]),
         prefab("UI/Unit/ButtonGreen", "Btn_Add", rt((1, 0.5), pos=(-30, 0), size=(58, 58)),
                [on_click(call("ButtonEvent_CoinAdd", "PlayerInfoItem"))],
-               [node("Label", txt("+", 44, WHITE) + [outline_fx("#237A31", 2)]), node("Shine", [rt(size=(0, 0))])]),
+               [node("Label", [stretch()] + txt("+", 44, WHITE) + [outline_fx("#237A31", 2)]), node("Shine", [rt(size=(0, 0))])]),
         node("CoinLayer", [stretch(), {"type": "Canvas", "overrideSorting": True, "sortingOrder": 900}]),
     ])
 
@@ -330,8 +331,8 @@ def preloading():
         cloud("Cloud1", (-210, 420), 0.9), cloud("Cloud2", (230, -380), 0.8),
         pin_emblem("Pin", (10, 140), 0.75, -12),
         node("Center", [rt(pos=(0, -90), size=(600, 100))], [
-            node("Word", [rt(pos=(-20, 0), size=(400, 100))] + txt("Loading", 56, WHITE, align="MiddleRight", wrap=False, key="Preloading_Loading") + [outline_fx(NIGHT, 3)]),
-            node("Dots", [rt(pos=(240, 0), size=(120, 100))] + txt(".", 56, WHITE, align="MiddleLeft", wrap=False) + [outline_fx(NIGHT, 3)]),
+            node("Word", [rt(pos=(-140, 0), size=(400, 100))] + txt("Loading", 56, WHITE, align="MiddleRight", wrap=False, key="Preloading_Loading") + [outline_fx(NIGHT, 3)]),
+            node("Dots", [rt(pos=(120, 0), size=(120, 100))] + txt(".", 56, WHITE, align="MiddleLeft", wrap=False) + [outline_fx(NIGHT, 3)]),
         ]),
     ], animated=False)
 
@@ -369,8 +370,8 @@ def setting():
             title_bar("Settings", 0, "3005"),
             prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-22, -22), size=(92, 92)), [on_click(call("ButtonEvent_Close", "UISetting"))]),
             toggle_row("Sound", 240, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio"),
-            toggle_row("Music", 110, "Music", "3014", "♫", "#B77BFF", "ButtonEvent_BGM"),
-            toggle_row("Vibrate", -20, "Vibration", "3015", "≋", "#FF8F2E", "ButtonEvent_Vibrate"),
+            toggle_row("Music", 110, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM"),
+            toggle_row("Vibrate", -20, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate"),
             button("Blue", "Btn_Privacy", rt(pos=(0, -170), size=(400, 100)), "Privacy Policy", call("ButtonEvent_Privacy", "UISetting"), 40, "3033"),
             node("Root_Marlin", [rt(pos=(0, -300), size=(540, 80))], [
                 node("Thanks", [stretch()] + txt("Thanks for playing!", 32, "#8A6A48", key="Setting_Thanks")),
@@ -467,7 +468,7 @@ def ui_root():
         node("Overlay", [stretch(), {"type": "Canvas", "overrideSorting": True, "sortingOrder": 2000}], [
             prefab("UI/Unit/ButtonYellow", "Btn_GDPRWarning", rt((0, 1), pos=(70, -170), size=(86, 86)),
                    [on_click(call("ButtonEvent_WarningGDPR", "UIManager", 0))],
-                   [node("Label", txt("!", 56, BROWN_TEXT)), node("Shine", [rt(size=(0, 0))])], active=False),
+                   [node("Label", [stretch()] + txt("!", 56, BROWN_TEXT)), node("Shine", [rt(size=(0, 0))])], active=False),
             node("Root_FPS", [rt((1, 1), pivot=(1, 1), pos=(-12, -12), size=(200, 40))] + txt("FPS", 26, WHITE, align="UpperRight"), active=False),
         ]),
     ])

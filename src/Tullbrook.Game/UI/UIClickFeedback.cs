@@ -1,5 +1,3 @@
-using Tullbrook.Game.Data;
-
 namespace Tullbrook.Game.UI;
 
 /// <summary>What every button handler does first: the click sound and a light vibration.</summary>
@@ -13,10 +11,5 @@ public static class UIClickFeedback
         Vibrate(1);
     }
 
-    /// <summary>Haptic feedback, only while the player's vibration switch is on.</summary>
-    public static void Vibrate(int intensity)
-    {
-        if (!GameData.GetVibrate()) return;
-        ZQUtils.PlayUIImpactFeedback(intensity);
-    }
+    public static void Vibrate(int intensity) => TUtility.Vibrate(intensity);
 }

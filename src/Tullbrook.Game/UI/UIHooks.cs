@@ -1,13 +1,14 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
+using Tullbrook.Game.Level;
 
 namespace Tullbrook.Game.UI;
 
 /// <summary>
 /// Where the windows meet services that start up elsewhere: the publisher tracker, cut scenes,
-/// the museum, sign-in checks and the level loader. Each has a plain default that keeps the game
-/// moving (nothing to wait for, nothing to play); the owning service points its hook at itself
-/// when it starts.
+/// the museum, sign-in checks, and the level loader (a seam tests replace). Each has a plain
+/// default that keeps the game moving (nothing to wait for, nothing to play); the owning service
+/// points its hook at itself when it starts.
 /// </summary>
 public static class UIHooks
 {
@@ -71,10 +72,6 @@ public static class UIHooks
         IsFacebookInited = () => true;
         IsAuthentication = () => false;
         OpenAuthentication = () => Log.Info("Real-name verification is not available here.");
-        LoadLevelScene = config =>
-        {
-            if (config == null) { Log.Error("No level to load"); return; }
-            SceneManager.LoadScene(config.SceneName);
-        };
+        LoadLevelScene = config => GameManager.SetConfigToLoadScene(config, false);
     }
 }
