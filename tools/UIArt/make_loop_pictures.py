@@ -46,19 +46,19 @@ def golden_caves(w=610, h=240):
     def pixel(x, y):
         yy = h - 1 - y  # up from the bottom
         c = mix(sky_low, sky_top, yy / h)
-        d = math.hypot(x - 90, yy - 180)
+        d = math.hypot(x - 530, yy - 180)
         if d < 34:
             c = sun if d < 29 else sun_rim
         if yy < 70 + 40 * math.sin(x / 90.0) + 20 * math.sin(x / 37.0):
             c = hill_far
         # The rock with the cave, right of centre.
-        rx, ry = (x - 400) / 150.0, yy / 150.0
+        rx, ry = (x - 400) / 120.0, yy / 118.0
         if rx * rx + ry * ry < 1:
             c = rock if rx * rx + ry * ry < 0.9 else rock_dark
-            cx, cy = (x - 400) / 62.0, yy / 78.0
+            cx, cy = (x - 400) / 50.0, yy / 62.0
             if cx * cx + cy * cy < 1:
                 c = cave
-                if yy < 26 and abs(x - 400) < 46 - yy:
+                if yy < 24 and abs(x - 400) < 40 - yy:
                     c = gold if (x + yy) % 9 else gold_dark
         near = 38 + 16 * math.sin(x / 55.0 + 1.3)
         if yy < near:

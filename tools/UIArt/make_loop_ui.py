@@ -11,7 +11,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 import make_ui as ui  # noqa: E402
 from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, SHADOW, SKY, SKY_DEEP, WHITE,  # noqa: E402
-                     button, call, cloud, img, mask, node, on_click, outline_fx, prefab, rt, shadow_fx, stretch, title_bar,
+                     call, cloud, img, mask, node, on_click, outline_fx, prefab, rt, shadow_fx, stretch, title_bar,
                      window, write)
 
 # Texts of the loop that the shared translation table does not hold.
@@ -38,9 +38,24 @@ def text_asset(key):
 ui.text_asset = text_asset
 txt = ui.txt
 
+def button(*args, **kwargs):
+    """The shared unit button; its label gets the button's whole face so captions shrink instead of wrapping."""
+    b = ui.button(*args, **kwargs)
+    label = b["children"][0]
+    if not any(c.get("type") == "RectTransform" for c in label["components"]):
+        label["components"].insert(0, stretch(inset=18))
+    return b
+
+
 RED = "#FF6159"
 RED_DARK = "#A8261F"
 GREEN_DARK = "#237A31"
+
+
+def ribbon(text, y, key=None, width=520):
+    """The shared title ribbon, its label filling the ribbon so long titles shrink instead of wrapping."""
+    kids = [node("Label", [stretch(inset=22)] + txt(text, 46, WHITE, best_fit=True, key=key) + [outline_fx("#B04E00", 3)])]
+    return prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, y), size=(width, 104)), children=kids)
 
 
 def dot(name, x):
@@ -62,6 +77,23 @@ def round_button(color, name, rect, glyph, calls, size=56, children=None, active
 def video_badge(x=0, y=0):
     return node("Video", [rt((1, 1), pos=(x - 6, y - 6), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [
         node("Play", txt("▶", 24, WHITE)),
+    ])
+
+
+def gear():
+    """A cog from a thick ring, its teeth and a hub."""
+    teeth = [{"name": f"Tooth{i}", "rotation": 45 * i, "components": [rt(size=(16, 64)), img(WHITE, 4)]} for i in range(4)]
+    return node("Gear", [rt(size=(60, 60))], teeth + [
+        node("Ring", [rt(size=(46, 46)), img(WHITE, 23)]),
+        node("Hub", [rt(size=(20, 20)), img("#1F5FB0", 10)]),
+    ])
+
+
+def house():
+    return node("House", [rt(size=(60, 60))], [
+        node("Roof", [rt(pos=(0, 12), size=(60, 40))] + txt("▲", 46, WHITE)),
+        node("Body", [rt(pos=(0, -12), size=(36, 28)), img(WHITE, 4)]),
+        node("Door", [rt(pos=(0, -18), size=(12, 16)), img("#1F5FB0", 3)]),
     ])
 
 
@@ -133,11 +165,11 @@ def game_pause():
     }, [
         mask(),
         ui.panel("Panel", (620, 900), (0, -10), [
-            title_bar("Pause", 0, "3010"),
+            ribbon("Pause", 0, "3010", 440),
             prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-22, -22), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
             toggle_row("Sound", 250, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio", cls),
-            toggle_row("Music", 120, "Music", "3014", "♫", "#B77BFF", "ButtonEvent_BGM", cls),
-            toggle_row("Vibrate", -10, "Vibration", "3015", "≋", "#FF8F2E", "ButtonEvent_Vibrate", cls),
+            toggle_row("Music", 120, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM", cls),
+            toggle_row("Vibrate", -10, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate", cls),
             button("Green", "Btn_Continue", rt(pos=(0, -160), size=(420, 116)), "Resume", call("ButtonEvent_Continue", cls), 48, "3011"),
             button("Blue", "Btn_Main", rt(pos=(0, -290), size=(420, 100)), "Back to my level", call("ButtonEvent_Main", cls), 38, "Loop_PauseMain"),
             button("Grey", "Btn_PrivacyZelto", rt((0.5, 0), pos=(0, 44), size=(260, 64)), "Privacy policy",
@@ -159,15 +191,15 @@ def coin(name, size, rect):
 def game_over():
     cls = "UIGameOver"
     win = node("Root_Win", [stretch()], [
-        title_bar("Level complete!", 40, "3016", 480),
-        node("Stars", [rt((0.5, 1), pos=(0, -150), size=(420, 150))], [
+        ribbon("Level complete!", 10, "3016"),
+        node("Stars", [rt((0.5, 1), pos=(0, -165), size=(420, 150))], [
             star("Star1", (-130, -10), 120, 12), star("Star2", (0, 16), 150, 0), star("Star3", (130, -10), 120, -12),
         ]),
-        node("CoinRow", [rt((0.5, 1), pos=(0, -390), size=(300, 80))], [
-            coin("Im_GetCoin", 70, rt(pos=(-70, 0), size=(70, 70))),
-            node("Label_Coin", [rt(pos=(50, 0), size=(170, 80))] + txt("+20", 52, GOLD_DARK, align="MiddleLeft", wrap=False)),
+        node("CoinRow", [rt((0.5, 1), pos=(0, -400), size=(300, 90))], [
+            coin("Im_GetCoin", 80, rt(pos=(-60, 0), size=(80, 80))),
+            node("Label_Coin", [rt(pos=(60, 0), size=(170, 90))] + txt("+20", 60, GOLD_DARK, align="MiddleLeft", wrap=False) + [outline_fx("#FFFFFF", 2)]),
         ]),
-        node("SkinBar", [rt((0.5, 1), pos=(0, -490), size=(520, 100))], [
+        node("SkinBar", [rt((0.5, 1), pos=(0, -500), size=(520, 100))], [
             node("Caption", [rt((0.5, 1), pos=(0, 0), size=(520, 40))] + txt("New skin progress", 30, BROWN_TEXT, key="3025")),
             node("Back", [rt((0.5, 0), pos=(0, 8), size=(460, 44)), img("#E4CFA5", 22, "#B99766", 4)]),
             node("Fill", [rt((0.5, 0), pos=(0, 14), size=(446, 32)),
@@ -176,13 +208,13 @@ def game_over():
             node("Im_SliderFullIcon", [rt((1, 0), pos=(-16, 30), size=(72, 72)), img(GOLD, 36, GOLD_DARK, 5)], [
                 node("Glyph", txt("★", 46, WHITE) + [outline_fx(GOLD_DARK, 2)])], active=False),
         ]),
-        button("Orange", "Btn_MoreCoin", rt((0.5, 0), pos=(0, 300), size=(440, 112)), "Get 80", call("ButtonEvent_MoreCoin", cls), 42,
+        button("Orange", "Btn_MoreCoin", rt((0.5, 0), pos=(0, 290), size=(440, 112)), "", call("ButtonEvent_MoreCoin", cls), 42,
                children=[video_badge(),
-                         node("Label_VideoCoin", [rt(pos=(40, 0), size=(200, 100))] + txt("80", 46, WHITE, align="MiddleLeft", wrap=False)
+                         node("Label_VideoCoinBonus", [rt(pos=(-100, 0), size=(120, 100))] + txt("X4", 46, WHITE, align="MiddleRight", wrap=False)
                               + [outline_fx("#B04E00", 3)]),
-                         node("Label_VideoCoinBonus", [rt(pos=(-80, 0), size=(140, 100))] + txt("X4", 46, WHITE, align="MiddleRight", wrap=False)
-                              + [outline_fx("#B04E00", 3)]),
-                         coin("Coin", 44, rt(pos=(-10, 0), size=(44, 44)))]),
+                         coin("Coin", 52, rt(pos=(-6, 0), size=(52, 52))),
+                         node("Label_VideoCoin", [rt(pos=(100, 0), size=(150, 100))] + txt("80", 46, WHITE, align="MiddleLeft", wrap=False)
+                              + [outline_fx("#B04E00", 3)])]),
         button("Green", "Btn_Countinue", rt((0.5, 0), pos=(40, 150), size=(400, 124)), "Next", call("ButtonEvent_Continue", cls), 54, "3006"),
         round_button("Blue", "Btn_Replay", rt((0.5, 0), pos=(-230, 150), size=(110, 110)), "↻", [call("ButtonEvent_WinReplay", cls)], 60),
     ])
@@ -215,7 +247,7 @@ def game_over():
                children=[video_badge()]),
     ])
     lose = node("Root_Lose", [stretch()], [
-        title_bar("Level failed", 40, "3017", 480),
+        ribbon("Level failed", 10, "3017"),
         node("Face", [rt((0.5, 1), pos=(0, -210), size=(170, 170)), img("#FFB3A8", 85, RED_DARK, 6)], [
             node("EyeL", [rt(pos=(-36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
             node("EyeR", [rt(pos=(36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
@@ -241,14 +273,15 @@ def game_over():
         "RootTopHint": "./Panel/Root_Lose/Root_LoseHint/RootTopHint", "HintAnime": "./Panel/Root_Lose/Root_LoseHint/HintOffer",
     }, [
         mask(),
-        ui.panel("Panel", (640, 1000), (0, -40), [
-            node("IQ", [rt((0.5, 1), pos=(0, -300), size=(360, 76))], [
+        ui.panel("Panel", (640, 900), (0, -70), [
+            node("IQ", [rt((0.5, 1), pos=(0, -305), size=(360, 76))], [
                 node("Back", [stretch(), img("#FFE8A8", 38, "#D9A441", 4)]),
                 node("Label_IQ", [stretch(inset=6)] + txt("IQ: 99", 44, BROWN_TEXT, best_fit=True)),
             ]),
             win, lose,
         ]),
-        round_button("Blue", "Btn_Main", rt((0, 1), pos=(78, -86), size=(104, 104)), "⌂", [call("ButtonEvent_Main", cls)], 56),
+        round_button("Blue", "Btn_Main", rt((0, 1), pos=(78, -86), size=(104, 104)), "", [call("ButtonEvent_Main", cls)], 56,
+                     children=[house()]),
         node("Root_PlayerInfo", [rt((1, 1), pos=(-160, -86), size=(260, 76))]),
         button("Green", "Btn_Skip", rt((1, 1), pos=(-120, -190), size=(180, 80)), "Skip", call("ButtonEvent_Skip", cls), 34, "3008", active=False),
         node("Btn_TimeScaleMask", [stretch(), img("#00000001", raycast=True),
@@ -270,7 +303,7 @@ def menu_button(color, name, x, y, glyph, text, key, handler, red_point=None):
 def main_menu():
     cls = "UIMainMenu"
     return window("MainMenu", cls, {
-        "Root_PlayerInfo": "./Root_PlayerInfo", "Label_LevelNum": "./Bottom/Btn_Start/Label_LevelNum",
+        "Root_PlayerInfo": "./Root_PlayerInfo", "Label_LevelNum": "./Bottom/StartPulse/Btn_Start/Label_LevelNum",
         "Btn_Museum": "./Bottom/Btn_Museum", "Btn_Challenge": "./Bottom/Btn_Challenge", "Btn_Debug": "./Btn_Debug",
         "Btn_OppoMore": "./Btn_OppoMore",
         "RedPoint_Skin": "./Bottom/Btn_Skin/RedPoint_Skin", "RedPoint_Museum": "./Bottom/Btn_Museum/RedPoint_Museum",
@@ -281,19 +314,22 @@ def main_menu():
             node("Subtitle", [rt(pos=(0, -70), size=(640, 60))] + txt("Pull the Pin!", 46, WHITE, wrap=False, key="Launch_Subtitle") + [outline_fx(SKY_DEEP, 3)]),
         ]),
         node("Root_PlayerInfo", [rt((1, 1), pos=(-160, -80), size=(260, 76))]),
-        round_button("Blue", "Btn_Setting", rt((0, 1), pos=(78, -80), size=(96, 96)), "⚙", [call("ButtonEvent_Setting", cls)], 52),
+        round_button("Blue", "Btn_Setting", rt((0, 1), pos=(78, -80), size=(96, 96)), "", [call("ButtonEvent_Setting", cls)], 52,
+                     children=[gear()]),
         node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 520))], [
-            prefab("UI/Unit/ButtonGreen", "Btn_Start", rt((0.5, 0), pos=(0, 300), size=(460, 160)),
-                   [on_click(call("ButtonEvent_StartGame", cls)), {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse",
-                                                                     "playAutomatically": True, "updateMode": "UnscaledTime"}],
-                   [node("Label", [rt(pos=(0, 18), size=(420, 90))] + txt("Play", 72, WHITE, best_fit=True, key="3001") + [outline_fx(GREEN_DARK, 4)]),
+            node("StartPulse", [rt((0.5, 0), pos=(0, 300), size=(460, 160)),
+                                {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse", "playAutomatically": True,
+                                 "updateMode": "UnscaledTime"}], [
+                prefab("UI/Unit/ButtonGreen", "Btn_Start", stretch(), [on_click(call("ButtonEvent_StartGame", cls))], [
+                    node("Label", [rt(pos=(0, 18), size=(420, 90))] + txt("Play", 72, WHITE, best_fit=True, key="3001") + [outline_fx(GREEN_DARK, 4)]),
                     node("Label_LevelNum", [rt(pos=(0, -44), size=(420, 50))] + txt("Level 1", 36, "#EFFFF0", best_fit=True) + [outline_fx(GREEN_DARK, 2)])]),
-            menu_button("Orange", "Btn_Level", -240, 110, "☰", "Levels", "3002", "ButtonEvent_Level"),
-            menu_button("Blue", "Btn_Skin", -80, 110, "☺", "Skins", "3003", "ButtonEvent_Skin", "RedPoint_Skin"),
+            ]),
+            menu_button("Orange", "Btn_Level", -240, 110, "★", "Levels", "3002", "ButtonEvent_Level"),
+            menu_button("Blue", "Btn_Skin", -80, 110, "♥", "Skins", "3003", "ButtonEvent_Skin", "RedPoint_Skin"),
             menu_button("Yellow", "Btn_Museum", 80, 110, "♛", "Museum", "3004", "ButtonEvent_Museum", "RedPoint_Museum"),
-            menu_button("Red", "Btn_Challenge", 240, 110, "⚑", "Challenge", "2032", "ButtonEvent_Challenge"),
+            menu_button("Red", "Btn_Challenge", 240, 110, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
         ]),
-        round_button("Orange", "Btn_Share", rt((0, 1), pos=(78, -196), size=(96, 96)), "➦", [call("ButtonEvent_Share", cls)], 48),
+        round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52),
         button("Grey", "Btn_Debug", rt((1, 1), pos=(-110, -180), size=(160, 70)), "GM", call("ButtonEvent_Debug", cls), 30, active=False),
         button("Blue", "Btn_OppoMore", rt((1, 1), pos=(-110, -260), size=(160, 70)), "More", call("ButtonEvent_OppoMore", cls), 30, active=False),
     ], animated=False)
@@ -307,7 +343,8 @@ def level_map():
     }, [
         node("Back", [stretch(), img(SKY, raycast=True)]),
         cloud("Cloud1", (-220, 420), 1.0), cloud("Cloud2", (230, -300), 0.8),
-        node("Scroll", [rt((0, 0), (1, 1), pos=(0, -70), size=(0, -180)),
+        ui.ground(),
+        node("Scroll", [rt((0, 0), (1, 1), pos=(0, -85), size=(0, -170)),
                         {"type": "ScrollRect", "content": "./Content", "horizontal": False, "vertical": True, "movementType": "Elastic"},
                         img("#00000001", raycast=True), {"type": "RectMask2D"}], [
             node("Content", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0)),
@@ -316,8 +353,8 @@ def level_map():
                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}]),
         ]),
         node("Header", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 160))], [
-            title_bar("Levels", -30, "3002", 420),
-            prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-64, -70), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
+            ribbon("Levels", -84, "3002", 420),
+            prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-64, -84), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
         ]),
     ], animated=False)
 
@@ -346,15 +383,15 @@ def level_point():
         ]),
         node("Im_Red", [rt(pos=(0, 48), size=(40, 30)), img("#00000000"),
                         {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse", "playAutomatically": True, "updateMode": "UnscaledTime"}], [
-            node("Glyph", [stretch()] + txt("▼", 30, RED) + [outline_fx(RED_DARK, 2)]),
+            node("Glyph", [stretch()] + txt("▼", 40, RED) + [outline_fx(WHITE, 3)]),
         ]),
     ])
 
 
 def level_chapter():
     return node("LevelChapter", [
-        rt((0.5, 1), pivot=(0.5, 1), size=(660, 480)),
-        {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 480},
+        rt((0.5, 1), pivot=(0.5, 1), size=(660, 440)),
+        {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 440},
         {"type": "PartLevelChapter", "Obj_LevelPoint": "UI/Parts/LevelPoint", "RootPoint": "./Card/RootPoint", "Im_BG": "./Card/Im_BG",
          "Im_Opening": "./Card/RootPoint/Im_Opening", "Im_Ending": "./Card/RootPoint/Im_Ending", "Label_Title": "./Card/Title/Label",
          "Btn_Opening": "./Card/Btn_Opening", "Btn_Ending": "./Card/Btn_Ending"},
@@ -363,9 +400,9 @@ def level_chapter():
             node("Shadow", [stretch(offset=(0, -14)), img(SHADOW, 40)]),
             node("Body", [stretch(), img(CREAM, 40, BROWN, 6)]),
             node("Im_BG", [rt((0.5, 1), pos=(0, -150), size=(610, 240)), img(WHITE, 28, "#5BA9CF", 4)]),
-            prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(460, 90)),
-                   children=[node("Label", txt("~ Chapter ~", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
-            node("RootPoint", [rt((0.5, 0), pos=(0, 120), size=(640, 110)),
+            prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(500, 90)),
+                   children=[node("Label", [stretch(inset=20)] + txt("~ Chapter ~", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
+            node("RootPoint", [rt((0.5, 0), pos=(0, 100), size=(640, 110)),
                                {"type": "HorizontalLayoutGroup", "spacing": 2, "childAlignment": "MiddleCenter",
                                 "childForceExpandWidth": False, "childForceExpandHeight": False}], [
                 node("Im_Opening", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
@@ -373,9 +410,9 @@ def level_chapter():
                 node("Im_Ending", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
                                    img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("★", 30, WHITE))]),
             ]),
-            button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 50), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
+            button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 36), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
                    30, "Loop_Opening"),
-            button("Orange", "Btn_Ending", rt((0.5, 0), pos=(150, 50), size=(220, 70)), "Ending", call("ButtonEvent_Ending", "PartLevelChapter"),
+            button("Orange", "Btn_Ending", rt((0.5, 0), pos=(150, 36), size=(220, 70)), "Ending", call("ButtonEvent_Ending", "PartLevelChapter"),
                    30, "Loop_Ending"),
         ]),
     ])

@@ -1,7 +1,6 @@
 using System.Collections;
 using Tullbrook.Engine;
 using Tullbrook.Game.Ads;
-using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 
@@ -109,9 +108,9 @@ public sealed class UIGameOver : UIWindowBase
         if (sendQS)
         {
             LevelLoopHooks.BrandLevelEvent(win ? "success" : "fail");
-            QuillsteadHelper.Track("levelEnd", seconds, win ? 1 : 0,
+            LevelLoopHooks.Report("levelEnd", new object[] { seconds, win ? 1 : 0,
                 controller != null ? controller.GetPlugSequence() : "",
-                controller != null && controller.IsNowLevelHint ? 1 : 0);
+                controller != null && controller.IsNowLevelHint ? 1 : 0 });
         }
 
         if (win) AdsManager.ShowInsertAds(AdsManager.EInserType.LevelWin, () => SetTimeScale(true), () => SetTimeScale(false));
@@ -249,7 +248,7 @@ public sealed class UIGameOver : UIWindowBase
         if (award == null || LevelLoopHooks.IsMuseumItemOwned(award.Key)) return;
         museumAward = award;
         LevelLoopHooks.AddMuseumItem(award.Key);
-        QuillsteadHelper.Track("getExhibit", award.Key, 1);
+        LevelLoopHooks.Report("getExhibit", new object[] { award.Key, 1 });
     }
 
     /// <summary>After the payout on a first clear: the random-exhibit or slot-machine offer the level asks for.</summary>

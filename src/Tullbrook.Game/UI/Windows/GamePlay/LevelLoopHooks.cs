@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.UI;
@@ -10,6 +11,9 @@ namespace Tullbrook.Game.UI;
 /// </summary>
 public static class LevelLoopHooks
 {
+    /// <summary>Where the loop's tracker events go; one place, so a recorder can watch them.</summary>
+    public static Action<string, object[]> Report = QuillsteadHelper.Track;
+
     /// <summary>The skin-unlock progress; none hides the result window's skin bar.</summary>
     public static ISkinProgress Skins;
 

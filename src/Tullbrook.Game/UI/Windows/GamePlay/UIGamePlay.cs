@@ -1,6 +1,5 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Ads;
-using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Mechanics;
@@ -86,10 +85,10 @@ public partial class UIGamePlay : UIWindowBase
         if (level != null)
         {
             if (IsBonusLevel)
-                QuillsteadHelper.Track("challengeStart", level.Index + 1001, (int)LevelStartType - 1000);
+                LevelLoopHooks.Report("challengeStart", new object[] { level.Index + 1001, (int)LevelStartType - 1000 });
             else
             {
-                QuillsteadHelper.Track("levelStart", (int)LevelStartType, CurrentSkinName());
+                LevelLoopHooks.Report("levelStart", new object[] { (int)LevelStartType, CurrentSkinName() });
                 LevelLoopHooks.BrandLevelEvent("start");
             }
         }
@@ -210,6 +209,9 @@ public partial class UIGamePlay : UIWindowBase
             }
         }
         SetActive(Mask, false);
+        // The automatic steps are over; the last pull is the player's, so the bar has nothing left to show.
+        hintFillTime = 0f;
+        SetActive(HintBar, false);
     }
 
     public void OnPlugMove()
@@ -314,11 +316,11 @@ public partial class UIGamePlay : UIWindowBase
     private void ReportLevelEnd(int result, string brandResult)
     {
         var controller = Controller;
-        QuillsteadHelper.Track("levelEnd",
+        LevelLoopHooks.Report("levelEnd", new object[] {
             controller != null ? controller.GameTime : 0f,
             result,
             controller != null ? controller.GetPlugSequence() : "",
-            controller != null && controller.IsNowLevelHint ? 1 : 0);
+            controller != null && controller.IsNowLevelHint ? 1 : 0 });
         LevelLoopHooks.BrandLevelEvent(brandResult);
     }
 

@@ -42,20 +42,21 @@ public sealed class PartLevelChapter : Behaviour
         var last = levels.Length > 0 ? levels[^1] : null;
 
         bool reached = first != null && now >= first.Index;
-        UIGamePlay.SetActive(Btn_Opening, reached);
         bool hasOpening = first != null && !string.IsNullOrEmpty(first.AnimeOpeningName);
+        // A chapter without its story shows no button that would play nothing.
+        UIGamePlay.SetActive(Btn_Opening, reached && hasOpening);
         if (Im_Opening != null)
         {
-            if (!hasOpening) { Destroy(Im_Opening.gameObject); Im_Opening = null; }
+            if (!hasOpening) { Drop(Im_Opening); Im_Opening = null; }
             else Im_Opening.enabled = !reached;
         }
 
         bool finished = last != null && last.Index < now;
-        UIGamePlay.SetActive(Btn_Ending, finished);
         bool hasEnding = last != null && !string.IsNullOrEmpty(last.AnimeEndingName);
+        UIGamePlay.SetActive(Btn_Ending, finished && hasEnding);
         if (Im_Ending != null)
         {
-            if (!hasEnding) { Destroy(Im_Ending.gameObject); Im_Ending = null; }
+            if (!hasEnding) { Drop(Im_Ending); Im_Ending = null; }
             else Im_Ending.enabled = !finished;
         }
 
@@ -75,6 +76,13 @@ public sealed class PartLevelChapter : Behaviour
 
         if (Im_Ending != null) Im_Ending.transform.SetAsLastSibling();
         if (gameObject.activeInHierarchy) StartCoroutine(ReSort());
+    }
+
+    // Out of the row at once: the layout places the points before the end of the frame.
+    private static void Drop(Image picture)
+    {
+        picture.gameObject.SetActive(false);
+        Destroy(picture.gameObject);
     }
 
     /// <summary>Freezes the row's layout, then reverses the drawing order so each point covers the connector of the next.</summary>
