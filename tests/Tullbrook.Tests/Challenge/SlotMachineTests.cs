@@ -1,6 +1,7 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
+using Tullbrook.Game.Museum;
 using Tullbrook.Game.UI;
 
 namespace Tullbrook.Tests.Challenge;
@@ -12,17 +13,12 @@ namespace Tullbrook.Tests.Challenge;
 public sealed class SlotMachineTests : IDisposable
 {
     private readonly ChallengeKit m_Kit = new();
-    private readonly HashSet<string> m_Owned = new();
+    private readonly MuseumDataManager m_Collection;
     private readonly List<string> m_Steps = new();
 
     public SlotMachineTests()
     {
-        LevelLoopHooks.IsMuseumItemOwned = key => m_Owned.Contains(key);
-        LevelLoopHooks.AddMuseumItem = key =>
-        {
-            m_Owned.Add(key);
-            m_Steps.Add("added " + key + (m_Kit.IsOpen(EUIName.NewAward) ? " after the award window" : ""));
-        };
+        m_Collection = new GameObject("museum").AddComponent<MuseumDataManager>();
         LevelLoopHooks.SetMuseumAward = (chapter, next, key) => m_Steps.Add($"museum {key} then {next?.name}");
     }
 
@@ -49,7 +45,7 @@ public sealed class SlotMachineTests : IDisposable
     [InlineData(5, "", "PirateMap@0 JadeDragon@230")]
     public void The_reel_holds_the_available_exhibits_not_yet_owned_at_their_places(int levelIndex, string owned, string reel)
     {
-        if (owned.Length > 0) m_Owned.Add(owned);
+        if (owned.Length > 0) m_Collection.AddItem(owned);
         var slot = Open(levelIndex);
         Assert.Equal(reel, string.Join(" ", slot.List_Item.Select(i => $"{i.name}@{UISlotMachine.GetY(i)}")));
         Assert.Contains(slot.awardItem, slot.List_Item);
@@ -61,7 +57,8 @@ public sealed class SlotMachineTests : IDisposable
     [Fact]
     public void With_one_exhibit_left_its_icon_is_the_whole_reel_and_the_award()
     {
-        m_Owned.UnionWith(new[] { "PirateMap", "Meteorite" });
+        m_Collection.AddItem("PirateMap");
+        m_Collection.AddItem("Meteorite");
         var slot = Open();
         var icon = Assert.Single(slot.List_Item);
         Assert.Same(icon, slot.awardItem);
@@ -71,7 +68,7 @@ public sealed class SlotMachineTests : IDisposable
     [Fact]
     public void With_nothing_left_to_win_the_window_closes_at_once()
     {
-        m_Owned.UnionWith(new[] { "PirateMap", "JadeDragon", "Meteorite" });
+        foreach (var key in new[] { "PirateMap", "JadeDragon", "Meteorite" }) m_Collection.AddItem(key);
         GameData.SetLevelIndex(8);
         var slot = m_Kit.Manager.OpenWindow<UISlotMachine>(EUIName.SlotMachine);
         m_Kit.Runtime.RunSeconds(0.5f);
@@ -114,14 +111,17 @@ public sealed class SlotMachineTests : IDisposable
         m_Kit.Runtime.RunUntil(() => slot.IsAwarded, 60 * 10);
         Assert.True(slot.IsAwarded, "the reel stops");
         Assert.InRange(UISlotMachine.GetY(icon), -1f, 1f);
-        Assert.Equal(new[] { "added " + award }, m_Steps);
+        // Stored before the award window opens, so quitting there keeps it.
+        Assert.False(m_Kit.IsOpen(EUIName.NewAward));
+        m_Collection.Load();
+        Assert.True(m_Collection.CheckOwn(award));
 
         m_Kit.Runtime.RunSeconds(0.6f);
         Assert.True(m_Kit.IsOpen(EUIName.NewAward));
         Assert.True(slot == null || slot.IsClosing);
         m_Kit.Runtime.RunSeconds(2.1f);
         Assert.False(m_Kit.IsOpen(EUIName.NewAward));
-        Assert.Equal(new[] { "added " + award, "result's follow-up", $"museum {award} then Level1_1" }, m_Steps);
+        Assert.Equal(new[] { "result's follow-up", $"museum {award} then Level1_1" }, m_Steps);
     }
 
     [Fact]
@@ -133,6 +133,7 @@ public sealed class SlotMachineTests : IDisposable
         m_Kit.Runtime.RunSeconds(0.5f);
         Assert.False(m_Kit.IsOpen(EUIName.SlotMachine));
         Assert.Equal(new[] { "result's follow-up" }, m_Steps);
+        Assert.False(m_Collection.CheckOwn(slot.awardConfig.Key));
     }
 
     [Fact]
@@ -144,6 +145,7 @@ public sealed class SlotMachineTests : IDisposable
         m_Kit.FinishVideo(false);
         Assert.True(slot.Root_Welcome.activeSelf);
         Assert.True(slot.Btn_Video.gameObject.activeSelf);
+        Assert.False(m_Collection.CheckOwn(slot.awardConfig.Key));
         Assert.Empty(m_Steps);
     }
 }

@@ -4,6 +4,7 @@ using Tullbrook.Game.Ads;
 using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
+using Tullbrook.Game.Museum;
 
 namespace Tullbrook.Game.UI;
 
@@ -66,7 +67,7 @@ public sealed class UISlotMachine : UIWindowBase
         for (int k = 0; k < configs.Length; k++)
         {
             var config = configs[k];
-            if (config == null || !config.IsAvailable(levelIndex) || LevelLoopHooks.IsMuseumItemOwned(config.Key)) continue;
+            if (config == null || !config.IsAvailable(levelIndex) || IsOwned(config.Key)) continue;
             if (Obj_Item == null || RootItem == null)
             {
                 Log.Error("UISlotMachine: the reel's icon template or parent is missing.");
@@ -142,7 +143,9 @@ public sealed class UISlotMachine : UIWindowBase
     private void GiveAward()
     {
         if (awardConfig == null) return;
-        LevelLoopHooks.AddMuseumItem(awardConfig.Key);
+        var collection = MuseumDataManager.Instance;
+        if (collection != null) collection.AddItem(awardConfig.Key);
+        else LevelLoopHooks.AddMuseumItem(awardConfig.Key);
         QuillsteadHelper.Track(EVENT_GET_EXHIBIT, awardConfig.Key, EXHIBIT_FROM_SLOT);
         IsAwarded = true;
     }
@@ -165,6 +168,13 @@ public sealed class UISlotMachine : UIWindowBase
             then?.Invoke();
             reveal();
         }
+    }
+
+    // Without the museum's collection (a run that never started it) the loop's hook stands in.
+    private static bool IsOwned(string key)
+    {
+        var collection = MuseumDataManager.Instance;
+        return collection != null ? collection.CheckOwn(key) : LevelLoopHooks.IsMuseumItemOwned(key);
     }
 
     // ---- buttons ----
