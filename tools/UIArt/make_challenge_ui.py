@@ -50,13 +50,6 @@ def coin(name, size, rect):
     return ui.coin_icon(name, size, rect)
 
 
-def button(color, name, rect, text, click, size=44, key=None, active=True, children=None):
-    """The shared button with its label spread over the face, so two-word labels stay on one line."""
-    n = ui.button(color, name, rect, text, click, size, key, active, children)
-    n["children"][0]["components"].insert(0, stretch(inset=16))
-    return n
-
-
 def title_bar(text, y, key=None, width=440):
     """The shared ribbon, its label spread over the ribbon so longer titles stay on one line."""
     kids = [node("Label", [stretch(inset=14)] + txt(text, 46, WHITE, best_fit=True, key=key) + [outline_fx("#B04E00", 3)])]
@@ -205,7 +198,7 @@ def challenge_pop():
             picture("RI_Icon", rt((0.5, 1), pos=(0, -300), size=(460, 300))),
             price_row("Prices", rt(pos=(0, -110), size=(540, 120))),
             prefab("UI/Unit/ButtonGreen", "Btn_Play", rt((0.5, 0), pos=(0, 190), size=(420, 124)), [on_click(call("ButtonEvent_Play", cls))], [
-                node("Label", txt("Play", 56, WHITE, best_fit=True, key="3001") + [outline_fx("#237A31", 4)]),
+                node("Label", [stretch(inset=10)] + txt("Play", 56, WHITE, best_fit=True, key="3001") + [outline_fx("#237A31", 4)]),
             ]),
             button("Grey", "Btn_Later", rt((0.5, 0), pos=(0, 74), size=(280, 84)), "Later", call("ButtonEvent_Later", cls), 38, "3038"),
         ]),
