@@ -20,12 +20,15 @@ internal sealed class ChallengeKit : IDisposable
     private readonly Func<string, bool> m_OldOwned = LevelLoopHooks.IsMuseumItemOwned;
     private readonly Action<string> m_OldAdd = LevelLoopHooks.AddMuseumItem;
     private readonly Action<int?, LevelConfig, string> m_OldAward = LevelLoopHooks.SetMuseumAward;
+    private readonly Action<string, object[]> m_OldReport2 = LevelLoopHooks.Report;
 
     public EngineFixture F { get; } = new();
     public EngineRuntime Runtime => F.Runtime;
     public UIManager Manager { get; }
     public AdsSimulator Sim => NativeHost.For(Runtime).Ads;
     public List<string> Tips { get; } = new();
+    /// <summary>Tracker events as "name a,b,c".</summary>
+    public List<string> Reports { get; } = new();
     /// <summary>Levels started behind the curtain, with the start kind at that moment; no scene is loaded.</summary>
     public List<(LevelConfig level, EQSLevelStartType start)> Started { get; } = new();
 
@@ -42,6 +45,7 @@ internal sealed class ChallengeKit : IDisposable
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         AdsManager.ReportAds = (_, _, _, _) => { };
         AdsManager.ShowTip = key => Tips.Add(key);
+        LevelLoopHooks.Report = (name, args) => Reports.Add(name + " " + string.Join(",", args.Select(a => Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture))));
         var app = new GameObject("app");
         app.AddComponent<AdsManager>();
         app.AddComponent<LevelDataManager>();
@@ -81,6 +85,7 @@ internal sealed class ChallengeKit : IDisposable
         LevelLoopHooks.IsMuseumItemOwned = m_OldOwned;
         LevelLoopHooks.AddMuseumItem = m_OldAdd;
         LevelLoopHooks.SetMuseumAward = m_OldAward;
+        LevelLoopHooks.Report = m_OldReport2;
         UIHooks.Reset();
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         F.Dispose();

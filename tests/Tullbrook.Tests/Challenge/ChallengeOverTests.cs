@@ -47,8 +47,13 @@ public sealed class ChallengeOverTests : IDisposable
     [Fact]
     public void A_loss_counts_ten_seconds_down_and_then_goes_back_to_the_menu()
     {
-        var over = Open(false);
+        // Opened the way the gameplay window opens it.
+        LevelLoopNavigation.Open<UIWindowBase>(EUIName.ChallengeOver, w => w.SendMessage("Open", false));
+        var over = m_Kit.Manager.GetOpenWindow<UIChallengeOver>(EUIName.ChallengeOver);
         Assert.True(over.Root_Lose.activeSelf);
+        Assert.False(over.Root_Win.activeSelf);
+        // No level controller here: no time, no steps taken, the whole budget of 2 left.
+        Assert.Equal(new[] { "challengeEnd 2001,0,0,,2" }, m_Kit.Reports);
         m_Kit.Runtime.RunSeconds(5f);
         Assert.InRange(over.Im_CountDownProgress.fillAmount, 0.45f, 0.55f);
         m_Kit.Runtime.RunSeconds(4.8f);

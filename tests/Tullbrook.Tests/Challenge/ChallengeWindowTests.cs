@@ -71,6 +71,7 @@ public sealed class ChallengeWindowTests : IDisposable
         var tip = m_Kit.Manager.GetOpenWindow<UIFloatingTips>(EUIName.FloatingTips);
         Assert.Equal(!enters, tip != null);
         if (!enters) Assert.Equal("Not enough coins!", tip.Label_Info.text);
+        Assert.Equal(new[] { "challengeClick 2001," + (enters ? 1 : 2) }, m_Kit.Reports.Where(r => r.StartsWith("challenge")));
     }
 
     [Fact]

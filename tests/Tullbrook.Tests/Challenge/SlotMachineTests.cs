@@ -115,6 +115,7 @@ public sealed class SlotMachineTests : IDisposable
         Assert.False(m_Kit.IsOpen(EUIName.NewAward));
         m_Collection.Load();
         Assert.True(m_Collection.CheckOwn(award));
+        Assert.Equal(new[] { $"getExhibit {award},2" }, m_Kit.Reports);
 
         m_Kit.Runtime.RunSeconds(0.6f);
         Assert.True(m_Kit.IsOpen(EUIName.NewAward));

@@ -1,5 +1,4 @@
 using Tullbrook.Engine;
-using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.UI;
@@ -30,11 +29,11 @@ public static class ChallengeEntry
         if (GameData.GetCoin() < level.Money)
         {
             LevelLoopNavigation.FloatingTips(TXT_NO_COIN);
-            QuillsteadHelper.Track(EVENT_CLICK, TrackIndex(level), CLICK_NO_COIN);
+            LevelLoopHooks.Report(EVENT_CLICK, new object[] { TrackIndex(level), CLICK_NO_COIN });
             return false;
         }
         GameData.SetCoin(-level.Money, null, true);
-        QuillsteadHelper.Track(EVENT_CLICK, TrackIndex(level), CLICK_PAID);
+        LevelLoopHooks.Report(EVENT_CLICK, new object[] { TrackIndex(level), CLICK_PAID });
         UIGamePlay.LevelStartType = startType;
         LevelLoopNavigation.OpenLevel(level);
         return true;

@@ -1,6 +1,5 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Ads;
-using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 
@@ -61,7 +60,7 @@ public sealed class UIChallengeOver : UIWindowBase
         int steps = controller != null ? controller.StepCount : 0;
         string sequence = controller != null ? controller.GetPlugSequence() : "";
         int left = Math.Clamp(level.BonusLevelStep - steps, 0, MaxStepsReported);
-        QuillsteadHelper.Track(EVENT_END, ChallengeEntry.TrackIndex(level), time, win ? 1 : 0, sequence, left);
+        LevelLoopHooks.Report(EVENT_END, new object[] { ChallengeEntry.TrackIndex(level), time, win ? 1 : 0, sequence, left });
     }
 
     public override void Update()

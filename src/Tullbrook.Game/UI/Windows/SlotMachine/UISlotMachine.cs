@@ -1,7 +1,6 @@
 using System.Collections;
 using Tullbrook.Engine;
 using Tullbrook.Game.Ads;
-using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Museum;
@@ -146,7 +145,7 @@ public sealed class UISlotMachine : UIWindowBase
         var collection = MuseumDataManager.Instance;
         if (collection != null) collection.AddItem(awardConfig.Key);
         else LevelLoopHooks.AddMuseumItem(awardConfig.Key);
-        QuillsteadHelper.Track(EVENT_GET_EXHIBIT, awardConfig.Key, EXHIBIT_FROM_SLOT);
+        LevelLoopHooks.Report(EVENT_GET_EXHIBIT, new object[] { awardConfig.Key, EXHIBIT_FROM_SLOT });
         IsAwarded = true;
     }
 
