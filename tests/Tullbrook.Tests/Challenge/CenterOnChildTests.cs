@@ -24,17 +24,16 @@ public sealed class CenterOnChildTests : IDisposable
 
     private static CenterOnChild MakeList(bool withGrid)
     {
-        var canvas = new GameObject("Canvas");
-        var root = canvas.AddComponent<RectTransform>();
-        root.sizeDelta = new Vector2(720, 1280);
-        canvas.AddComponent<Canvas>();
+        // A screen-filling canvas, so pointer positions are its points.
+        var root = (RectTransform)Tullbrook.Tests.UI.UIKit.RootCanvas().transform;
         var list = new GameObject("List");
         var listRect = list.AddComponent<RectTransform>();
-        listRect.SetParent(root);
+        listRect.SetParent(root, false);
         listRect.sizeDelta = new Vector2(720, 600);
+        list.AddComponent<Image>();
         var content = new GameObject("Content");
         var contentRect = content.AddComponent<RectTransform>();
-        contentRect.SetParent(listRect);
+        contentRect.SetParent(listRect, false);
         contentRect.anchorMin = contentRect.anchorMax = new Vector2(0, 0.5f);
         contentRect.pivot = new Vector2(0, 0.5f);
         if (withGrid)
@@ -46,7 +45,7 @@ public sealed class CenterOnChildTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             var card = new GameObject("Card" + i);
-            card.AddComponent<RectTransform>().SetParent(contentRect);
+            card.AddComponent<RectTransform>().SetParent(contentRect, false);
         }
         var scroll = list.AddComponent<ScrollRect>();
         scroll.content = contentRect;
@@ -92,6 +91,20 @@ public sealed class CenterOnChildTests : IDisposable
         m_F.Runtime.RunSeconds(2f);
         Assert.InRange(m_Center.ContentX, m_Center._targetPos - 0.01f, m_Center._targetPos + 0.01f);
         Assert.False(m_Center._centering);
+    }
+
+    [Fact]
+    public void A_finger_drag_through_the_list_turns_it_by_one_card()
+    {
+        m_Center.MoveToSelect(0);
+        m_F.Runtime.RunSeconds(2f);
+        var path = Enumerable.Range(0, 11).Select(i => new Vector2(500 - 25 * i, 640)).ToArray();
+        Tullbrook.Tests.UI.UIKit.Drag(m_F, true, path);
+        // The list followed the finger 250 left to -100; the let-go frame already glides on towards -300.
+        Assert.InRange(m_Center.ContentX, -140f, -100f);
+        Assert.Equal("Card1", m_Center.m_CenterObj.name);
+        m_F.Runtime.RunSeconds(2f);
+        Assert.InRange(m_Center.ContentX, -300.01f, -299.99f);
     }
 
     [Fact]
