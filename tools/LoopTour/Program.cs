@@ -126,6 +126,21 @@ public static class Program
         Tap(point.Im_Button.transform);
         Run(0.5f);
         Shot("13_locked_tip");
+        // A level lost: the hint offer with its countdown.
+        Run(1.5f);
+        var replay = Open<UILevel>(EUIName.Level).List_Chapter[0].List_Point[1];
+        Tap(replay.Im_Button.transform);
+        Until(() => GameManager.CurrentLevel != null && GameManager.CurrentLevel.Index == 1 && Open<UIGamePlay>(EUIName.GamePlay) != null, 20f);
+        Until(() => GameObject.Find(nameof(EUIName.Preloading)) == null, 10f);
+        GameManager.Instance.GameOver(false);
+        Until(() => Open<UIGameOver>(EUIName.GameOver) != null, 10f);
+        Run(3f);
+        Shot("14_lose_countdown");
+        Tap(Open<UIGameOver>(EUIName.GameOver).transform.Find("Panel/Root_Lose/Root_LoseHint/Btn_NoThanks"));
+        Until(() => Open<UIGamePlay>(EUIName.GamePlay) != null, 10f);
+        CloseAd(nativeAds);
+        Run(1.5f);
+        Shot("15_after_no_thanks");
         Console.WriteLine($"Tour done: saved level {GameData.GetLevelIndex()}, coins {GameData.GetCoin()}");
         return 0;
     }

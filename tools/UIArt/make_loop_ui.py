@@ -59,7 +59,8 @@ def ribbon(text, y, key=None, width=520):
 
 
 def dot(name, x):
-    return node(name, [rt(pos=(x, 0), size=(30, 30)), img(CREAM, 15, BROWN, 4)], [
+    return node(name, [rt(pos=(x, 0), size=(30, 30)), {"type": "LayoutElement", "preferredWidth": 30, "preferredHeight": 30},
+                       img(CREAM, 15, BROWN, 4)], [
         node("On", [stretch(inset=5), img(GOLD, 10, GOLD_DARK, 3)]),
     ])
 
@@ -119,7 +120,9 @@ def game_play():
                 node("Back", [stretch(), img("#1D3F8FD0", 48, "#0E1E40", 5)]),
                 node("Label_LevelNum", [stretch(inset=8)] + txt("Level 1", 50, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)]),
             ]),
-            node("Dots", [rt((0.5, 1), pos=(0, -162), size=(220, 34))], dots),
+            node("Dots", [rt((0.5, 1), pos=(0, -162), size=(220, 34)),
+                          {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "MiddleCenter",
+                           "childForceExpandWidth": False, "childForceExpandHeight": False}], dots),
             node("Label_LevelStep", [rt((0.5, 1), pos=(0, -212), size=(420, 60))]
                  + txt("Moves left: 10", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)], active=False),
             round_button("Orange", "Btn_Replay", rt((1, 1), pos=(-78, -86), size=(104, 104)), "↻",
@@ -223,23 +226,24 @@ def game_over():
                              {"type": "Animation", "clips": [ui.CLIP_PULSE], "playAutomatically": False, "updateMode": "UnscaledTime"}]
              + txt("Stuck? Watch a video to see the solution!", 34, BROWN_TEXT, best_fit=True, key="Loop_HintOffer")),
         node("LightStart", [rt((0.5, 1), pos=(0, -200), size=(10, 10))]),
-        node("LightEnd", [rt((0.5, 0), pos=(0, 330), size=(10, 10))]),
+        node("LightEnd", [rt((0.5, 0), pos=(150, 392), size=(10, 10))]),
         node("HintOffer", [rt((0.5, 0), pos=(0, 330), size=(460, 130)),
                            {"type": "Animation", "clips": [ui.CLIP_PULSE], "playAutomatically": False, "updateMode": "UnscaledTime"}], [
             button("Yellow", "Btn_Hint", rt(pos=(40, 0), size=(380, 124)), "Hint", call("ButtonEvent_Hint", cls), 52, "3009",
                    children=[video_badge()]),
             node("Timer", [rt(pos=(-190, 0), size=(120, 120))], [
-                node("Back", [stretch(), img(NIGHT, 60, "#0E1E40", 5)]),
-                node("Im_HintProgress", [stretch(inset=10), img(GOLD, 50, imageType="Filled", fillMethod="Radial360", fillAmount=1)]),
-                node("Hole", [stretch(inset=24), img(NIGHT, 36)]),
-                node("Label_HintProgress", [stretch()] + txt("10", 46, WHITE, wrap=False) + [outline_fx("#0E1E40", 2)]),
+                node("Back", [stretch(), img(NIGHT, 60, GOLD, 6)]),
+                node("Label_HintProgress", [stretch()] + txt("10", 50, WHITE, wrap=False) + [outline_fx("#0E1E40", 2)]),
+            ]),
+            node("TimeBar", [rt((0.5, 0), pos=(40, -22), size=(380, 26)), img("#E4CFA5", 13, "#B99766", 3)], [
+                node("Im_HintProgress", [stretch(inset=4), img(GOLD, 9, imageType="Filled", fillMethod="Horizontal", fillAmount=1)]),
             ]),
         ]),
-        node("LightObj", [rt((0.5, 1), pos=(0, -200), size=(240, 240))], [
-            node("Glow", [stretch(), img("#FFF3B050", 120)]),
-            node("Core", [stretch(inset=60), img("#FFF7D080", 60)]),
+        node("LightObj", [rt((0.5, 1), pos=(0, -200), size=(110, 110))], [
+            node("Glow", [stretch(), img("#FFF3B070", 55)]),
+            node("Spark", [stretch()] + txt("✧", 80, "#FFD43B") + [outline_fx("#B8790B", 2)]),
         ]),
-        button("Grey", "Btn_NoThanks", rt((0.5, 0), pos=(0, 170), size=(300, 86)), "No, thanks", call("ButtonEvent_NoThanks", cls), 36, "3019"),
+        button("Grey", "Btn_NoThanks", rt((0.5, 0), pos=(0, 150), size=(300, 86)), "No, thanks", call("ButtonEvent_NoThanks", cls), 36, "3019"),
     ])
     lose_plain = node("Root_LosePlain", [stretch()], [
         button("Green", "Btn_TryAgain", rt((0.5, 0), pos=(0, 320), size=(420, 124)), "Retry", call("ButtonEvent_Replay", cls), 54, "3007"),
@@ -248,7 +252,7 @@ def game_over():
     ])
     lose = node("Root_Lose", [stretch()], [
         ribbon("Level failed", 10, "3017"),
-        node("Face", [rt((0.5, 1), pos=(0, -210), size=(170, 170)), img("#FFB3A8", 85, RED_DARK, 6)], [
+        node("Face", [rt((0.5, 1), pos=(0, -175), size=(140, 140)), img("#FFB3A8", 70, RED_DARK, 6)], [
             node("EyeL", [rt(pos=(-36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
             node("EyeR", [rt(pos=(36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
             node("Mouth", [rt(pos=(0, -38), size=(70, 18)), img(RED_DARK, 9)]),
@@ -261,7 +265,7 @@ def game_over():
         "Root_Result": ["./Panel/Root_Win", "./Panel/Root_Lose"],
         "Root_LoseType": ["./Panel/Root_Lose/Root_LoseHint", "./Panel/Root_Lose/Root_LosePlain"],
         "Root_PlayerInfo": "./Root_PlayerInfo",
-        "Im_SkinProgress": "./Panel/Root_Win/SkinBar/Fill", "Im_HintProgress": "./Panel/Root_Lose/Root_LoseHint/HintOffer/Timer/Im_HintProgress",
+        "Im_SkinProgress": "./Panel/Root_Win/SkinBar/Fill", "Im_HintProgress": "./Panel/Root_Lose/Root_LoseHint/HintOffer/TimeBar/Im_HintProgress",
         "Im_GetCoin": "./Panel/Root_Win/CoinRow/Im_GetCoin", "Im_SliderFullIcon": "./Panel/Root_Win/SkinBar/Im_SliderFullIcon",
         "Label_IQ": "./Panel/IQ/Label_IQ", "Label_SkinProgress": "./Panel/Root_Win/SkinBar/Label_SkinProgress",
         "Label_HintProgress": "./Panel/Root_Lose/Root_LoseHint/HintOffer/Timer/Label_HintProgress",

@@ -45,6 +45,43 @@ public sealed class GameOverTests : IDisposable
     }
 
     [Fact]
+    public void A_first_clear_fills_the_skin_bar_and_a_full_bar_asks_for_the_unlock_window_after_the_payout()
+    {
+        var skins = new FakeSkins { CurrentProgressValue = 80f, ShowIndexValue = 1 };
+        skins.Owned.Add("Adventurer");
+        LevelLoopHooks.Skins = skins;
+        var level = LoopWorld.Levels[0];
+        int add = level.AddSkinProgress;
+        level.AddSkinProgress = 30;
+        try
+        {
+            var over = EndLevel(0, true);
+            Assert.Equal("Ninja", over.m_CurrentSkin.Key);
+            Assert.True(over.b_IsUnlockSkin);
+            Assert.Equal(2, skins.ShowIndexValue); // past the skin just unlocked
+            Assert.Equal(0f, skins.CurrentProgressValue);
+            w.Run(1.2f);
+            Assert.Equal(1f, over.Im_SkinProgress.fillAmount);
+            Assert.Equal("100%", over.Label_SkinProgress.text);
+            Assert.True(over.Im_SliderFullIcon.gameObject.activeSelf);
+            Assert.Contains(w.F.LogLines, l => l.text.Contains("SkinUnlock"));
+        }
+        finally { level.AddSkinProgress = add; }
+    }
+
+    [Fact]
+    public void Replaying_a_cleared_level_adds_no_skin_progress()
+    {
+        var skins = new FakeSkins { CurrentProgressValue = 40f };
+        LevelLoopHooks.Skins = skins;
+        GameData.SetLevelIndex(3);
+        var over = EndLevel(0, true);
+        Assert.False(over.Is_UpdateLevelIndex);
+        Assert.Equal(40f, skins.CurrentProgressValue);
+        Assert.Equal("40%", over.Label_SkinProgress.text);
+    }
+
+    [Fact]
     public void The_lose_countdown_counts_whole_seconds_freezes_during_a_hint_video_and_restarts_the_level_when_it_runs_out()
     {
         w.WaitForVideo();
