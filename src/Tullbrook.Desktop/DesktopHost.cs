@@ -9,7 +9,7 @@ namespace Tullbrook.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     /// <summary>The scene opened when no --level is given.</summary>
-    public const string StartScene = "Sandbox";
+    public const string StartScene = "ApplicationScene";
     public const float FrameTime = 1f / 60f;
 
     private readonly CommandLine m_Args;
@@ -153,12 +153,23 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Runs the window loop until the condition holds (true) or the window closes (false).</summary>
+    /// <summary>
+    /// With --screenshot, the run stops at that game time with a picture instead (false: there is no
+    /// result to print).
+    /// </summary>
     private bool RunWindowUntil(Func<bool> done)
     {
         Raylib_cs.Raylib.SetTargetFPS(60);
+        float gameTime = 0f;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             Runtime.Step(FrameTime);
+            gameTime += FrameTime;
+            if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+            {
+                if (m_Graphics.SaveScreenshot(m_Args.ScreenshotFile)) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
+                return false;
+            }
             if (done()) return true;
         }
         return false;

@@ -54,7 +54,7 @@ public static class StartupHooks
         else
         {
             var autoplay = new GameObject("HintAutoplay").AddComponent<HintAutoplay>();
-            if (!runWindowUntil(() => autoplay.IsDone)) return 1;
+            if (!runWindowUntil(() => autoplay.IsDone)) return commandLine.ScreenshotFile != null ? 0 : 1; // stopped for a picture, or the window closed
             result = autoplay.Result;
         }
         var seconds = result.Seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);

@@ -96,7 +96,7 @@ def tree(name, x, s=1.0):
 def outside():
     kids = [
         rect("Sky", -45, -14, 45, 30, "#7CCBFF", "Background", -100, gradient="#D4F0FF"),
-        circle("Sun", -17, 12.5, 1.6, "#FFE27A", "Background", -95, "#FFC93C", 0.15),
+        circle("Sun", -18.2, 8.2, 1.3, "#FFE27A", "Background", -95, "#FFC93C", 0.15),
         cloud("Cloud1", -12, 13.5, 1.0), cloud("Cloud2", 2.5, 14.2, 0.8), cloud("Cloud3", 15, 13.4, 1.1), cloud("Cloud4", -20, 9, 0.7),
         ellipse("HillFar", -22, -1.5, 22, 9, "#8ED99A", "Background", -80, "#5FAE6C", 0.08),
         ellipse("HillNear", 24, -1.8, 24, 8, "#7FD38A", "Background", -80, "#5FAE6C", 0.08),
@@ -212,9 +212,10 @@ def room_shell(wall, wall_dark, trim, floor, floor_dark):
 
 
 def chapter_room(name, index, stands, pedestals, decor, colors, interview_x=0.0):
+    # The interview is framed from just above the floor: people in front, the exhibits behind.
     items = [s for s in stands]
     kids = room_shell(*colors) + decor + [obj("Pedestals", children=pedestals), obj("Stands", children=items),
-                                        obj("CameraPoint", (0, 2.5)), obj("InterviewPoint", (interview_x, 0))]
+                                        obj("CameraPoint", (interview_x, 1.6)), obj("InterviewPoint", (interview_x, 0))]
     keys = [s["name"] for s in items]
     col, up = index // 2, index % 2
     root = obj(name, (col * COLUMN_W, FLOOR_Y + up * STOREY),
@@ -237,7 +238,7 @@ def room0():
              frame("Picture2", 1.1, 3.7, 2.0, 1.3, ("#FFB98A", "#FFE1C4", "#FFF3B0", "#C77D4A")),
              frame("Picture3", 4.6, 3.6, 1.2, 1.5, ("#C7B8FF", "#ECE6FF", "#FFFFFF", "#8A7BD9")),
              lamp("Lamp1", -2.2), lamp("Lamp2", 2.2)]
-    return chapter_room("MuseumRoom0", 0, stands, peds, decor, ("#FFF1D6", "#FBE3B8", "#E7C48F", "#C68B52", "#8A5A2E"), -1.2)
+    return chapter_room("MuseumRoom0", 0, stands, peds, decor, ("#FFF1D6", "#FBE3B8", "#E7C48F", "#C68B52", "#8A5A2E"), 0.0)
 
 
 def room1():
@@ -409,10 +410,10 @@ def person_clips():
 
 def interview_set():
     reporter = person("Reporter", "Reporter", 40)
-    reporter["position"] = [-1.3, 0]
+    reporter["position"] = [-1.15, 0]
     reporter["components"] = [{"type": "Animation", "clips": ["Museum/Anime/Person_Talk"], "clip": "Person_Talk", "wrapMode": "Loop"}]
     cameraman = person("Cameraman", "Cameraman", 50, facing=-1)
-    cameraman["position"] = [1.5, 0]
+    cameraman["position"] = [1.2, 0]
     cameraman["components"] = [{"type": "Animation", "clips": ["Museum/Anime/Tourist_Idle"], "clip": "Tourist_Idle", "wrapMode": "Loop"}]
     return obj("InterviewRoot", (0, FLOOR_Y), children=[
         ellipse("Spot", 0, 0.05, 5.0, 0.6, "#FFFFFF55", "Scene", 32),
@@ -422,7 +423,7 @@ def interview_set():
 
 def tourist_show_set():
     return obj("TouristShowRoot", children=[
-        obj("CameraPoint", (-13.6, 3.6)),
+        obj("CameraPoint", (-13.8, 1.2)),
         obj("Dialog", (-15.4, 2.4)),
         rect("Carpet", -17.4, FLOOR_Y - 0.35, -11.4, FLOOR_Y - 0.05, "#E53935", "Default", -40, "#8E1F19", 0.04),
         obj("PostL", (-17.2, FLOOR_Y), children=[rect("Pole", -0.06, 0, 0.06, 1.1, "#FFC93C", "Default", -38, "#A86A00", 0.03),

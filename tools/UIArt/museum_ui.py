@@ -50,7 +50,7 @@ def window(name, cls, fields, children):
 
 
 def round_button(color, name, rect, glyph, click, size=54, active=True):
-    kids = [node("Label", txt(glyph, size, ui.BUTTONS[color][2]) + ([outline_fx(ui.BUTTONS[color][3], 3)] if ui.BUTTONS[color][3] else [])),
+    kids = [node("Label", [stretch()] + txt(glyph, size, ui.BUTTONS[color][2]) + ([outline_fx(ui.BUTTONS[color][3], 3)] if ui.BUTTONS[color][3] else [])),
             node("Shine", [rt(size=(0, 0))])]
     return prefab("UI/Unit/Button" + color, name, rect, [on_click(click)], kids, active)
 
@@ -84,8 +84,8 @@ def reward_pill(name, pos, amount):
 def museum():
     top = node("Top", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 200))], [
         button("Blue", "Btn_Main", rt((0, 1), pos=(110, -80), size=(180, 96)), "Home", call("ButtonEvent_Main", "UIMuseum"), 40, "3012"),
-        button("Green", "Btn_NextLevel", rt((1, 1), pos=(-150, -80), size=(250, 100)), "Next ▶", call("ButtonEvent_NextLevel", "UIMuseum"), 42, "3006"),
-        node("PlayerInfoRoot", [rt((0.5, 1), pos=(20, -80), size=(260, 76))]),
+        button("Green", "Btn_NextLevel", rt((1, 1), pos=(-125, -80), size=(210, 96)), "Next", call("ButtonEvent_NextLevel", "UIMuseum"), 42, "3006"),
+        node("PlayerInfoRoot", [rt((0.5, 1), pos=(-15, -80), size=(260, 76))]),
     ])
     slide = node("Slide", [stretch()], [
         node("Shadow", [rt((0, 0), (1, 1), pos=(0, 8), size=(40, 40)), img("#00000040", 56)]),
@@ -192,7 +192,7 @@ def tourist():
     return window("MuseumTourist", "UIMuseumTourist", {
         "Dialog": "./Dialog", "Btn_Video": "./Btn_Video", "Btn_NoThanks": "./Btn_NoThanks",
     }, [
-        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 470)), img("#0B1A3A66")]),
+        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 400)), img("#0B1A3A55", 0)]),
         bubble("Dialog", "A tourist would like to visit your museum!", "3031"),
     ] + offer_buttons("UIMuseumTourist", "Let them in", "Welcome", 250))
 
@@ -202,7 +202,7 @@ def interview():
         "Dialog": "./Dialog", "Btn_Video": "./Btn_Video", "Btn_NoThanks": "./Btn_NoThanks", "Root_PlayerInfo": "./PlayerInfoRoot",
     }, [
         node("PlayerInfoRoot", [rt((0.5, 1), pos=(0, -80), size=(260, 76))]),
-        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 470)), img("#0B1A3A66")]),
+        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 400)), img("#0B1A3A55", 0)]),
         bubble("Dialog", "Congratulations on your new exhibit!", "Interview", 560, 200),
     ] + offer_buttons("UIMuseumInterview", "Interview", "InterviewButton", 400))
 

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Shell;
 
 namespace Tullbrook.Game.Level;
 

@@ -3,6 +3,7 @@ using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Mechanics;
 using Tullbrook.Game.Presentation;
+using Tullbrook.Game.Shell;
 
 namespace Tullbrook.Game.Level;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
+using Tullbrook.Game.Shell;
 
 namespace Tullbrook.Game.Mechanics;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Tullbrook.Engine;
+using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 
-namespace Tullbrook.Game;
+namespace Tullbrook.Game.Shell;
 
 /// <summary>Small helpers shared across the game: vibration, effects, weighted picks, time texts.</summary>
 public static class TUtility
@@ -16,12 +17,10 @@ public static class TUtility
         "iPhoneX", "iPhoneXS", "iPhoneXSMax", "iPhoneXR", "iPhone11", "iPhone11Pro", "iPhone11ProMax",
     };
 
-    private static readonly DateTime s_Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+    /// <summary>Whole seconds since 1970-01-01 UTC, read from the local clock (converted to universal time).</summary>
+    public static long TimestampNow => OBStatHelper.ConvertToUnixTimestamp(DateTime.Now);
 
-    /// <summary>Seconds from 1970-01-01 to the local wall clock, read as if it were universal time.</summary>
-    public static long TimestampNow => (long)Math.Floor((DateTime.Now - s_Epoch).TotalSeconds);
-
-    public static long TimestampUtcNow => (long)Math.Floor((DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds);
+    public static long TimestampUtcNow => OBStatHelper.ConvertToUnixTimestamp(DateTime.UtcNow);
 
     public static bool IsIphoneXSeries() => s_IphoneXSeries.Contains(ZQUtils.GetDeviceType());
 

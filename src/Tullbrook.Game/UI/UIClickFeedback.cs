@@ -1,3 +1,5 @@
+using Tullbrook.Game.Shell;
+
 namespace Tullbrook.Game.UI;
 
 /// <summary>What every button handler does first: the click sound and a light vibration.</summary>

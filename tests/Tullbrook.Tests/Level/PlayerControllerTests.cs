@@ -1,7 +1,7 @@
 using Tullbrook.Engine;
-using Tullbrook.Game;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Mechanics;
+using Tullbrook.Game.Shell;
 
 namespace Tullbrook.Tests.Level;
 

@@ -49,10 +49,10 @@ internal sealed class MuseumWindowKit : IDisposable
 
     public AdsSimulator Ads => NativeHost.For(Runtime).Ads;
 
-    /// <summary>Loads the museum and steps until the window of its start mode is open.</summary>
-    public T Visit<T>(EUIName window) where T : UIWindowBase
+    /// <summary>Loads the museum (unless a caller already did) and steps until the window of its start mode is open.</summary>
+    public T Visit<T>(EUIName window, bool load = true) where T : UIWindowBase
     {
-        SceneManager.LoadScene(MuseumSceneManager.SCENE_NAME);
+        if (load) SceneManager.LoadScene(MuseumSceneManager.SCENE_NAME);
         Assert.True(Runtime.RunUntil(() => UIManager.Instance.GetOpenWindow(window) != null, 3f), $"{window} did not open");
         Runtime.RunFrames(2);
         return UIManager.Instance.GetOpenWindow<T>(window);

@@ -36,6 +36,8 @@ public sealed class AntiAddictSystem : Behaviour
         DoAuthentication_Failed = null;
         UIHooks.IsAuthentication = IsAuthentication;
         UIHooks.OpenAuthentication = OpenAuthentication;
+        // The module runs from start-up on: it counts a minor's play time before anything asks it.
+        _ = ZeltoHelper.Module;
     }
 
     public override void OnDestroy()
@@ -98,7 +100,11 @@ public sealed class AntiAddictSystem : Behaviour
         Application.Quit();
     }
 
-    public void PlayRestricted() => Invoke(nameof(OpenTimeout), NoticeDelaySeconds);
+    public void PlayRestricted()
+    {
+        Log.Info("AntiAddict: today's play time is used up.");
+        Invoke(nameof(OpenTimeout), NoticeDelaySeconds);
+    }
 
     public void JuvenilesAntiAddictNotify() => Invoke(nameof(ShowMinorNotice), NoticeDelaySeconds);
 

@@ -40,6 +40,12 @@ public sealed class DesktopIdentityModule : IIdentityModule
         if (m_Runtime != null) m_Runtime.FrameStarted += OnFrame;
     }
 
+    /// <summary>Stops counting; the module is being replaced.</summary>
+    public void Detach()
+    {
+        if (m_Runtime != null) m_Runtime.FrameStarted -= OnFrame;
+    }
+
     public bool IsAllowIdAuth() => true;
     public bool IsAllowWriteOff() => true;
 

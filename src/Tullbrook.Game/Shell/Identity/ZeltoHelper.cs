@@ -14,7 +14,12 @@ public static class ZeltoHelper
             if (s_Module is DesktopIdentityModule d && d.Runtime != Tullbrook.Engine.EngineRuntime.Current) s_Module = null;
             return s_Module ??= new DesktopIdentityModule();
         }
-        set => s_Module = value;
+        set
+        {
+            // Only one module counts play time at a time.
+            if (s_Module is DesktopIdentityModule old && !ReferenceEquals(old, value)) old.Detach();
+            s_Module = value;
+        }
     }
 
     public static bool isAllowIdAuth() => Module.IsAllowIdAuth();

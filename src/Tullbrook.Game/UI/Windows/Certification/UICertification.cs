@@ -36,6 +36,9 @@ public sealed class UICertification : UIWindowBase
             Label_Title.text = type switch { EType.Logout => TitleLogout, EType.Timeout => TitleTimeout, _ => TitleRealName };
     }
 
+    /// <summary>The settings window's account-cancellation button opens this page by message.</summary>
+    public void OpenLogout() => Open(EType.Logout);
+
     public override void Close()
     {
         if (IsClosing) return;

@@ -13,8 +13,17 @@ public sealed class UINewAward : UIWindowBase
     /// <summary>Shown in place of a picture the item does not have.</summary>
     public GameObject Obj_NoIcon;
 
+    private bool m_Opened;
+
+    // Opened without an item it still goes by itself, so the opener's follow-up always runs.
+    public override void Start()
+    {
+        if (!m_Opened) Open(null, false);
+    }
+
     public void Open(Sprite icon, bool isSkin)
     {
+        m_Opened = true;
         var shown = isSkin ? Im_IconSkin : Im_IconNormal;
         SetShown(Im_IconSkin, isSkin);
         SetShown(Im_IconNormal, !isSkin);

@@ -4,6 +4,7 @@ using Tullbrook.Game.Ads;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Museum;
+using Tullbrook.Game.Shell;
 
 namespace Tullbrook.Game.UI;
 

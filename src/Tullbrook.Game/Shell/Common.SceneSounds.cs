@@ -2,7 +2,7 @@ namespace Tullbrook.Game;
 
 public static partial class Common
 {
-    /// <summary>Stops every playing effect; a scene controller calls it when its scene ends.</summary>
+    /// <summary>Stops every playing sound effect; a scene controller going away calls it.</summary>
     public static void StopAllSoundEffect()
     {
         var player = ZQSound2D.Instance;
