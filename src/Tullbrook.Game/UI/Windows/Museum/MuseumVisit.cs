@@ -10,7 +10,7 @@ public static class MuseumVisit
     /// <summary>Shows the reward window for an exhibit and runs the action when it has gone; set by the reward window's owner.</summary>
     public static Action<Sprite, Action> ShowNewAward = (icon, then) =>
     {
-        var window = UIManager.Instance != null ? UIManager.Instance.OpenWindow(EUIName.NewAward) : null;
+        var window = UIManager.Instance != null ? UIManager.Instance.OpenWindow<UINewAward>(EUIName.NewAward, w => w.Open(icon, false)) : null;
         if (window != null) window.OnCloseOpen = then;
         else then?.Invoke();
     };
