@@ -126,9 +126,11 @@ public sealed class GameOverTests : IDisposable
         over.GoNextLevel(null);
         w.RunUntil(() => SceneManager.GetActiveScene().name == "GameScene", 5f);
         w.Run(0.2f);
-        // The offer replaces the menu; until its window is built, asking for it is logged.
+        // The offer replaces the menu.
         Assert.Null(w.Window<UIMainMenu>(EUIName.MainMenu));
-        Assert.Contains(w.F.LogLines, l => l.text.Contains("ChallengePop"));
+        var offer = w.Window<UIChallengePop>(EUIName.ChallengePop);
+        Assert.NotNull(offer);
+        Assert.Same(LevelSetting.Instance.Chapters[0].BonusLevel, offer.m_Config);
     }
 
     [Fact]

@@ -50,12 +50,13 @@ public sealed class MenuAndMapTests : IDisposable
     }
 
     [Fact]
-    public void A_window_that_is_not_built_yet_leaves_the_menu_open()
+    public void The_challenge_button_swaps_the_menu_for_the_challenge_list()
     {
         var menu = OpenMenu();
         menu.ButtonEvent_Challenge();
         w.F.Runtime.RunFrames(2, LoopWorld.Frame);
-        Assert.NotNull(w.Window<UIMainMenu>(EUIName.MainMenu));
+        Assert.NotNull(w.Window<UIChanllenge>(EUIName.Challenge));
+        Assert.Null(w.Window<UIMainMenu>(EUIName.MainMenu));
     }
 
     private UILevel OpenMap()
