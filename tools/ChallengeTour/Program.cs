@@ -100,6 +100,32 @@ public static class Program
         Run(4f);
         Shot("09_challenge_lost");
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 20f);
+        Run(3f);
+
+        // The slot machine, as the result window offers it, for a video.
+        UIManager.Instance.CloseAllWindow();
+        GameManager.CurrentLevel = LevelSetting.Instance.Levels[2];
+        UIManager.Instance.OpenWindow(EUIName.SlotMachine);
+        Run(1f);
+        Shot("10_slot_offer");
+        var ads = NativeHost.For(s_Runtime).Ads;
+        Until(() => ads.IsRewardedReady, 10f);
+        Tap(Open<UISlotMachine>(EUIName.SlotMachine).Btn_Video.transform);
+        Until(() => ads.RewardEarned, 30f);
+        // The player closes the video with its close button (top right of the overlay).
+        TapAt(new Vector2(650f, 1200f));
+        if (ads.Showing != AdShowKind.None) ads.Close();
+        Run(1.2f);
+        Shot("11_slot_spinning");
+        var slot = Open<UISlotMachine>(EUIName.SlotMachine);
+        Until(() => slot.IsAwarded, 15f);
+        Shot("12_slot_stopped");
+        Until(() => Open<UINewAward>(EUIName.NewAward) != null, 3f);
+        Run(0.8f);
+        Shot("13_new_exhibit");
+        Until(() => Open<UIMuseum>(EUIName.Museum) != null, 20f);
+        Run(2f);
+        Shot("14_museum_reveal");
         Console.WriteLine($"Tour done: coins {GameData.GetCoin()}");
         return 0;
     }
@@ -120,7 +146,12 @@ public static class Program
     private static void Tap(Transform at)
     {
         if (at == null) throw new InvalidOperationException("Nothing to tap.");
-        s_Pointer.PointerPosition = at.position;
+        TapAt(at.position);
+    }
+
+    private static void TapAt(Vector2 at)
+    {
+        s_Pointer.PointerPosition = at;
         s_Pointer.PointerHeld = true;
         s_Runtime.Step(Frame);
         s_Runtime.Step(Frame);
