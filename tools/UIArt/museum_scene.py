@@ -174,13 +174,14 @@ def pedestal(name, x, order=20):
 
 def stand(key, x, y, scale=0.016, group=None, button=False, order=10):
     unit = {"type": "MuseumItemUnit", "m_Config": f"Settings/Museum/{key}"}
+    pop = {"type": "Animation", "clips": ["Museum/Anime/Exhibit_Show"], "playAutomatically": False}
     if group:
         unit["GroupUnits"] = [f"/Stands/{k}" for k in group]
     children = museum_art.renderers(key, scale, "Item", order)
     if button:
         unit["ShowButtonRoot"] = f"/Stands/{key}/ButtonRoot"
         children.append(obj("ButtonRoot", (0, 0.75)))
-    return obj(key, (x, y), [unit], children)
+    return obj(key, (x, y), [unit, pop], children)
 
 
 def frame(name, x, y, w, h, art):
@@ -488,6 +489,10 @@ def main():
     write("Museum/Anime/Tourist_Walk.json", walk)
     write("Museum/Anime/Tourist_Idle.json", idle)
     write("Museum/Anime/Person_Talk.json", talk)
+    # A revealed exhibit pops onto its pedestal.
+    write("Museum/Anime/Exhibit_Show.json", {"wrapMode": "Once", "curves": [
+        {"path": "", "type": "Transform", "property": "localScale", "keys": [
+            {"time": 0, "value": 0.2}, {"time": 0.25, "value": 1.18, "curve": "smooth"}, {"time": 0.4, "value": 0.95}, {"time": 0.5, "value": 1}]}]})
     write("Museum/Anime/Tourist.json", controller)
     write("Particles/MuseumShow.json", show_effect())
 

@@ -34,6 +34,7 @@ public sealed class MuseumDataManager : Behaviour
         if (s_Instance != this) return;
         s_Instance = null;
         MuseumSetting.OwnershipCheck = null;
+        MuseumHooks.Uninstall();
     }
 
     public void Load() => m_Data = m_Store.Load() ?? new MuseumData();

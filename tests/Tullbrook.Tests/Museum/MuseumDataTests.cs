@@ -1,6 +1,7 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Museum;
+using Tullbrook.Game.UI;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Museum;
@@ -37,6 +38,22 @@ public sealed class MuseumDataTests : IDisposable
         // The settings' ownership test now asks the collection.
         m.AddItem("Vase");
         Assert.True(MuseumSetting.OwnershipCheck("Vase"));
+    }
+
+    [Fact]
+    public void The_result_screen_awards_through_the_collection_while_it_lives_and_falls_back_after()
+    {
+        var before = LevelLoopHooks.IsMuseumItemOwned;
+        var m = NewManager();
+        LevelLoopHooks.AddMuseumItem("Vase");
+        Assert.True(LevelLoopHooks.IsMuseumItemOwned("Vase"));
+        Assert.True(m.CheckOwn("Vase"));
+        LevelLoopHooks.SetMuseumAward(null, null, "Vase");
+        Assert.Equal("Vase", MuseumSceneManager.ShowAwardKey);
+
+        EngineObject.DestroyImmediate(m.gameObject);
+        Assert.Same(before, LevelLoopHooks.IsMuseumItemOwned);
+        Assert.Null(MuseumSetting.OwnershipCheck);
     }
 
     [Fact]

@@ -138,6 +138,30 @@ public sealed class MuseumWindowTests : IDisposable
     }
 
     [Fact]
+    public void With_the_window_open_a_drag_above_the_panel_pans_the_museum_and_one_on_the_panel_does_not()
+    {
+        Open();
+        var input = m_K.Engine.Input;
+        float Drag(float y)
+        {
+            float before = Camera.main.transform.position.X;
+            input.PointerPosition = new Vector2(500, y);
+            input.PointerHeld = true;
+            m_K.Runtime.Step(1f / 60f);
+            for (int i = 1; i <= 20; i++)
+            {
+                input.PointerPosition = new Vector2(500 - 15 * i, y);
+                m_K.Runtime.Step(1f / 60f);
+            }
+            input.PointerHeld = false;
+            m_K.Runtime.Step(1f / 60f);
+            return Camera.main.transform.position.X - before;
+        }
+        Assert.Equal(0f, Drag(150)); // on the card panel
+        Assert.True(Drag(800) > 0.5f); // over the rooms: the finger goes left, the view goes right
+    }
+
+    [Fact]
     public void Home_leads_back_to_the_menu_and_a_visit_with_a_next_level_offers_that_level_instead()
     {
         var w = Open();

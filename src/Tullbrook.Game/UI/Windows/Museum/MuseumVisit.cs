@@ -15,13 +15,8 @@ public static class MuseumVisit
         else then?.Invoke();
     };
 
-    /// <summary>Goes to the museum to reveal an exhibit, then on to <paramref name="next"/> (a normal visit).</summary>
-    public static Action<MuseumConfig, LevelConfig> GoMuseumShowAward = (award, next) =>
-    {
-        UIGamePlay.LevelStartType = EQSLevelStartType.MuseumNextLevel;
-        MuseumSceneManager.SetMuseumAward(null, next, award != null ? award.Key : "");
-        LoadMuseum();
-    };
+    /// <summary>Goes to the museum to reveal an exhibit, then on to <paramref name="next"/>: the result screen's way there.</summary>
+    public static Action<MuseumConfig, LevelConfig> GoMuseumShowAward = (award, next) => UIGameOver.GoMuseumShowAward(false, award, next);
 
     /// <summary>Curtain up and the museum scene behind it.</summary>
     public static void LoadMuseum()
