@@ -33,6 +33,7 @@ TEXTS = {
     "7011": ("Lucky Slot", "幸运老虎机"),
     "7012": ("Spin for a rare exhibit!", "转一转，赢取稀有展品！"),
     "7013": ("Back to the menu soon", "即将返回主菜单"),
+    "7014": ("Moves: {0}", "步数：{0}"),
 }
 
 RED = "#FF6159"
@@ -104,7 +105,7 @@ def challenge_item():
     n = node("ChallengeItem", [
         rt(size=(420, 540)),
         {"type": "PartChallengeItem", "m_Anime": "/", "Label_Level": "./LevelTag/Label_Level", "Label_Title": "./Im_StateColor/Label_Title",
-         "RI_Icon": "./RI_IconFrame/RI_Icon", "Im_StateColor": "./Im_StateColor", "Im_StateIcon": "./Im_StateIcon",
+         "RI_Icon": "./RI_IconFrame/RI_Icon", "Label_Step": "./StepTag/Label_Step", "m_StepText": "Settings/Localization/7014", "Im_StateColor": "./Im_StateColor", "Im_StateIcon": "./Im_StateIcon",
          "Sp_StateColor": [f"Texture/Challenge/StateColor{i}" for i in range(3)],
          "Sp_StateIcon": [f"Texture/Challenge/StateIcon{i}" for i in range(3)]},
         {"type": "Animation", "clips": [CLIP_ITEM_ON, CLIP_ITEM_OFF], "playAutomatically": False, "updateMode": "UnscaledTime"},
@@ -116,6 +117,10 @@ def challenge_item():
             node("Label_Title", [stretch(inset=10)] + txt("Treasure Rush", 40, WHITE, best_fit=True) + [outline_fx("#00000055", 3)]),
         ]),
         picture("RI_Icon", rt((0.5, 1), pos=(0, -252), size=(380, 250))),
+        node("StepTag", [rt((1, 1), pos=(-92, -356), size=(170, 48))], [
+            node("Back", [stretch(), img("#FF8F2E", 24, BROWN, 4)]),
+            node("Label_Step", [stretch(inset=6)] + txt("Moves: 2", 28, WHITE, best_fit=True) + [outline_fx("#B04E00", 2)]),
+        ]),
         node("Caption", [rt((0.5, 0), pos=(0, 120), size=(380, 36))] + txt("Unlocks after", 28, "#8A6A48", best_fit=True, key="7002")),
         node("LevelTag", [rt((0.5, 0), pos=(0, 62), size=(300, 74))], [
             node("Back", [stretch(), img(NIGHT, 37, "#0E1E40", 4)]),

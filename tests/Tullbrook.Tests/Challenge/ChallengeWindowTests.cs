@@ -41,6 +41,7 @@ public sealed class ChallengeWindowTests : IDisposable
         Assert.Equal(state, card.m_State);
         Assert.Equal("Level 3", card.Label_Level.text);
         Assert.Equal("Treasure Rush", card.Label_Title.text);
+        Assert.Equal("Moves: 2", card.Label_Step.text);
 
         Assert.Equal(button == "gray", Shown(list.Btn_Gray));
         Assert.Equal(button == "play", Shown(list.Btn_Play));

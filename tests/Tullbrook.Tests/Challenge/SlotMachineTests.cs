@@ -19,12 +19,12 @@ public sealed class SlotMachineTests : IDisposable
     public SlotMachineTests()
     {
         m_Collection = new GameObject("museum").AddComponent<MuseumDataManager>();
-        LevelLoopHooks.SetMuseumAward = (chapter, next, key) => m_Steps.Add($"museum {key} then {next?.name}");
     }
 
     public void Dispose()
     {
         GameManager.CurrentLevel = null;
+        MuseumSceneManager.SetMuseumAward(null, null, "");
         m_Kit.Dispose();
     }
 
@@ -122,7 +122,12 @@ public sealed class SlotMachineTests : IDisposable
         Assert.True(slot == null || slot.IsClosing);
         m_Kit.Runtime.RunSeconds(2.1f);
         Assert.False(m_Kit.IsOpen(EUIName.NewAward));
-        Assert.Equal(new[] { "result's follow-up", $"museum {award} then Level1_1" }, m_Steps);
+        Assert.Equal(new[] { "result's follow-up" }, m_Steps);
+        Assert.Equal(award, MuseumSceneManager.ShowAwardKey);
+        Assert.Equal("Level1_1", MuseumSceneManager.NextLevelConfig?.name);
+        Assert.Equal(EQSLevelStartType.MuseumNextLevel, UIGamePlay.LevelStartType);
+        m_Kit.Runtime.RunFrames(2);
+        Assert.Equal(MuseumSceneManager.SCENE_NAME, m_Kit.ActiveScene);
     }
 
     [Fact]

@@ -27,6 +27,10 @@ public sealed class PartChallengeItem : Behaviour
     public Text Label_Level;
     public Text Label_Title;
     public RawImage RI_Icon;
+    /// <summary>The level's move budget, so the player knows the challenge before paying.</summary>
+    public Text Label_Step;
+    /// <summary>"Moves: {0}" in both languages.</summary>
+    public LocalizatoinConfig m_StepText;
     public Image Im_StateColor;
     public Image Im_StateIcon;
     /// <summary>0 not cleared, 1 cleared, 2 locked or new.</summary>
@@ -43,6 +47,7 @@ public sealed class PartChallengeItem : Behaviour
         int unlockNumber = (level.BonusUnlockLevel?.Index ?? 0) + 1;
         UIGamePlay.SetText(Label_Level, UIGamePlay.Format(TXT_LEVEL_NUM, unlockNumber));
         SetIcon(RI_Icon, level);
+        if (m_StepText != null) UIGamePlay.SetText(Label_Step, StepText(m_StepText.GetTranslation(), level.BonusLevelStep));
 
         m_State = (EState)LevelProgress.GetBonusLevelState(level);
         switch (m_State)
@@ -60,6 +65,13 @@ public sealed class PartChallengeItem : Behaviour
                 SetStateSprites(2, 2);
                 break;
         }
+    }
+
+    // A broken pattern in the text table shows as it stands rather than breaking the card.
+    private static string StepText(string pattern, int steps)
+    {
+        try { return string.Format(pattern, steps); }
+        catch (FormatException) { return pattern; }
     }
 
     public void OnCenterIn()
