@@ -69,7 +69,7 @@ def cloud(name, pos, w, order=2):
 
 def landscape(sky, sky_low, hills, hills_far):
     return [
-        obj("Background", (0, 0), [shape("Rectangle", sky, "Background", 0, [11.0, 18.4], gradient=True, gradientColor=sky_low)], [
+        obj("Background", (0, 0), [shape("Rectangle", sky, "Background", -2, [11.0, 18.4], gradient=True, gradientColor=sky_low)], [
             obj("HillsFar", (-2.5, -3.4), [shape("Ellipse", hills_far, "Background", 1, [12.0, 5.2])]),
             obj("Hills", (2.6, -3.9), [shape("Ellipse", hills, "Background", 1, [13.0, 4.6])]),
             cloud("Cloud0", (-2.8, 6.9), 2.2),
@@ -280,7 +280,7 @@ def chest(pos):
                  active=False) for i, cx in enumerate((-0.3, 0.0, 0.3))]
     return obj("Chest", pos, [shape("RoundedRectangle", "#A0632F", "Item", 1, [1.1, 0.8], cornerRadius=0.12,
                                     outlineWidth=0.05, outlineColor="#5E3714", shadow=True)], [
-        obj("Gold", (0, 0.42), [shape("Ellipse", "#FFD23F", "Item", 0, [0.95, 0.42], outlineWidth=0.04, outlineColor="#C7902A")], active=False),
+        obj("Gold", (0, 0.46), [shape("Ellipse", "#FFD23F", "Item", 0, [0.98, 0.52], outlineWidth=0.04, outlineColor="#C7902A")], active=False),
         obj("Lid", (0, 0.34), [shape("RoundedRectangle", "#B8743A", "Item", 2, [1.2, 0.34], cornerRadius=0.15,
                                      outlineWidth=0.05, outlineColor="#5E3714")]),
         band("BandL", -0.33), band("BandR", 0.33),
@@ -321,8 +321,8 @@ def ending():
     template = obj(name, (0, 0), [{"type": "PlayableDirector", "playableAsset": f"Timeline/Data/{name}",
                                     "extrapolationMode": "Hold", "playOnAwake": True}],
                    landscape("#FFB37A", "#FFE9C4", "#C9DE9B", "#E3C58F") + [
-                       obj("Sun", (-2.6, 1.2), [shape("Circle", "#FFD96B", "Background", 1, radius=1.1)], [
-                           obj("Glow", (0, 0), [shape("Circle", "#FFE9A8", "Background", 0, radius=1.5)])]),
+                       obj("Sun", (-2.4, -0.7), [shape("Circle", "#FFD96B", "Background", 0, radius=1.1)], [
+                           obj("Glow", (0, 0), [shape("Circle", "#FFE9A8", "Background", -1, radius=1.5)])]),
                        house((3.0, GROUND_Y)),
                        hero((-6.5, GROUND_Y), controller="Animation/StoryHero"),
                        chest((-5.9, GROUND_Y + 1.05)),
@@ -338,8 +338,8 @@ def ending():
     ])
     put_down = clip("Ending_ChestDown", [curve("localPosition", [key(0, [1.0, GROUND_Y + 1.05], "easeIn"), key(0.4, list(chest_ground))])])
     open_chest = clip("Ending_ChestOpen", [
-        curve("localPosition", [key(0, [0, 0.34], "backOut"), key(0.35, [-0.35, 0.72])], path="Lid"),
-        curve("localRotation", [key(0, 0, "backOut"), key(0.35, 28)], path="Lid"),
+        curve("localPosition", [key(0, [0, 0.34], "backOut"), key(0.35, [-0.62, 0.72])], path="Lid"),
+        curve("localRotation", [key(0, 0, "backOut"), key(0.35, 62)], path="Lid"),
         curve("m_IsActive", [key(0, 0, "stepped"), key(0.15, 1)], path="Gold", type_="GameObject"),
         *[c for i, dx in enumerate((-0.9, 0.0, 0.9)) for c in (
             curve("m_IsActive", [key(0, 0, "stepped"), key(0.2 + 0.12 * i, 1), key(1.4 + 0.12 * i, 0)], path=f"Coin{i}", type_="GameObject"),
