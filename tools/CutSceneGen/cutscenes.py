@@ -185,9 +185,9 @@ def opening():
     template = obj(name, (0, 0), [{"type": "PlayableDirector", "playableAsset": f"Timeline/Data/{name}",
                                     "extrapolationMode": "Hold", "playOnAwake": True}],
                    landscape("#8FD3F4", "#E6F7FF", "#BFE8C9", "#A9DDB6") + [
-                       obj("Sun", (3.1, 7.3), [shape("Circle", "#FFE066", "Background", 1, radius=0.9)], [
+                       obj("Sun", (-3.0, 4.3), [shape("Circle", "#FFE066", "Background", 1, radius=0.9)], [
                            obj("Glow", (0, 0), [shape("Circle", "#FFF3B0", "Background", 0, radius=1.25)])]),
-                       *[bird(f"Bird{i}", p, s) for i, (p, s) in enumerate((((-1.6, 3.6), 1.0), ((-0.7, 4.1), 0.8), ((-2.4, 4.4), 0.7)))],
+                       *[bird(f"Bird{i}", p, s) for i, (p, s) in enumerate((((1.2, 3.4), 1.0), ((2.1, 3.9), 0.8), ((0.4, 4.2), 0.7)))],
                        tree((3.4, GROUND_Y)),
                        hero((-6.5, GROUND_Y)),
                        rolled, view,
