@@ -28,7 +28,8 @@ public sealed class ShippedStoryTests : IDisposable
     public void A_named_story_plays_to_its_end_clip_when_every_pause_is_tapped_through(string name)
     {
         int overs = 0;
-        CutSceneManager.PlayCutScenes(name, () => overs++);
+        // As the game does: the end loads the next scene from inside the end clip.
+        CutSceneManager.PlayCutScenes(name, () => { overs++; SceneManager.LoadScene("GameScene"); });
         m_K.Runtime.RunFrames(2);
         Assert.True(m_K.Manager.IsPlaying, $"'{name}' did not start");
         for (int i = 0; i < 5 && overs == 0; i++)
@@ -36,6 +37,9 @@ public sealed class ShippedStoryTests : IDisposable
             m_K.Runtime.RunUntil(() => overs > 0 || m_K.Director.RootSpeed == 0, 30f);
             if (overs == 0) m_K.Tap(new Vector2(360, 640));
         }
+        m_K.Runtime.RunFrames(3);
         Assert.Equal(1, overs);
+        Assert.Equal("GameScene", SceneManager.GetActiveScene().name);
+        Assert.DoesNotContain(m_K.F.LogLines, l => l.level == LogLevel.Error);
     }
 }
