@@ -112,9 +112,9 @@ def hero(pos, controller=None):
 
 
 def tap_hint(pos, pulse_clip):
-    """A finger over a pulsing ring: tap here, or drag to the right."""
+    """A finger over a spreading ripple: tap here, or drag to the right."""
     return obj("TapHint", pos, [{"type": "Animation", "clips": [pulse_clip], "playAutomatically": True, "wrapMode": "Loop"}], [
-        obj("Ring", (0, 0), [shape("Circle", "#FFFFFF00", "Effect", 0, radius=0.42, outlineWidth=0.08, outlineColor="#FFFFFF")]),
+        obj("Ring", (0, 0), [shape("Circle", "#FFFFFF", "Effect", 0, radius=0.42)]),
         obj("Hand", (0.12, -0.55), [shape("RoundedRectangle", "#FFFFFF", "Effect", 2, [0.5, 0.52], cornerRadius=0.18,
                                             outlineWidth=0.05, outlineColor="#3A3A3A")], [
             obj("Finger", (-0.12, 0.38), [shape("RoundedRectangle", "#FFFFFF", "Effect", 3, [0.18, 0.52], cornerRadius=0.09,
@@ -134,7 +134,7 @@ def touch_area(director_path="/"):
 def pulse_clip(name):
     return clip(name, [
         curve("localScale", [key(0, 0.6), key(0.9, 1.25, "easeOut"), key(1.0, 0.6)], path="Ring"),
-        curve("outlineColor.a", [key(0, 1.0), key(0.9, 0.0), key(1.0, 1.0)], path="Ring", type_="ShapeRenderer"),
+        curve("color.a", [key(0, 0.75), key(0.9, 0.0), key(1.0, 0.75)], path="Ring", type_="ShapeRenderer"),
         curve("localPosition.x", [key(0, 0.12), key(0.2, 0.12, "smooth"), key(0.8, 0.7), key(1.0, 0.12)], path="Hand"),
     ], wrap="Loop")
 
@@ -191,7 +191,7 @@ def opening():
                        tree((3.4, GROUND_Y)),
                        hero((-6.5, GROUND_Y)),
                        rolled, view,
-                       tap_hint((map_x, -3.7), pulse_clip("TapHintPulse")),
+                       tap_hint((map_x, -3.4), pulse_clip("TapHintPulse")),
                        touch_area(),
                    ])
     write(f"Timeline/{name}.json", template)
@@ -326,7 +326,7 @@ def ending():
                        house((3.0, GROUND_Y)),
                        hero((-6.5, GROUND_Y), controller="Animation/StoryHero"),
                        chest((-5.9, GROUND_Y + 1.05)),
-                       tap_hint((chest_ground[0], GROUND_Y + 1.75), "Timeline/Clips/TapHintPulse"),
+                       tap_hint((chest_ground[0], GROUND_Y + 2.0), "Timeline/Clips/TapHintPulse"),
                        touch_area(),
                    ])
     write(f"Timeline/{name}.json", template)
