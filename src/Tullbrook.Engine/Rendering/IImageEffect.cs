@@ -6,5 +6,5 @@ namespace Tullbrook.Engine;
 /// </summary>
 public interface IImageEffect
 {
-    Material ImageEffectMaterial { get; }
+    EffectMaterial ImageEffectMaterial { get; }
 }

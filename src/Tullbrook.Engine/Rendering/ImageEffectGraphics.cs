@@ -4,10 +4,10 @@ namespace Tullbrook.Engine;
 internal sealed class ImageEffectGraphics : IGraphicsBackend
 {
     private readonly IGraphicsBackend m_Inner;
-    private readonly Material m_Material;
+    private readonly EffectMaterial m_Material;
     private Color[] m_Colors = Array.Empty<Color>();
 
-    public ImageEffectGraphics(IGraphicsBackend inner, Material material)
+    public ImageEffectGraphics(IGraphicsBackend inner, EffectMaterial material)
     {
         m_Inner = inner;
         m_Material = material;

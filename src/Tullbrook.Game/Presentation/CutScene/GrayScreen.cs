@@ -16,16 +16,16 @@ public sealed class GrayScreen : Behaviour, IImageEffect
     public float duration = 1f;
     public float _duration;
 
-    private Material m_Material;
+    private EffectMaterial m_Material;
 
-    public Material curMaterial
+    public EffectMaterial curMaterial
     {
         get
         {
             if (m_Material == null)
             {
-                var shader = Shader.Find(curShader);
-                if (shader != null) m_Material = new Material(shader);
+                var shader = EffectShader.Find(curShader);
+                if (shader != null) m_Material = new EffectMaterial(shader);
             }
             return m_Material;
         }
@@ -34,7 +34,7 @@ public sealed class GrayScreen : Behaviour, IImageEffect
     public override void Start()
     {
         if (string.IsNullOrEmpty(curShader)) return;
-        var shader = Shader.Find(curShader);
+        var shader = EffectShader.Find(curShader);
         if (shader == null || !shader.isSupported)
         {
             Log.Warn($"GrayScreen: shader '{curShader}' is not available; the effect is off.");
@@ -51,7 +51,7 @@ public sealed class GrayScreen : Behaviour, IImageEffect
         grayScaleAmount = duration > 0f ? Mathf.Clamp01(_duration / duration) : 1f;
     }
 
-    public Material ImageEffectMaterial
+    public EffectMaterial ImageEffectMaterial
     {
         get
         {

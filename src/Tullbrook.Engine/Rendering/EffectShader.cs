@@ -5,16 +5,16 @@ namespace Tullbrook.Engine;
 /// shader here is a function from a colour (and its material's properties) to a colour, applied to
 /// everything the camera draws (pictures keep their own colours under a tint). Built in: "Tullbrook/Grayscale" ("_LuminosityAmount": 0 colour, 1 grey).
 /// </summary>
-public sealed class Shader
+public sealed class EffectShader
 {
-    private static readonly Dictionary<string, Shader> s_BuiltIn = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, EffectShader> s_BuiltIn = new(StringComparer.Ordinal)
     {
-        ["Tullbrook/Grayscale"] = new Shader("Tullbrook/Grayscale", Grayscale),
+        ["Tullbrook/Grayscale"] = new EffectShader("Tullbrook/Grayscale", Grayscale),
     };
 
-    private readonly Func<Material, Color, Color> m_Filter;
+    private readonly Func<EffectMaterial, Color, Color> m_Filter;
 
-    private Shader(string name, Func<Material, Color, Color> filter)
+    private EffectShader(string name, Func<EffectMaterial, Color, Color> filter)
     {
         this.name = name;
         m_Filter = filter;
@@ -24,12 +24,12 @@ public sealed class Shader
     public bool isSupported => true;
 
     /// <summary>The shader of that name; null when there is none.</summary>
-    public static Shader Find(string shaderName)
+    public static EffectShader Find(string shaderName)
         => shaderName != null && s_BuiltIn.TryGetValue(shaderName, out var s) ? s : null;
 
-    internal Color Apply(Material m, Color c) => m_Filter(m, c);
+    internal Color Apply(EffectMaterial m, Color c) => m_Filter(m, c);
 
-    private static Color Grayscale(Material m, Color c)
+    private static Color Grayscale(EffectMaterial m, Color c)
     {
         float amount = Mathf.Clamp01(m.GetFloat("_LuminosityAmount"));
         // Rec. 601 luma, the usual weights for "how bright this looks".

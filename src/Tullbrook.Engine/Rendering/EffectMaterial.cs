@@ -1,17 +1,17 @@
 namespace Tullbrook.Engine;
 
 /// <summary>A shader with named properties ("_LuminosityAmount", "_ClipRect"...).</summary>
-public sealed class Material : EngineObject
+public sealed class EffectMaterial : EngineObject
 {
     private readonly Dictionary<string, Vector4> m_Values = new(StringComparer.Ordinal);
 
-    public Material(Shader shader)
+    public EffectMaterial(EffectShader shader)
     {
         this.shader = shader;
-        name = shader?.name ?? "Material";
+        name = shader?.name ?? "EffectMaterial";
     }
 
-    public Shader shader { get; }
+    public EffectShader shader { get; }
 
     public bool HasProperty(string property) => m_Values.ContainsKey(property);
     public void SetFloat(string property, float value) => m_Values[property] = new Vector4(value, 0, 0, 0);
