@@ -103,6 +103,31 @@ def bird(name, pos, size):
     return obj(name, pos, [shape("Polygon", "#4A5A6A", "Background", 3, points=wing)], scale=size)
 
 
+def bubble(name, pos, inner):
+    """A round speech bubble with a tail pointing down-left at the speaker."""
+    return obj(name, pos, [shape("Circle", "#FFFFFF", "Effect", 0, radius=0.5, outlineWidth=0.06, outlineColor="#3A3A3A")], [
+        obj("Tail", (-0.32, -0.42), [shape("Polygon", "#FFFFFF", "Effect", 1, points=[[0.05, 0.22], [-0.22, -0.18], [0.3, 0.08]],
+                                           outlineWidth=0.05, outlineColor="#3A3A3A")]),
+        obj("TailFill", (-0.2, -0.3), [shape("Circle", "#FFFFFF", "Effect", 2, radius=0.17)]),
+        *inner,
+    ], active=False)
+
+
+def exclaim_bubble(pos):
+    return bubble("Exclaim", pos, [
+        obj("Bar", (0, 0.08), [shape("RoundedRectangle", "#E74C3C", "Effect", 3, [0.16, 0.46], cornerRadius=0.08)]),
+        obj("Dot", (0, -0.28), [shape("Circle", "#E74C3C", "Effect", 3, radius=0.09)]),
+    ])
+
+
+def heart_bubble(pos):
+    return bubble("Heart", pos, [
+        obj("L", (-0.11, 0.08), [shape("Circle", "#FF5C8A", "Effect", 3, radius=0.14)]),
+        obj("R", (0.11, 0.08), [shape("Circle", "#FF5C8A", "Effect", 3, radius=0.14)]),
+        obj("Tip", (0, -0.02), [shape("Polygon", "#FF5C8A", "Effect", 3, points=[[-0.245, 0.04], [0.245, 0.04], [0, -0.26]])]),
+    ])
+
+
 def hero(pos, controller=None):
     comps = [{"type": "SkeletonAnimation", "skeletonDataAsset": "Spine/Hero", "AnimationName": "idle", "loop": True,
               "initialFlipX": True, "sortingLayerName": "Character"}]
@@ -191,6 +216,7 @@ def opening():
                        tree((3.4, GROUND_Y)),
                        hero((-6.5, GROUND_Y)),
                        rolled, view,
+                       exclaim_bubble((-0.55, GROUND_Y + 2.7)),
                        tap_hint((map_x, -3.4), pulse_clip("TapHintPulse")),
                        touch_area(),
                    ])
@@ -231,6 +257,7 @@ def opening():
             {"type": "ActivationTrack", "name": "Map on the ground", "binding": "Map", "clips": [{"start": 0, "duration": 5.1}]},
             {"type": "ActivationTrack", "name": "Tap hint", "binding": "TapHint", "clips": [{"start": 4.9, "duration": 0.25}]},
             {"type": "ActivationTrack", "name": "Touch", "binding": "TouchArea", "clips": [{"start": 4.9, "duration": 0.25}]},
+            {"type": "ActivationTrack", "name": "Surprise", "binding": "Exclaim", "clips": [{"start": 4.35, "duration": 0.9}]},
             {"type": "ActivationTrack", "name": "Map shown", "binding": "MapView", "clips": [{"start": 5.1, "duration": 5.9}]},
             {"type": "AnimationTrack", "name": "Map open", "binding": "MapView", "clips": [
                 {"clip": open_view, "start": 5.1, "duration": 3.4},
@@ -326,6 +353,7 @@ def ending():
                        house((3.0, GROUND_Y)),
                        hero((-6.5, GROUND_Y), controller="Animation/StoryHero"),
                        chest((-5.9, GROUND_Y + 1.05)),
+                       heart_bubble((1.05, GROUND_Y + 2.75)),
                        tap_hint((chest_ground[0], GROUND_Y + 2.0), "Timeline/Clips/TapHintPulse"),
                        touch_area(),
                    ])
@@ -363,6 +391,7 @@ def ending():
                 {"clip": open_chest, "start": 4.95, "duration": 1.8}]},
             {"type": "ActivationTrack", "name": "Tap hint", "binding": "TapHint", "clips": [{"start": 4.7, "duration": 0.25}]},
             {"type": "ActivationTrack", "name": "Touch", "binding": "TouchArea", "clips": [{"start": 4.7, "duration": 0.25}]},
+            {"type": "ActivationTrack", "name": "Love", "binding": "Heart", "clips": [{"start": 5.6, "duration": 3.1}]},
             {"type": "PlayableTrack", "name": "Story", "clips": [
                 {"asset": "TimelinePauseAsset", "directorReference": ".", "start": 4.8, "duration": 0.1},
                 {"asset": "TimelineGrayScreenAsset", "start": 8.8, "duration": 0.1},
