@@ -8,6 +8,7 @@ import json, math, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 from rig import Rig, shape, region
+from outfits import add_outfits
 
 OUT = "#3B2417"
 SKIN, SKIN_DARK = "#FFD3A8", "#F2B98A"
@@ -54,6 +55,7 @@ r.slot("scarfTail", "scarfTail", "tail")
 r.slot("legFront", "legFront", "leg")
 r.slot("footFront", "footFront", "boot")
 r.slot("body", "torso", "tunic")
+r.slot("vest", "torso", "vest")
 r.slot("belt", "torso", "belt")
 r.slot("buckle", "torso", "buckle")
 r.slot("scarf", "torso", "scarf")
@@ -64,8 +66,15 @@ r.slot("eyeBack", "head", "eye_open")
 r.slot("eyeFront", "head", "eye_open")
 r.slot("shineBack", "head", "shine")
 r.slot("shineFront", "head", "shine")
+r.slot("eyePatchStrap", "head", "strap")
+r.slot("eyePatch", "head", "patch")
 r.slot("mouth", "head", "mouth_smile")
+r.slot("faceCover", "head", "cover")
 r.slot("hair", "head", "hair")
+# Outfit pieces: empty in the default skin, filled by the outfits below.
+r.slot("hat", "head", "hat")
+r.slot("hatDeco", "head", "hatDeco")
+r.slot("hatBrim", "head", "hatBrim")
 r.slot("sweat", "head")
 r.slot("stars", "halo")
 r.slot("mask", "mask")
@@ -141,6 +150,7 @@ skins = {
 for slot, atts in eye_set.items():
     skins[slot] = atts
 r.skin("default", skins)
+add_outfits(r, skins)
 
 # ---- animations -------------------------------------------------------------
 FACE_SLOTS = ("eyeBack", "eyeFront", "shineBack", "shineFront", "mouth", "blush", "sweat", "stars")
@@ -254,8 +264,9 @@ a.rotate("legBack", [(0, 0), (0.26, -18), (0.5, 0)])
 face(a, 0, "eye_open", "mouth_grin")
 a.duration(0.5)
 
-BODY_SLOTS = ["backpack", "armBack", "handBack", "legBack", "footBack", "scarfTail", "legFront", "footFront", "body", "belt",
-              "buckle", "scarf", "ear", "head", "hair", "armFront", "handFront"]
+BODY_SLOTS = ["backpack", "armBack", "handBack", "legBack", "footBack", "scarfTail", "legFront", "footFront", "body", "vest", "belt",
+              "buckle", "scarf", "ear", "head", "eyePatchStrap", "eyePatch", "faceCover", "hair", "hat", "hatDeco", "hatBrim",
+              "armFront", "handFront"]
 
 def fall_over(a, start, dur=0.45):
     # Falls on his back (away from the way he faces).

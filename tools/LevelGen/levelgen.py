@@ -321,6 +321,9 @@ def hero(pos, facing_right=True):
         {"type": "SkeletonAnimation", "skeletonDataAsset": "Spine/Hero", "AnimationName": "idle", "loop": True,
          "sortingLayerName": "Character"},
         {"type": "Animator", "controller": "Animation/Hero"},
+        # Wears the player's skin; items picked up go into single slots on top of it.
+        {"type": "SpineAttachmentChange"},
+        {"type": "SpineAutoAttach"},
     ])], tag="Player", layer="Character")
 
 

@@ -1,12 +1,14 @@
 using Tullbrook.Bench;
 
-// Benchmarks by name: "physics" (the default).
+// Benchmarks by name: "physics" (the default), "fluids".
 var which = args.Length > 0 ? args[0] : "physics";
 switch (which)
 {
     case "physics":
         return PhysicsBench.Run(args.Skip(1).ToArray());
+    case "fluids":
+        return FluidBench.Run(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids");
         return 2;
 }

@@ -22,6 +22,7 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     private RaylibFont m_DefaultFont;
     private bool m_DefaultFontTried;
     private bool m_InFrame;
+    private RaylibMetaballPass m_Metaballs;
 
     public bool IsHeadless => false;
     public int ScreenWidth => LogicalWidth;
@@ -196,6 +197,17 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         return f != null && f.IsValid ? f.Get(text) : Raylib.GetFontDefault();
     }
 
+    public void DrawMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style)
+    {
+        m_Metaballs ??= new RaylibMetaballPass(LogicalWidth, LogicalHeight);
+        if (!m_InFrame || !m_Metaballs.Available)
+        {
+            ((IGraphicsBackend)this).DrawMetaballsAsDiscs(blobs, style);
+            return;
+        }
+        m_Metaballs.Draw(blobs, style, m_Target, () => { if (m_Clips.Count > 0) ApplyClip(m_Clips.Peek()); });
+    }
+
     public void PushClip(ERect screenRect)
     {
         var r = screenRect;
@@ -245,6 +257,7 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
+        m_Metaballs?.Dispose();
         foreach (var f in m_Fonts.Values) f.Dispose();
         m_Fonts.Clear();
         Raylib.UnloadRenderTexture(m_Target);

@@ -114,6 +114,17 @@ public sealed class SkeletonAnimation : Renderer
         m_Drawer.Draw(context, m_Skeleton, transform.localToWorldMatrix);
     }
 
+    /// <summary>
+    /// Draws the character straight to device pixels through <paramref name="skeletonToDevice"/>,
+    /// for a character shown inside a window rather than in the world.
+    /// </summary>
+    public void RenderTo(IGraphicsBackend device, Matrix3x2 skeletonToDevice)
+    {
+        Initialize();
+        if (m_Skeleton == null || device == null) return;
+        m_Drawer.Draw(new RenderContext { Device = device }, m_Skeleton, skeletonToDevice);
+    }
+
     /// <summary>A bone's origin in world space; null-safe for unknown bones (gives the object's position).</summary>
     public Vector2 GetBoneWorldPosition(string boneName)
     {

@@ -89,6 +89,13 @@ internal static class SceneReader
             ctx.Owner = p.Owner;
             ValueReader.Apply(p.Component, p.Spec, ctx, "type");
         }
+        // Checked after every member is set, so a component may look at its siblings.
+        foreach (var p in pending)
+        {
+            if (p.Component is not ILoadChecked check) continue;
+            var problem = check.CheckLoaded(out var field);
+            if (problem != null) throw new AssetLoadException(ctx.File, p.Path, field, problem);
+        }
     }
 
     private static GameObject BuildObject(EngineRuntime rt, JsonElement spec, Transform parent, BindContext ctx, List<Pending> pending, string parentPath)

@@ -33,6 +33,23 @@ public interface IGraphicsBackend
     void PushClip(Rect screenRect);
     void PopClip();
 
+    /// <summary>
+    /// Soft blobs merged into one surface (liquids and gas). Devices with an off-screen pass sum the
+    /// blobs and cut the sum at the style's threshold; this fallback draws each blob as a disc.
+    /// </summary>
+    void DrawMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style) => DrawMetaballsAsDiscs(blobs, style);
+
+    /// <summary>The plain form of <see cref="DrawMetaballs"/>: one disc per blob, at a lone blob's visible size.</summary>
+    void DrawMetaballsAsDiscs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style)
+    {
+        float k = style.LoneBlobRadius * 1.25f;
+        var c = style.color;
+        c.a *= style.opacity;
+        var alt = style.altColor;
+        alt.a *= style.opacity;
+        foreach (var b in blobs) DrawCircle(b.position, b.radius * k, b.alt > 0.5f ? alt : c);
+    }
+
     /// <summary>Writes the last finished frame as a PNG; false when there is nothing to write.</summary>
     bool SaveScreenshot(string file);
 }

@@ -36,6 +36,7 @@ public sealed class NullGraphicsBackend : IGraphicsBackend
     public void DrawMesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors) => DrawCalls++;
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => DrawCalls++;
     public void DrawCircle(Vector2 center, float radius, Color color) => DrawCalls++;
+    public void DrawMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style) => DrawCalls++;
     public void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color) => DrawCalls++;
     public Vector2 MeasureText(Font font, string text, float size, float spacing)
         => new((text?.Length ?? 0) * size * 0.55f + Math.Max(0, (text?.Length ?? 0) - 1) * spacing, size);

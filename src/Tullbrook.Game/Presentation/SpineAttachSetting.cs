@@ -7,15 +7,16 @@ namespace Tullbrook.Game.Presentation;
 /// <summary>The item table ("Spine Attach Setting"): which attach bit an item gives and which slot shows it.</summary>
 public sealed class SpineAttachSetting : ScriptableObject
 {
-    public const string ResourceName = "Settings/Spine Attach Setting";
+    public const string ResourceName = "Spine Attach Setting";
 
-    private static SpineAttachSetting s_Instance;
+    private static readonly SettingCache<SpineAttachSetting> s_Cache = new(ResourceName);
 
+    /// <summary>Name of the empty picture under the item folder.</summary>
     public string _DefaultTexture = "None";
     public List<SpineAttach> PlayerAttach = new();
     private Dictionary<ESpineItem, SpineAttach> Dic_Attach;
 
-    public static SpineAttachSetting Instance => s_Instance ??= Resources.Load<SpineAttachSetting>(ResourceName);
+    public static SpineAttachSetting Instance => s_Cache.Get();
 
     public string DefaultTexture => SpineAttach.TexturePrefix + _DefaultTexture;
 
@@ -23,18 +24,23 @@ public sealed class SpineAttachSetting : ScriptableObject
     {
         if (Dic_Attach != null) return Dic_Attach;
         Dic_Attach = new Dictionary<ESpineItem, SpineAttach>();
-        foreach (var row in PlayerAttach)
+        // A later row for the same item replaces an earlier one.
+        foreach (var row in PlayerAttach ?? new List<SpineAttach>())
             if (row != null) Dic_Attach[row.AttachItem] = row;
         return Dic_Attach;
     }
 
+    /// <summary>The item's row, or null.</summary>
+    public SpineAttach GetAttach(ESpineItem item) => Table().TryGetValue(item, out var row) ? row : null;
+
+    /// <summary>Puts the item's picture into its slot, or the empty picture when it is taken off.</summary>
     public void SetPlayerAttach(ESpineItem item, SpineAttachmentChange spine, bool isOn)
     {
-        if (spine == null || !Table().TryGetValue(item, out var row)) return;
+        var row = GetAttach(item);
+        if (row == null || spine == null) return;
         var texture = Resources.Load<Texture2D>(isOn ? row.TextureName : DefaultTexture);
         spine.ChangeTexture(row.slotName, texture);
     }
 
-    public ESpineAttach GetItemAttachType(ESpineItem item)
-        => Table().TryGetValue(item, out var row) ? row.AttachType : ESpineAttach.None;
+    public ESpineAttach GetItemAttachType(ESpineItem item) => GetAttach(item)?.AttachType ?? ESpineAttach.None;
 }

@@ -1,26 +1,38 @@
 using System.Collections;
 using Tullbrook.Engine;
+using Tullbrook.Game.Ads;
+using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.UI;
 
 namespace Tullbrook.Game;
 
 /// <summary>
-/// Start-up: the object of "ApplicationScene". Starts the native bridge and the long-lived
-/// services, polls the ad mediation's consent state and creates the window root.
+/// Start-up: the object of "ApplicationScene". Starts the native bridge, the analytics services and
+/// the long-lived managers, polls the ad mediation's consent state, creates the window root and the
+/// play-time limiter, and schedules the reminders whenever the game loses focus.
 /// </summary>
 public sealed class ApplicationScene : ZQApplication
 {
-    public const string PACKAGE_NAME = "com.qzr.tullbrook.vivo";
+    public const string PACKAGE_NAME = Common.PACKAGE_NAME;
     public const string WindowRootPath = "UI/UIRoot";
     public const string KEY_QS_INSTALL = "_QS_INSTALL";
+    public const string CHANNEL_CHUANYIN = "CHUANYIN";
+    public const int AB_DEFAULT_CONF_VERSION = 1300;
+    public const float RemoteConfigRetrySeconds = 3f;
     private const int ConsentPollRepeats = 12;
     private const float ConsentPollSeconds = 0.5f;
+
+    /// <summary>Managers that live in other folders and join when their type is registered.</summary>
+    public static readonly string[] LaterManagers = { "SkinManager", "MuseumDataManager" };
 
     /// <summary>False when the mediation reported no consent at start (a consent-region player).</summary>
     public static bool GDPRChecked { get; internal set; } = true;
     /// <summary>True once the consent poll has finished; the launch window waits for it.</summary>
     public static bool GetGDPRFinish { get; internal set; }
+
+    /// <summary>Where the poll reads the mediation's consent state (the bridge).</summary>
+    public static Func<int> ReadConsentStatus = ZQUtils.GetGDPRAdsConsent;
 
     protected override void SuperOnAwake()
     {
@@ -38,21 +50,30 @@ public sealed class ApplicationScene : ZQApplication
         if (!GameData.GetGDPR_Analytics()) GameData.DisableAttribution?.Invoke();
         StartCoroutine(GetGDPRInfo());
 
-        // Long-lived managers. Still to join here as they arrive: AdsManager, SkinManager, MuseumDataManager.
         AddManagers();
 
         GameData.SetLogin();
+        Input.multiTouchEnabled = false;
         if (UIManager.Instance == null)
         {
             var root = Resources.Load<GameObject>(WindowRootPath);
             if (root != null) Instantiate(root);
             else Log.Error($"Start-up: the window root '{WindowRootPath}' is missing.");
         }
-        // Still to come: the play-time limiter (AntiAddictSystem.Create).
+        AntiAddictSystem.Create();
     }
 
     private void AddManagers()
     {
+        gameObject.AddComponent<AdsManager>();
+        gameObject.AddComponent<LevelDataManager>();
+        var registry = EngineRuntime.Current?.Components;
+        foreach (var name in LaterManagers)
+        {
+            var type = registry?.Find(name);
+            if (type != null) gameObject.AddComponent(type);
+            else Log.Info($"Start-up: no {name} in this build yet.");
+        }
     }
 
     public void Initialize()
@@ -60,26 +81,81 @@ public sealed class ApplicationScene : ZQApplication
         ZQUtils.Start(PACKAGE_NAME);
         AdsOverlay.For(EngineRuntime.Current);
         ApplyLanguage();
-        // Still to come: game-service sign-in, remote configuration (InitRemoveAB now or 3 s
-        // later), social and attribution reporting.
-        InitQS();
+        GameServiceSignIn.Authenticate(success => Log.Info("*** Authenticate: success = " + success));
+        if (RemoteConfig.IsInited())
+        {
+            Log.Info("Remote Config Inited. Go Ahead.");
+            InitRemoveAB();
+        }
+        else
+        {
+            Log.Info("Remote Config Not Inited. Delay Init.");
+            Invoke(nameof(InitRemoveAB), RemoteConfigRetrySeconds);
+        }
+        FacebookEventHelper.Init();
+        UIHooks.IsFacebookInited = () => FacebookEventHelper.Instance != null;
         ZQUtils.SetOmbraNativeAndroidVersion(2);
+        AdjustEventHelper.Init();
         CrossPromoView.Init();
     }
 
-    /// <summary>The desktop's language choice (--lang) wins over the settings asset's own.</summary>
+    /// <summary>
+    /// The run's language: Chinese for this domestic build, English only for the one foreign
+    /// channel. The desktop's language choice (--lang) wins over both.
+    /// </summary>
     private static void ApplyLanguage()
     {
         var asset = SettingReader.ScriptableObject;
         var choice = EngineRuntime.Current?.Options.Language;
-        if (asset != null && choice == "zh") asset.Language = SystemLanguage.Chinese;
-        else if (asset != null && choice == "en") asset.Language = SystemLanguage.English;
+        if (asset != null)
+        {
+            asset.Language = choice switch
+            {
+                "zh" => SystemLanguage.Chinese,
+                "en" => SystemLanguage.English,
+                _ => StartLanguage(Common.IsDomesticAdPackage(), ZQUtils.GetChannelName()),
+            };
+        }
         Common.SoundLanguageName = () => SettingAsset.IsChinese ? "Chinese" : "English";
     }
 
-    /// <summary>The stats client and the publisher tracker start here once they exist.</summary>
+    public static SystemLanguage StartLanguage(bool domestic, string channel)
+        => !domestic && channel == CHANNEL_CHUANYIN ? SystemLanguage.English : SystemLanguage.Chinese;
+
+    /// <summary>Applies the remote interstitial tuning and A/B group for participants, then starts the analytics.</summary>
+    public void InitRemoveAB()
+    {
+        if (GameData.GetUserABTest())
+        {
+            int timer = RemoteConfig.GetRemoteConfigIntValue("interstitial_timer");
+            int minLevel = RemoteConfig.GetRemoteConfigIntValue("min_level_interstitial");
+            int confVersion = RemoteConfig.GetRemoteConfigIntValue("confversion");
+            int lastConfVersion = RemoteConfig.GetRemoteConfigIntValue("lastconfversion");
+            AdsManager.Init(timer, minLevel);
+            SetABType(confVersion);
+            if (GameData.ABGameType == GameData.GameModeType.Mode_OldUser) SetABType(lastConfVersion);
+        }
+        InitQS();
+    }
+
+    public void SetABType(int version)
+        => GameData.InitABType(version == AB_DEFAULT_CONF_VERSION ? GameData.GameModeType.Mode_Default : GameData.GameModeType.Mode_OldUser);
+
+    /// <summary>The stats client (the bridge's package name as id and key) and the publisher tracker.</summary>
     public void InitQS()
     {
+        var appId = ZQUtils.GetPackageName();
+        OBStatHelper.CreateInstance<TarnStatHelper>();
+        var stats = OBStatHelper.GetSubInstance<TarnStatHelper>();
+        if (stats != null)
+        {
+            stats.InitQS(appId, appId);
+            stats.DoInit();
+        }
+        var setting = AnalyticsSetting.Instance;
+        QuillsteadHelper.Init(setting?.TrackerAppID ?? "", setting?.TrackerAppKey ?? "");
+        QuillsteadHelper.TriggerAppStartEvent();
+        UIHooks.IsTrackerInited = () => QuillsteadHelper.IsInited;
     }
 
     /// <summary>The consent poll: asks the mediation until it has an answer (at most 12 more times, 0.5 s apart).</summary>
@@ -87,10 +163,10 @@ public sealed class ApplicationScene : ZQApplication
     {
         GetGDPRFinish = false;
         int requests = 0;
-        int status = ZQUtils.GetGDPRAdsConsent();
+        int status = ReadConsentStatus();
         while (status == ZQUtils.SDK_NOT_INITIALIZED && requests < ConsentPollRepeats)
         {
-            status = ZQUtils.GetGDPRAdsConsent();
+            status = ReadConsentStatus();
             requests++;
             yield return new WaitForSeconds(ConsentPollSeconds);
         }
@@ -103,6 +179,25 @@ public sealed class ApplicationScene : ZQApplication
         else GDPRChecked = true;
         GetGDPRFinish = true;
         ZQUtils.StartBanner();
+    }
+
+    /// <summary>Every focus change clears the reminders; losing focus schedules them afresh.</summary>
+    protected override void OnFocusChanged(bool focused)
+    {
+        ZQUtils.ClearLocalNotifications();
+        if (!focused)
+        {
+            ZQUtils.AddCommonLocalNotifications(NotifyText("nextday"), NotifyText("thirdday"), NotifyText("fourthday"));
+        }
+        base.OnFocusChanged(focused);
+    }
+
+    private static string NotifyText(string day)
+    {
+        var entry = MessageTemplate.Tem("notify", day);
+        if (entry != null) return entry.Text;
+        Log.Warn($"Start-up: no reminder text 'notify:{day}'.");
+        return "";
     }
 
     public override void OnDestroy()

@@ -26,6 +26,11 @@ public static partial class Common
         ZQUtils.ShowAds(AutoBannerSize, BannerCentred, pos == AdsPosition.Top ? BannerTop : BannerBottom);
     }
 
+    /// <summary>Width and height of the automatic banner size in screen pixels.</summary>
+    public static Vector2 GetAdsRealSize() => ZQUtils.GetBannerSize(AutoBannerSize);
+
+    public static void ShowInterstitial() => ZQUtils.ShowInterstitial();
+
     public static bool IsAdsReallyVisible() => ZQUtils.IsBannerReallyVisible();
 
     public static void HideBanner() => ZQUtils.HideAds();

@@ -42,7 +42,7 @@ public class TrackerTests : IDisposable
         Assert.Contains("&network=ZL_TOUTIAO&country=CN&deviceName=desktop&osName=android&osVersion=", get.Path);
         Assert.Equal(1, PlayerPrefs.GetInt(QuillsteadHelper.KEY_QS_INSTALL));
         Assert.NotEqual("0", PlayerPrefs.GetString(AdjustTimePlayEvent.KEY_INSTALL_TIME, "0"));
-        using var info = JsonDocument.Parse(f.Tracker[1].Body);
+        using var info = JsonDocument.Parse(f.Tracker.Single(r => AnalyticsFixture.Action(r.Body) == "deviceinfo").Body);
         Assert.Equal(8, info.RootElement.GetProperty("events")[0].EnumerateObject().Count(p => p.Name.StartsWith('v')));
     }
 

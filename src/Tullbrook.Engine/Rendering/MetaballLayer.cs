@@ -1,0 +1,81 @@
+namespace Tullbrook.Engine;
+
+/// <summary>
+/// Draws the <see cref="MetaballBlob"/>s below it as one blended surface: soft blobs summed off
+/// screen, then cut at a threshold, so touching drops merge like a liquid. Devices without an
+/// off-screen pass draw each blob as a plain disc.
+/// </summary>
+public sealed class MetaballLayer : Renderer
+{
+    public Color color = new(0.2f, 0.55f, 0.95f, 1f);
+    public Color edgeColor = new(0.1f, 0.35f, 0.8f, 1f);
+    public Color coreColor = new(0.35f, 0.7f, 1f, 1f);
+    public Color altColor = new(1f, 0.95f, 0.4f, 1f);
+    public Color glowColor = new(0f, 0f, 0f, 0f);
+    public float threshold = 0.5f;
+    public float edgeWidth = 0.12f;
+    public float softness = 0.03f;
+    public float glowWidth = 0.3f;
+    public float opacity = 1f;
+    public float highlight;
+
+    private readonly List<MetaballBlob> m_Blobs = new();
+    private MetaballPoint[] m_Points = new MetaballPoint[64];
+
+    public int BlobCount => m_Blobs.Count;
+    public IReadOnlyList<MetaballBlob> Blobs => m_Blobs;
+
+    public MetaballStyle Style => new()
+    {
+        color = color, edgeColor = edgeColor, coreColor = coreColor, altColor = altColor, glowColor = glowColor,
+        threshold = threshold, edgeWidth = edgeWidth, softness = softness, glowWidth = glowWidth, opacity = opacity, highlight = highlight,
+        time = Time.time,
+    };
+
+    internal void AddBlob(MetaballBlob b)
+    {
+        if (b.m_Layer == this) return;
+        b.m_Layer?.RemoveBlob(b);
+        b.m_Layer = this;
+        b.m_Index = m_Blobs.Count;
+        m_Blobs.Add(b);
+    }
+
+    internal void RemoveBlob(MetaballBlob b)
+    {
+        if (b.m_Layer != this) return;
+        // Swap with the last, so hundreds of drops leave without shifting the list.
+        int i = b.m_Index, last = m_Blobs.Count - 1;
+        if (i >= 0 && i <= last && m_Blobs[i] == b)
+        {
+            m_Blobs[i] = m_Blobs[last];
+            m_Blobs[i].m_Index = i;
+            m_Blobs.RemoveAt(last);
+        }
+        else m_Blobs.Remove(b);
+        b.m_Layer = null;
+        b.m_Index = -1;
+    }
+
+    /// <summary>The blobs as the device gets them this frame (device pixels).</summary>
+    public ReadOnlySpan<MetaballPoint> BuildPoints(RenderContext context)
+    {
+        if (m_Points.Length < m_Blobs.Count) m_Points = new MetaballPoint[Math.Max(m_Blobs.Count, m_Points.Length * 2)];
+        float ppu = context.PixelsPerUnit;
+        int n = 0;
+        for (int i = 0; i < m_Blobs.Count; i++)
+        {
+            var b = m_Blobs[i];
+            if (!b.isActiveAndEnabled) continue;
+            m_Points[n++] = new MetaballPoint { position = context.ToDevice(b.transform.position), radius = b.radius * ppu, alt = b.alt };
+        }
+        return new ReadOnlySpan<MetaballPoint>(m_Points, 0, n);
+    }
+
+    public override void Render(RenderContext context)
+    {
+        if (m_Blobs.Count == 0) return;
+        var points = BuildPoints(context);
+        if (points.Length > 0) context.Device.DrawMetaballs(points, Style);
+    }
+}

@@ -1,0 +1,77 @@
+using Tullbrook.Engine;
+
+namespace Tullbrook.Game.Mechanics;
+
+/// <summary>
+/// The container of one poured fluid: its drops are its children. The drops normally stand in the
+/// level file; a creator given a drop template and no drops lays them out itself when loaded, so a
+/// level can be written by hand with one entry per fluid.
+/// </summary>
+public sealed class FluidCreator : Behaviour
+{
+    public enum EGasType
+    {
+        Green = 0,
+        Blue = 1,
+    }
+
+    public float m_FluidLifeTime = 3f;
+    public FluidUnit.State m_FluidState = FluidUnit.State.Water;
+    public float m_SpawnRange = 0.5f;
+    public int m_SpawnNum = 50;
+    public float m_SpawnWidth = 1f;
+    public float m_SpawnHeigh = 1f;
+    public EGasType m_GasType = EGasType.Green;
+    public Color m_GizmosColor = new(0f, 1f, 0f, 1f);
+
+    /// <summary>One drop; laid out <see cref="m_SpawnNum"/> times when the creator has no drops of its own.</summary>
+    public GameObject m_BodyTemplate;
+
+    public override void Awake()
+    {
+        if (m_BodyTemplate != null && GetComponentInChildren<FluidUnit>(true) == null) LayOut(m_BodyTemplate);
+        EnsureLook();
+    }
+
+    // The drops exist already at run time; there is nothing to spawn or clear.
+    public void Spawn() { }
+    public void PreSpawn() { }
+    public void ClearChild() { }
+
+    public void Stop() => enabled = false;
+
+    /// <summary>Drop positions relative to the creator: a box for gas, a circle for the rest.</summary>
+    public List<Vector2> LayoutPoints()
+        => m_FluidState == FluidUnit.State.Gas
+            ? FluidLayout.InBox(m_SpawnNum, m_SpawnWidth, m_SpawnHeigh)
+            : FluidLayout.InCircle(m_SpawnNum, m_SpawnRange);
+
+    /// <summary>The authoring outline: the gas box's corners, or the circle every 0.1 radian.</summary>
+    public List<Vector2> GizmoOutline()
+    {
+        if (m_FluidState != FluidUnit.State.Gas) return FluidLayout.CircleOutline(m_SpawnRange);
+        float w = m_SpawnWidth / 2f, h = m_SpawnHeigh / 2f;
+        return new List<Vector2> { new(-w, -h), new(w, -h), new(w, h), new(-w, h), new(-w, -h) };
+    }
+
+    /// <summary>Places one copy of the template at each layout point, as children.</summary>
+    public void LayOut(GameObject template)
+    {
+        var origin = (Vector2)transform.position;
+        int i = 0;
+        foreach (var p in LayoutPoints())
+        {
+            var drop = Instantiate(template, origin + p, 0f, transform);
+            drop.name = template.name + i++;
+        }
+    }
+
+    /// <summary>A creator without a drawing layer of its own gets the look of its fluid.</summary>
+    private void EnsureLook()
+    {
+        if (GetComponent<MetaballLayer>() != null) return;
+        var layer = gameObject.AddComponent<MetaballLayer>();
+        FluidLook.Apply(layer, m_FluidState, m_GasType);
+        foreach (var blob in GetComponentsInChildren<MetaballBlob>()) blob.Attach();
+    }
+}

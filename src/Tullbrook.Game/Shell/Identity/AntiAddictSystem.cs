@@ -1,0 +1,128 @@
+using System.Text.Json;
+using Tullbrook.Engine;
+using Tullbrook.Game.UI;
+
+namespace Tullbrook.Game;
+
+/// <summary>
+/// The game's side of real-name verification and minors' play time: keeps the verified flag,
+/// forwards the player's entries to the identity module and acts on its answers, which arrive as
+/// messages to this persistent object.
+/// </summary>
+public sealed class AntiAddictSystem : Behaviour
+{
+    public const string ObjectName = "AntiAddictSystem";
+    public const string IsAuthenticationName = "IsAuthenticationName";
+    public const float NoticeDelaySeconds = 3.1f;
+    public const string MinorNotice = "您是未成年人，已纳入防沉迷系统，每日时长不超过1.5小时";
+
+    public static AntiAddictSystem Inst { get; private set; }
+    public static Action DoAuthentication_Success;
+    public static Action DoAuthentication_Failed;
+
+    /// <summary>Creates the persistent object once.</summary>
+    public static AntiAddictSystem Create()
+    {
+        if (Inst != null) return Inst;
+        var go = new GameObject(ObjectName);
+        DontDestroyOnLoad(go);
+        Inst = go.AddComponent<AntiAddictSystem>();
+        return Inst;
+    }
+
+    public override void Awake()
+    {
+        DoAuthentication_Success = null;
+        DoAuthentication_Failed = null;
+        UIHooks.IsAuthentication = IsAuthentication;
+        UIHooks.OpenAuthentication = OpenAuthentication;
+        // The module runs from start-up on: it counts a minor's play time before anything asks it.
+        _ = ZeltoHelper.Module;
+    }
+
+    public override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    public static bool IsAuthentication() => PlayerPrefs.GetInt(IsAuthenticationName, 0) == 1;
+    public static bool IsOpenAuthentication() => ZeltoHelper.isAllowIdAuth();
+    public static bool IsOpenWriteOff() => ZeltoHelper.isAllowWriteOff();
+    public static bool IsOpenAuthenticationUiStartApp() => !IsAuthentication() && IsOpenAuthentication();
+
+    public static void OpenAuthentication() => ZeltoHelper.medDoIdAuth();
+
+    /// <summary>Sends the name and number for verification; an empty entry fails at once and never leaves the game.</summary>
+    public static void DoAuthentication(string name, string idNum, Action Success, Action Failed)
+    {
+        if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(idNum))
+        {
+            Failed?.Invoke();
+            return;
+        }
+        DoAuthentication_Success = Success;
+        DoAuthentication_Failed = Failed;
+        ZeltoHelper.doIdAuth(JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name, ["idNum"] = idNum }));
+    }
+
+    public static void ClearData()
+    {
+        PlayerPrefs.SetInt(IsAuthenticationName, 0);
+        PlayerPrefs.Save();
+        ZeltoHelper.clearData();
+    }
+
+    // ---- module answers ----
+
+    public void IdAuthSuccess()
+    {
+        PlayerPrefs.SetInt(IsAuthenticationName, 1);
+        PlayerPrefs.Save();
+        var then = DoAuthentication_Success;
+        DoAuthentication_Success = null;
+        DoAuthentication_Failed = null;
+        then?.Invoke();
+    }
+
+    public void IdAuthFailed()
+    {
+        var then = DoAuthentication_Failed;
+        DoAuthentication_Failed = null;
+        DoAuthentication_Success = null;
+        then?.Invoke();
+    }
+
+    /// <summary>The account is gone on the module's side: every stored key goes and the game ends.</summary>
+    public void ClearDataFinish()
+    {
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Save();
+        Application.Quit();
+    }
+
+    public void PlayRestricted()
+    {
+        Log.Info("AntiAddict: today's play time is used up.");
+        Invoke(nameof(OpenTimeout), NoticeDelaySeconds);
+    }
+
+    public void JuvenilesAntiAddictNotify() => Invoke(nameof(ShowMinorNotice), NoticeDelaySeconds);
+
+    /// <summary>Desktop module only: the real-name window stands in for a native verification screen.</summary>
+    public void OpenRealNameWindow() => OpenCertification(UICertification.EType.RealName);
+
+    public void OpenTimeout() => OpenCertification(UICertification.EType.Timeout);
+
+    public void ShowMinorNotice()
+    {
+        var ui = UIManager.Instance;
+        if (ui != null) ui.CreatFloatingTips(MinorNotice);
+    }
+
+    private static void OpenCertification(UICertification.EType type)
+    {
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        ui.OpenWindow<UICertification>(EUIName.Certification, w => w.Open(type));
+    }
+}

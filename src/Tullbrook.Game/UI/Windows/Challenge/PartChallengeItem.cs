@@ -1,0 +1,100 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+
+namespace Tullbrook.Game.UI;
+
+/// <summary>One card of the challenge list: the bonus level's picture, name, unlocking level and state.</summary>
+public sealed class PartChallengeItem : Behaviour
+{
+    /// <summary>Same numbers as the level progress's challenge states.</summary>
+    public enum EState
+    {
+        Lock = 0,
+        /// <summary>Playable, never played.</summary>
+        Unlock = 1,
+        /// <summary>Won at least once.</summary>
+        Clear = 2,
+        /// <summary>Played, never won.</summary>
+        UnClear = 3,
+    }
+
+    public const string TXT_LEVEL_NUM = "2006";
+    public const string IconFolder = "Texture/BonusLevel/";
+    public const string ClipOn = "UIChallenge_Item_On";
+    public const string ClipOff = "UIChallenge_Item_Off";
+
+    public Animation m_Anime;
+    public Text Label_Level;
+    public Text Label_Title;
+    public RawImage RI_Icon;
+    public Image Im_StateColor;
+    public Image Im_StateIcon;
+    /// <summary>0 not cleared, 1 cleared, 2 locked or new.</summary>
+    public Sprite[] Sp_StateColor = Array.Empty<Sprite>();
+    public Sprite[] Sp_StateIcon = Array.Empty<Sprite>();
+    public LevelConfig m_Config;
+    public EState m_State;
+
+    public void Init(LevelConfig level)
+    {
+        m_Config = level;
+        if (level == null) return;
+        UIGamePlay.SetText(Label_Title, BonusTitle(level));
+        int unlockNumber = (level.BonusUnlockLevel?.Index ?? 0) + 1;
+        UIGamePlay.SetText(Label_Level, UIGamePlay.Format(TXT_LEVEL_NUM, unlockNumber));
+        SetIcon(RI_Icon, level);
+
+        m_State = (EState)LevelProgress.GetBonusLevelState(level);
+        switch (m_State)
+        {
+            case EState.Unlock:
+                SetStateSprites(2, -1);
+                break;
+            case EState.Clear:
+                SetStateSprites(1, 1);
+                break;
+            case EState.UnClear:
+                SetStateSprites(0, 0);
+                break;
+            default:
+                SetStateSprites(2, 2);
+                break;
+        }
+    }
+
+    public void OnCenterIn()
+    {
+        if (m_Anime != null) m_Anime.Play(ClipOn);
+    }
+
+    public void OnCenterOut()
+    {
+        if (m_Anime != null) m_Anime.Play(ClipOff);
+    }
+
+    /// <summary>The bonus level's localized name; a record without one shows the shared "Challenge" text.</summary>
+    public static string BonusTitle(LevelConfig level)
+        => level?.BonusLevelName != null ? level.BonusLevelName.GetTranslation() : UIText.Get(UIGamePlay.TXT_BONUS_LEVEL);
+
+    /// <summary>Puts the bonus level's picture into an image; without a picture the template's colour stays.</summary>
+    public static void SetIcon(RawImage image, LevelConfig level)
+    {
+        if (image == null || level == null) return;
+        var texture = Resources.Load<Texture2D>(IconFolder + level.Key);
+        if (texture == null) return;
+        image.texture = texture;
+        image.color = Color.white;
+    }
+
+    // An icon index below 0 hides the state icon.
+    private void SetStateSprites(int color, int icon)
+    {
+        if (Im_StateColor != null && color < Sp_StateColor.Length && Sp_StateColor[color] != null)
+            Im_StateColor.sprite = Sp_StateColor[color];
+        if (Im_StateIcon == null) return;
+        Im_StateIcon.gameObject.SetActive(icon >= 0);
+        if (icon < 0 || icon >= Sp_StateIcon.Length || Sp_StateIcon[icon] == null) return;
+        Im_StateIcon.sprite = Sp_StateIcon[icon];
+        Im_StateIcon.SetNativeSize();
+    }
+}

@@ -1,0 +1,70 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+
+namespace Tullbrook.Game.UI;
+
+/// <summary>The ways the loop's windows leave for a level, a menu or a window that may not be built yet.</summary>
+public static class LevelLoopNavigation
+{
+    /// <summary>Starts a level behind the loading curtain; with no level, the one the progress points at.</summary>
+    public static void OpenLevel(LevelConfig level)
+    {
+        var manager = UIManager.Instance;
+        var curtain = manager != null ? manager.OpenWindow<UIPreloading>(EUIName.Preloading, w => w.OpenLevel(level)) : null;
+        // Without a curtain the level still loads; a missing template must not strand the player.
+        if (curtain == null) UIPreloading.LoadLevel(level ?? UIPreloading.ChooseLevel());
+    }
+
+    /// <summary>Opens a window by id; a window without a template logs a line and nothing else changes.</summary>
+    public static T Open<T>(EUIName name, Action<T> onOpen = null) where T : UIWindowBase
+    {
+        var manager = UIManager.Instance;
+        if (manager == null)
+        {
+            Log.Warn($"No window manager to open '{name}'.");
+            return null;
+        }
+        return manager.OpenWindow(name, onOpen);
+    }
+
+    public static UIWindowBase Open(EUIName name) => Open<UIWindowBase>(name);
+
+    public static void CloseAllWindow()
+    {
+        var manager = UIManager.Instance;
+        if (manager != null) manager.CloseAllWindow();
+    }
+
+    public static void ReturnMainMenu(Action onGameSceneLoaded = null)
+    {
+        var manager = UIManager.Instance;
+        if (manager != null) manager.ReturnMainMenu(onGameSceneLoaded);
+        else SceneManager.LoadScene(UIManager.SCENE_GAME);
+    }
+
+    public static void FloatingTips(string textId)
+    {
+        var manager = UIManager.Instance;
+        if (manager != null) manager.CreatFloatingTips(UIText.Get(textId));
+    }
+
+    /// <summary>Marks a level cleared and moves the saved progress to the next level, or past the end after the last one.</summary>
+    public static void RecordLevelCleared(LevelConfig level)
+    {
+        var levels = LevelSetting.Instance?.Levels;
+        int count = levels?.Count ?? 0;
+        var data = LevelDataManager.Instance;
+        if (data != null) data.SetLevelClear(level.Index);
+        if (level.Index < count - 1)
+        {
+            var next = levels[level.Index + 1];
+            GameData.SetLevelIndex(next.Index);
+            GameData.SetLevelLastPlay(level.Index + 1);
+        }
+        else
+        {
+            GameData.SetLevelIndex(count);
+            GameData.SetLevelLastPlay(0);
+        }
+    }
+}

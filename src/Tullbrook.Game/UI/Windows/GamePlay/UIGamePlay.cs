@@ -1,0 +1,367 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Ads;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Level;
+using Tullbrook.Game.Mechanics;
+
+namespace Tullbrook.Game.UI;
+
+/// <summary>
+/// The window over a level: level number or bonus steps, stage dots, replay, hint and skip. It
+/// reports the start, follows the level controller's events and, at the end, records the progress
+/// and opens the result window.
+/// </summary>
+public partial class UIGamePlay : UIWindowBase
+{
+    public const string TXT_LEVEL_NUM = "2006";
+    public const string TXT_BONUS_LEVEL = "2032";
+    public const string TXT_BONUS_STEP = "2045";
+    public const string HintHandPath = "Objectitem/HintHand";
+    public const float HintStepExtraSeconds = 0.5f;
+
+    public GameObject Mask;
+    public GameObject[] LevelPoint = Array.Empty<GameObject>();
+    public Text Label_LevelNum;
+    public Text Label_LevelStep;
+    public Button Btn_Replay;
+    public Button Btn_Hint;
+    public Button Btn_Skip;
+    public Image Im_HintFill;
+
+    public float hintFillTime;
+    public float hintFillLerpT;
+    public GameObject m_HintHand;
+    public bool IsBonusLevel;
+
+    public static UIGamePlay Instance { get; private set; }
+
+    private bool m_Subscribed;
+
+    private static LevelConfig Level => GameManager.CurrentLevel;
+    private static GameManager Controller => GameManager.Instance;
+
+    public override void Start()
+    {
+        var level = Level;
+        IsBonusLevel = level != null && level.Index >= GameManager.BONUS_INDEX_START;
+        var controller = Controller;
+
+        if (!IsBonusLevel)
+        {
+            SetText(Label_LevelNum, Format(TXT_LEVEL_NUM, (level?.Index ?? 0) + 1));
+            SetActive(Label_LevelStep, false);
+        }
+        else
+        {
+            SetText(Label_LevelNum, UIText.Get(TXT_BONUS_LEVEL));
+            SetText(Label_LevelStep, Format(TXT_BONUS_STEP, level.BonusLevelStep));
+            SetActive(Label_LevelStep, true);
+            if (controller != null) controller.HideBannerAds();
+        }
+
+        RefreshStageDots();
+
+        SetActive(Btn_Hint, true);
+        SetActive(Btn_Skip, false);
+        SetActive(Btn_Hint, HasHintSteps(controller));
+        SetActive(HintBar, false);
+        if (IsBonusLevel)
+        {
+            SetActive(Btn_Hint, false);
+            SetActive(Btn_Skip, false);
+        }
+
+        Subscribe();
+        SetActive(Btn_Replay, false);
+        OnGameStart();
+
+        var data = LevelDataManager.Instance;
+        if (level != null && data != null)
+        {
+            data.AddPlayTimes(level.Index);
+            if (IsBonusLevel) data.AddBonusLevelPlayed(level.Key);
+        }
+
+        if (level != null)
+        {
+            if (IsBonusLevel)
+                LevelLoopHooks.Report("challengeStart", new object[] { level.Index + 1001, (int)LevelStartType - 1000 });
+            else
+            {
+                LevelLoopHooks.Report("levelStart", new object[] { (int)LevelStartType, CurrentSkinName() });
+                LevelLoopHooks.BrandLevelEvent("start");
+            }
+        }
+
+        LevelStartType = EQSLevelStartType.None;
+        var manager = UIManager.Instance;
+        if (manager != null) manager.CheckShowGDPRWarning();
+    }
+
+    public override void Close()
+    {
+        Unsubscribe();
+        base.Close();
+        var manager = UIManager.Instance;
+        if (manager != null) manager.CheckShowGDPRWarning();
+    }
+
+    public override void OnDestroy() => Unsubscribe();
+
+    public override void Update()
+    {
+        if (hintFillTime > 0f)
+        {
+            hintFillLerpT += Time.deltaTime;
+            if (Im_HintFill != null) Im_HintFill.fillAmount = Mathf.Clamp01(hintFillLerpT / hintFillTime);
+        }
+        else if (Im_HintFill != null) Im_HintFill.fillAmount = 0f;
+
+        if (m_HintHand != null)
+        {
+            var last = LastHintPin(Controller);
+            if (last == null || last.IsUnlock)
+            {
+                Destroy(m_HintHand);
+                m_HintHand = null;
+            }
+        }
+    }
+
+    /// <summary>Shows the dots of the level's stages with the marker on the current one.</summary>
+    public void RefreshStageDots()
+    {
+        var controller = Controller;
+        int stages = controller != null ? controller.MaxLevelIndex : 0;
+        int now = controller != null ? controller.NowLevelIndex : 0;
+        for (int i = 0; i < (LevelPoint?.Length ?? 0); i++)
+        {
+            var dot = LevelPoint[i];
+            if (dot == null) continue;
+            bool shown = i < stages;
+            dot.SetActive(shown);
+            if (shown && dot.transform.childCount > 0) dot.transform.GetChild(0).gameObject.SetActive(i == now);
+        }
+    }
+
+    // ---- level events ----
+
+    private void Subscribe()
+    {
+        if (m_Subscribed) return;
+        m_Subscribed = true;
+        GameManager.OnGameStart += OnGameStart;
+        GameManager.OnLevelFinish += OnLevelFinish;
+        GameManager.OnGameOver += OnGameOver;
+        GameManager.OnPlugMove += OnPlugMove;
+        GameManager.OnHintStart += OnHintStart;
+        GameManager.OnHintOver += OnHintOver;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!m_Subscribed) return;
+        m_Subscribed = false;
+        GameManager.OnGameStart -= OnGameStart;
+        GameManager.OnLevelFinish -= OnLevelFinish;
+        GameManager.OnGameOver -= OnGameOver;
+        GameManager.OnPlugMove -= OnPlugMove;
+        GameManager.OnHintStart -= OnHintStart;
+        GameManager.OnHintOver -= OnHintOver;
+    }
+
+    public void OnGameStart()
+    {
+        if (LevelStartType is EQSLevelStartType.GamePlayHintReplay or EQSLevelStartType.GameOverHintReplay)
+        {
+            SetActive(Mask, true);
+            SetActive(Btn_Hint, false);
+            SetActive(Btn_Skip, false);
+            SetActive(HintBar, true);
+            hintFillTime = 0f;
+            if (Im_HintFill != null) Im_HintFill.fillAmount = 0f;
+        }
+        else SetActive(Mask, false);
+    }
+
+    public void OnHintStart()
+    {
+        var controller = Controller;
+        var steps = controller != null ? controller.m_PlugHintStep : null;
+        if (steps == null) return;
+        // The last step is the player's own pull, so it adds no waiting time.
+        for (int i = 0; i < steps.Count - 1; i++)
+            if (steps[i] != null) hintFillTime += steps[i].HintDelayTime + HintStepExtraSeconds;
+    }
+
+    public void OnHintOver()
+    {
+        var last = LastHintPin(Controller);
+        if (last != null)
+        {
+            var area = last.GetComponentInChildren<BoxCollider2D>();
+            var template = Resources.Load<GameObject>(HintHandPath);
+            if (template != null)
+            {
+                var at = area != null ? (Vector2)area.bounds.center : (Vector2)last.transform.position;
+                if (m_HintHand != null) Destroy(m_HintHand);
+                m_HintHand = Instantiate(template, at, 0f, null);
+            }
+        }
+        SetActive(Mask, false);
+        // The automatic steps are over; the last pull is the player's, so the bar has nothing left to show.
+        hintFillTime = 0f;
+        SetActive(HintBar, false);
+    }
+
+    public void OnPlugMove()
+    {
+        if (!IsBonusLevel) SetActive(Btn_Replay, true);
+        var controller = Controller;
+        int steps = controller != null ? controller.StepCount : 0;
+        SetText(Label_LevelStep, Format(TXT_BONUS_STEP, (Level?.BonusLevelStep ?? 0) - steps));
+    }
+
+    public void OnLevelFinish()
+    {
+        SetActive(Mask, true);
+        SetActive(Btn_Hint, false);
+        SetActive(Btn_Skip, false);
+        if (Btn_Replay != null) Btn_Replay.transform.localScale = Vector2.Zero;
+    }
+
+    public void OnGameOver(bool isWin)
+    {
+        var level = Level;
+        var controller = Controller;
+        bool updateLevelIndex = false;
+        if (level != null)
+        {
+            if (IsBonusLevel)
+            {
+                if (isWin && LevelDataManager.Instance != null) LevelDataManager.Instance.SetLevelClear(level.Index);
+            }
+            else if (isWin && controller != null && controller.NowLevelIndex >= controller.LevelTotalCount - 1)
+            {
+                updateLevelIndex = level.Index >= GameData.GetLevelIndex();
+                LevelLoopNavigation.RecordLevelCleared(level);
+            }
+        }
+
+        LevelLoopNavigation.CloseAllWindow();
+        if (IsBonusLevel)
+            LevelLoopNavigation.Open<UIWindowBase>(EUIName.ChallengeOver, w => w.SendMessage("Open", isWin));
+        else
+            LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(isWin, updateLevelIndex, true));
+    }
+
+    // ---- buttons ----
+
+    public void ButtonEvent_Pause() => UIClickFeedback.Play();
+
+    /// <summary>The pause button's second call: brings up the pause panel over the level.</summary>
+    public void OpenPause()
+    {
+        var template = Resources.Load<GameObject>(UIGamePause.TemplatePath);
+        if (template == null) return;
+        Instantiate(template, transform).name = nameof(UIGamePause);
+    }
+
+    public void ButtonEvent_Replay()
+    {
+        UIClickFeedback.Play();
+        LevelStartType = EQSLevelStartType.GamePlayReplay;
+        var level = Level;
+        ReportLevelEnd(3, "uncompleted");
+        LevelLoopNavigation.OpenLevel(level);
+        AdsManager.ShowInsertAds(AdsManager.EInserType.LevelReplay);
+    }
+
+    public void ButtonEvent_Hint()
+    {
+        UIClickFeedback.Play();
+        if (GameSetting.GM_HintNoVideo)
+        {
+            ShowHint();
+            return;
+        }
+        AdsManager.ShowRewardAds(AdsManager.ERewardVideoType.LevelHint, null, earned =>
+        {
+            if (earned) ShowHint();
+        });
+    }
+
+    /// <summary>Restarts the level with the hint played through its pins.</summary>
+    public void ShowHint()
+    {
+        ReportLevelEnd(4, "uncompleted");
+        LevelStartType = EQSLevelStartType.GamePlayHintReplay;
+        GameManager.IsShowHint = true;
+        LevelLoopNavigation.OpenLevel(Level);
+    }
+
+    public void ButtonEvent_Skip()
+    {
+        UIClickFeedback.Play();
+        AdsManager.ShowRewardAds(AdsManager.ERewardVideoType.GamePlaySkip, null, earned =>
+        {
+            if (!earned) return;
+            ReportLevelEnd(5, "success");
+            UIGameOver.SkipLevel();
+        });
+    }
+
+    // ---- helpers ----
+
+    private void ReportLevelEnd(int result, string brandResult)
+    {
+        var controller = Controller;
+        LevelLoopHooks.Report("levelEnd", new object[] {
+            controller != null ? controller.GameTime : 0f,
+            result,
+            controller != null ? controller.GetPlugSequence() : "",
+            controller != null && controller.IsNowLevelHint ? 1 : 0 });
+        LevelLoopHooks.BrandLevelEvent(brandResult);
+    }
+
+    internal static string CurrentSkinName()
+    {
+        var skins = LevelLoopHooks.Skins;
+        if (skins != null) return skins.CurrentSkinName ?? "";
+        return SkinSetting.Instance?.DefaultSkin?.Key ?? "";
+    }
+
+    private GameObject HintBar => Im_HintFill != null && Im_HintFill.transform.parent != null ? Im_HintFill.transform.parent.gameObject : null;
+
+    private static bool HasHintSteps(GameManager controller) => controller != null && controller.m_PlugHintStep != null && controller.m_PlugHintStep.Count > 0;
+
+    private static PlugUnitBase LastHintPin(GameManager controller)
+    {
+        var steps = controller != null ? controller.m_PlugHintStep : null;
+        if (steps == null || steps.Count == 0) return null;
+        var last = steps[^1];
+        return last != null ? last : null;
+    }
+
+    internal static string Format(string textId, params object[] args)
+    {
+        var pattern = UIText.Get(textId);
+        try { return string.Format(pattern, args); }
+        catch (FormatException) { return pattern; }
+    }
+
+    internal static void SetText(Text label, string text)
+    {
+        if (label != null) label.text = text;
+    }
+
+    internal static void SetActive(Component c, bool on)
+    {
+        if (c != null) c.gameObject.SetActive(on);
+    }
+
+    internal static void SetActive(GameObject go, bool on)
+    {
+        if (go != null) go.SetActive(on);
+    }
+}

@@ -1,0 +1,204 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+
+namespace Tullbrook.Game.UI;
+
+/// <summary>The menu of "GameScene": the next level's number, coins, hint dots and the ways into the game.</summary>
+public sealed class UIMainMenu : UIWindowBase
+{
+    public const int ACTION_OPPO_MORE = 7000;
+
+    public Transform Root_PlayerInfo;
+    public Text Label_LevelNum;
+    public Button Btn_Museum;
+    public Button Btn_Challenge;
+    public Button Btn_Debug;
+    public Button Btn_OppoMore;
+    public GameObject RedPoint_Skin;
+    public GameObject RedPoint_Museum;
+
+    public static UIMainMenu Instance { get; private set; }
+
+    /// <summary>The level the start button plays.</summary>
+    public LevelConfig NextLevel { get; private set; }
+
+    public override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    public override void Start()
+    {
+        RepairSavedIndices();
+        UIGamePlay.LevelStartType = EQSLevelStartType.None;
+
+        NextLevel = ChooseNextLevel();
+        UIGamePlay.SetText(Label_LevelNum, UIGamePlay.Format(UIGamePlay.TXT_LEVEL_NUM, (NextLevel?.Index ?? 0) + 1));
+
+        UIGamePlay.SetActive(Btn_Debug, GameSetting.Instance != null && GameSetting.Instance.m_Test_ShowGMTools);
+        UIGamePlay.SetActive(Btn_OppoMore, false);
+
+        if (Root_PlayerInfo != null) UIManager.CreatPlayerInfoItem(Root_PlayerInfo);
+        UIManager.ShowCrossAds();
+
+        if (GameData.GetLevelIndex() >= 2 && !ZQUtils.IsNetworkAvailable()) LevelLoopNavigation.Open(EUIName.NetWarning);
+
+        UIGamePlay.SetActive(RedPoint_Skin, CanAffordSkin());
+        UIGamePlay.SetActive(RedPoint_Museum, CanAffordExhibit());
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        UIManager.CancleCrossAds();
+    }
+
+    public void ActivePlayerInfo(bool show)
+    {
+        if (Root_PlayerInfo != null) Root_PlayerInfo.gameObject.SetActive(show);
+    }
+
+    /// <summary>A saved index past the level list comes back to its end; a last-played index past it to 0.</summary>
+    public static void RepairSavedIndices()
+    {
+        int count = LevelSetting.Instance?.Levels.Count ?? 0;
+        if (GameData.GetLevelIndex() > count)
+        {
+            // The setter only ever raises the index, so the repair writes the key itself.
+            PlayerPrefs.SetInt(GameDataKeys.KEY_LEVEL_INDEX, count);
+            PlayerPrefs.Save();
+        }
+        if (GameData.GetLevelLastPlay() >= count) GameData.SetLevelLastPlay(0);
+    }
+
+    /// <summary>The level at the saved index (remembered as last played), or once all are done the last played one.</summary>
+    public static LevelConfig ChooseNextLevel()
+    {
+        var setting = LevelSetting.Instance;
+        var levels = setting?.Levels;
+        if (levels == null || levels.Count == 0) return null;
+        int index = GameData.GetLevelIndex();
+        if (index >= 0 && index < levels.Count)
+        {
+            var level = levels[index];
+            GameData.SetLevelLastPlay(level.Index);
+            return level;
+        }
+        return setting.GetLevelByIndex(GameData.GetLevelLastPlay());
+    }
+
+    /// <summary>Some skin for coins, not owned, that the player can pay for.</summary>
+    public static bool CanAffordSkin()
+    {
+        var skins = LevelLoopHooks.Skins;
+        var all = SkinSetting.Instance?.Skins;
+        if (skins == null || all == null) return false;
+        int coins = GameData.GetCoin();
+        foreach (var s in all)
+            if (s != null && !s.IsVideoGet && !skins.IsOwned(s.Key) && s.Price <= coins) return true;
+        return false;
+    }
+
+    /// <summary>Slot-machine exhibits first; normal ones count only when no slot-machine exhibit qualifies.</summary>
+    public static bool CanAffordExhibit()
+    {
+        var museum = MuseumSetting.Instance;
+        if (museum == null) return false;
+        return AnyAffordable(museum.SlotMachineConfigs) || AnyAffordable(museum.NormalConfigs);
+    }
+
+    private static bool AnyAffordable(MuseumConfig[] configs)
+    {
+        if (configs == null) return false;
+        int saved = GameData.GetLevelIndex();
+        int coins = GameData.GetCoin();
+        foreach (var c in configs)
+        {
+            if (c == null || c.UnlockLevel == null) continue;
+            if (c.UnlockLevel.Index < saved && !LevelLoopHooks.IsMuseumItemOwned(c.Key) && c.Price <= coins) return true;
+        }
+        return false;
+    }
+
+    // ---- buttons ----
+
+    public void ButtonEvent_StartGame()
+    {
+        UIClickFeedback.Play();
+        Close();
+        UIGamePlay.LevelStartType = EQSLevelStartType.MainMenuStart;
+        LevelLoopNavigation.OpenLevel(null);
+    }
+
+    public void ButtonEvent_Level()
+    {
+        UIClickFeedback.Play();
+        Close();
+        LevelLoopNavigation.Open(EUIName.Level);
+    }
+
+    public void ButtonEvent_Museum()
+    {
+        UIClickFeedback.Play();
+        if (!SceneManager.SceneExists(UIGameOver.SCENE_MUSEUM))
+        {
+            Log.Warn($"Scene '{UIGameOver.SCENE_MUSEUM}' is missing; the museum stays closed.");
+            return;
+        }
+        LevelLoopNavigation.CloseAllWindow();
+        LevelLoopNavigation.Open(EUIName.Preloading);
+        SceneManager.LoadScene(UIGameOver.SCENE_MUSEUM);
+    }
+
+    public void ButtonEvent_Skin() => CloseAllAndOpen(EUIName.Skin);
+
+    public void ButtonEvent_Challenge() => CloseAllAndOpen(EUIName.Challenge);
+
+    public void ButtonEvent_Setting() => CloseAllAndOpen(EUIName.Setting);
+
+    public void ButtonEvent_Share()
+    {
+        UIClickFeedback.Play();
+        UIManager.GameShare();
+    }
+
+    public void ButtonEvent_GameCenter() => UIClickFeedback.Play();
+
+    public void ButtonEvent_OppoMore()
+    {
+        UIClickFeedback.Play();
+        Log.Info("Oppo More Button Clicked.");
+        ZQUtils.CallAction_Void(ACTION_OPPO_MORE, "");
+    }
+
+    public void ButtonEvent_Debug()
+    {
+        LevelLoopNavigation.CloseAllWindow();
+        if (LevelLoopNavigation.Open(EUIName.Test) == null) LevelLoopNavigation.Open(EUIName.MainMenu);
+    }
+
+    public void ButtonEvent_GM_ClearData()
+    {
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Save();
+    }
+
+    // A window that is not built yet must not leave the player on an empty screen.
+    private static void CloseAllAndOpen(EUIName name)
+    {
+        UIClickFeedback.Play();
+        if (UIManager.Instance != null && Resources.Load<GameObject>(UIManager.WindowPath + name) == null)
+        {
+            Log.Warn($"Window '{name}' is not available yet; the menu stays.");
+            return;
+        }
+        LevelLoopNavigation.CloseAllWindow();
+        LevelLoopNavigation.Open(name);
+    }
+}

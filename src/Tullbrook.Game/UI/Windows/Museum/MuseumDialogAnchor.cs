@@ -1,0 +1,25 @@
+using Tullbrook.Engine;
+
+namespace Tullbrook.Game.UI;
+
+/// <summary>Puts a window's speech bubble over a point of the museum scene.</summary>
+public static class MuseumDialogAnchor
+{
+    public const string DialogName = "Dialog";
+    private const float Margin = 16f;
+
+    public static void Place(RectTransform dialog, GameObject sceneRoot)
+    {
+        if (dialog == null || sceneRoot == null) return;
+        var anchor = sceneRoot.transform.Find(DialogName);
+        var parent = dialog.parent as RectTransform;
+        var camera = Camera.main;
+        if (anchor == null || parent == null || camera == null) return;
+        var screen = camera.WorldToScreenPoint(anchor.position);
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, screen, null, out var local)) return;
+        // Keep the whole bubble on screen, however near the edge its speaker stands.
+        float room = MathF.Max(0f, (parent.rect.width - dialog.rect.width) * 0.5f - Margin);
+        local.X = Math.Clamp(local.X, parent.rect.center.X - room, parent.rect.center.X + room);
+        dialog.localPosition = local;
+    }
+}

@@ -1,0 +1,93 @@
+using Tullbrook.Engine;
+using Tullbrook.Game;
+using Tullbrook.Game.Ads;
+using Tullbrook.Game.Analytics;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.UI;
+using Tullbrook.Tests.Native;
+using Tullbrook.Tests.Support;
+
+namespace Tullbrook.Tests.Challenge;
+
+/// <summary>
+/// The shipped assets with the window root, the level records' manager, the advertising rules and
+/// the ads simulator on a reachable network; videos are short so a test can watch them.
+/// </summary>
+internal sealed class ChallengeKit : IDisposable
+{
+    private readonly Action<string, int, int, ADS_FAILED> m_OldReport = AdsManager.ReportAds;
+    private readonly Action<string> m_OldTip = AdsManager.ShowTip;
+    private readonly Func<string, bool> m_OldOwned = LevelLoopHooks.IsMuseumItemOwned;
+    private readonly Action<string> m_OldAdd = LevelLoopHooks.AddMuseumItem;
+    private readonly Action<int?, LevelConfig, string> m_OldAward = LevelLoopHooks.SetMuseumAward;
+    private readonly Action<string, object[]> m_OldReport2 = LevelLoopHooks.Report;
+
+    public EngineFixture F { get; } = new();
+    public EngineRuntime Runtime => F.Runtime;
+    public UIManager Manager { get; }
+    public AdsSimulator Sim => NativeHost.For(Runtime).Ads;
+    public List<string> Tips { get; } = new();
+    /// <summary>Tracker events as "name a,b,c".</summary>
+    public List<string> Reports { get; } = new();
+    /// <summary>Levels started behind the curtain, with the start kind at that moment; no scene is loaded.</summary>
+    public List<(LevelConfig level, EQSLevelStartType start)> Started { get; } = new();
+
+    public LevelConfig Bonus => LevelSetting.Instance.Chapters[0].BonusLevel;
+
+    public ChallengeKit()
+    {
+        Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
+        UIHooks.Reset();
+        UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
+        UIGamePlay.LevelStartType = EQSLevelStartType.None;
+        BridgeReceiver.Create();
+        ZQUtils.Start("com.qzr.tullbrook.vivo");
+        Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
+        AdsManager.ReportAds = (_, _, _, _) => { };
+        AdsManager.ShowTip = key => Tips.Add(key);
+        LevelLoopHooks.Report = (name, args) => Reports.Add(name + " " + string.Join(",", args.Select(a => Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture))));
+        var app = new GameObject("app");
+        app.AddComponent<AdsManager>();
+        app.AddComponent<LevelDataManager>();
+        EngineObject.Instantiate(Resources.Load<GameObject>("UI/UIRoot"));
+        Manager = UIManager.Instance;
+        Sim.RewardedSeconds = 1f;
+    }
+
+    /// <summary>Waits for the simulator to have a video ready.</summary>
+    public void LoadAds() => Runtime.RunSeconds(Sim.LoadSeconds + 0.1f);
+
+    /// <summary>Long enough for a requested video to start, play out and close.</summary>
+    public void WatchVideo() => Runtime.RunSeconds(Sim.StartDelaySeconds + Sim.RewardedSeconds + 0.5f);
+
+    /// <summary>Plays a requested video out (with the reward) or closes it half way (without).</summary>
+    public void FinishVideo(bool watched)
+    {
+        if (watched)
+        {
+            WatchVideo();
+            return;
+        }
+        Sim.AutoClose = false;
+        Runtime.RunUntil(() => Sim.Showing == AdShowKind.RewardedVideo && !float.IsPositiveInfinity(Sim.Countdown), 600);
+        Assert.True(Sim.Close());
+        Runtime.RunFrames(2);
+    }
+
+    public bool IsOpen(EUIName name) => Manager.GetOpenWindow(name) != null;
+
+    public string ActiveScene => SceneManager.GetActiveScene().name;
+
+    public void Dispose()
+    {
+        AdsManager.ReportAds = m_OldReport;
+        AdsManager.ShowTip = m_OldTip;
+        LevelLoopHooks.IsMuseumItemOwned = m_OldOwned;
+        LevelLoopHooks.AddMuseumItem = m_OldAdd;
+        LevelLoopHooks.SetMuseumAward = m_OldAward;
+        LevelLoopHooks.Report = m_OldReport2;
+        UIHooks.Reset();
+        UIGamePlay.LevelStartType = EQSLevelStartType.None;
+        F.Dispose();
+    }
+}

@@ -1,0 +1,53 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Level;
+using Tullbrook.Game.Mechanics;
+using Tullbrook.Tests.Support;
+
+namespace Tullbrook.Tests.Enemies;
+
+public class ChapterThreeLevelTests : IDisposable
+{
+    private readonly EngineFixture f = new();
+
+    public ChapterThreeLevelTests() => f.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
+
+    public void Dispose()
+    {
+        GameManager.CurrentLevel = null;
+        PlugUnitBase.ResetLockState();
+        f.Dispose();
+    }
+
+    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 15).Select(i => new object[] { $"Level3_{i}" });
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_won_by_its_hint_order(string level)
+    {
+        var r = LevelChecker.AutoplayHint(f.Runtime, level);
+        Assert.True(r.Passed, r.ToString());
+    }
+
+    [Theory]
+    // Opening the gate first lets the goblin run at the hero; the oil drum over the lava kills everyone.
+    [InlineData("Level3_6", "PinGate", PlayerController.EFinishType.Stone)]
+    [InlineData("Level3_13", "PinDrum", PlayerController.EFinishType.Fire)]
+    public void The_wrong_pin_first_loses(string level, string pinName, PlayerController.EFinishType death)
+    {
+        var config = LevelChecker.AllLevels().First(c => c.name == level);
+        GameManager.CurrentLevel = config;
+        f.Runtime.LoadScene(config.SceneName);
+        bool? won = null;
+        Action<bool> over = w => won = w;
+        GameManager.OnGameOver += over;
+        try
+        {
+            f.Runtime.RunSeconds(2f, 1f / 60f);
+            GameObject.Find("Stage0/" + pinName).GetComponent<PlugUnit>().UnlockMove();
+            f.Runtime.RunUntil(() => won.HasValue, 15f, 1f / 60f);
+        }
+        finally { GameManager.OnGameOver -= over; }
+        Assert.False(won);
+        Assert.Equal(death, PlayerController.Instance.FinishState);
+    }
+}

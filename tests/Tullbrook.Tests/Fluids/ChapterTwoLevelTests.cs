@@ -1,0 +1,77 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Level;
+using Tullbrook.Game.Mechanics;
+using Tullbrook.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Tullbrook.Tests.Fluids;
+
+public class ChapterTwoLevelTests : IDisposable
+{
+    private readonly EngineFixture f = new();
+    private readonly ITestOutputHelper m_Out;
+
+    public ChapterTwoLevelTests(ITestOutputHelper output)
+    {
+        m_Out = output;
+        f.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
+    }
+
+    public void Dispose()
+    {
+        GameManager.CurrentLevel = null;
+        PlugUnitBase.ResetLockState();
+        f.Dispose();
+    }
+
+    public static IEnumerable<object[]> ChapterTwo()
+    {
+        for (int i = 1; i <= 9; i++) yield return new object[] { "Level2_" + i };
+    }
+
+    [Theory]
+    [MemberData(nameof(ChapterTwo))]
+    public void Each_level_is_won_by_its_hint_order(string level)
+    {
+        Random.InitState(7);
+        var r = LevelChecker.AutoplayHint(f.Runtime, level);
+        m_Out.WriteLine(r.ToString());
+        Assert.True(r.Passed, r.ToString());
+    }
+
+    /// <summary>Works the named pins in order (as a player would) and runs until the level ends.</summary>
+    private bool? PlayInOrder(string level, params string[] pins)
+    {
+        var config = LevelChecker.AllLevels().First(l => l.name == level);
+        GameManager.CurrentLevel = config;
+        f.Runtime.LoadScene(config.SceneName);
+        bool? won = null;
+        Action<bool> over = w => won = w;
+        GameManager.OnGameOver += over;
+        try
+        {
+            f.Runtime.RunUntil(() => PlayerController.Instance == null || !PlayerController.Instance.IsMoveToPoint, 10f);
+            foreach (var name in pins)
+            {
+                GameObject.Find("Stage0/" + name).GetComponent<PlugUnit>().UnlockMove();
+                f.Runtime.RunSeconds(2.5f);
+            }
+            f.Runtime.RunUntil(() => won.HasValue, 30f);
+        }
+        finally { GameManager.OnGameOver -= over; }
+        return won;
+    }
+
+    [Theory]
+    [InlineData("Level2_1", new[] { "PinGate" }, PlayerController.EFinishType.Fire)]          // onto the lava
+    [InlineData("Level2_3", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // into the gas
+    [InlineData("Level2_7", new[] { "PinLive" }, PlayerController.EFinishType.Elect)]         // through live water
+    public void A_wrong_order_loses(string level, string[] pins, PlayerController.EFinishType death)
+    {
+        Random.InitState(7);
+        var won = PlayInOrder(level, pins);
+        Assert.False(won);
+        Assert.Equal(death, PlayerController.Instance.FinishState);
+    }
+}

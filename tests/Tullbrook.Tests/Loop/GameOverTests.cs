@@ -1,0 +1,169 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Level;
+using Tullbrook.Game.UI;
+
+namespace Tullbrook.Tests.Loop;
+
+public sealed class GameOverTests : IDisposable
+{
+    private readonly LoopWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    private UIGameOver EndLevel(int index, bool win)
+    {
+        var play = w.StartLevel(index);
+        GameManager.m_NowIndex = GameManager.Instance.LevelTotalCount - 1;
+        play.OnGameOver(win);
+        w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+        return w.Window<UIGameOver>(EUIName.GameOver);
+    }
+
+    [Theory]
+    [InlineData(true, 10f, 99)]
+    [InlineData(true, 30f, 70)]   // 120 - 60 = 60, raised to the floor of a win
+    [InlineData(true, 10.5f, 99)]
+    [InlineData(true, 25f, 70)]
+    [InlineData(false, 20f, 30)]
+    [InlineData(false, 40f, 0)]
+    public void The_IQ_score_falls_with_the_level_time_within_the_bounds_of_a_win_or_a_loss(bool win, float seconds, int iq)
+        => Assert.Equal(iq, UIGameOver.GetIQ(win, seconds));
+
+    [Fact]
+    public void A_win_pays_the_level_coins_and_shows_the_win_layout()
+    {
+        var over = EndLevel(0, true);
+        Assert.True(over.Root_Result[0].activeSelf);
+        Assert.False(over.Root_Result[1].activeSelf);
+        Assert.Equal("+20", over.Label_Coin.text);
+        Assert.Equal(("80", "X4"), (over.Label_VideoCoin.text, over.Label_VideoCoinBonus.text));
+        Assert.StartsWith("IQ: ", over.Label_IQ.text);
+        w.Run(0.5f);
+        Assert.Equal(20, GameData.GetCoin());
+        Assert.Contains(w.Reports("levelEnd"), a => (int)a[1] == 1);
+    }
+
+    [Fact]
+    public void A_first_clear_fills_the_skin_bar_and_a_full_bar_asks_for_the_unlock_window_after_the_payout()
+    {
+        var skins = new FakeSkins { CurrentProgressValue = 80f, ShowIndexValue = 1 };
+        skins.Owned.Add("Adventurer");
+        LevelLoopHooks.Skins = skins;
+        var level = LoopWorld.Levels[0];
+        int add = level.AddSkinProgress;
+        level.AddSkinProgress = 30;
+        try
+        {
+            var over = EndLevel(0, true);
+            Assert.Equal("Ninja", over.m_CurrentSkin.Key);
+            Assert.True(over.b_IsUnlockSkin);
+            Assert.Equal(2, skins.ShowIndexValue); // past the skin just unlocked
+            Assert.Equal(0f, skins.CurrentProgressValue);
+            w.Run(1.2f);
+            Assert.Equal(1f, over.Im_SkinProgress.fillAmount);
+            Assert.Equal("100%", over.Label_SkinProgress.text);
+            Assert.True(over.Im_SliderFullIcon.gameObject.activeSelf);
+            Assert.NotNull(w.Window<UIWindowBase>(EUIName.SkinUnlock));
+        }
+        finally { level.AddSkinProgress = add; }
+    }
+
+    [Fact]
+    public void Replaying_a_cleared_level_adds_no_skin_progress()
+    {
+        var skins = new FakeSkins { CurrentProgressValue = 40f };
+        LevelLoopHooks.Skins = skins;
+        GameData.SetLevelIndex(3);
+        var over = EndLevel(0, true);
+        Assert.False(over.Is_UpdateLevelIndex);
+        Assert.Equal(40f, skins.CurrentProgressValue);
+        Assert.Equal("40%", over.Label_SkinProgress.text);
+    }
+
+    [Fact]
+    public void The_lose_countdown_counts_whole_seconds_freezes_during_a_hint_video_and_restarts_the_level_when_it_runs_out()
+    {
+        w.WaitForVideo();
+        var over = EndLevel(0, false);
+        Assert.True(over.Root_LoseType[0].activeSelf); // the level has hint steps: the offer with the countdown
+        w.Run(4.5f);
+        Assert.Equal("6", over.Label_HintProgress.text);
+
+        w.Native.Ads.AutoClose = false;
+        over.ButtonEvent_Hint();
+        Assert.True(over.b_PauseCountDown);
+        float frozen = over.hintTime;
+        w.Run(3f);
+        Assert.Equal(frozen, over.hintTime);
+
+        w.Native.Ads.Close(); // closed before the reward: nothing given, the countdown goes on
+        w.Run(1f);
+        Assert.False(over.b_PauseCountDown);
+        Assert.True(over.hintTime < frozen);
+        Assert.Equal(EQSLevelStartType.None, UIGamePlay.LevelStartType);
+
+        w.RunUntil(() => w.Window<UIGamePlay>(EUIName.GamePlay) != null, 12f);
+        w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+        Assert.Equal((int)EQSLevelStartType.GameOverFailCountDown, w.Reports("levelStart").Last()[0]);
+        Assert.Same(LoopWorld.Levels[0], GameManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void Continue_leads_to_the_next_level()
+    {
+        var over = EndLevel(0, true);
+        over.ButtonEvent_Continue();
+        w.RunUntil(() => w.Reports("levelStart").Count() == 2, 5f);
+        Assert.Same(LoopWorld.Levels[1], GameManager.CurrentLevel);
+        Assert.Equal((int)EQSLevelStartType.GameOverContinue, w.Reports("levelStart").Last()[0]);
+    }
+
+    [Fact]
+    public void The_last_level_of_a_chapter_with_an_unplayed_bonus_level_goes_home_and_offers_the_bonus_level()
+    {
+        var over = EndLevel(7, true);
+        over.GoNextLevel(null);
+        w.RunUntil(() => SceneManager.GetActiveScene().name == "GameScene", 5f);
+        w.Run(0.2f);
+        // The offer replaces the menu.
+        Assert.Null(w.Window<UIMainMenu>(EUIName.MainMenu));
+        var offer = w.Window<UIChallengePop>(EUIName.ChallengePop);
+        Assert.NotNull(offer);
+        Assert.Same(LevelSetting.Instance.Chapters[0].BonusLevel, offer.m_Config);
+    }
+
+    [Fact]
+    public void The_last_level_of_the_game_goes_home_once_its_bonus_level_was_played()
+    {
+        LevelDataManager.Instance.AddBonusLevelPlayed(LevelSetting.Instance.Chapters[0].BonusLevel.Key);
+        var over = EndLevel(7, true);
+        over.GoNextLevel(null);
+        w.RunUntil(() => w.Window<UIMainMenu>(EUIName.MainMenu) != null, 5f);
+        Assert.Equal("GameScene", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void After_a_bonus_level_the_next_level_is_the_one_after_the_chapter_bonus_unlock_level()
+    {
+        var bonus = LevelSetting.Instance.Chapters[0].BonusLevel;
+        w.StartLevel(bonus);
+        var over = w.Ui.OpenWindow<UIGameOver>(EUIName.GameOver, o => o.Open(true, false, false));
+        over.GoNextLevel(LoopWorld.Levels[0]);
+        w.RunUntil(() => w.Reports("levelStart").Any(), 5f);
+        Assert.Equal(3, GameManager.CurrentLevel.Index); // the unlock level is Index 2
+    }
+
+    [Fact]
+    public void Skipping_finishes_the_level_as_won_without_tracker_reports()
+    {
+        w.StartLevel(0);
+        UIGameOver.SkipLevel();
+        w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+        var over = w.Window<UIGameOver>(EUIName.GameOver);
+        Assert.True(over.IsWin);
+        Assert.True(over.Is_UpdateLevelIndex);
+        Assert.Equal(1, GameData.GetLevelIndex());
+        Assert.Empty(w.Reports("levelEnd"));
+    }
+}

@@ -1,0 +1,151 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Level;
+using Tullbrook.Game.UI;
+
+namespace Tullbrook.Tests.Loop;
+
+public sealed class MenuAndMapTests : IDisposable
+{
+    private readonly LoopWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    private static void Save(int levelIndex, int lastPlay)
+    {
+        PlayerPrefs.SetInt(GameDataKeys.KEY_LEVEL_INDEX, levelIndex);
+        PlayerPrefs.SetInt(GameDataKeys.KEY_LEVEL_LAST_PLAY, lastPlay);
+    }
+
+    private UIMainMenu OpenMenu()
+    {
+        SceneManager.LoadScene("GameScene");
+        w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+        return w.Window<UIMainMenu>(EUIName.MainMenu);
+    }
+
+    [Theory]
+    [InlineData(45, 3, 8, 3, "Level 4")]   // past the 8 levels: back to the end, the last played level shows
+    [InlineData(5, 9, 5, 5, "Level 6")]    // a last-played index past the list goes to 0, then the saved level is remembered
+    [InlineData(8, 2, 8, 2, "Level 3")]    // every level done: the last played one
+    public void The_menu_repairs_saved_indices_and_shows_the_next_level(int saved, int lastPlay, int savedAfter, int lastPlayAfter, string shown)
+    {
+        Save(saved, lastPlay);
+        var menu = OpenMenu();
+        Assert.NotNull(menu);
+        Assert.Equal(savedAfter, GameData.GetLevelIndex());
+        Assert.Equal(lastPlayAfter, GameData.GetLevelLastPlay());
+        Assert.Equal(shown, menu.Label_LevelNum.text);
+    }
+
+    [Fact]
+    public void The_start_button_plays_the_saved_level_as_a_menu_start()
+    {
+        Save(2, 0);
+        var menu = OpenMenu();
+        menu.ButtonEvent_StartGame();
+        w.RunUntil(() => w.Reports("levelStart").Any(), 5f);
+        Assert.Same(LoopWorld.Levels[2], GameManager.CurrentLevel);
+        Assert.Equal((int)EQSLevelStartType.MainMenuStart, w.Reports("levelStart").Single()[0]);
+    }
+
+    [Fact]
+    public void The_challenge_button_swaps_the_menu_for_the_challenge_list()
+    {
+        var menu = OpenMenu();
+        menu.ButtonEvent_Challenge();
+        w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+        Assert.NotNull(w.Window<UIChanllenge>(EUIName.Challenge));
+        Assert.Null(w.Window<UIMainMenu>(EUIName.MainMenu));
+    }
+
+    private UILevel OpenMap()
+    {
+        var menu = OpenMenu();
+        menu.ButtonEvent_Level();
+        w.F.Runtime.RunFrames(3, LoopWorld.Frame);
+        return w.Window<UILevel>(EUIName.Level);
+    }
+
+    [Fact]
+    public void Level_points_mark_the_next_level_lock_the_later_ones_and_replay_the_earlier_ones()
+    {
+        Save(2, 2);
+        var map = OpenMap();
+        var points = Assert.Single(map.List_Chapter).List_Point;
+        Assert.Equal(8, points.Count);
+        var state = points.Select(p => (red: p.Im_Red.gameObject.activeSelf, locked: p.IsLocked, number: p.Label_Num.gameObject.activeSelf)).ToList();
+        Assert.All(state.Take(2), s => Assert.Equal((false, false, true), s));
+        Assert.Equal((true, false, true), state[2]);
+        Assert.All(state.Skip(3), s => Assert.Equal((false, true, false), s));
+        Assert.Equal("3", points[2].Label_Num.text);
+
+        points[5].ButtonEvent_Click();
+        w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+        Assert.NotNull(w.Window<UIFloatingTips>(EUIName.FloatingTips));
+        Assert.Empty(w.Reports("levelStart"));
+
+        points[0].ButtonEvent_Click();
+        w.RunUntil(() => w.Reports("levelStart").Any(), 5f);
+        Assert.Same(LoopWorld.Levels[0], GameManager.CurrentLevel);
+        Assert.Equal((int)EQSLevelStartType.LevelSelect, w.Reports("levelStart").Single()[0]);
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]   // the chapter's first level is the saved one: its opening can be watched again
+    [InlineData(7, true, false)]   // the last level is still to win: no ending yet
+    [InlineData(8, true, true)]    // the chapter is finished
+    public void Chapter_buttons_follow_how_far_the_player_got(int saved, bool opening, bool ending)
+    {
+        var chapter = LevelSetting.Instance.Chapters[0];
+        var first = chapter.Levels[0];
+        var last = chapter.Levels[^1];
+        first.AnimeOpeningName = "Opening1";
+        last.AnimeEndingName = "Ending1";
+        try
+        {
+            Save(saved, 0);
+            var part = Assert.Single(OpenMap().List_Chapter);
+            Assert.Equal(opening, part.Btn_Opening.gameObject.activeSelf);
+            Assert.Equal(ending, part.Btn_Ending.gameObject.activeSelf);
+            Assert.Equal(!ending, part.Im_Ending.enabled);
+            Assert.Equal(chapter.Levels[2].Index, part.BonusLevelUnlockIndex);
+        }
+        finally
+        {
+            first.AnimeOpeningName = "";
+            last.AnimeEndingName = "";
+        }
+    }
+
+    [Fact]
+    public void A_chapter_without_cut_scenes_shows_no_story_buttons_and_no_story_pictures()
+    {
+        Save(8, 0);
+        var part = Assert.Single(OpenMap().List_Chapter);
+        Assert.False(part.Btn_Opening.gameObject.activeSelf);
+        Assert.False(part.Btn_Ending.gameObject.activeSelf);
+        Assert.Null(part.Im_Opening);
+        Assert.Null(part.Im_Ending);
+    }
+
+    [Fact]
+    public void Chapter_selection_picks_the_chapter_of_the_saved_level_or_the_first_when_all_are_done()
+    {
+        LevelChapterConfig Chapter(params int[] indices) => new() { Levels = indices.Select(i => LoopWorld.Record("L" + i, i)).ToArray() };
+        var chapters = new[] { Chapter(0, 1, 2), Chapter(3, 4, 5) };
+        Assert.Equal(0, UILevel.SelectChapter(chapters, 2));
+        Assert.Equal(1, UILevel.SelectChapter(chapters, 3));
+        Assert.Equal(0, UILevel.SelectChapter(chapters, 6));
+    }
+
+    [Fact]
+    public void Closing_the_map_returns_to_the_menu()
+    {
+        var map = OpenMap();
+        map.ButtonEvent_Close();
+        w.Run(0.5f);
+        Assert.Null(w.Window<UILevel>(EUIName.Level));
+        Assert.NotNull(w.Window<UIMainMenu>(EUIName.MainMenu));
+    }
+}

@@ -1,0 +1,199 @@
+using Tullbrook.Engine;
+using Tullbrook.Game;
+using Tullbrook.Game.Ads;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Skins;
+using Tullbrook.Game.UI;
+using Tullbrook.Tests.Native;
+using Tullbrook.Tests.Support;
+
+namespace Tullbrook.Tests.Skins;
+
+/// <summary>The shipped skin windows over the shipped skins, with the ads simulator answering videos.</summary>
+public sealed class SkinWindowTests : IDisposable
+{
+    private readonly EngineFixture m_F = new();
+    private readonly List<string> m_Events = new();
+    private readonly Action<string, string, int> m_OldTrack = PartSkinItem.TrackGetSkin;
+    private readonly Func<Sprite, Action, bool> m_OldNewAward = UISkinUnlock.ShowNewAward;
+    private readonly SkinManager m_Skins;
+
+    private AdsSimulator Sim => NativeHost.For(m_F.Runtime).Ads;
+
+    public SkinWindowTests()
+    {
+        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
+        BridgeReceiver.Create();
+        ZQUtils.Start("com.qzr.tullbrook.vivo");
+        Reachability.For(m_F.Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
+        var app = new GameObject("App");
+        app.AddComponent<AdsManager>();
+        m_Skins = app.AddComponent<SkinManager>();
+        EngineObject.Instantiate(Resources.Load<GameObject>("UI/UIRoot"));
+        PartSkinItem.TrackGetSkin = (name, key, way) => m_Events.Add($"{name} {key} {way}");
+        m_F.Runtime.RunSeconds(Sim.LoadSeconds + 0.1f);
+    }
+
+    public void Dispose()
+    {
+        PartSkinItem.TrackGetSkin = m_OldTrack;
+        UISkinUnlock.ShowNewAward = m_OldNewAward;
+        m_F.Dispose();
+    }
+
+    private UISkin OpenSkins()
+    {
+        var w = UIManager.Instance.OpenWindow<UISkin>(EUIName.Skin);
+        m_F.Runtime.RunFrames(2);
+        return w;
+    }
+
+    private static PartSkinItem Card(UISkin w, string key) => w.List_Item.Single(i => i.Key == key);
+
+    private string PreviewSkin(UISkin w) => w.m_Preview.SkeletonAnimation.Skeleton.Skin?.Name;
+
+    private void WatchVideo(bool toTheEnd)
+    {
+        Sim.AutoClose = toTheEnd;
+        m_F.Runtime.RunSeconds(Sim.StartDelaySeconds + (toTheEnd ? Sim.RewardedSeconds + 0.5f : 1f));
+        if (!toTheEnd) Assert.True(Sim.Close());
+        m_F.Runtime.RunSeconds(0.5f);
+    }
+
+    [Fact]
+    public void The_window_lists_every_skin_by_its_list_order_in_rows_of_three_with_the_worn_one_selected()
+    {
+        m_Skins.AddSkin("Knight");
+        m_Skins.SetUseSkin("Knight");
+        var w = OpenSkins();
+
+        Assert.Equal(new[] { "Adventurer", "Ninja", "Pirate", "Knight", "Astronaut", "Cowboy" }, w.List_Item.Select(i => i.Key));
+        var rows = w.List_Item.Select(i => i.transform.parent).Distinct().ToList();
+        Assert.Equal(2, rows.Count);
+        Assert.All(rows, r => Assert.Same(w.Root_Content, r.parent));
+        Assert.Equal(new[] { "Knight" }, w.List_Item.Where(i => i.IsSelect).Select(i => i.Key));
+
+        // Owned cards show neither price nor video; the others one of them.
+        string Badge(string key) => (Card(w, key).Root_Price.activeSelf, Card(w, key).Root_Video.activeSelf) switch
+        {
+            (true, false) => "price " + Card(w, key).Label_Price.text,
+            (false, true) => "video",
+            (false, false) => "owned",
+            _ => "both",
+        };
+        Assert.Equal(new[] { "owned", "price 300", "video", "owned", "video", "price 900" },
+            w.List_Item.Select(i => Badge(i.Key)));
+        Assert.Equal("Ninja", Card(w, "Ninja").Label_Name.text);
+        Assert.Equal("Ninja", Card(w, "Ninja").Im_Icon.sprite.name);
+
+        Assert.Equal("Chapter1", w.Im_Background.sprite.name);
+        Assert.NotNull(w.Root_PlayerInfo.GetComponentInChildren<PlayerInfoItem>());
+        Assert.Equal("Knight", PreviewSkin(w));
+        Assert.Equal("Knight", w.Label_SkinName.text);
+    }
+
+    [Fact]
+    public void Buying_with_too_few_coins_shows_the_tip_and_changes_nothing_and_with_enough_the_skin_is_bought_and_worn()
+    {
+        GameData.SetCoin(299, null, false);
+        var w = OpenSkins();
+        string stored = PlayerPrefs.GetString(SkinManager.DATE_KEY, "");
+
+        Card(w, "Ninja").ButtonEvent_Click();
+        m_F.Runtime.RunFrames(1);
+        var tip = UIManager.Instance.GetOpenWindow<UIFloatingTips>(EUIName.FloatingTips);
+        Assert.Equal("Not enough coins!", tip.Label_Info.text);
+        Assert.Equal(299, GameData.GetCoin());
+        Assert.False(m_Skins.CheckSkinOwn("Ninja"));
+        Assert.Equal(stored, PlayerPrefs.GetString(SkinManager.DATE_KEY, ""));
+        Assert.True(Card(w, "Adventurer").IsSelect);
+        Assert.Empty(m_Events);
+
+        GameData.SetCoin(1);
+        Card(w, "Ninja").ButtonEvent_Click();
+        Assert.Equal(0, GameData.GetCoin());
+        Assert.True(m_Skins.CheckSkinOwn("Ninja"));
+        Assert.Equal("Ninja", m_Skins.UseSkin);
+        Assert.Equal(new[] { "Ninja" }, w.List_Item.Where(i => i.IsSelect).Select(i => i.Key));
+        Assert.False(Card(w, "Ninja").Root_Price.activeSelf);
+        Assert.Equal("Ninja", PreviewSkin(w));
+        Assert.Equal(new[] { "getSkin Ninja 1" }, m_Events);
+
+        // An owned card is worn again for free.
+        Card(w, "Adventurer").ButtonEvent_Click();
+        Assert.Equal(("Adventurer", 0), (m_Skins.UseSkin, GameData.GetCoin()));
+        Assert.Equal("Adventurer", PreviewSkin(w));
+        Assert.Single(m_Events);
+    }
+
+    [Fact]
+    public void A_video_card_is_obtained_only_when_the_video_is_watched_to_its_reward()
+    {
+        var w = OpenSkins();
+        Card(w, "Astronaut").ButtonEvent_Click();
+        WatchVideo(toTheEnd: false);
+        Assert.False(m_Skins.CheckSkinOwn("Astronaut"));
+        Assert.True(Card(w, "Astronaut").Root_Video.activeSelf);
+        Assert.Empty(m_Events);
+
+        Card(w, "Pirate").ButtonEvent_Click();
+        Assert.Equal("VideoGetSkin", Sim.RewardLockKey);
+        WatchVideo(toTheEnd: true);
+        Assert.True(m_Skins.CheckSkinOwn("Pirate"));
+        Assert.Equal("Pirate", m_Skins.UseSkin);
+        Assert.True(Card(w, "Pirate").IsSelect);
+        Assert.False(Card(w, "Pirate").Root_Video.activeSelf);
+        Assert.Equal(new[] { "getSkin Pirate 3" }, m_Events);
+    }
+
+    [Fact]
+    public void The_unlock_video_gives_and_dresses_the_skin_and_hands_the_follow_up_to_the_new_award_window()
+    {
+        var pirate = SkinSetting.Instance.GetSkinData("Pirate");
+        (Sprite icon, Action then)? award = null;
+        UISkinUnlock.ShowNewAward = (icon, then) => { award = (icon, then); return true; };
+        int followUps = 0;
+        var w = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(pirate));
+        w.OnCloseOpen = () => followUps++;
+        Assert.Equal("Pirate", w.Im_Icon.sprite.name);
+
+        w.ButtonEvent_Video();
+        Assert.Equal("SkinUnlock", Sim.RewardLockKey);
+        WatchVideo(toTheEnd: true);
+        m_F.Runtime.RunSeconds(1f);
+
+        Assert.True(m_Skins.CheckSkinOwn("Pirate"));
+        Assert.Equal("Pirate", m_Skins.UseSkin);
+        Assert.Equal(new[] { "getSkin Pirate 2" }, m_Events);
+        Assert.Null(UIManager.Instance.GetOpenWindow(EUIName.SkinUnlock));
+        Assert.Equal("Pirate", award.Value.icon.name);
+        Assert.Equal(0, followUps); // it waits for the new-award window
+        award.Value.then();
+        Assert.Equal(1, followUps);
+    }
+
+    [Fact]
+    public void Without_a_new_award_window_the_follow_up_runs_as_soon_as_the_skin_is_given()
+    {
+        var w = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(SkinSetting.Instance.GetSkinData("Cowboy")));
+        int followUps = 0;
+        w.OnCloseOpen = () => followUps++;
+        w.ButtonEvent_Video();
+        WatchVideo(toTheEnd: true);
+        Assert.True(m_Skins.CheckSkinOwn("Cowboy"));
+        Assert.Equal(1, followUps);
+    }
+
+    [Fact]
+    public void Declining_the_unlock_closes_with_the_follow_up_and_leaves_the_skin_unowned()
+    {
+        var w = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(SkinSetting.Instance.GetSkinData("Ninja")));
+        int followUps = 0;
+        w.OnCloseOpen = () => followUps++;
+        w.ButtonEvent_NoThanks();
+        m_F.Runtime.RunSeconds(1f);
+        Assert.Equal(1, followUps);
+        Assert.False(m_Skins.CheckSkinOwn("Ninja"));
+        Assert.Null(UIManager.Instance.GetOpenWindow(EUIName.SkinUnlock));
+    }
+}

@@ -1,0 +1,313 @@
+#!/usr/bin/env python3
+"""Writes the second chapter's level scenes and records (fluids, fire, electricity, bubbles,
+treasure) and the fluid stress scene. Builds on the first chapter's helpers.
+
+Run from the repository root:  python3 tools/LevelGen/chapter2.py
+"""
+import json
+import math
+import os
+
+from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
+                      level_scene, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
+
+DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
+
+
+# ---- fluids ----
+
+def fluid(name, pos, state, count, template, spawn_range=0.5, width=1.0, height=1.0, gas="Green"):
+    """A fluid creator; its drops are laid out from the template when the level loads."""
+    comp = {"type": "FluidCreator", "m_FluidState": state, "m_SpawnNum": count, "m_BodyTemplate": "Objectitem/" + template}
+    if state == "Gas":
+        comp.update({"m_SpawnWidth": width, "m_SpawnHeigh": height, "m_GasType": gas})
+    else:
+        comp["m_SpawnRange"] = spawn_range
+    return obj(name, pos, [comp])
+
+
+def water(name, pos, count, r):
+    return fluid(name, pos, "Water", count, "Water", spawn_range=r)
+
+
+def lava(name, pos, count, r):
+    return fluid(name, pos, "Lava", count, "Lava", spawn_range=r)
+
+
+def gas(name, pos, count, w, h, kind="Green"):
+    return fluid(name, pos, "Gas", count, "GasGreen" if kind == "Green" else "GasBlue", width=w, height=h, gas=kind)
+
+
+def poison(name, pos, count, r):
+    return fluid(name, pos, "Poison", count, "Poison", spawn_range=r)
+
+
+def prefab(path, name, pos, tag=None, components=None, active=True, rotation=0, layer=None):
+    o = {"prefab": path, "name": name, "position": v(*pos)}
+    if layer:
+        o["layer"] = layer
+    if tag:
+        o["tag"] = tag
+    if rotation:
+        o["rotation"] = rotation
+    if components:
+        o["components"] = components
+    if not active:
+        o["active"] = False
+    return o
+
+
+def diamond(name, pos):
+    pts = [(0, 0.24), (0.2, 0.06), (0, -0.24), (-0.2, 0.06)]
+    return obj(name, pos, [
+        {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 0.2},
+        {"type": "PolygonCollider2D", "points": [v(*p) for p in pts], "friction": 0.3},
+        {"type": "LevelTargetUnit"},
+        shape("Polygon", DIAMOND, points=pts, outline=0.03, outline_color=DIAMOND_DARK, layer="Item", order=1),
+    ], [obj("Facet", (0, 0.05), [shape("Polygon", DIAMOND_LIGHT, points=[(0, 0.16), (0.09, 0.04), (-0.09, 0.04)], layer="Item", order=2)])],
+        layer="Treature")
+
+
+def treasure(name, center, radius, coins, diamonds):
+    """A treasure container: coins and diamonds laid out through its circle (a sunflower spiral)."""
+    n = coins + diamonds
+    golden = math.pi * (3 - math.sqrt(5))
+    pieces = []
+    for i in range(n):
+        r = radius * math.sqrt((i + 0.5) / n)
+        a = i * golden
+        p = (center[0] + r * math.cos(a), center[1] + r * math.sin(a))
+        # Diamonds spread through the pile rather than in one clump.
+        if i % max(1, n // max(1, diamonds)) == 0 and sum(1 for q in pieces if q["name"].startswith("Diamond")) < diamonds:
+            pieces.append(diamond(f"Diamond{i}", p))
+        else:
+            pieces.append(coin(f"Coin{i}", p, big=(i % 4 == 0)))
+    return obj(name, (0, 0), [{"type": "TreasureCreator", "m_SpawnRange": radius, "m_CoinNum": coins, "m_DiamondNum": diamonds}], pieces)
+
+
+# ---- shared geometry: a corridor along the floor, a gate pin, rooms above ----
+
+CEIL_LO, CEIL_HI = -2.2, -1.4
+# The hero walks in from the right of this point: the push of his first step ends against the left wall.
+START = (-4.3, HY)
+# Rooms that hold gas are low, so the cloud reaches down to the hero's head.
+GAS_LO, GAS_HI = -3.2, -2.4
+
+
+def corridor(gaps=(), gate_x=-2.0, gate=True, lo=CEIL_LO, hi=CEIL_HI):
+    """Frame, a ceiling over the floor corridor with openings at `gaps` ((x0, x1) pairs), and the gate pin."""
+    parts = [frame()]
+    x = -4.8
+    for i, (g0, g1) in enumerate(sorted(gaps)):
+        if g0 > x:
+            parts.append(wall(f"Ceiling{i}", x, lo, g0, hi))
+        x = g1
+    if x < 4.8:
+        parts.append(wall("CeilingEnd", x, lo, 4.8, hi))
+    if gate:
+        parts.append(pin("PinGate", (gate_x, -0.9), 4.1, "up", key=True, index=9))
+    return parts
+
+
+def bin_walls(name, x0, x1, y0=CEIL_HI, y1=3.6, thick=0.4):
+    return [wall(name + "L", x0 - thick, y0, x0, y1), wall(name + "R", x1, y0, x1 + thick, y1)]
+
+
+def floor_pin(name, x0, x1, y, index, key=False, left=False, hint_delay=1.0):
+    """A horizontal pin under a bin, pulled out to the right (or the left)."""
+    if left:
+        handle = x0 - 0.75
+        return pin(name, (handle, y), x1 - handle + 0.1, "left", key=key, index=index, hint_delay=hint_delay)
+    handle = x1 + 0.75
+    return pin(name, (handle, y), handle - x0 + 0.1, "right", key=key, index=index, hint_delay=hint_delay)
+
+
+def pit(name, x0, x1, depth):
+    """A pit in the ground between x0 and x1 (the frame's floor is left out there)."""
+    return [wall(name + "Bed", x0, FLOOR_Y - depth - 3, x1, FLOOR_Y - depth)]
+
+
+def ground_with_pit(x0, x1, depth):
+    parts = [frame(floor=False),
+             wall("GroundL", -5.06, -9, x0, FLOOR_Y, grass=True),
+             wall("GroundR", x1, -9, 5.06, FLOOR_Y, grass=True)]
+    return parts + pit("Pit", x0, x1, depth)
+
+
+def level_record(index, money=25, skin=10):
+    return {"Index": index, "Money": money, "AddSkinProgress": skin}
+
+
+# ---- the levels ----
+
+def level2_1():
+    """Water on lava: harden the lava pit before opening the gate."""
+    parts = ground_with_pit(-1.1, 1.3, 1.0)
+    parts += [wall("CeilingL", -4.8, CEIL_LO, -1.4, CEIL_HI), wall("CeilingR", 1.6, CEIL_LO, 4.8, CEIL_HI)]
+    parts += bin_walls("Bin", -1.4, 1.6, y0=-1.4, y1=3.4)
+    parts += [floor_pin("PinWater", -1.4, 1.6, -1.0, 0),
+              water("Water", (0.1, 1.0), 60, 1.1),
+              lava("Lava", (0.1, FLOOR_Y - 0.45), 40, 0.6),
+              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
+              chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinGate"])
+
+
+def level2_2():
+    """Lava on stones: drop the stones into the lava pit first."""
+    parts = ground_with_pit(-1.1, 1.3, 1.0)
+    parts += [wall("CeilingL", -4.8, CEIL_LO, -1.4, CEIL_HI), wall("CeilingR", 1.6, CEIL_LO, 4.8, CEIL_HI)]
+    parts += bin_walls("Bin", -1.4, 1.6, y0=-1.4, y1=3.4)
+    parts += [floor_pin("PinStones", -1.4, 1.6, -1.0, 0)]
+    for i in range(5):
+        parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-0.8 + i * 0.45, -0.6)))
+    parts += [lava("Lava", (0.1, FLOOR_Y - 0.45), 38, 0.6),
+              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
+              chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinStones", "/Stage0/PinGate"])
+
+
+def level2_3():
+    """Gas and a vent: open the shaft so the vent draws the gas out, then the gate."""
+    # A low room: the vent presses the gas up against the closed shaft, and it still fills the room.
+    parts = corridor(gaps=[(0.2, 1.6)], gate=False, lo=GAS_LO, hi=GAS_HI)
+    parts += bin_walls("Shaft", 0.2, 1.6, y0=GAS_HI, y1=4.5)
+    parts += [pin("PinShaft", (2.35, GAS_LO + 0.4), 2.3, "right", index=0),
+              wall("ShaftTop", -0.2, 4.5, 2.0, 5.0),
+              prefab("Objectitem/Window", "Window", (0.9, 3.8)),
+              gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
+              wall("GasWall", -1.75, GAS_LO, -1.55, GAS_HI),
+              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
+              chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinShaft", "/Stage0/PinGate"])
+
+
+def level2_4():
+    """The mask: drop it to the hero before he walks into the gas."""
+    parts = corridor(gaps=[(-3.4, -2.4)], gate=False, lo=GAS_LO, hi=GAS_HI)
+    parts += bin_walls("Shelf", -3.4, -2.4, y0=GAS_HI, y1=0.2, thick=0.3)
+    parts += [floor_pin("PinMask", -3.4, -2.4, GAS_HI + 0.4, 0, left=True),
+              prefab("Objectitem/Mask", "Mask", (-2.9, GAS_HI + 0.9)),
+              gas("Gas", (1.0, -4.1), 45, 4.6, 1.6, kind="Blue"),
+              wall("GasWall", -1.45, GAS_LO, -1.25, GAS_HI),
+              pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=1),
+              chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinMask", "/Stage0/PinGate"])
+
+
+def level2_5():
+    """Put the fire out with water; the other pin drops lava on the hero."""
+    parts = corridor(gaps=[(-0.2, 1.6), (-4.7, -2.5)], gate=False)
+    parts += bin_walls("Bin", -0.2, 1.6, y0=CEIL_HI, y1=3.4)
+    parts += [floor_pin("PinWater", -0.2, 1.6, -1.0, 0),
+              water("Water", (0.7, 0.9), 60, 1.0),
+              prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
+              chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    parts += bin_walls("Trap", -4.7, -2.5, y0=CEIL_HI, y1=2.6, thick=0.3)
+    parts += [floor_pin("PinLava", -4.7, -2.5, -1.0, 1), lava("Lava", (-3.6, 0.2), 30, 0.8)]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinWater"])
+
+
+def level2_6():
+    """The extinguisher: free it, let it foam the fire, then open the gate."""
+    parts = corridor(gate=False)
+    parts += [wall("Bracket", -0.45, -2.9, -0.2, -2.2),
+              prefab("Objectitem/FireExtinguisher", "FireExtinguisher", (0.2, -2.75), rotation=-60),
+              pin("PinHold", (0.25, -0.9), 2.3, "up", index=0),
+              prefab("Objectitem/Fire", "Fire", (1.2, FLOOR_Y)),
+              pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=1),
+              chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinGate"])
+
+
+def level2_7():
+    """Electricity through water: the left bin's water is live (the box sits in it); use the right bin's."""
+    parts = corridor(gaps=[(-0.3, 0.5), (0.9, 1.7)], gate=False)
+    parts += [wall("BinL", -0.7, CEIL_HI, -0.3, 3.6), wall("BinMid", 0.5, CEIL_HI, 0.9, 3.6), wall("BinR", 1.7, CEIL_HI, 2.1, 3.6),
+              floor_pin("PinLive", -0.3, 0.5, -1.0, 0, left=True),
+              prefab("Objectitem/ElectricBox", "Live", (0.1, 1.4)),
+              water("LiveWater", (0.1, 0.4), 40, 0.4),
+              floor_pin("PinWater", 0.9, 1.7, -1.0, 1),
+              water("Water", (1.3, 0.6), 45, 0.4),
+              prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
+              chest("Chest", (3.6, FLOOR_Y + 0.42))]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinWater"])
+
+
+def level2_8():
+    """Soap and bubbles: drop the soap into the poison, then open the gate."""
+    parts = corridor(gaps=[(0.6, 1.4)], gate=False)
+    parts += bin_walls("Shaft", 0.6, 1.4, y0=CEIL_HI, y1=2.6, thick=0.3)
+    parts += [floor_pin("PinSoap", 0.6, 1.4, -1.0, 0),
+              prefab("Objectitem/Soap", "Soap", (1.0, -0.6), layer="Drift", components=[
+                  {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 2, "freezeRotation": True},
+                  {"type": "BoxCollider2D", "size": [0.7, 0.3], "friction": 0.2},
+                  {"type": "ShapeRenderer", "size": [0.7, 0.3]}]),
+              poison("Poison", (1.0, -3.4), 70, 1.2),
+              wall("PoisonWall", -1.75, CEIL_LO, -1.55, -1.4),
+              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
+              chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinSoap", "/Stage0/PinGate"])
+
+
+def level2_9():
+    """The treasure container: harden the lava pit with water, then drop the treasure beyond it."""
+    parts = ground_with_pit(-1.6, 0.6, 1.0)
+    parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
+              wall("WaterL", -2.0, -1.2, -1.6, 3.4), wall("WaterR", 0.6, -1.2, 1.0, 3.4),
+              floor_pin("PinWater", -1.6, 0.6, -1.4, 0, left=True),
+              water("Water", (-0.5, 0.8), 55, 1.0),
+              wall("BinL", 1.2, -0.6, 1.6, 3.4),
+              floor_pin("PinTreasure", 1.6, 4.7, -0.8, 1, key=True),
+              treasure("Treasure", (3.15, 0.8), 1.25, 22, 6)]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinTreasure"])
+
+
+LEVELS = {
+    "Level2_1": level2_1, "Level2_2": level2_2, "Level2_3": level2_3, "Level2_4": level2_4,
+    "Level2_5": level2_5, "Level2_6": level2_6, "Level2_7": level2_7, "Level2_8": level2_8,
+    "Level2_9": level2_9,
+}
+
+
+def stress_scene():
+    """600 drops in four pools under one camera: the fluid benchmark and a look at every fluid."""
+    cells = [((-2.6, 2.0), "Water", "Water"), ((2.6, 2.0), "Lava", "Lava"), ((-2.6, -3.2), "Gas", "GasGreen"), ((2.6, -3.2), "Poison", "Poison")]
+    objects = [camera(), background()]
+    parts = [wall("Floor", -5.1, -8.8, 5.1, -8.0), wall("Roof", -5.1, 8.0, 5.1, 8.8),
+             wall("Left", -5.1, -8.8, -4.7, 8.8), wall("Right", 4.7, -8.8, 5.1, 8.8),
+             wall("Middle", -0.2, -8.0, 0.2, 8.0), wall("Shelf", -4.7, -0.4, 4.7, 0.0)]
+    for (x, y), state, template in cells:
+        if state == "Gas":
+            parts.append(fluid(f"{state}Pool", (x, y), state, 150, template, width=3.6, height=3.2))
+        else:
+            parts.append(fluid(f"{state}Pool", (x, y), state, 150, template, spawn_range=1.8))
+    objects.append(obj("Stage0", (0, 0), [], parts))
+    return {"objects": objects}
+
+
+def write_json(path, data):
+    with open(path, "w") as f:
+        json.dump(data, f, indent=1)
+        f.write("\n")
+
+
+def main():
+    write_json(os.path.join(SCENES, "FluidStress.json"), stress_scene())
+    for i, (name, build) in enumerate(LEVELS.items()):
+        write_json(os.path.join(SCENES, name + ".json"), build())
+        write_json(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
+    print("wrote chapter 2")
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,479 @@
+#!/usr/bin/env python3
+"""Writes the templates of the level loop: gameplay, pause, result, main menu, level map and its parts.
+
+Built from the shared pieces and palette of make_ui.py, so the loop looks like the other windows.
+
+    python3 tools/UIArt/make_loop_ui.py
+"""
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(__file__))
+import make_ui as ui  # noqa: E402
+from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, SHADOW, SKY, SKY_DEEP, WHITE,  # noqa: E402
+                     call, cloud, img, mask, node, on_click, outline_fx, prefab, rt, shadow_fx, stretch, title_bar,
+                     window, write)
+
+# Texts of the loop that the shared translation table does not hold.
+LOOP_TEXTS = {
+    "Loop_HintOffer": ("Stuck? Watch a video to see the solution!", "卡住了？看视频查看解法！"),
+    "Loop_HintPlaying": ("Watch closely...", "仔细看..."),
+    "Loop_PauseMain": ("Back to my level", "回到当前关卡"),
+    "Loop_Opening": ("Story", "剧情"),
+    "Loop_Ending": ("Ending", "结局"),
+}
+LOOP_TEXT_FOLDER = "UI/Localization/"
+
+
+_shared_text_asset = ui.text_asset
+
+
+def text_asset(key):
+    if key in LOOP_TEXTS:
+        return LOOP_TEXT_FOLDER + key
+    return _shared_text_asset(key)
+
+
+# Our own keys live in our folder; the shared helper resolves the rest.
+ui.text_asset = text_asset
+txt = ui.txt
+
+def button(*args, **kwargs):
+    """The shared unit button; its label gets the button's whole face so captions shrink instead of wrapping."""
+    b = ui.button(*args, **kwargs)
+    label = b["children"][0]
+    if not any(c.get("type") == "RectTransform" for c in label["components"]):
+        label["components"].insert(0, stretch(inset=18))
+    return b
+
+
+RED = "#FF6159"
+RED_DARK = "#A8261F"
+GREEN_DARK = "#237A31"
+
+
+def ribbon(text, y, key=None, width=520):
+    """The shared title ribbon, its label filling the ribbon so long titles shrink instead of wrapping."""
+    kids = [node("Label", [stretch(inset=22)] + txt(text, 46, WHITE, best_fit=True, key=key) + [outline_fx("#B04E00", 3)])]
+    return prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, y), size=(width, 104)), children=kids)
+
+
+def dot(name, x):
+    return node(name, [rt(pos=(x, 0), size=(30, 30)), {"type": "LayoutElement", "preferredWidth": 30, "preferredHeight": 30},
+                       img(CREAM, 15, BROWN, 4)], [
+        node("On", [stretch(inset=5), img(GOLD, 10, GOLD_DARK, 3)]),
+    ])
+
+
+def round_button(color, name, rect, glyph, calls, size=56, children=None, active=True):
+    face, edge, _, _ = ui.BUTTONS[color]
+    kids = [node("Label", txt(glyph, size, WHITE) + [outline_fx(edge, 3)]), node("Shine", [rt(size=(0, 0))])]
+    comps = [{"type": "Button", "onClick": {"calls": list(calls)}}]
+    n = prefab("UI/Unit/Button" + color, name, rect, comps, kids + (children or []), active)
+    n["children"] += [node("Face", [stretch(), img(face, rect["sizeDelta"][0] / 2, edge, 6, raycast=True)]),
+                      node("Shadow", [stretch(offset=(0, -8)), img(SHADOW, rect["sizeDelta"][0] / 2)])]
+    return n
+
+
+def video_badge(x=0, y=0):
+    return node("Video", [rt((1, 1), pos=(x - 6, y - 6), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [
+        node("Play", txt("▶", 24, WHITE)),
+    ])
+
+
+def gear():
+    """A cog from a thick ring, its teeth and a hub."""
+    teeth = [{"name": f"Tooth{i}", "rotation": 45 * i, "components": [rt(size=(16, 64)), img(WHITE, 4)]} for i in range(4)]
+    return node("Gear", [rt(size=(60, 60))], teeth + [
+        node("Ring", [rt(size=(46, 46)), img(WHITE, 23)]),
+        node("Hub", [rt(size=(20, 20)), img("#1F5FB0", 10)]),
+    ])
+
+
+def house():
+    return node("House", [rt(size=(60, 60))], [
+        node("Roof", [rt(pos=(0, 12), size=(60, 40))] + txt("▲", 46, WHITE)),
+        node("Body", [rt(pos=(0, -12), size=(36, 28)), img(WHITE, 4)]),
+        node("Door", [rt(pos=(0, -18), size=(12, 16)), img("#1F5FB0", 3)]),
+    ])
+
+
+# ---- gameplay ----
+def game_play():
+    dots = [dot(f"Dot{i}", -80 + 40 * i) for i in range(5)]
+    return window("GamePlay", "UIGamePlay", {
+        "Mask": "./Mask",
+        "LevelPoint": [f"./Top/Dots/Dot{i}" for i in range(5)],
+        "Label_LevelNum": "./Top/Plate/Label_LevelNum",
+        "Label_LevelStep": "./Top/Label_LevelStep",
+        "Btn_Replay": "./Top/Btn_Replay",
+        "Btn_Hint": "./Bottom/Btn_Hint",
+        "Btn_Skip": "./Bottom/Btn_Skip",
+        "Im_HintFill": "./Bottom/HintBar/Fill",
+    }, [
+        node("Mask", [stretch(), img("#00000001", raycast=True)], active=False),
+        node("Top", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 260))], [
+            round_button("Blue", "Btn_Pause", rt((0, 1), pos=(78, -86), size=(104, 104)), "II",
+                         [call("ButtonEvent_Pause", "UIGamePlay"), call("OpenPause", "UIGamePlay")], 46),
+            node("Plate", [rt((0.5, 1), pos=(0, -86), size=(330, 96))], [
+                node("Shadow", [stretch(offset=(0, -7)), img(SHADOW, 48)]),
+                node("Back", [stretch(), img("#1D3F8FD0", 48, "#0E1E40", 5)]),
+                node("Label_LevelNum", [stretch(inset=8)] + txt("Level 1", 50, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)]),
+            ]),
+            node("Dots", [rt((0.5, 1), pos=(0, -162), size=(220, 34)),
+                          {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "MiddleCenter",
+                           "childForceExpandWidth": False, "childForceExpandHeight": False}], dots),
+            node("Label_LevelStep", [rt((0.5, 1), pos=(0, -212), size=(420, 60))]
+                 + txt("Moves left: 10", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)], active=False),
+            round_button("Orange", "Btn_Replay", rt((1, 1), pos=(-78, -86), size=(104, 104)), "↻",
+                         [call("ButtonEvent_Replay", "UIGamePlay")], 60),
+        ]),
+        node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 300))], [
+            node("HintBar", [rt((0.5, 0), pos=(0, 170), size=(460, 96))], [
+                node("Caption", [rt((0.5, 1), pos=(0, -6), size=(460, 44))] + txt("Watch closely...", 34, WHITE, key="Loop_HintPlaying")
+                     + [outline_fx("#0E1E40", 3)]),
+                node("Back", [rt((0.5, 0), pos=(0, 14), size=(440, 38)), img("#16346E", 19, "#0C1F47", 5)]),
+                node("Fill", [rt((0.5, 0), pos=(0, 19), size=(426, 28)),
+                              img(GOLD, 14, imageType="Filled", fillMethod="Horizontal", fillAmount=0)]),
+            ], active=False),
+            button("Yellow", "Btn_Hint", rt((1, 0), pos=(-140, 180), size=(220, 112)), "Hint",
+                   call("ButtonEvent_Hint", "UIGamePlay"), 44, "3009", children=[video_badge()]),
+            button("Green", "Btn_Skip", rt((0, 0), pos=(140, 180), size=(220, 112)), "Skip",
+                   call("ButtonEvent_Skip", "UIGamePlay"), 44, "3008", children=[video_badge()], active=False),
+        ]),
+    ], animated=False)
+
+
+def toggle_row(name, y, caption, key, icon, icon_color, handler, cls):
+    def pair_button(color, nm, text, on, tkey):
+        return button(color, nm, rt((1, 0.5), pos=(-100, 0), size=(170, 84)), text,
+                      call(handler, cls, "true" if on else "false"), 38, tkey)
+    return node(name, [rt(pos=(0, y), size=(540, 112))], [
+        node("Back", [stretch(), img(CREAM_DARK, 30, "#D9BE8C", 4)]),
+        node("Badge", [rt((0, 0.5), pos=(64, 0), size=(80, 80)), img(icon_color, 40, BROWN, 5)], [
+            node("Glyph", txt(icon, 44, WHITE) + [outline_fx(BROWN, 2)]),
+        ]),
+        node("Caption", [rt((0, 0), (1, 1), pos=(40, 0), size=(-260, 0))] + txt(caption, 42, BROWN_TEXT, align="MiddleLeft", best_fit=True, key=key)),
+        pair_button("Grey", "Off", "OFF", True, "Setting_Off"),
+        pair_button("Green", "On", "ON", False, "Setting_On"),
+    ])
+
+
+def game_pause():
+    cls = "UIGamePause"
+    return window("GamePause", cls, {
+        "Btn_Audio": ["./Panel/Sound/Off", "./Panel/Sound/On"],
+        "Btn_BGM": ["./Panel/Music/Off", "./Panel/Music/On"],
+        "Btn_Vibrate": ["./Panel/Vibrate/Off", "./Panel/Vibrate/On"],
+    }, [
+        mask(),
+        ui.panel("Panel", (620, 900), (0, -10), [
+            ribbon("Pause", 0, "3010", 440),
+            prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-22, -22), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
+            toggle_row("Sound", 250, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio", cls),
+            toggle_row("Music", 120, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM", cls),
+            toggle_row("Vibrate", -10, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate", cls),
+            button("Green", "Btn_Continue", rt(pos=(0, -160), size=(420, 116)), "Resume", call("ButtonEvent_Continue", cls), 48, "3011"),
+            button("Blue", "Btn_Main", rt(pos=(0, -290), size=(420, 100)), "Back to my level", call("ButtonEvent_Main", cls), 38, "Loop_PauseMain"),
+            button("Grey", "Btn_PrivacyZelto", rt((0.5, 0), pos=(0, 44), size=(260, 64)), "Privacy policy",
+                   call("ButtonEvent_PrivacyZelto", cls), 28, "3033"),
+        ]),
+    ])
+
+
+# ---- result ----
+def star(name, pos, size, angle):
+    return {"name": name, "rotation": angle, "components": [rt(pos=pos, size=(size, size))],
+            "children": [node("Glyph", txt("★", size, GOLD) + [outline_fx(GOLD_DARK, 4), shadow_fx("#00000050", (0, -6))])]}
+
+
+def coin(name, size, rect):
+    return ui.coin_icon(name, size, rect)
+
+
+def game_over():
+    cls = "UIGameOver"
+    win = node("Root_Win", [stretch()], [
+        ribbon("Level complete!", 10, "3016"),
+        node("Stars", [rt((0.5, 1), pos=(0, -165), size=(420, 150))], [
+            star("Star1", (-130, -10), 120, 12), star("Star2", (0, 16), 150, 0), star("Star3", (130, -10), 120, -12),
+        ]),
+        node("CoinRow", [rt((0.5, 1), pos=(0, -400), size=(300, 90))], [
+            coin("Im_GetCoin", 80, rt(pos=(-60, 0), size=(80, 80))),
+            node("Label_Coin", [rt(pos=(60, 0), size=(170, 90))] + txt("+20", 60, GOLD_DARK, align="MiddleLeft", wrap=False) + [outline_fx("#FFFFFF", 2)]),
+        ]),
+        node("SkinBar", [rt((0.5, 1), pos=(0, -500), size=(520, 100))], [
+            node("Caption", [rt((0.5, 1), pos=(0, 0), size=(520, 40))] + txt("New skin progress", 30, BROWN_TEXT, key="3025")),
+            node("Back", [rt((0.5, 0), pos=(0, 8), size=(460, 44)), img("#E4CFA5", 22, "#B99766", 4)]),
+            node("Fill", [rt((0.5, 0), pos=(0, 14), size=(446, 32)),
+                          img("#B77BFF", 16, imageType="Filled", fillMethod="Horizontal", fillAmount=0)]),
+            node("Label_SkinProgress", [rt((0.5, 0), pos=(0, 8), size=(460, 44))] + txt("0%", 28, WHITE) + [outline_fx("#5B2E9E", 2)]),
+            node("Im_SliderFullIcon", [rt((1, 0), pos=(-16, 30), size=(72, 72)), img(GOLD, 36, GOLD_DARK, 5)], [
+                node("Glyph", txt("★", 46, WHITE) + [outline_fx(GOLD_DARK, 2)])], active=False),
+        ]),
+        button("Orange", "Btn_MoreCoin", rt((0.5, 0), pos=(0, 290), size=(440, 112)), "", call("ButtonEvent_MoreCoin", cls), 42,
+               children=[video_badge(),
+                         node("Label_VideoCoinBonus", [rt(pos=(-100, 0), size=(120, 100))] + txt("X4", 46, WHITE, align="MiddleRight", wrap=False)
+                              + [outline_fx("#B04E00", 3)]),
+                         coin("Coin", 52, rt(pos=(-6, 0), size=(52, 52))),
+                         node("Label_VideoCoin", [rt(pos=(100, 0), size=(150, 100))] + txt("80", 46, WHITE, align="MiddleLeft", wrap=False)
+                              + [outline_fx("#B04E00", 3)])]),
+        button("Green", "Btn_Countinue", rt((0.5, 0), pos=(40, 150), size=(400, 124)), "Next", call("ButtonEvent_Continue", cls), 54, "3006"),
+        round_button("Blue", "Btn_Replay", rt((0.5, 0), pos=(-230, 150), size=(110, 110)), "↻", [call("ButtonEvent_WinReplay", cls)], 60),
+    ])
+    lose_hint = node("Root_LoseHint", [stretch()], [
+        node("RootTopHint", [rt((0.5, 1), pos=(0, -380), size=(520, 90)),
+                             {"type": "Animation", "clips": [ui.CLIP_PULSE], "playAutomatically": False, "updateMode": "UnscaledTime"}]
+             + txt("Stuck? Watch a video to see the solution!", 34, BROWN_TEXT, best_fit=True, key="Loop_HintOffer")),
+        node("LightStart", [rt((0.5, 1), pos=(0, -200), size=(10, 10))]),
+        node("LightEnd", [rt((0.5, 0), pos=(150, 392), size=(10, 10))]),
+        node("HintOffer", [rt((0.5, 0), pos=(0, 330), size=(460, 130)),
+                           {"type": "Animation", "clips": [ui.CLIP_PULSE], "playAutomatically": False, "updateMode": "UnscaledTime"}], [
+            button("Yellow", "Btn_Hint", rt(pos=(40, 0), size=(380, 124)), "Hint", call("ButtonEvent_Hint", cls), 52, "3009",
+                   children=[video_badge()]),
+            node("Timer", [rt(pos=(-190, 0), size=(120, 120))], [
+                node("Back", [stretch(), img(NIGHT, 60, GOLD, 6)]),
+                node("Label_HintProgress", [stretch()] + txt("10", 50, WHITE, wrap=False) + [outline_fx("#0E1E40", 2)]),
+            ]),
+            node("TimeBar", [rt((0.5, 0), pos=(40, -22), size=(380, 26)), img("#E4CFA5", 13, "#B99766", 3)], [
+                node("Im_HintProgress", [stretch(inset=4), img(GOLD, 9, imageType="Filled", fillMethod="Horizontal", fillAmount=1)]),
+            ]),
+        ]),
+        node("LightObj", [rt((0.5, 1), pos=(0, -200), size=(110, 110))], [
+            node("Glow", [stretch(), img("#FFF3B070", 55)]),
+            node("Spark", [stretch()] + txt("✧", 80, "#FFD43B") + [outline_fx("#B8790B", 2)]),
+        ]),
+        button("Grey", "Btn_NoThanks", rt((0.5, 0), pos=(0, 150), size=(300, 86)), "No, thanks", call("ButtonEvent_NoThanks", cls), 36, "3019"),
+    ])
+    lose_plain = node("Root_LosePlain", [stretch()], [
+        button("Green", "Btn_TryAgain", rt((0.5, 0), pos=(0, 320), size=(420, 124)), "Retry", call("ButtonEvent_Replay", cls), 54, "3007"),
+        button("Orange", "Btn_SkipLevel", rt((0.5, 0), pos=(0, 170), size=(340, 100)), "Skip", call("ButtonEvent_Skip", cls), 42, "3008",
+               children=[video_badge()]),
+    ])
+    lose = node("Root_Lose", [stretch()], [
+        ribbon("Level failed", 10, "3017"),
+        node("Face", [rt((0.5, 1), pos=(0, -175), size=(140, 140)), img("#FFB3A8", 70, RED_DARK, 6)], [
+            node("EyeL", [rt(pos=(-36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
+            node("EyeR", [rt(pos=(36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
+            node("Mouth", [rt(pos=(0, -38), size=(70, 18)), img(RED_DARK, 9)]),
+        ]),
+        lose_hint, lose_plain,
+    ], active=False)
+    return window("GameOver", cls, {
+        "Btn_Main": "./Btn_Main", "Btn_Countinue": "./Panel/Root_Win/Btn_Countinue", "Btn_Replay": "./Panel/Root_Win/Btn_Replay",
+        "Btn_MoreCoin": "./Panel/Root_Win/Btn_MoreCoin", "Btn_TimeScaleMask": "./Btn_TimeScaleMask", "Btn_Skip": "./Btn_Skip",
+        "Root_Result": ["./Panel/Root_Win", "./Panel/Root_Lose"],
+        "Root_LoseType": ["./Panel/Root_Lose/Root_LoseHint", "./Panel/Root_Lose/Root_LosePlain"],
+        "Root_PlayerInfo": "./Root_PlayerInfo",
+        "Im_SkinProgress": "./Panel/Root_Win/SkinBar/Fill", "Im_HintProgress": "./Panel/Root_Lose/Root_LoseHint/HintOffer/TimeBar/Im_HintProgress",
+        "Im_GetCoin": "./Panel/Root_Win/CoinRow/Im_GetCoin", "Im_SliderFullIcon": "./Panel/Root_Win/SkinBar/Im_SliderFullIcon",
+        "Label_IQ": "./Panel/IQ/Label_IQ", "Label_SkinProgress": "./Panel/Root_Win/SkinBar/Label_SkinProgress",
+        "Label_HintProgress": "./Panel/Root_Lose/Root_LoseHint/HintOffer/Timer/Label_HintProgress",
+        "Label_Coin": "./Panel/Root_Win/CoinRow/Label_Coin",
+        "Label_VideoCoin": "./Panel/Root_Win/Btn_MoreCoin/Label_VideoCoin",
+        "Label_VideoCoinBonus": "./Panel/Root_Win/Btn_MoreCoin/Label_VideoCoinBonus",
+        "LightStart": "./Panel/Root_Lose/Root_LoseHint/LightStart", "LightEnd": "./Panel/Root_Lose/Root_LoseHint/LightEnd",
+        "LightObj": "./Panel/Root_Lose/Root_LoseHint/LightObj",
+        "RootTopHint": "./Panel/Root_Lose/Root_LoseHint/RootTopHint", "HintAnime": "./Panel/Root_Lose/Root_LoseHint/HintOffer",
+    }, [
+        mask(),
+        ui.panel("Panel", (640, 900), (0, -70), [
+            node("IQ", [rt((0.5, 1), pos=(0, -305), size=(360, 76))], [
+                node("Back", [stretch(), img("#FFE8A8", 38, "#D9A441", 4)]),
+                node("Label_IQ", [stretch(inset=6)] + txt("IQ: 99", 44, BROWN_TEXT, best_fit=True)),
+            ]),
+            win, lose,
+        ]),
+        round_button("Blue", "Btn_Main", rt((0, 1), pos=(78, -86), size=(104, 104)), "", [call("ButtonEvent_Main", cls)], 56,
+                     children=[house()]),
+        node("Root_PlayerInfo", [rt((1, 1), pos=(-160, -86), size=(260, 76))]),
+        button("Green", "Btn_Skip", rt((1, 1), pos=(-120, -190), size=(180, 80)), "Skip", call("ButtonEvent_Skip", cls), 34, "3008", active=False),
+        node("Btn_TimeScaleMask", [stretch(), img("#00000001", raycast=True),
+                                   {"type": "Button", "onClick": {"calls": [call("ButtonEvent_ResetTimeScale", cls)]}}], active=False),
+    ])
+
+
+# ---- main menu ----
+def menu_button(color, name, x, y, glyph, text, key, handler, red_point=None):
+    kids = [node("Glyph", [rt(pos=(0, 14), size=(110, 70))] + txt(glyph, 50, WHITE) + [outline_fx(ui.BUTTONS[color][1], 3)]),
+            node("Label", [rt((0.5, 0), pos=(0, 24), size=(130, 34))] + txt(text, 26, WHITE, best_fit=True, key=key)
+                 + [outline_fx(ui.BUTTONS[color][1], 2)]),
+            node("Shine", [rt((0, 0.6), (1, 1), size=(-30, -14), pos=(0, -4)), img("#FFFFFF38", 20)])]
+    if red_point:
+        kids.append(node(red_point, [rt((1, 1), pos=(-10, -10), size=(36, 36)), img(RED, 18, WHITE, 4)], active=False))
+    return prefab("UI/Unit/Button" + color, name, rt((0.5, 0), pos=(x, y), size=(140, 140)), [on_click(call(handler, "UIMainMenu"))], kids)
+
+
+def main_menu():
+    cls = "UIMainMenu"
+    return window("MainMenu", cls, {
+        "Root_PlayerInfo": "./Root_PlayerInfo", "Label_LevelNum": "./Bottom/StartPulse/Btn_Start/Label_LevelNum",
+        "Btn_Museum": "./Bottom/Btn_Museum", "Btn_Challenge": "./Bottom/Btn_Challenge", "Btn_Debug": "./Btn_Debug",
+        "Btn_OppoMore": "./Btn_OppoMore",
+        "RedPoint_Skin": "./Bottom/Btn_Skin/RedPoint_Skin", "RedPoint_Museum": "./Bottom/Btn_Museum/RedPoint_Museum",
+    }, [
+        node("Logo", [rt((0.5, 1), pos=(0, -250), size=(640, 240))], [
+            node("Title", [rt(pos=(0, 30), size=(660, 150))] + txt("TULLBROOK", 96, GOLD, wrap=False)
+                 + [shadow_fx(BROWN, (0, -12)), outline_fx(BROWN, 5), shadow_fx(BROWN, (6, 0)), shadow_fx(BROWN, (-6, 0)), shadow_fx(BROWN, (0, 6))]),
+            node("Subtitle", [rt(pos=(0, -70), size=(640, 60))] + txt("Pull the Pin!", 46, WHITE, wrap=False, key="Launch_Subtitle") + [outline_fx(SKY_DEEP, 3)]),
+        ]),
+        node("Root_PlayerInfo", [rt((1, 1), pos=(-160, -80), size=(260, 76))]),
+        round_button("Blue", "Btn_Setting", rt((0, 1), pos=(78, -80), size=(96, 96)), "", [call("ButtonEvent_Setting", cls)], 52,
+                     children=[gear()]),
+        node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 520))], [
+            node("StartPulse", [rt((0.5, 0), pos=(0, 300), size=(460, 160)),
+                                {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse", "playAutomatically": True,
+                                 "updateMode": "UnscaledTime"}], [
+                prefab("UI/Unit/ButtonGreen", "Btn_Start", stretch(), [on_click(call("ButtonEvent_StartGame", cls))], [
+                    node("Label", [rt(pos=(0, 18), size=(420, 90))] + txt("Play", 72, WHITE, best_fit=True, key="3001") + [outline_fx(GREEN_DARK, 4)]),
+                    node("Label_LevelNum", [rt(pos=(0, -44), size=(420, 50))] + txt("Level 1", 36, "#EFFFF0", best_fit=True) + [outline_fx(GREEN_DARK, 2)])]),
+            ]),
+            menu_button("Orange", "Btn_Level", -240, 110, "★", "Levels", "3002", "ButtonEvent_Level"),
+            menu_button("Blue", "Btn_Skin", -80, 110, "♥", "Skins", "3003", "ButtonEvent_Skin", "RedPoint_Skin"),
+            menu_button("Yellow", "Btn_Museum", 80, 110, "♛", "Museum", "3004", "ButtonEvent_Museum", "RedPoint_Museum"),
+            menu_button("Red", "Btn_Challenge", 240, 110, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
+        ]),
+        round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52),
+        button("Grey", "Btn_Debug", rt((1, 1), pos=(-110, -180), size=(160, 70)), "GM", call("ButtonEvent_Debug", cls), 30, active=False),
+        button("Blue", "Btn_OppoMore", rt((1, 1), pos=(-110, -260), size=(160, 70)), "More", call("ButtonEvent_OppoMore", cls), 30, active=False),
+    ], animated=False)
+
+
+# ---- level map ----
+def level_map():
+    cls = "UILevel"
+    return window("Level", cls, {
+        "Obj_Item": "UI/Parts/LevelChapter", "Obj_BonusLevel": "UI/Parts/LevelBonus", "m_Scroll": "./Scroll",
+    }, [
+        node("Back", [stretch(), img(SKY, raycast=True)]),
+        cloud("Cloud1", (-220, 420), 1.0), cloud("Cloud2", (230, -300), 0.8),
+        ui.ground(),
+        node("Scroll", [rt((0, 0), (1, 1), pos=(0, -85), size=(0, -170)),
+                        {"type": "ScrollRect", "content": "./Content", "horizontal": False, "vertical": True, "movementType": "Elastic"},
+                        img("#00000001", raycast=True), {"type": "RectMask2D"}], [
+            node("Content", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0)),
+                             {"type": "VerticalLayoutGroup", "spacing": 30, "padding": {"top": 20, "bottom": 40},
+                              "childAlignment": "UpperCenter", "childForceExpandWidth": False, "childForceExpandHeight": False},
+                             {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}]),
+        ]),
+        node("Header", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 160))], [
+            ribbon("Levels", -84, "3002", 420),
+            prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-64, -84), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
+        ]),
+    ], animated=False)
+
+
+def lock_icon(name, back="#00000000"):
+    return node(name, [stretch(), img(back, 33)], [
+        node("Shackle", [rt(pos=(0, 9), size=(24, 28)), img("#00000000", 12, "#FFFFFF", 5)]),
+        node("Body", [rt(pos=(0, -7), size=(34, 26)), img("#FFFFFF", 6, "#5E6675", 3)]),
+        node("Hole", [rt(pos=(0, -7), size=(6, 10)), img("#5E6675", 3)]),
+    ])
+
+
+def level_point():
+    return node("LevelPoint", [
+        rt(size=(78, 110)),
+        {"type": "LayoutElement", "preferredWidth": 78, "preferredHeight": 110},
+        {"type": "PartLevelPoint", "Im_Red": "./Im_Red", "Im_Lock": "./Im_Button/Im_Lock", "Im_Button": "./Im_Button",
+         "Im_Line": "./Im_Line", "Label_Num": "./Im_Button/Label_Num"},
+    ], [
+        node("Im_Line", [rt(pos=(-40, 0), size=(46, 14)), img("#E9D3A6", 7, "#B99766", 3)]),
+        node("Im_Button", [rt(pos=(0, 0), size=(66, 66)), img(SKY_DEEP, 33, NIGHT, 5, raycast=True),
+                           {"type": "Button", "pressScale": 0.9, "onClick": {"calls": [call("ButtonEvent_Click", "PartLevelPoint")]}}], [
+            node("Shine", [rt(pos=(0, 14), size=(40, 16)), img("#FFFFFF40", 8)]),
+            node("Label_Num", [stretch()] + txt("1", 32, WHITE, wrap=False) + [outline_fx(NIGHT, 2)]),
+            lock_icon("Im_Lock", "#9AA3B2"),
+        ]),
+        node("Im_Red", [rt(pos=(0, 48), size=(40, 30)), img("#00000000"),
+                        {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse", "playAutomatically": True, "updateMode": "UnscaledTime"}], [
+            node("Glyph", [stretch()] + txt("▼", 40, RED) + [outline_fx(WHITE, 3)]),
+        ]),
+    ])
+
+
+def level_chapter():
+    return node("LevelChapter", [
+        rt((0.5, 1), pivot=(0.5, 1), size=(660, 440)),
+        {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 440},
+        {"type": "PartLevelChapter", "Obj_LevelPoint": "UI/Parts/LevelPoint", "RootPoint": "./Card/RootPoint", "Im_BG": "./Card/Im_BG",
+         "Im_Opening": "./Card/RootPoint/Im_Opening", "Im_Ending": "./Card/RootPoint/Im_Ending", "Label_Title": "./Card/Title/Label",
+         "Btn_Opening": "./Card/Btn_Opening", "Btn_Ending": "./Card/Btn_Ending"},
+    ], [
+        node("Card", [stretch()], [
+            node("Shadow", [stretch(offset=(0, -14)), img(SHADOW, 40)]),
+            node("Body", [stretch(), img(CREAM, 40, BROWN, 6)]),
+            node("Im_BG", [rt((0.5, 1), pos=(0, -150), size=(610, 240)), img(WHITE, 28, "#5BA9CF", 4)]),
+            prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(500, 90)),
+                   children=[node("Label", [stretch(inset=20)] + txt("~ Chapter ~", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
+            node("RootPoint", [rt((0.5, 0), pos=(0, 100), size=(640, 110)),
+                               {"type": "HorizontalLayoutGroup", "spacing": 2, "childAlignment": "MiddleCenter",
+                                "childForceExpandWidth": False, "childForceExpandHeight": False}], [
+                node("Im_Opening", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
+                                    img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("▶", 28, WHITE))]),
+                node("Im_Ending", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
+                                   img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("★", 30, WHITE))]),
+            ]),
+            button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 36), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
+                   30, "Loop_Opening"),
+            button("Orange", "Btn_Ending", rt((0.5, 0), pos=(150, 36), size=(220, 70)), "Ending", call("ButtonEvent_Ending", "PartLevelChapter"),
+                   30, "Loop_Ending"),
+        ]),
+    ])
+
+
+def level_bonus():
+    return node("LevelBonus", [
+        rt(size=(200, 220)),
+        {"type": "PartLevelBonus", "RI_Icon": "./RI_Icon", "Label_Reward": "./Reward/Label_Reward", "Im_Video": "./Im_Video", "Im_Mask": "./Im_Mask"},
+        img("#FF8F2E", 30, "#B04E00", 6, raycast=True),
+        {"type": "Button", "pressScale": 0.94, "onClick": {"calls": [call("ButtonEvent_Click", "PartLevelBonus")]}},
+    ], [
+        node("RI_Icon", [rt(pos=(0, 20), size=(160, 120)), {"type": "RawImage", "color": "#FFE8A8", "raycastTarget": False}]),
+        node("Title", [rt((0.5, 1), pos=(0, -20), size=(180, 40))] + txt("Challenge", 28, WHITE, key="2032") + [outline_fx("#B04E00", 2)]),
+        node("Reward", [rt((0.5, 0), pos=(0, 30), size=(180, 46))], [
+            coin("Coin", 36, rt(pos=(-50, 0), size=(36, 36))),
+            node("Label_Reward", [rt(pos=(24, 0), size=(110, 46))] + txt("100", 32, WHITE, align="MiddleLeft", wrap=False) + [outline_fx("#B04E00", 2)]),
+        ]),
+        node("Im_Video", [rt((1, 1), pos=(-10, -10), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [node("Play", txt("▶", 24, WHITE))]),
+        node("Im_Mask", [stretch(), img("#00000088", 30)], [lock_icon("Lock")]),
+    ])
+
+
+def hint_hand():
+    """The pointing hand of the hint, in world units, drawn above the level."""
+    def shape(name, pos, size, color, radius, outline="#7A4A1E"):
+        return node(name, [{"type": "ShapeRenderer", "shape": "RoundedRectangle", "color": color, "size": list(size),
+                            "cornerRadius": radius, "outlineColor": outline, "outlineWidth": 0.06,
+                            "sortingLayerName": "Foreground", "sortingOrder": 50}], None) | {"position": list(pos)}
+    return {"name": "HintHand", "components": [
+        {"type": "Animation", "clips": ["Objectitem/Clips/HintHand_Tap"], "clip": "HintHand_Tap", "playAutomatically": True}],
+        "children": [{"name": "Hand", "position": [0.45, -0.55], "rotation": 25, "children": [
+            shape("Finger", (0, 0.35), (0.32, 0.9), "#FFE0C2", 0.16),
+            shape("Palm", (0.12, -0.2), (0.7, 0.6), "#FFE0C2", 0.22),
+            shape("Cuff", (0.14, -0.6), (0.74, 0.26), "#4EA9FF", 0.08, "#1F5FB0"),
+        ]}]}
+
+
+def hint_hand_clip():
+    return {"wrapMode": "Loop", "curves": [
+        {"path": "Hand", "type": "Transform", "property": "localPosition", "keys": [
+            {"time": 0, "value": [0.45, -0.55]}, {"time": 0.4, "value": [0.3, -0.35], "curve": "smooth"},
+            {"time": 0.8, "value": [0.45, -0.55], "curve": "smooth"}]}]}
+
+
+def main():
+    for w in (game_play(), game_pause(), game_over(), main_menu(), level_map()):
+        write(w["name"] + ".json", w)
+    write("Parts/LevelPoint.json", level_point())
+    write("Parts/LevelChapter.json", level_chapter())
+    write("Parts/LevelBonus.json", level_bonus())
+    for key, (en, zh) in LOOP_TEXTS.items():
+        write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
+    # The hand lives with the level objects: it is a world object over the pins.
+    write("../Objectitem/HintHand.json", hint_hand())
+    write("../Objectitem/Clips/HintHand_Tap.json", hint_hand_clip())
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,206 @@
+"""A small anti-aliased RGBA painter for the skin pictures, in plain Python (zlib + struct).
+
+Shapes are drawn from signed distances, so edges are smooth and outlines are the same shape grown
+outwards, the way the game's shape renderer draws them. It also poses a skeleton file in its setup
+pose and paints it, which is how the skin icons show the very outfits the game draws.
+"""
+import json
+import math
+import struct
+import zlib
+
+
+def hexc(s):
+    s = s.lstrip("#")
+    c = [int(s[i:i + 2], 16) / 255 for i in (0, 2, 4)]
+    c.append(int(s[6:8], 16) / 255 if len(s) >= 8 else 1.0)
+    return tuple(c)
+
+
+class Canvas:
+    def __init__(self, w, h, color=(0, 0, 0, 0)):
+        self.w, self.h = w, h
+        self.px = [list(color) for _ in range(w * h)]
+
+    def blend(self, x, y, c, a):
+        """Source-over with premultiplied maths on straight-alpha pixels."""
+        if a <= 0 or x < 0 or y < 0 or x >= self.w or y >= self.h:
+            return
+        sa = c[3] * min(1.0, a)
+        if sa <= 0:
+            return
+        p = self.px[y * self.w + x]
+        da = p[3]
+        oa = sa + da * (1 - sa)
+        if oa <= 0:
+            return
+        for k in range(3):
+            p[k] = (c[k] * sa + p[k] * da * (1 - sa)) / oa
+        p[3] = oa
+
+    def fill_sdf(self, bbox, sdf, color, grow=0.0):
+        """Paints every pixel whose centre is within `grow` of the shape (sdf < 0 inside)."""
+        x0, y0, x1, y1 = bbox
+        x0, y0 = max(0, int(x0 - grow - 2)), max(0, int(y0 - grow - 2))
+        x1, y1 = min(self.w, int(x1 + grow + 3)), min(self.h, int(y1 + grow + 3))
+        for y in range(y0, y1):
+            for x in range(x0, x1):
+                d = sdf(x + 0.5, y + 0.5) - grow
+                if d < 0.5:
+                    self.blend(x, y, color, min(1.0, 0.5 - d))
+
+    def vgradient(self, y0, y1, c0, c1):
+        for y in range(max(0, y0), min(self.h, y1)):
+            t = (y - y0) / max(1, y1 - y0)
+            c = [c0[k] + (c1[k] - c0[k]) * t for k in range(4)]
+            for x in range(self.w):
+                self.blend(x, y, c, 1.0)
+
+    def write_png(self, path):
+        raw = bytearray()
+        for y in range(self.h):
+            raw.append(0)
+            for x in range(self.w):
+                p = self.px[y * self.w + x]
+                raw += bytes(max(0, min(255, int(round(v * 255)))) for v in p)
+
+        def chunk(tag, data):
+            c = struct.pack(">I", len(data)) + tag + data
+            return c + struct.pack(">I", zlib.crc32(tag + data) & 0xFFFFFFFF)
+
+        png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 6, 0, 0, 0))
+        png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
+        with open(path, "wb") as f:
+            f.write(png)
+
+
+# ---- signed distances (in the shape's own units) ----
+def sd_round_rect(px, py, hw, hh, r):
+    r = min(r, hw, hh)
+    qx, qy = abs(px) - (hw - r), abs(py) - (hh - r)
+    return math.hypot(max(qx, 0), max(qy, 0)) + min(max(qx, qy), 0) - r
+
+
+def sd_ellipse(px, py, a, b):
+    if a <= 0 or b <= 0:
+        return 1e9
+    k = math.hypot(px / a, py / b)
+    return (k - 1) * min(a, b)
+
+
+def sd_segment(px, py, ax, ay, bx, by):
+    dx, dy = bx - ax, by - ay
+    l2 = dx * dx + dy * dy
+    t = 0 if l2 == 0 else max(0, min(1, ((px - ax) * dx + (py - ay) * dy) / l2))
+    return math.hypot(px - ax - dx * t, py - ay - dy * t)
+
+
+def sd_polygon(px, py, pts):
+    d = 1e9
+    inside = False
+    n = len(pts)
+    for i in range(n):
+        ax, ay = pts[i]
+        bx, by = pts[(i + 1) % n]
+        d = min(d, sd_segment(px, py, ax, ay, bx, by))
+        if (ay > py) != (by > py) and px < (bx - ax) * (py - ay) / (by - ay) + ax:
+            inside = not inside
+    return -d if inside else d
+
+
+def sd_path(px, py, pts, half):
+    return min(sd_segment(px, py, *pts[i], *pts[i + 1]) for i in range(len(pts) - 1)) - half
+
+
+# ---- affine maps: (a, b, c, d, tx, ty) means x' = a x + c y + tx, y' = b x + d y + ty ----
+def mat(x=0, y=0, rot=0, sx=1, sy=1):
+    r = math.radians(rot)
+    cs, sn = math.cos(r), math.sin(r)
+    return (cs * sx, sn * sx, -sn * sy, cs * sy, x, y)
+
+
+def mul(outer, inner):
+    """outer after inner."""
+    a, b, c, d, tx, ty = outer
+    a2, b2, c2, d2, tx2, ty2 = inner
+    return (a * a2 + c * b2, b * a2 + d * b2, a * c2 + c * d2, b * c2 + d * d2,
+            a * tx2 + c * ty2 + tx, b * tx2 + d * ty2 + ty)
+
+
+def apply(m, x, y):
+    return (m[0] * x + m[2] * y + m[4], m[1] * x + m[3] * y + m[5])
+
+
+def invert(m):
+    a, b, c, d, tx, ty = m
+    det = a * d - b * c
+    ia, ib, ic, id_ = d / det, -b / det, -c / det, a / det
+    return (ia, ib, ic, id_, -(ia * tx + ic * ty), -(ib * tx + id_ * ty))
+
+
+def draw_shape(cv, att, to_pixels):
+    """One shape attachment; `to_pixels` maps the attachment's space to canvas pixels."""
+    m = mul(to_pixels, mat(att.get("x", 0), att.get("y", 0), att.get("rotation", 0), att.get("scaleX", 1), att.get("scaleY", 1)))
+    inv = invert(m)
+    k = math.sqrt(abs(m[0] * m[3] - m[1] * m[2]))  # pixels per unit
+    kind = att.get("shape", "roundRect")
+    lw = att.get("lineWidth", 4)
+    if kind in ("rect", "roundRect", "ellipse", "circle"):
+        r = att.get("radius", 0)
+        w = att.get("width", r * 2 if kind == "circle" else 0)
+        h = att.get("height", r * 2 if kind == "circle" else w)
+        hw, hh = w / 2, h / 2
+        corners = [(-hw, -hh), (hw, -hh), (hw, hh), (-hw, hh)]
+        if kind in ("ellipse", "circle"):
+            local = lambda x, y: sd_ellipse(x, y, hw, hh)
+        else:
+            local = lambda x, y, r=(0 if kind == "rect" else r): sd_round_rect(x, y, hw, hh, r)
+    elif kind == "polygon":
+        pts = att["points"]
+        corners = pts
+        local = lambda x, y: sd_polygon(x, y, pts)
+    else:
+        pts = att["points"]
+        corners = pts
+        local = lambda x, y: sd_path(x, y, pts, lw / 2)
+    fill = hexc(att.get("fill", "#000000" if kind == "path" else "#FFFFFF"))
+    ow = att.get("outlineWidth", 0)
+    xs, ys = zip(*[apply(m, *p) for p in corners])
+    bbox = (min(xs), min(ys), max(xs), max(ys))
+
+    def sdf(x, y):
+        lx, ly = apply(inv, x, y)
+        return local(lx, ly) * k
+
+    if ow > 0:
+        cv.fill_sdf(bbox, sdf, hexc(att.get("outline", "#000000")), ow * k)
+    cv.fill_sdf(bbox, sdf, fill)
+
+
+def pose_bones(doc):
+    """World maps of the setup pose (skeleton space, y up)."""
+    world = {}
+    for b in doc["bones"]:
+        local = mat(b.get("x", 0), b.get("y", 0), b.get("rotation", 0), b.get("scaleX", 1), b.get("scaleY", 1))
+        world[b["name"]] = mul(world[b["parent"]], local) if b.get("parent") else local
+    return world
+
+
+def draw_skeleton(cv, doc, skin, origin, k, hide=()):
+    """Paints the skeleton's setup pose in `skin` with its origin at canvas point `origin`, k pixels per unit."""
+    world = pose_bones(doc)
+    to_canvas = (k, 0, 0, -k, origin[0], origin[1])  # y up to y down
+    skins = doc["skins"]
+    for slot in doc["slots"]:
+        name = slot.get("attachment")
+        if not name or slot["name"] in hide:
+            continue
+        att = skins.get(skin, {}).get(slot["name"], {}).get(name) or skins["default"].get(slot["name"], {}).get(name)
+        if not att or att.get("type") == "region":
+            continue
+        draw_shape(cv, att, mul(to_canvas, world[slot["bone"]]))
+
+
+def load_skeleton(path):
+    with open(path) as f:
+        return json.load(f)
