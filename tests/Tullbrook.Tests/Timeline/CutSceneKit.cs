@@ -31,6 +31,7 @@ internal sealed class CutSceneKit : IDisposable
         CutSceneManager.onloadedPlay = null;
         CutSceneManager.OnPlayOver = null;
         UIHooks.Reset();
+        UIBonusLevel.TrackCutSceneEnd = UIBonusLevel.DefaultTrackCutSceneEnd;
     }
 
     public CutSceneManager Manager => CutSceneManager.Instance;

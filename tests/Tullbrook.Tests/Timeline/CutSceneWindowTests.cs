@@ -16,7 +16,7 @@ public sealed class CutSceneWindowTests : IDisposable
         m_K = new WindowKit(extraAssets: k =>
         {
             k.Window(EUIName.CutScene, "UICutScene");
-            k.Window(EUIName.BonusLevel, "BonusOfferProbe");
+            k.Window(EUIName.BonusLevel, "UIBonusLevel");
             k.Write("Scenes/CutScene.json", """
                 { "objects": [
                     { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" },
@@ -53,10 +53,10 @@ public sealed class CutSceneWindowTests : IDisposable
         m_K.Runtime.RunSeconds(3f);
         Assert.Equal(0, Director.RootSpeed);
         Assert.InRange(Director.time, 1.0, 1.05);
-        var offer = m_K.Manager.GetOpenWindow<BonusOfferProbe>(EUIName.BonusLevel);
-        Assert.Same(Director, offer.Received);
+        var offer = m_K.Manager.GetOpenWindow<UIBonusLevel>(EUIName.BonusLevel);
+        Assert.Same(Director, ((PlayableDirectorHandle)offer.targetDirector).Director);
 
-        offer.Received.playableGraph.GetRootPlayable(0).SetSpeed(1);
+        offer.targetDirector.SetRootSpeed(1f);
         m_K.Runtime.RunSeconds(1.05f);
         var gray = Camera.main.GetComponent<GrayScreen>();
         Assert.True(gray.enabled);

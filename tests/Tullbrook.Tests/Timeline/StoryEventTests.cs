@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tullbrook.Game.Presentation;
+using Tullbrook.Game.UI;
 using Tullbrook.Tests.Analytics;
 
 namespace Tullbrook.Tests.Timeline;
@@ -46,5 +47,10 @@ public sealed class StoryEventTests : IDisposable
         Assert.True(m_A.StepUntil(() => Stories().Count == 4));
         Assert.Equal(new[] { "0 Opening", "0 Opening", "1 Opening", "2 Opening" }, Stories());
         Assert.Equal(2, overs);
+
+        // Declining the bonus-level gate reports the story as ended.
+        UIBonusLevel.TrackCutSceneEnd(false);
+        Assert.True(m_A.StepUntil(() => Stories().Count == 5));
+        Assert.Equal(2, Stories().Count(s => s == "1 Opening"));
     }
 }

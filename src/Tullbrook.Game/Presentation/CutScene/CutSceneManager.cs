@@ -46,7 +46,18 @@ public sealed class CutSceneManager : Behaviour
     /// <summary>True from the start of the timeline until it is over.</summary>
     public bool IsPlaying => m_Playing != null && !m_Over;
 
-    public override void Awake() => Instance = this;
+    public override void Awake()
+    {
+        Instance = this;
+        UIBonusLevel.TrackCutSceneEnd = TrackEnd;
+    }
+
+    /// <summary>The end report for callers outside the scene (the bonus-level gate); it works after the scene has gone too.</summary>
+    public static void TrackEnd(bool skip)
+    {
+        if (Instance != null) Instance.TrackEndQS(skip);
+        else QuillsteadHelper.Track(EVENT_STORY, skip ? 2 : 1, onloadedPlay);
+    }
 
     public override void OnDestroy()
     {

@@ -6,8 +6,6 @@ namespace Tullbrook.Game.Presentation;
 /// <summary>Sets the director's root speed to 0 when its clip starts; a tap, a drag or a window sets it back to 1.</summary>
 public sealed class TimelinePausePlayable : PlayableBehaviour
 {
-    public const string OpenMethod = "Open";
-
     public PlayableDirector director;
     public EUIName openUI;
 
@@ -17,8 +15,7 @@ public sealed class TimelinePausePlayable : PlayableBehaviour
         if (openUI != EUIName.BonusLevel) return;
         var manager = UIManager.Instance;
         if (manager == null) return;
-        var window = manager.OpenWindow(EUIName.BonusLevel);
         // The offer window takes the director so that it can let the story go on.
-        if (window != null) window.gameObject.SendMessage(OpenMethod, director);
+        manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new PlayableDirectorHandle(director)));
     }
 }
