@@ -173,7 +173,7 @@ public sealed class SkinWindowTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_new_award_window_the_follow_up_runs_as_soon_as_the_skin_is_given()
+    public void A_skin_given_is_shown_in_the_new_award_window_and_the_follow_up_runs_once_it_has_gone()
     {
         var w = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(SkinSetting.Instance.GetSkinData("Cowboy")));
         int followUps = 0;
@@ -181,6 +181,11 @@ public sealed class SkinWindowTests : IDisposable
         w.ButtonEvent_Video();
         WatchVideo(toTheEnd: true);
         Assert.True(m_Skins.CheckSkinOwn("Cowboy"));
+        var award = UIManager.Instance.GetOpenWindow<UINewAward>(EUIName.NewAward);
+        Assert.NotNull(award);
+        Assert.True(award.Im_IconSkin.gameObject.activeSelf);
+        Assert.Equal(0, followUps);
+        m_F.Runtime.RunSeconds(UINewAward.ShowSeconds + 1f);
         Assert.Equal(1, followUps);
     }
 
