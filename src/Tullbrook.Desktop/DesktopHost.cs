@@ -81,6 +81,7 @@ public sealed class DesktopHost : IDisposable
             var game = Assembly.Load(new AssemblyName("Tullbrook.Game"));
             runtime.Components.RegisterAssembly(game);
             StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
+            TimelineRegistry.Of(runtime).RegisterAssembly(game);
         }
         catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
         {

@@ -95,8 +95,9 @@ public sealed class RenderSystem
     {
         if (device == null) return;
         var cam = Camera.main;
-        device.BeginFrame(cam != null ? cam.backgroundColor : Color.black);
-        m_Context.Device = device;
+        var world = cam != null ? ThroughImageEffect(cam, device) : device;
+        world.BeginFrame(cam != null ? cam.backgroundColor : Color.black);
+        m_Context.Device = world;
         m_Context.Camera = cam;
         if (cam != null)
         {
@@ -117,6 +118,18 @@ public sealed class RenderSystem
             catch (Exception e) { Log.Exception(e, $"Drawing overlay {o.GetType().Name}"); }
         }
         device.EndFrame();
+    }
+
+    /// <summary>The device the camera's picture is drawn on: through the material of its enabled image effect, if any.</summary>
+    private static IGraphicsBackend ThroughImageEffect(Camera cam, IGraphicsBackend device)
+    {
+        foreach (var effect in cam.gameObject.GetComponents<IImageEffect>())
+        {
+            if (effect is Behaviour b && !b.isActiveAndEnabled) continue;
+            var m = effect.ImageEffectMaterial;
+            if (m != null) return new ImageEffectGraphics(device, m);
+        }
+        return device;
     }
 
     private int Compare(Renderer a, Renderer b)

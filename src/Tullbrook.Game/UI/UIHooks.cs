@@ -1,6 +1,7 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
+using Tullbrook.Game.Presentation;
 
 namespace Tullbrook.Game.UI;
 
@@ -57,14 +58,26 @@ public static class UIHooks
     public static void Reset()
     {
         IsTrackerInited = () => true;
-        IsOpeningCutScenePlayed = () => PlayerPrefs.GetInt(KEY_CUTSCENES_OPENING, 0) == 1;
-        MarkOpeningCutScenePlayed = () => { PlayerPrefs.SetInt(KEY_CUTSCENES_OPENING, 1); PlayerPrefs.Save(); };
+        IsOpeningCutScenePlayed = () => CutSceneManager.GetCutScenesPlayed(CutSceneManager.ECutScenesType.Opening);
+        MarkOpeningCutScenePlayed = () => CutSceneManager.SetCutScenesPlayed(CutSceneManager.ECutScenesType.Opening);
         PlayCutScene = (name, onOver) =>
         {
-            Log.Info($"Cut scene '{name}' skipped: no cut-scene player.");
-            onOver?.Invoke();
+            // A story that is not there is over at once, so the game moves on.
+            if (string.IsNullOrEmpty(name) || !SceneManager.SceneExists(CutSceneManager.SCENE_NAME)
+                || EngineRuntime.Current?.Assets.Exists(CutSceneManager.TimelinePath + name, ".json") != true)
+            {
+                Log.Info($"Cut scene '{name}' skipped: it has no timeline.");
+                onOver?.Invoke();
+                return;
+            }
+            CutSceneManager.PlayCutScenes(name, onOver);
         };
-        SkipCutScene = () => Log.Info("Cut scene skip: no cut-scene player.");
+        SkipCutScene = () =>
+        {
+            var player = CutSceneManager.Instance;
+            if (player != null) player.OnTimelineOver(true);
+            else Log.Info("Cut scene skip: no cut scene is playing.");
+        };
         ShowLoginTourist = () => false;
         OnLaunchFinished = () => { };
         IsMuseumSceneReady = () => true;

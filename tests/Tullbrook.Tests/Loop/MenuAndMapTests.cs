@@ -121,12 +121,26 @@ public sealed class MenuAndMapTests : IDisposable
     [Fact]
     public void A_chapter_without_cut_scenes_shows_no_story_buttons_and_no_story_pictures()
     {
-        Save(8, 0);
-        var part = Assert.Single(OpenMap().List_Chapter);
-        Assert.False(part.Btn_Opening.gameObject.activeSelf);
-        Assert.False(part.Btn_Ending.gameObject.activeSelf);
-        Assert.Null(part.Im_Opening);
-        Assert.Null(part.Im_Ending);
+        var chapter = LevelSetting.Instance.Chapters[0];
+        var first = chapter.Levels[0];
+        var last = chapter.Levels[^1];
+        var (opening, ending) = (first.AnimeOpeningName, last.AnimeEndingName);
+        first.AnimeOpeningName = "";
+        last.AnimeEndingName = "";
+        try
+        {
+            Save(8, 0);
+            var part = Assert.Single(OpenMap().List_Chapter);
+            Assert.False(part.Btn_Opening.gameObject.activeSelf);
+            Assert.False(part.Btn_Ending.gameObject.activeSelf);
+            Assert.Null(part.Im_Opening);
+            Assert.Null(part.Im_Ending);
+        }
+        finally
+        {
+            first.AnimeOpeningName = opening;
+            last.AnimeEndingName = ending;
+        }
     }
 
     [Fact]
