@@ -33,7 +33,7 @@ internal static class SceneReader
     private sealed class Pending
     {
         public Component Component;
-        public JsonElement Spec;
+        public JsonElement Entry;
         public string Path;
         public GameObject Owner;
     }
@@ -49,8 +49,8 @@ internal static class SceneReader
         var pending = new List<Pending>();
         try
         {
-            foreach (var spec in objects.EnumerateArray())
-                ctx.Roots.Add(BuildObject(rt, spec, null, ctx, pending, ""));
+            foreach (var entry in objects.EnumerateArray())
+                ctx.Roots.Add(BuildObject(rt, entry, null, ctx, pending, ""));
             Bind(ctx, pending);
         }
         catch
@@ -67,10 +67,10 @@ internal static class SceneReader
         using var _ = rt.Lifecycle.Suspend();
         var ctx = new BindContext { Runtime = rt, File = Rel(rt, file.FilePath), IsTemplate = true };
         var pending = new List<Pending>();
-        var spec = file.Document.RootElement;
-        if (spec.ValueKind != JsonValueKind.Object)
+        var entry = file.Document.RootElement;
+        if (entry.ValueKind != JsonValueKind.Object)
             throw new AssetLoadException(ctx.File, null, null, "a template file is one object");
-        var g = BuildObject(rt, spec, null, ctx, pending, "");
+        var g = BuildObject(rt, entry, null, ctx, pending, "");
         ctx.Roots.Add(g);
         Bind(ctx, pending);
         return g;
@@ -87,7 +87,7 @@ internal static class SceneReader
         {
             ctx.ObjectPath = p.Path;
             ctx.Owner = p.Owner;
-            ValueReader.Apply(p.Component, p.Spec, ctx, "type");
+            ValueReader.Apply(p.Component, p.Entry, ctx, "type");
         }
         // Checked after every member is set, so a component may look at its siblings.
         foreach (var p in pending)
@@ -98,36 +98,36 @@ internal static class SceneReader
         }
     }
 
-    private static GameObject BuildObject(EngineRuntime rt, JsonElement spec, Transform parent, BindContext ctx, List<Pending> pending, string parentPath)
+    private static GameObject BuildObject(EngineRuntime rt, JsonElement entry, Transform parent, BindContext ctx, List<Pending> pending, string parentPath)
     {
-        if (spec.ValueKind != JsonValueKind.Object)
+        if (entry.ValueKind != JsonValueKind.Object)
             throw new AssetLoadException(ctx.File, parentPath, null, "an object entry must be a JSON object");
-        foreach (var p in spec.EnumerateObject())
+        foreach (var p in entry.EnumerateObject())
             if (Array.IndexOf(ObjectKeys, p.Name) < 0)
-                throw new AssetLoadException(ctx.File, parentPath + "/" + Str(spec, "name"), p.Name, $"unknown object key '{p.Name}'");
+                throw new AssetLoadException(ctx.File, parentPath + "/" + Str(entry, "name"), p.Name, $"unknown object key '{p.Name}'");
 
         GameObject g;
-        if (spec.TryGetProperty("prefab", out var prefabEl))
+        if (entry.TryGetProperty("prefab", out var prefabEl))
         {
             var prefabPath = prefabEl.GetString();
             var template = Resources.LoadTemplate(prefabPath)
-                ?? throw new AssetLoadException(ctx.File, parentPath + "/" + Str(spec, "name"), "prefab", $"no template '{prefabPath}'");
+                ?? throw new AssetLoadException(ctx.File, parentPath + "/" + Str(entry, "name"), "prefab", $"no template '{prefabPath}'");
             g = ObjectCloner.CloneDetached(template);
         }
-        else g = new GameObject(Str(spec, "name") ?? "GameObject", (Scene)null);
+        else g = new GameObject(Str(entry, "name") ?? "GameObject", (Scene)null);
 
-        ApplyOverrides(rt, g, spec, parent, ctx, pending, parentPath);
+        ApplyOverrides(rt, g, entry, parent, ctx, pending, parentPath);
         return g;
     }
 
-    private static void ApplyOverrides(EngineRuntime rt, GameObject g, JsonElement spec, Transform parent, BindContext ctx, List<Pending> pending, string parentPath)
+    private static void ApplyOverrides(EngineRuntime rt, GameObject g, JsonElement entry, Transform parent, BindContext ctx, List<Pending> pending, string parentPath)
     {
-        if (spec.TryGetProperty("name", out var n)) g.name = n.GetString();
+        if (entry.TryGetProperty("name", out var n)) g.name = n.GetString();
         var path = parentPath + "/" + g.name;
         try
         {
-            if (spec.TryGetProperty("tag", out var tag)) g.tag = tag.GetString();
-            if (spec.TryGetProperty("layer", out var layer))
+            if (entry.TryGetProperty("tag", out var tag)) g.tag = tag.GetString();
+            if (entry.TryGetProperty("layer", out var layer))
             {
                 if (layer.ValueKind == JsonValueKind.Number) g.layer = layer.GetInt32();
                 else
@@ -137,13 +137,13 @@ internal static class SceneReader
                     g.layer = li;
                 }
             }
-            if (spec.TryGetProperty("active", out var active)) g.m_ActiveSelf = active.GetBoolean();
+            if (entry.TryGetProperty("active", out var active)) g.m_ActiveSelf = active.GetBoolean();
             var t = g.transform;
-            if (spec.TryGetProperty("position", out var pos)) t.m_LocalPosition = ValueReader.ReadVector2(pos);
-            if (spec.TryGetProperty("rotation", out var rot)) t.m_LocalRotation = rot.GetSingle();
-            if (spec.TryGetProperty("scale", out var sc))
+            if (entry.TryGetProperty("position", out var pos)) t.m_LocalPosition = ValueReader.ReadVector2(pos);
+            if (entry.TryGetProperty("rotation", out var rot)) t.m_LocalRotation = rot.GetSingle();
+            if (entry.TryGetProperty("scale", out var sc))
                 t.m_LocalScale = sc.ValueKind == JsonValueKind.Number ? new Vector2(sc.GetSingle()) : ValueReader.ReadVector2(sc);
-            if (spec.TryGetProperty("depth", out var depth)) t.m_Depth = depth.GetSingle();
+            if (entry.TryGetProperty("depth", out var depth)) t.m_Depth = depth.GetSingle();
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or KeyNotFoundException)
         {
@@ -157,11 +157,11 @@ internal static class SceneReader
         }
         g.transform.MarkDirty();
 
-        if (spec.TryGetProperty("components", out var comps))
+        if (entry.TryGetProperty("components", out var comps))
         {
-            foreach (var cs in comps.EnumerateArray())
+            foreach (var componentEntry in comps.EnumerateArray())
             {
-                var typeName = Str(cs, "type") ?? throw new AssetLoadException(ctx.File, path, "type", "a component entry needs a \"type\"");
+                var typeName = Str(componentEntry, "type") ?? throw new AssetLoadException(ctx.File, path, "type", "a component entry needs a \"type\"");
                 var type = rt.Components.Find(typeName)
                     ?? throw new AssetLoadException(ctx.File, path, "type", $"unknown component '{typeName}'");
                 // On a template instance, an entry of a type the template already has overrides it.
@@ -171,18 +171,18 @@ internal static class SceneReader
                     c = (Component)Activator.CreateInstance(type, true);
                     g.AttachComponent(c);
                 }
-                pending.Add(new Pending { Component = c, Spec = cs, Path = path, Owner = g });
+                pending.Add(new Pending { Component = c, Entry = componentEntry, Path = path, Owner = g });
             }
         }
 
-        if (spec.TryGetProperty("children", out var children))
+        if (entry.TryGetProperty("children", out var children))
         {
-            foreach (var cs in children.EnumerateArray())
+            foreach (var componentEntry in children.EnumerateArray())
             {
-                var childName = Str(cs, "name");
-                var existing = childName != null && !cs.TryGetProperty("prefab", out _) ? g.transform.Find(childName) : null;
-                if (existing != null) ApplyOverrides(rt, existing.gameObject, cs, g.transform, ctx, pending, path);
-                else BuildObject(rt, cs, g.transform, ctx, pending, path);
+                var childName = Str(componentEntry, "name");
+                var existing = childName != null && !componentEntry.TryGetProperty("prefab", out _) ? g.transform.Find(childName) : null;
+                if (existing != null) ApplyOverrides(rt, existing.gameObject, componentEntry, g.transform, ctx, pending, path);
+                else BuildObject(rt, componentEntry, g.transform, ctx, pending, path);
             }
         }
     }
