@@ -216,6 +216,11 @@ void main()
     float wave = 0.04 * uParams2.w * sin(uParams2.y * 2.0 + gl_FragCoord.x * 0.04 + gl_FragCoord.y * 0.03);
     vec3 c = mix(rim, body, smoothstep(th, th + uParams.y, d));
     c = mix(c, core, smoothstep(uParams2.z + th + wave, uParams2.z + th + wave + 0.25 * uParams2.w, d));
+    // Soft surfaces (gas) billow: slow light and dark swirls drift through them.
+    float soft = smoothstep(0.02, 0.05, uParams.z);
+    vec2 q = gl_FragCoord.xy * 0.025 + vec2(uParams2.y * 0.35, -uParams2.y * 0.2);
+    float swirl = 0.5 + 0.25 * sin(q.x + 1.7 * sin(q.y * 1.3)) + 0.25 * sin(q.y * 1.1 - 1.3 * cos(q.x * 0.7));
+    c = mix(c, core, soft * swirl * 0.8);
     // Charged drops crackle: bright specks that jump every few frames.
     float speck = step(0.975, hash(floor(gl_FragCoord.xy / 5.0) + floor(uParams2.y * 15.0)));
     c = mix(c, vec3(1.0), alt * speck);
