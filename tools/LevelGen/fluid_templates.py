@@ -94,14 +94,14 @@ def templates():
     return t
 
 
-def flames(name, radius, rate, lifetime=0.7, order=0):
+def flames(name, radius, rate, lifetime=0.7, order=0, size=0.3):
     return obj(name, (0, 0), [{
         "type": "ParticleSystem", "duration": 1.0, "loop": True, "playOnAwake": True,
-        "startLifetime": lifetime * 0.6, "startLifetimeMax": lifetime, "startSpeed": 0.8, "startSpeedMax": 1.8,
-        "startSize": 0.22, "startSizeMax": 0.42, "startColor": "#FFD23F", "randomStartColor": True, "startColorMax": "#FF5A1F",
+        "startLifetime": lifetime * 0.6, "startLifetimeMax": lifetime, "startSpeed": 0.9, "startSpeedMax": 2.0,
+        "startSize": size, "startSizeMax": size * 1.8, "startColor": "#FFD23F", "randomStartColor": True, "startColorMax": "#FF5A1F",
         "gravityModifier": -0.6, "rateOverTime": rate, "maxParticles": 200, "shape": "Cone", "shapeRadius": radius,
-        "coneAngle": 14, "shapeRotation": 90, "colorOverLifetime": ["#FFF2A8", "#FF8A1A", "#E0300A00"],
-        "sizeOverLifetime": [1.0, 0.15], "sortingLayerName": "Effect", "sortingOrder": order}])
+        "coneAngle": 14, "shapeRotation": 90, "colorOverLifetime": ["#FFF6C0", "#FFB02A", "#FF5A1A", "#C0200A00"],
+        "sizeOverLifetime": [1.0, 0.7, 0.2], "sortingLayerName": "Effect", "sortingOrder": order}])
 
 
 def fire_template():
@@ -116,8 +116,8 @@ def fire_template():
             {"type": "FireCore"},
         ]),
         obj("Glow", (0, 0.45), [shape("Ellipse", "#FFB62766", size=(1.4, 1.0), layer="Item", order=0)]),
-        flames("Flames", 0.4, 45, order=1),
-        flames("Heart", 0.2, 25, lifetime=0.45, order=2),
+        flames("Flames", 0.45, 70, lifetime=0.8, order=1, size=0.38),
+        flames("Heart", 0.2, 40, lifetime=0.5, order=2, size=0.3),
     ], tag="Hot", layer="Default")
 
 

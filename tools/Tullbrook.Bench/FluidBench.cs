@@ -91,7 +91,7 @@ internal static class FluidBench
             foreach (var rb in EngineObject.FindObjectsOfType<Rigidbody2D>())
             {
                 if (rb.bodyType != RigidbodyType2D.Dynamic) continue;
-                var p = rb.position;
+                var p = (Vector2)rb.transform.position;
                 var b = world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Dynamic);
                 b.LinearDamping = rb.drag;
                 b.AngularDamping = rb.angularDrag;

@@ -84,8 +84,12 @@ internal sealed class RaylibMetaballPass : IDisposable
         // Leave the screen texture, sum the blobs, come back.
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
+        var (x0, y0, x1, y1) = Bounds(blobs);
         Raylib.BeginTextureMode(m_Density);
+        // Clear only the box the blobs reach; the shading below reads nothing outside it.
+        Raylib.BeginScissorMode((int)(x0 / Downscale), (int)(y0 / Downscale), (int)((x1 - x0) / Downscale), (int)((y1 - y0) / Downscale));
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        Raylib.EndScissorMode();
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE, GL_ONE, GL_ONE, GL_FUNC_ADD, GL_FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         byte weight = (byte)MathF.Round(DensityScale * 255f);
@@ -128,11 +132,31 @@ internal sealed class RaylibMetaballPass : IDisposable
         // Keep the screen opaque where it was: the surface's alpha only mixes colour.
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        // Render textures are stored upside down.
-        Raylib.DrawTexturePro(m_Density.Texture, new Rectangle(0, 0, m_Density.Texture.Width, -m_Density.Texture.Height),
-            new Rectangle(0, 0, m_Width, m_Height), Vector2.Zero, 0f, RColor.White);
+        // Only the blobs' box is shaded: a pool covers a small part of the screen, and software GL
+        // pays for every pixel. Render textures are stored upside down, hence the flipped source.
+        if (x1 > x0 && y1 > y0)
+        {
+            float h = m_Density.Texture.Height;
+            var source = new Rectangle(x0 / Downscale, h - y1 / Downscale, (x1 - x0) / Downscale, -(y1 - y0) / Downscale);
+            Raylib.DrawTexturePro(m_Density.Texture, source, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, RColor.White);
+        }
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>The screen box the blobs reach into, on whole density texels, clamped to the screen.</summary>
+    private (float x0, float y0, float x1, float y1) Bounds(ReadOnlySpan<MetaballPoint> blobs)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var b in blobs)
+        {
+            x0 = MathF.Min(x0, b.position.X - b.radius);
+            y0 = MathF.Min(y0, b.position.Y - b.radius);
+            x1 = MathF.Max(x1, b.position.X + b.radius);
+            y1 = MathF.Max(y1, b.position.Y + b.radius);
+        }
+        float Snap(float v, float max, bool up) => Math.Clamp((up ? MathF.Ceiling(v / Downscale) : MathF.Floor(v / Downscale)) * Downscale, 0f, max);
+        return (Snap(x0, m_Width, false), Snap(y0, m_Height, false), Snap(x1, m_Width, true), Snap(y1, m_Height, true));
     }
 
     private void SetVec4(int loc, Tullbrook.Engine.Color c)
@@ -192,6 +216,11 @@ void main()
     float wave = 0.04 * uParams2.w * sin(uParams2.y * 2.0 + gl_FragCoord.x * 0.04 + gl_FragCoord.y * 0.03);
     vec3 c = mix(rim, body, smoothstep(th, th + uParams.y, d));
     c = mix(c, core, smoothstep(uParams2.z + th + wave, uParams2.z + th + wave + 0.25 * uParams2.w, d));
+    // Soft surfaces (gas) billow: slow light and dark swirls drift through them.
+    float soft = smoothstep(0.02, 0.05, uParams.z);
+    vec2 q = gl_FragCoord.xy * 0.025 + vec2(uParams2.y * 0.35, -uParams2.y * 0.2);
+    float swirl = 0.5 + 0.25 * sin(q.x + 1.7 * sin(q.y * 1.3)) + 0.25 * sin(q.y * 1.1 - 1.3 * cos(q.x * 0.7));
+    c = mix(c, core, soft * swirl * 0.8);
     // Charged drops crackle: bright specks that jump every few frames.
     float speck = step(0.975, hash(floor(gl_FragCoord.xy / 5.0) + floor(uParams2.y * 15.0)));
     c = mix(c, vec3(1.0), alt * speck);

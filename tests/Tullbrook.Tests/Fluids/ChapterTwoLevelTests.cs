@@ -66,7 +66,9 @@ public class ChapterTwoLevelTests : IDisposable
     [Theory]
     [InlineData("Level2_1", new[] { "PinGate" }, PlayerController.EFinishType.Fire)]          // onto the lava
     [InlineData("Level2_3", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // into the gas
+    [InlineData("Level2_4", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // no mask yet
     [InlineData("Level2_7", new[] { "PinLive" }, PlayerController.EFinishType.Elect)]         // through live water
+    [InlineData("Level2_9", new[] { "PinTreasure" }, PlayerController.EFinishType.Fire)]      // the treasure burns, the hero follows
     public void A_wrong_order_loses(string level, string[] pins, PlayerController.EFinishType death)
     {
         Random.InitState(7);

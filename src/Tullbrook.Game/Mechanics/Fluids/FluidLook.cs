@@ -19,10 +19,10 @@ public static class FluidLook
                 layer.glowWidth = 0.3f;
                 break;
             case FluidUnit.State.Gas when gas == FluidCreator.EGasType.Blue:
-                Set(layer, "#7CC4F2", "#4B93CF", "#C4E8FF", "#FFF35C", 0.3f, 0.05f, 0.22f, 0.62f);
+                Set(layer, "#4F9FE0", "#2F6FB8", "#9CD2F7", "#FFF35C", 0.3f, 0.05f, 0.22f, 0.7f);
                 break;
             case FluidUnit.State.Gas:
-                Set(layer, "#8BDB5A", "#58A83A", "#C6F59A", "#FFF35C", 0.3f, 0.05f, 0.22f, 0.62f);
+                Set(layer, "#74C947", "#4C9A30", "#B2EA86", "#FFF35C", 0.3f, 0.05f, 0.22f, 0.7f);
                 break;
             case FluidUnit.State.Poison:
                 Set(layer, "#9B4DCA", "#5E2585", "#B06AE0", "#FFF35C", 0.42f, 0.12f, 0.04f, 0.9f);
