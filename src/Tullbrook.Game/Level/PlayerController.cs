@@ -268,6 +268,19 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     {
         if (b_IsFinish || zone == null) return;
         var obj = zone.gameObject;
+        if (obj.CompareTag("TriggerAction")) RunTriggerObject(obj);
+        else TouchHazard(obj);
+    }
+
+    // Particles hit even after the finish has begun; the finish state itself ignores a second death.
+    public override void OnParticleCollision(GameObject emitter)
+    {
+        if (emitter != null) TouchHazard(emitter);
+    }
+
+    /// <summary>Zones and particles kill by the tag of what they belong to.</summary>
+    private void TouchHazard(GameObject obj)
+    {
         switch (obj.tag)
         {
             case "Gas":
@@ -281,29 +294,6 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
                 break;
             case "DeadObject":
                 DieOn(obj);
-                break;
-            case "TriggerAction":
-                RunTriggerObject(obj);
-                break;
-        }
-    }
-
-    public override void OnParticleCollision(GameObject emitter)
-    {
-        if (emitter == null) return;
-        switch (emitter.tag)
-        {
-            case "Gas":
-                if (!CheckAttach(ESpineAttach.Mask)) SetFinishState(EFinishType.Gas);
-                break;
-            case "Electric":
-                SetFinishState(EFinishType.Elect);
-                break;
-            case "Hot":
-                SetFinishState(EFinishType.Fire);
-                break;
-            case "DeadObject":
-                DieOn(emitter);
                 break;
         }
     }

@@ -21,19 +21,11 @@ public sealed class CoinAnimation : Behaviour
         Random.InitState((int)(Time.realtimeSinceStartup * 100f));
         var start = startLocal + Random.insideUnitCircle * CircleRange;
         transform.localPosition = start;
-        StartCoroutine(Fly(start, endLocal));
+        StartCoroutine(UIFlight.Fly(transform, start, endLocal, Duration, Land));
     }
 
-    private IEnumerator Fly(Vector2 start, Vector2 end)
+    private void Land()
     {
-        float elapsed = 0f;
-        while (elapsed < Duration)
-        {
-            transform.localPosition = Vector2.Lerp(start, end, Duration > 0f ? elapsed / Duration : 1f);
-            elapsed += Time.fixedDeltaTime;
-            yield return null;
-        }
-        transform.localPosition = end;
         OnEnd?.Invoke();
         Destroy(gameObject);
         Common.PlaySoundEffect(LandSound);

@@ -15,19 +15,11 @@ public sealed class ExpAnimation : Behaviour
         if (onEnd != null) OnEnd = onEnd;
         if (Label_txt != null) Label_txt.text = txt ?? "";
         transform.localPosition = startLocal;
-        StartCoroutine(Fly(startLocal, endLocal));
+        StartCoroutine(UIFlight.Fly(transform, startLocal, endLocal, Duration, Land));
     }
 
-    private IEnumerator Fly(Vector2 start, Vector2 end)
+    private void Land()
     {
-        float elapsed = 0f;
-        while (elapsed < Duration)
-        {
-            transform.localPosition = Vector2.Lerp(start, end, Duration > 0f ? elapsed / Duration : 1f);
-            elapsed += Time.fixedDeltaTime;
-            yield return null;
-        }
-        transform.localPosition = end;
         OnEnd?.Invoke();
         Destroy(gameObject);
     }
