@@ -331,10 +331,11 @@ internal sealed class ContactTracker
     /// </summary>
     private static bool Listens(GameObject go, PhysicsMessage kind)
     {
-        if (go == null || go.m_Destroyed || !go.activeInHierarchy) return false;
+        if (go == null || go.m_Destroyed) return false;
         var comps = go.m_Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && !b.m_Destroyed && b.m_TypeInfo != null && (b.m_TypeInfo.PhysicsMessages & kind) != 0) return true;
+            if (comps[i] is Behaviour b && !b.m_Destroyed && b.m_TypeInfo != null && (b.m_TypeInfo.PhysicsMessages & kind) != 0)
+                return go.activeInHierarchy; // walks the parents: only asked once a handler is found
         return false;
     }
 

@@ -69,6 +69,8 @@ public sealed class PhysicsWorld2D
     public int ColliderCount => m_Colliders.Count;
     /// <summary>Collider pairs touching as of the last step.</summary>
     public int ContactPairCount => m_Contacts.Live.Count;
+    /// <summary>Aether contacts, touching or only near (fat boxes overlapping).</summary>
+    internal int BroadPhaseContactCount => m_World.ContactCount;
 
     // Layers ----------------------------------------------------------------------------------
 
@@ -350,6 +352,18 @@ public sealed class PhysicsWorld2D
     internal void SyncStructure()
     {
         EnsureMatrix();
+        // Bodies moved by code go first, so new fixtures enter the broad phase where they stand, not where the body was made.
+        Rigidbody2D lastMoved = null;
+        for (int i = 0; i < m_Bodies.Count; i++)
+        {
+            var rb = m_Bodies[i];
+            if (rb.transform.m_ChangeStamp == rb.m_SeenStamp) continue;
+            Teleport(rb, false);
+            lastMoved = rb;
+        }
+        // One pair search once all have moved: searching after each move pairs bodies not yet moved off a shared spawn point.
+        if (lastMoved != null) Teleport(lastMoved, true);
+
         for (int i = 0; i < m_PendingAttach.Count; i++)
         {
             var c = m_PendingAttach[i];
@@ -361,12 +375,6 @@ public sealed class PhysicsWorld2D
             Attach(c);
         }
         m_PendingAttach.Clear();
-
-        for (int i = 0; i < m_Bodies.Count; i++)
-        {
-            var rb = m_Bodies[i];
-            if (rb.transform.m_ChangeStamp != rb.m_SeenStamp) Teleport(rb);
-        }
 
         for (int i = 0; i < m_Colliders.Count; i++)
         {
@@ -390,13 +398,15 @@ public sealed class PhysicsWorld2D
         }
     }
 
-    private static void Teleport(Rigidbody2D rb)
+    /// <summary>Puts the body where its transform is; <paramref name="findContacts"/> runs Aether's pair search for all moved proxies.</summary>
+    private static void Teleport(Rigidbody2D rb, bool findContacts)
     {
         var t = rb.transform;
         var p = t.position;
         var pos = new AVector2(p.X, p.Y);
         float a = t.rotation * Mathf.Deg2Rad;
-        rb.m_Body.SetTransform(pos, a);
+        if (findContacts) rb.m_Body.SetTransform(pos, a);
+        else rb.m_Body.SetTransformIgnoreContacts(ref pos, a);
         rb.m_SyncedPosition = pos;
         rb.m_SyncedAngle = a;
         rb.m_SeenStamp = t.m_ChangeStamp;
@@ -407,7 +417,7 @@ public sealed class PhysicsWorld2D
     internal void TeleportNow(Rigidbody2D rb)
     {
         if (rb.m_Body == null) return;
-        Teleport(rb);
+        Teleport(rb, true);
         foreach (var c in rb.m_Colliders) c.m_SeenStamp = c.transform.m_ChangeStamp;
     }
 

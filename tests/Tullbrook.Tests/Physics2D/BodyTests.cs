@@ -126,6 +126,32 @@ public class BodyTests : IDisposable
     }
 
     [Fact]
+    public void Bodies_moved_by_code_are_paired_where_they_end_up_not_on_the_way()
+    {
+        Physics2D.gravity = Vector2.Zero;
+        var physics = f.Runtime.Physics;
+        var bodies = new List<Rigidbody2D>();
+        // Made at one spot and spread out before their first step (as clones placed after they are made).
+        for (int i = 0; i < 40; i++) bodies.Add(Ball("b" + i, Vector2.Zero));
+        for (int i = 0; i < bodies.Count; i++) bodies[i].transform.position = new Vector2(i * 3f, 0f);
+        physics.SyncStructure();
+        Assert.Equal(0, physics.BroadPhaseContactCount);
+        f.Runtime.Step(0.02f);
+        Assert.Equal(0, physics.BroadPhaseContactCount);
+
+        // Each moved onto the spot its neighbour has just left.
+        for (int i = 0; i < bodies.Count; i++) bodies[i].transform.position += new Vector2(3f, 0f);
+        physics.SyncStructure();
+        Assert.Equal(0, physics.BroadPhaseContactCount);
+
+        // Moved by code onto a neighbour, a body meets it in the next step.
+        bodies[1].transform.position = bodies[0].transform.position + new Vector2(0.5f, 0f);
+        f.Runtime.Step(0.02f);
+        Assert.True(bodies[0].GetComponent<CircleCollider2D>().IsTouching(bodies[1].GetComponent<CircleCollider2D>()));
+        Assert.Equal(1, physics.ContactPairCount);
+    }
+
+    [Fact]
     public void A_collider_reparented_onto_a_body_joins_it_and_a_disabled_body_lets_it_fall_back_to_static()
     {
         var box = new GameObject("box");
