@@ -3,53 +3,21 @@ using Tullbrook.Desktop;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
+using static Tullbrook.Tour.TourDriver;
 
-namespace Tullbrook.LoopTour;
+namespace Tullbrook.Tour;
 
 /// <summary>
-/// Plays the level loop in a real window and saves a picture of each step: launch, menu, level 1,
-/// the hint video, the hint hand, the won level's result, level 2, pause, menu and level map.
-///
-///     dotnet run --project tools/LoopTour -- OUT_DIR [en|zh]
+/// Plays the level loop and saves a picture of each step: launch, menu, level 1, the hint video,
+/// the hint hand, the won level's result, level 2, pause, menu and level map.
 /// </summary>
-public static class Program
+public static class LoopTour
 {
-    private const float Frame = 1f / 60f;
-    private static EngineRuntime s_Runtime;
-    private static RaylibGraphicsBackend s_Graphics;
-    private static readonly TourPointer s_Pointer = new();
-    private static string s_Out;
-
-    public static int Main(string[] args)
-    {
-        s_Out = args.Length > 0 ? args[0] : "loop-tour";
-        Directory.CreateDirectory(s_Out);
-        s_Graphics = RaylibGraphicsBackend.Open("Tullbrook loop tour");
-        if (s_Graphics == null) return 1;
-        s_Runtime = new EngineRuntime(new EngineOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "tullbrook-tour-" + Guid.NewGuid().ToString("N")),
-            Language = args.Length > 1 ? args[1] : "en",
-            Graphics = s_Graphics,
-            Input = s_Pointer,
-            Seed = 7,
-        });
-        s_Graphics.DefaultFontFile = Path.Combine(s_Runtime.Assets.Root, "Font", "WenQuanYiMicroHei.ttf");
-        s_Runtime.Components.RegisterAssembly(typeof(Program).Assembly);
-        s_Runtime.Components.RegisterAssembly(Assembly.Load(new AssemblyName("Tullbrook.Game")));
-        try { return Tour(); }
-        finally
-        {
-            s_Runtime.Dispose();
-            s_Graphics.Dispose();
-        }
-    }
-
-    private static int Tour()
+    public static int Play()
     {
         // A returning player: the opening story was seen, so the launch leads to the menu.
         UIHooks.MarkOpeningCutScenePlayed();
-        s_Runtime.LoadScene("ApplicationScene");
+        Runtime.LoadScene("ApplicationScene");
         Run(1.2f);
         Shot("01_launch");
 
@@ -62,7 +30,7 @@ public static class Program
         Run(2.5f);
         Shot("03_level1");
 
-        var nativeAds = NativeHost.For(s_Runtime).Ads;
+        var nativeAds = NativeHost.For(Runtime).Ads;
         Until(() => nativeAds.IsRewardedReady, 10f);
         Until(() => GameObject.Find(nameof(EUIName.Preloading)) == null, 10f);
         Tap(Open<UIGamePlay>(EUIName.GamePlay).Btn_Hint.transform);
@@ -145,59 +113,12 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Waits out an interstitial's countdown and closes it with its button, as a player does.</summary>
     private static void CloseAd(AdsSimulator ads)
     {
-        if (!s_Runtime.RunUntil(() => ads.Showing != AdShowKind.None, 2f, Frame)) return;
+        if (!Runtime.RunUntil(() => ads.Showing != AdShowKind.None, 2f, Frame)) return;
         Until(() => ads.CanClose && !float.IsPositiveInfinity(ads.Countdown), 15f);
         Tap(new Vector2(650f, 1200f));
         if (ads.Showing != AdShowKind.None) ads.Close();
         Run(0.3f);
-    }
-
-    private static T Open<T>(EUIName name) where T : UIWindowBase
-        => UIManager.Instance != null ? UIManager.Instance.GetOpenWindow<T>(name) : null;
-
-    private static void Run(float seconds) => s_Runtime.RunSeconds(seconds, Frame);
-
-    private static void Until(Func<bool> done, float maxSeconds)
-    {
-        if (!s_Runtime.RunUntil(done, maxSeconds, Frame)) throw new TimeoutException("The tour did not get there in time.");
-    }
-
-    private static void Tap(Transform at)
-    {
-        if (at == null) throw new InvalidOperationException("Nothing to tap.");
-        Tap(at.position);
-    }
-
-    private static void Tap(Vector2 at)
-    {
-        s_Pointer.PointerPosition = at;
-        s_Pointer.PointerHeld = true;
-        s_Runtime.Step(Frame);
-        s_Runtime.Step(Frame);
-        s_Pointer.PointerHeld = false;
-        s_Runtime.Step(Frame);
-    }
-
-    private static void Drag(Vector2 from, Vector2 to)
-    {
-        s_Pointer.PointerPosition = from;
-        s_Pointer.PointerHeld = true;
-        s_Runtime.Step(Frame);
-        for (int i = 1; i <= 12; i++)
-        {
-            s_Pointer.PointerPosition = Vector2.Lerp(from, to, i / 12f);
-            s_Runtime.Step(Frame);
-        }
-        s_Pointer.PointerHeld = false;
-        s_Runtime.Step(Frame);
-    }
-
-    private static void Shot(string name)
-    {
-        var file = Path.Combine(s_Out, name + ".png");
-        Console.WriteLine(s_Graphics.SaveScreenshot(file) ? "saved " + file : "could not save " + file);
     }
 }

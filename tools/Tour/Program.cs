@@ -1,0 +1,28 @@
+namespace Tullbrook.Tour;
+
+/// <summary>
+/// Scripted runs of the game in a real window, a picture a step:
+///
+///     dotnet run --project tools/Tour -- loop|challenge OUT_DIR [en|zh]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var which = args.Length > 0 ? args[0] : "";
+        var outDir = args.Length > 1 ? args[1] : which + "-tour";
+        var language = args.Length > 2 ? args[2] : "en";
+        return which switch
+        {
+            "loop" => TourDriver.Drive("Tullbrook loop tour", outDir, language, LoopTour.Play),
+            "challenge" => TourDriver.Drive("Tullbrook challenge tour", outDir, language, ChallengeTour.Play),
+            _ => Usage(),
+        };
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: Tour loop|challenge OUT_DIR [en|zh]");
+        return 2;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Reflection;
+using Tullbrook.Desktop;
+using Tullbrook.Game.UI;
+
+namespace Tullbrook.Tour;
+
+/// <summary>
+/// A real window driven by script: a finger that taps and drags, fixed frames, and pictures saved
+/// along the way. The tours are written against these few steps.
+/// </summary>
+public static class TourDriver
+{
+    public const float Frame = 1f / 60f;
+    private static EngineRuntime s_Runtime;
+    private static RaylibGraphicsBackend s_Graphics;
+    private static readonly ScriptedInput s_Pointer = new();
+    private static string s_Out;
+
+    public static EngineRuntime Runtime => s_Runtime;
+
+    /// <summary>Opens the window and a fresh player; returns the exit code of the tour.</summary>
+    public static int Drive(string title, string outDir, string language, Func<int> tour)
+    {
+        s_Out = outDir;
+        Directory.CreateDirectory(s_Out);
+        s_Graphics = RaylibGraphicsBackend.Open(title);
+        if (s_Graphics == null) return 1;
+        s_Runtime = new EngineRuntime(new EngineOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "tullbrook-tour-" + Guid.NewGuid().ToString("N")),
+            Language = language,
+            Graphics = s_Graphics,
+            Input = s_Pointer,
+            Seed = 7,
+        });
+        s_Graphics.DefaultFontFile = Path.Combine(s_Runtime.Assets.Root, "Font", "WenQuanYiMicroHei.ttf");
+        s_Runtime.Components.RegisterAssembly(Assembly.Load(new AssemblyName("Tullbrook.Game")));
+        try { return tour(); }
+        finally
+        {
+            s_Runtime.Dispose();
+            s_Graphics.Dispose();
+        }
+    }
+
+    public static T Open<T>(EUIName name) where T : UIWindowBase
+        => UIManager.Instance != null ? UIManager.Instance.GetOpenWindow<T>(name) : null;
+
+    public static void Run(float seconds) => s_Runtime.RunSeconds(seconds, Frame);
+
+    /// <summary>Runs until the condition holds; a tour that gets stuck leaves a picture and says where it was.</summary>
+    public static void Until(Func<bool> done, float maxSeconds)
+    {
+        if (s_Runtime.RunUntil(done, maxSeconds, Frame)) return;
+        var open = UIManager.Instance != null ? string.Join(", ", UIManager.Instance.List_Window.Where(w => w != null).Select(w => w.name)) : "no window manager";
+        Shot("stuck");
+        throw new TimeoutException($"The tour did not get there in time (scene {SceneManager.GetActiveScene().name}; windows {open}).");
+    }
+
+    public static void Tap(Transform at)
+    {
+        if (at == null) throw new InvalidOperationException("Nothing to tap.");
+        Tap(at.position);
+    }
+
+    public static void Tap(Vector2 at)
+    {
+        s_Pointer.PointerPosition = at;
+        s_Pointer.PointerHeld = true;
+        s_Runtime.Step(Frame);
+        s_Runtime.Step(Frame);
+        s_Pointer.PointerHeld = false;
+        s_Runtime.Step(Frame);
+    }
+
+    public static void Drag(Vector2 from, Vector2 to)
+    {
+        s_Pointer.PointerPosition = from;
+        s_Pointer.PointerHeld = true;
+        s_Runtime.Step(Frame);
+        for (int i = 1; i <= 12; i++)
+        {
+            s_Pointer.PointerPosition = Vector2.Lerp(from, to, i / 12f);
+            s_Runtime.Step(Frame);
+        }
+        s_Pointer.PointerHeld = false;
+        s_Runtime.Step(Frame);
+    }
+
+    public static void Shot(string name)
+    {
+        var file = Path.Combine(s_Out, name + ".png");
+        Console.WriteLine(s_Graphics.SaveScreenshot(file) ? "saved " + file : "could not save " + file);
+    }
+}
