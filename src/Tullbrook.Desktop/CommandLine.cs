@@ -15,6 +15,7 @@ public sealed class CommandLine
           --screenshot FILE      save the 720x1280 frame as PNG, then exit
           --after SECONDS        game time to run before the screenshot (default 0)
           --frames N             run N frames, then exit
+          --frame-stats          in the window: print how long frames took to make (fixed seed and clock)
           --network lan|carrier|offline   pretend the network is in that state
           --ad-fill RATE         share of ad requests the ads simulator fills (0..1, default 1)
           -h, --help             show this text
@@ -31,6 +32,7 @@ public sealed class CommandLine
     public string ScreenshotFile { get; private set; }
     public float ScreenshotAfter { get; private set; }
     public int? Frames { get; private set; }
+    public bool FrameStats { get; private set; }
     public bool CheckLevels { get; private set; }
     public string Network { get; private set; }
     public float? AdFill { get; private set; }
@@ -101,12 +103,14 @@ public sealed class CommandLine
                         cl.Error = $"--ad-fill takes a number from 0 to 1, not '{fillText}'";
                     cl.AdFill = fill;
                     break;
+                case "--frame-stats": cl.FrameStats = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;
             }
         }
         if (cl.Error == null && afterGiven && cl.ScreenshotFile == null) cl.Error = "--after goes with --screenshot";
+        if (cl.Error == null && cl.FrameStats && cl.Headless) cl.Error = "--frame-stats needs the window; leave out --headless";
         if (cl.Error == null && cl.DataDirectory != null && cl.DataDirectory.Trim().Length == 0) cl.Error = "--data-dir needs a folder";
         return cl;
     }

@@ -53,7 +53,7 @@ public sealed class DesktopHost : IDisposable
         IInputBackend input = null;
         if (!m_Args.Headless)
         {
-            m_Graphics = RaylibGraphicsBackend.Open("Tullbrook");
+            m_Graphics = RaylibGraphicsBackend.Open("Tullbrook", keepFrames: m_Args.ScreenshotFile != null);
             if (m_Graphics == null) return false;
             m_Audio = new RaylibAudioBackend();
             input = new RaylibInputBackend(m_Graphics);
@@ -65,7 +65,8 @@ public sealed class DesktopHost : IDisposable
             Graphics = m_Graphics,
             Audio = m_Audio,
             Input = input,
-            Seed = Environment.TickCount,
+            // Measured runs repeat the same game, so two builds can be compared.
+            Seed = m_Args.FrameStats ? 1 : Environment.TickCount,
         });
         if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
         Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
@@ -127,30 +128,38 @@ public sealed class DesktopHost : IDisposable
 
     private int RunWindow()
     {
-        Raylib_cs.Raylib.SetTargetFPS(60);
-        bool screenshot = m_Args.ScreenshotFile != null;
+        var stats = m_Args.FrameStats ? new FrameStats(FrameTime) : null;
+        // A measured run paces itself, so the time a frame takes to make is seen apart from the wait.
+        Raylib_cs.Raylib.SetTargetFPS(stats == null ? 60 : 0);
+        bool fixedClock = m_Args.ScreenshotFile != null || stats != null;
         float gameTime = 0f;
         int frames = 0;
         bool focused = true;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        try
         {
-            bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
-            if (nowFocused != focused) { focused = nowFocused; Runtime.SetFocus(focused); }
-            if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) m_Graphics.ToggleFullScreen();
-            // A screenshot run steps a fixed clock so the same command gives the same picture.
-            float dt = screenshot ? FrameTime : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, 0.1f);
-            Runtime.Step(dt);
-            gameTime += dt;
-            frames++;
-            if (screenshot && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
             {
-                bool ok = m_Graphics.SaveScreenshot(m_Args.ScreenshotFile);
-                if (ok) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
-                return ok ? 0 : 1;
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+                if (nowFocused != focused) { focused = nowFocused; Runtime.SetFocus(focused); }
+                if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) m_Graphics.ToggleFullScreen();
+                // A screenshot run steps a fixed clock so the same command gives the same picture.
+                float dt = fixedClock ? FrameTime : Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, 0.1f);
+                Runtime.Step(dt);
+                gameTime += dt;
+                frames++;
+                if (stats != null) stats.Paced(start);
+                if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+                {
+                    bool ok = m_Graphics.SaveScreenshot(m_Args.ScreenshotFile);
+                    if (ok) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
+                    return ok ? 0 : 1;
+                }
+                if (m_Args.Frames is int n && frames >= n) return 0;
             }
-            if (m_Args.Frames is int n && frames >= n) return 0;
+            return 0;
         }
-        return 0;
+        finally { if (stats != null) Console.WriteLine(stats.Summary()); }
     }
 
     /// <summary>Runs the window loop until the condition holds (true) or the window closes (false).</summary>

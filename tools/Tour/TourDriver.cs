@@ -23,7 +23,7 @@ public static class TourDriver
     {
         s_Out = outDir;
         Directory.CreateDirectory(s_Out);
-        s_Graphics = RaylibGraphicsBackend.Open(title);
+        s_Graphics = RaylibGraphicsBackend.Open(title, keepFrames: true);
         if (s_Graphics == null) return 1;
         s_Runtime = new EngineRuntime(new EngineOptions
         {

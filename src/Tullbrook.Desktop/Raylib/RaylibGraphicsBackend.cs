@@ -9,8 +9,11 @@ using RTexture = Raylib_cs.Texture2D;
 namespace Tullbrook.Desktop;
 
 /// <summary>
-/// Draws the logical 720 × 1280 screen into an off-screen texture and shows it letterboxed in a
-/// resizable window. Quads and triangles go through rlgl's batch; text through baked font atlases.
+/// Draws the logical 720 × 1280 screen letterboxed in a resizable window. Frames are drawn straight
+/// into the window at its own resolution (software GL pays for every pixel, and a window usually
+/// has fewer than the logical screen); a backend that keeps frames draws into a 720 × 1280 texture
+/// instead and shows that, so screenshots are the exact logical frame. Quads and triangles go
+/// through rlgl's batch; text through baked font atlases.
 /// </summary>
 public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 {
@@ -18,7 +21,10 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     private readonly Stack<ERect> m_Clips = new();
     private readonly Dictionary<string, RaylibFont> m_Fonts = new();
+    private readonly bool m_KeepFrames;
     private RenderTexture2D m_Target;
+    // Where the logical screen sits in the window this frame (window pixels, whole numbers).
+    private int m_FrameX, m_FrameY, m_FrameW, m_FrameH;
     private RaylibFont m_DefaultFont;
     private bool m_DefaultFontTried;
     private bool m_InFrame;
@@ -34,10 +40,16 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     /// <summary>Where the logical screen sits in the window right now.</summary>
     public Letterbox Letterbox => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), LogicalWidth, LogicalHeight);
 
-    private RaylibGraphicsBackend() { }
+    private RaylibGraphicsBackend(bool keepFrames) { m_KeepFrames = keepFrames; }
 
-    /// <summary>Opens the window; null (after a log line) when there is no display to open it on.</summary>
-    public static RaylibGraphicsBackend Open(string title)
+    /// <summary>True when frames are drawn into the 720 × 1280 texture that <see cref="SaveScreenshot"/> writes.</summary>
+    public bool KeepsFrames => m_KeepFrames;
+
+    /// <summary>
+    /// Opens the window; null (after a log line) when there is no display to open it on.
+    /// <paramref name="keepFrames"/>: draw into a 720 × 1280 texture so screenshots can be saved.
+    /// </summary>
+    public static RaylibGraphicsBackend Open(string title, bool keepFrames = false)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -59,8 +71,12 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         // Esc is the device's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var g = new RaylibGraphicsBackend { m_Target = Raylib.LoadRenderTexture(LogicalWidth, LogicalHeight) };
-        Raylib.SetTextureFilter(g.m_Target.Texture, TextureFilter.Bilinear);
+        var g = new RaylibGraphicsBackend(keepFrames);
+        if (keepFrames)
+        {
+            g.m_Target = Raylib.LoadRenderTexture(LogicalWidth, LogicalHeight);
+            Raylib.SetTextureFilter(g.m_Target.Texture, TextureFilter.Bilinear);
+        }
         return g;
     }
 
@@ -88,23 +104,80 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         return f;
     }
 
+    private static readonly RColor BarColor = new(12, 12, 16, 255);
+
     public void BeginFrame(EColor clear)
     {
-        Raylib.BeginTextureMode(m_Target);
+        m_Metaballs?.FinishPreparing();
+        if (m_KeepFrames)
+        {
+            m_FrameX = m_FrameY = 0;
+            m_FrameW = LogicalWidth;
+            m_FrameH = LogicalHeight;
+            Raylib.BeginTextureMode(m_Target);
+            Raylib.ClearBackground(ToRaylib(clear));
+        }
+        else
+        {
+            var (x, y, w, h) = Letterbox.Destination;
+            m_FrameX = (int)MathF.Round(x);
+            m_FrameY = (int)MathF.Round(y);
+            m_FrameW = Math.Max(1, (int)MathF.Round(w));
+            m_FrameH = Math.Max(1, (int)MathF.Round(h));
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            Raylib.BeginScissorMode(m_FrameX, m_FrameY, m_FrameW, m_FrameH);
+            Raylib.ClearBackground(ToRaylib(clear));
+            Raylib.EndScissorMode();
+            EnterScreen();
+        }
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(ToRaylib(clear));
         m_InFrame = true;
+    }
+
+    /// <summary>
+    /// Makes the logical screen the drawing target again: its texture, or the letterboxed part of the
+    /// window with a projection from logical pixels. Any clip in force is set again.
+    /// </summary>
+    private void EnterScreen()
+    {
+        if (m_KeepFrames) Raylib.BeginTextureMode(m_Target);
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            // GL counts viewport rows from the bottom of the window.
+            Rlgl.Viewport(m_FrameX, Raylib.GetRenderHeight() - (m_FrameY + m_FrameH), m_FrameW, m_FrameH);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, LogicalWidth, LogicalHeight, 0, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+        }
+        if (m_Clips.Count > 0) ApplyClip(m_Clips.Peek());
+    }
+
+    /// <summary>Leaves the logical screen so an off-screen pass can draw; <see cref="EnterScreen"/> comes back.</summary>
+    private void LeaveScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (m_KeepFrames) Raylib.EndTextureMode();
+        else if (m_Clips.Count > 0) Raylib.EndScissorMode();
     }
 
     public void EndFrame()
     {
         if (!m_InFrame) return;
         while (m_Clips.Count > 0) PopClip();
-        Raylib.EndTextureMode();
         m_InFrame = false;
-
+        m_Metaballs?.EndFrame();
+        if (!m_KeepFrames)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new RColor(12, 12, 16, 255));
+        Raylib.ClearBackground(BarColor);
         var (x, y, w, h) = Letterbox.Destination;
         // Render textures are stored upside down.
         Raylib.DrawTexturePro(m_Target.Texture, new Rectangle(0, 0, LogicalWidth, -LogicalHeight), new Rectangle(x, y, w, h), Vector2.Zero, 0f, RColor.White);
@@ -197,6 +270,13 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         return f != null && f.IsValid ? f.Get(text) : Raylib.GetFontDefault();
     }
 
+    public void PrepareMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style)
+    {
+        if (m_InFrame) return;
+        m_Metaballs ??= new RaylibMetaballPass(LogicalWidth, LogicalHeight);
+        m_Metaballs.Prepare(blobs);
+    }
+
     public void DrawMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style)
     {
         m_Metaballs ??= new RaylibMetaballPass(LogicalWidth, LogicalHeight);
@@ -205,7 +285,7 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
             ((IGraphicsBackend)this).DrawMetaballsAsDiscs(blobs, style);
             return;
         }
-        m_Metaballs.Draw(blobs, style, m_Target, () => { if (m_Clips.Count > 0) ApplyClip(m_Clips.Peek()); });
+        m_Metaballs.Draw(blobs, style, m_FrameW / (float)LogicalWidth, LeaveScreen, EnterScreen);
     }
 
     public void PushClip(ERect screenRect)
@@ -229,11 +309,22 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         else Raylib.EndScissorMode();
     }
 
-    private static void ApplyClip(ERect r)
-        => Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), Math.Max(0, (int)MathF.Ceiling(r.width)), Math.Max(0, (int)MathF.Ceiling(r.height)));
+    /// <summary>Clips to a logical screen rectangle, in the pixels of whatever the screen is drawn into.</summary>
+    private void ApplyClip(ERect r)
+    {
+        float sx = m_FrameW / (float)LogicalWidth, sy = m_FrameH / (float)LogicalHeight;
+        int x0 = m_FrameX + (int)MathF.Floor(r.xMin * sx), y0 = m_FrameY + (int)MathF.Floor(r.yMin * sy);
+        int x1 = m_FrameX + (int)MathF.Ceiling(r.xMax * sx), y1 = m_FrameY + (int)MathF.Ceiling(r.yMax * sy);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
 
     public bool SaveScreenshot(string file)
     {
+        if (!m_KeepFrames)
+        {
+            Log.Error($"Screenshot {file}: this window does not keep its frames (open it for screenshots).");
+            return false;
+        }
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
@@ -260,7 +351,7 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         m_Metaballs?.Dispose();
         foreach (var f in m_Fonts.Values) f.Dispose();
         m_Fonts.Clear();
-        Raylib.UnloadRenderTexture(m_Target);
+        if (m_KeepFrames) Raylib.UnloadRenderTexture(m_Target);
         Raylib.CloseWindow();
     }
 }

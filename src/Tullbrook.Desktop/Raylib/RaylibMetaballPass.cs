@@ -8,6 +8,12 @@ namespace Tullbrook.Desktop;
 /// The off-screen half of fluid drawing: soft blobs are summed into a half-size texture (alpha is
 /// the density, red the density of "alt" blobs), which a small shader then cuts at the threshold
 /// and colours while drawing it over the logical screen.
+/// <para>
+/// Surfaces announced before the frame are summed together, into slots of one atlas, so the frame
+/// itself never leaves the screen: on software GL each change of target waits for the drawing
+/// before it. A surface drawn without being announced is summed on its own in the middle of the
+/// frame.
+/// </para>
 /// </summary>
 internal sealed class RaylibMetaballPass : IDisposable
 {
@@ -16,20 +22,44 @@ internal sealed class RaylibMetaballPass : IDisposable
     // Each blob adds a quarter of its density, so four full overlaps fit before the 8-bit texture saturates.
     private const float DensityScale = 0.25f;
     private const int BlobsPerBatch = 1000;
+    // Empty texel rows between atlas slots, so filtering never reads the neighbouring surface.
+    private const int SlotGap = 4;
+    private const int FirstSlots = 4, MaxSlots = 16;
 
     private const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
 
+    // The surface is shaded only in the cells of this grid (logical pixels) that some blob reaches.
+    private const int Cell = 32;
+
     private readonly int m_Width, m_Height;
+    private readonly int m_CellsX, m_CellsY;
+    private readonly bool[] m_Covered;
+    private readonly Dictionary<MetaballShaderFeatures, MetaballShader> m_Shaders = new();
+    private readonly List<PreparedSurface> m_Prepared = new();
     private RenderTexture2D m_Density;
+    private RenderTexture2D m_Atlas;
+    private int m_AtlasSlots, m_WantedSlots = FirstSlots;
+    private bool m_Preparing;
+    private int m_NextDraw;
     private RTexture m_Blob;
-    private Shader m_Shader;
-    private int m_LocColor, m_LocEdge, m_LocCore, m_LocAlt, m_LocGlow, m_LocParams, m_LocParams2, m_LocParams3;
     private bool m_Loaded, m_Failed;
+
+    /// <summary>A surface summed before the frame: enough of its blobs to know it again, and where it went.</summary>
+    private readonly record struct PreparedSurface(int Slot, int Count, MetaballPoint First, MetaballPoint Last, float X0, float Y0, float X1, float Y1, bool AnyAlt)
+    {
+        public bool Matches(ReadOnlySpan<MetaballPoint> blobs)
+            => Slot >= 0 && blobs.Length == Count && Same(blobs[0], First) && Same(blobs[^1], Last);
+
+        private static bool Same(MetaballPoint a, MetaballPoint b) => a.position == b.position && a.radius == b.radius && a.alt == b.alt;
+    }
 
     public RaylibMetaballPass(int width, int height)
     {
         m_Width = width;
         m_Height = height;
+        m_CellsX = (width + Cell - 1) / Cell;
+        m_CellsY = (height + Cell - 1) / Cell;
+        m_Covered = new bool[m_CellsX * m_CellsY];
     }
 
     /// <summary>False when the shader could not be built; callers then draw plain discs.</summary>
@@ -44,21 +74,13 @@ internal sealed class RaylibMetaballPass : IDisposable
 
     private void Load()
     {
-        m_Shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (!Raylib.IsShaderValid(m_Shader) || m_Shader.Id == Rlgl.GetShaderIdDefault())
+        // The fullest variant proves the device can build them all.
+        if (ShaderFor(MetaballShaderFeatures.All) == null)
         {
             Tullbrook.Engine.Log.Warn("The fluid shader did not compile; fluids are drawn as plain drops.");
             m_Failed = true;
             return;
         }
-        m_LocColor = Raylib.GetShaderLocation(m_Shader, "uColor");
-        m_LocEdge = Raylib.GetShaderLocation(m_Shader, "uEdge");
-        m_LocCore = Raylib.GetShaderLocation(m_Shader, "uCore");
-        m_LocAlt = Raylib.GetShaderLocation(m_Shader, "uAlt");
-        m_LocGlow = Raylib.GetShaderLocation(m_Shader, "uGlow");
-        m_LocParams = Raylib.GetShaderLocation(m_Shader, "uParams");
-        m_LocParams2 = Raylib.GetShaderLocation(m_Shader, "uParams2");
-        m_LocParams3 = Raylib.GetShaderLocation(m_Shader, "uParams3");
 
         m_Density = Raylib.LoadRenderTexture(m_Width / Downscale, m_Height / Downscale);
         Raylib.SetTextureFilter(m_Density.Texture, TextureFilter.Bilinear);
@@ -78,21 +100,98 @@ internal sealed class RaylibMetaballPass : IDisposable
         m_Loaded = true;
     }
 
-    /// <summary>Draws one surface onto <paramref name="screen"/>, which must be the texture being drawn into.</summary>
-    public void Draw(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style, RenderTexture2D screen, Action reapplyClip)
+    private int SlotStride => m_Height / Downscale + SlotGap;
+
+    /// <summary>
+    /// Before the frame: sums one surface into the next atlas slot. <see cref="FinishPreparing"/>
+    /// comes before the frame's drawing, <see cref="EndFrame"/> after it.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<MetaballPoint> blobs)
     {
-        // Leave the screen texture, sum the blobs, come back.
-        Rlgl.DrawRenderBatchActive();
+        if (!Available || blobs.Length == 0) return;
+        int slot = m_Prepared.Count;
+        if (slot >= MaxSlots) return;
+        if (slot == 0) BeginPreparing();
+        var (x0, y0, x1, y1) = Bounds(blobs);
+        if (slot >= m_AtlasSlots)
+        {
+            // No room this frame: it is summed when drawn, and the atlas grows for the next frame.
+            m_WantedSlots = Math.Max(m_WantedSlots, slot + 1);
+            m_Prepared.Add(new PreparedSurface(-1, blobs.Length, blobs[0], blobs[^1], x0, y0, x1, y1, false));
+            return;
+        }
+        bool anyAlt = SumBlobs(blobs, x0, y0, x1, y1, slot * SlotStride);
+        m_Prepared.Add(new PreparedSurface(slot, blobs.Length, blobs[0], blobs[^1], x0, y0, x1, y1, anyAlt));
+    }
+
+    private void BeginPreparing()
+    {
+        if (m_WantedSlots > m_AtlasSlots)
+        {
+            if (m_AtlasSlots > 0) Raylib.UnloadRenderTexture(m_Atlas);
+            m_AtlasSlots = Math.Min(MaxSlots, m_WantedSlots);
+            m_Atlas = Raylib.LoadRenderTexture(m_Width / Downscale, m_AtlasSlots * SlotStride);
+            Raylib.SetTextureFilter(m_Atlas.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(m_Atlas);
+        m_Preparing = true;
+    }
+
+    /// <summary>Ends the sums made before the frame; the frame's drawing may begin.</summary>
+    public void FinishPreparing()
+    {
+        m_NextDraw = 0;
+        if (!m_Preparing) return;
         Raylib.EndTextureMode();
+        m_Preparing = false;
+    }
+
+    /// <summary>Forgets this frame's prepared surfaces.</summary>
+    public void EndFrame()
+    {
+        m_Prepared.Clear();
+        m_NextDraw = 0;
+    }
+
+    /// <summary>
+    /// Draws one surface onto the logical screen: from its atlas slot when it was prepared, else
+    /// summed now, with <paramref name="leaveScreen"/> and <paramref name="enterScreen"/> stepping off
+    /// the screen and back. The screen has <paramref name="pixelScale"/> device pixels per logical pixel.
+    /// </summary>
+    public void Draw(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style, float pixelScale, Action leaveScreen, Action enterScreen)
+    {
+        if (m_NextDraw < m_Prepared.Count)
+        {
+            var p = m_Prepared[m_NextDraw++];
+            if (p.Matches(blobs))
+            {
+                Shade(blobs, style, pixelScale, m_Atlas.Texture, p.Slot * SlotStride, p.X0, p.Y0, p.X1, p.Y1, p.AnyAlt);
+                return;
+            }
+        }
+        leaveScreen();
         var (x0, y0, x1, y1) = Bounds(blobs);
         Raylib.BeginTextureMode(m_Density);
-        // Clear only the box the blobs reach; the shading below reads nothing outside it.
-        Raylib.BeginScissorMode((int)(x0 / Downscale), (int)(y0 / Downscale), (int)((x1 - x0) / Downscale), (int)((y1 - y0) / Downscale));
+        bool anyAlt = SumBlobs(blobs, x0, y0, x1, y1, 0);
+        Raylib.EndTextureMode();
+        enterScreen();
+        Shade(blobs, style, pixelScale, m_Density.Texture, 0, x0, y0, x1, y1, anyAlt);
+    }
+
+    /// <summary>
+    /// Sums the blobs into the density texture being drawn into, <paramref name="top"/> texel rows
+    /// down; true when some blob carries the second colour.
+    /// </summary>
+    private bool SumBlobs(ReadOnlySpan<MetaballPoint> blobs, float x0, float y0, float x1, float y1, int top)
+    {
+        // Clear only the box the blobs reach; the shading reads nothing outside it.
+        Raylib.BeginScissorMode((int)(x0 / Downscale), top + (int)(y0 / Downscale), (int)((x1 - x0) / Downscale), (int)((y1 - y0) / Downscale));
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         Raylib.EndScissorMode();
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE, GL_ONE, GL_ONE, GL_FUNC_ADD, GL_FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         byte weight = (byte)MathF.Round(DensityScale * 255f);
+        bool anyAlt = false;
         for (int start = 0; start < blobs.Length; start += BlobsPerBatch)
         {
             int end = Math.Min(blobs.Length, start + BlobsPerBatch);
@@ -103,8 +202,10 @@ internal sealed class RaylibMetaballPass : IDisposable
             {
                 var b = blobs[i];
                 float r = b.radius / Downscale;
-                float x = b.position.X / Downscale, y = b.position.Y / Downscale;
-                Rlgl.Color4ub((byte)Math.Clamp((int)(b.alt * 255f), 0, 255), 0, 0, weight);
+                float x = b.position.X / Downscale, y = top + b.position.Y / Downscale;
+                byte alt = (byte)Math.Clamp((int)(b.alt * 255f), 0, 255);
+                anyAlt |= alt > 0;
+                Rlgl.Color4ub(alt, 0, 0, weight);
                 Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x - r, y - r);
                 Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x - r, y + r);
                 Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + r, y + r);
@@ -114,34 +215,78 @@ internal sealed class RaylibMetaballPass : IDisposable
             Rlgl.SetTexture(0);
         }
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        return anyAlt;
+    }
 
-        Raylib.BeginTextureMode(screen);
-        reapplyClip();
-        Raylib.BeginShaderMode(m_Shader);
-        SetVec4(m_LocColor, style.color);
-        SetVec4(m_LocEdge, style.edgeColor);
-        SetVec4(m_LocCore, style.coreColor);
-        SetVec4(m_LocAlt, style.altColor);
-        SetVec4(m_LocGlow, style.glowColor);
-        var p = new Vector4(style.threshold, style.edgeWidth, MathF.Max(0.002f, style.softness), style.glowWidth) * DensityScale;
-        Raylib.SetShaderValue(m_Shader, m_LocParams, p, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(m_Shader, m_LocParams2, new Vector4(style.opacity, style.time, (style.edgeWidth + 1.1f) * DensityScale, DensityScale), ShaderUniformDataType.Vec4);
-        float texel = 1f / m_Density.Texture.Height;
-        Raylib.SetShaderValue(m_Shader, m_LocParams3, new Vector4(style.highlight, 3f * texel, 0f, 0f), ShaderUniformDataType.Vec4);
+    /// <summary>Cuts and colours a summed surface onto the screen, reading it <paramref name="top"/> texel rows down <paramref name="density"/>.</summary>
+    private void Shade(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style, float pixelScale, RTexture density, int top, float x0, float y0, float x1, float y1, bool anyAlt)
+    {
+        var shader = ShaderFor(MetaballShader.FeaturesFor(style, anyAlt)) ?? ShaderFor(MetaballShaderFeatures.All);
+        Raylib.BeginShaderMode(shader.Shader);
+        shader.Apply(style, DensityScale, 3f / density.Height, pixelScale);
         // Keep the screen opaque where it was: the surface's alpha only mixes colour.
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        // Only the blobs' box is shaded: a pool covers a small part of the screen, and software GL
-        // pays for every pixel. Render textures are stored upside down, hence the flipped source.
-        if (x1 > x0 && y1 > y0)
-        {
-            float h = m_Density.Texture.Height;
-            var source = new Rectangle(x0 / Downscale, h - y1 / Downscale, (x1 - x0) / Downscale, -(y1 - y0) / Downscale);
-            Raylib.DrawTexturePro(m_Density.Texture, source, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, RColor.White);
-        }
+        if (x1 > x0 && y1 > y0) ShadeCoveredCells(blobs, density, top, x0, y0, x1, y1);
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// Shades only the grid cells some blob reaches, as one quad per run of cells in a row: software
+    /// GL pays for every pixel, and scattered drops cover a small part of their bounding box.
+    /// </summary>
+    private void ShadeCoveredCells(ReadOnlySpan<MetaballPoint> blobs, RTexture density, int top, float bx0, float by0, float bx1, float by1)
+    {
+        int cx0 = (int)(bx0 / Cell), cy0 = (int)(by0 / Cell);
+        int cx1 = Math.Min(m_CellsX - 1, (int)((bx1 - 1) / Cell)), cy1 = Math.Min(m_CellsY - 1, (int)((by1 - 1) / Cell));
+        for (int cy = cy0; cy <= cy1; cy++) Array.Clear(m_Covered, cy * m_CellsX + cx0, cx1 - cx0 + 1);
+        foreach (var b in blobs)
+        {
+            int ax = Math.Max(cx0, (int)MathF.Floor((b.position.X - b.radius) / Cell)), bx = Math.Min(cx1, (int)MathF.Floor((b.position.X + b.radius) / Cell));
+            int ay = Math.Max(cy0, (int)MathF.Floor((b.position.Y - b.radius) / Cell)), by = Math.Min(cy1, (int)MathF.Floor((b.position.Y + b.radius) / Cell));
+            for (int cy = ay; cy <= by; cy++)
+                for (int cx = ax; cx <= bx; cx++) m_Covered[cy * m_CellsX + cx] = true;
+        }
+
+        Rlgl.CheckRenderBatchLimit(4 * (cx1 - cx0 + 1) * (cy1 - cy0 + 1));
+        Rlgl.SetTexture(density.Id);
+        float rows = density.Height;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int cy = cy0; cy <= cy1; cy++)
+        {
+            int cx = cx0;
+            while (cx <= cx1)
+            {
+                if (!m_Covered[cy * m_CellsX + cx]) { cx++; continue; }
+                int run = cx;
+                while (cx <= cx1 && m_Covered[cy * m_CellsX + cx]) cx++;
+                // Cells are clipped to the cleared box, so nothing stale in the density texture is read.
+                float x0 = MathF.Max(bx0, run * Cell), x1 = MathF.Min(bx1, cx * Cell);
+                float y0 = MathF.Max(by0, cy * Cell), y1 = MathF.Min(by1, (cy + 1) * Cell);
+                // Render textures are stored upside down: a texel row r down the texture is at v = 1 - r / rows.
+                float u0 = x0 / m_Width, u1 = x1 / m_Width;
+                float v0 = 1f - (top + y0 / Downscale) / rows, v1 = 1f - (top + y1 / Downscale) / rows;
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The shader built with these features, compiled on first use; null if it does not compile.</summary>
+    private MetaballShader ShaderFor(MetaballShaderFeatures features)
+    {
+        if (!m_Shaders.TryGetValue(features, out var shader))
+        {
+            shader = MetaballShader.Build(features);
+            m_Shaders[features] = shader;
+        }
+        return shader;
     }
 
     /// <summary>The screen box the blobs reach into, on whole density texels, clamped to the screen.</summary>
@@ -159,79 +304,15 @@ internal sealed class RaylibMetaballPass : IDisposable
         return (Snap(x0, m_Width, false), Snap(y0, m_Height, false), Snap(x1, m_Width, true), Snap(y1, m_Height, true));
     }
 
-    private void SetVec4(int loc, Tullbrook.Engine.Color c)
-        => Raylib.SetShaderValue(m_Shader, loc, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
-
     public void Dispose()
     {
         if (!m_Loaded) return;
-        Raylib.UnloadShader(m_Shader);
+        foreach (var shader in m_Shaders.Values) shader?.Dispose();
+        m_Shaders.Clear();
         Raylib.UnloadTexture(m_Blob);
         Raylib.UnloadRenderTexture(m_Density);
+        if (m_AtlasSlots > 0) Raylib.UnloadRenderTexture(m_Atlas);
+        m_AtlasSlots = 0;
         m_Loaded = false;
     }
-
-    private const string VertexShader = @"#version 330
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec4 vertexColor;
-uniform mat4 mvp;
-out vec2 fragTexCoord;
-out vec4 fragColor;
-void main()
-{
-    fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-}";
-
-    // uParams: threshold, rim band, edge softness, halo band; uParams2: opacity, time, core start, density scale;
-    // uParams3: sheen strength, sheen offset.
-    private const string FragmentShader = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-uniform sampler2D texture0;
-uniform vec4 uColor;
-uniform vec4 uEdge;
-uniform vec4 uCore;
-uniform vec4 uAlt;
-uniform vec4 uGlow;
-uniform vec4 uParams;
-uniform vec4 uParams2;
-uniform vec4 uParams3;
-out vec4 finalColor;
-
-float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
-
-void main()
-{
-    vec4 s = texture(texture0, fragTexCoord);
-    float d = s.a;
-    float th = uParams.x;
-    float alt = d > 0.002 ? clamp(s.r / d, 0.0, 1.0) : 0.0;
-    vec3 body = mix(uColor.rgb, uAlt.rgb, alt);
-    vec3 rim = mix(uEdge.rgb, uAlt.rgb * 0.7, alt);
-    vec3 core = mix(uCore.rgb, vec3(1.0, 1.0, 0.9), alt);
-    // The core breathes a little, so lava and gas are never still.
-    float wave = 0.04 * uParams2.w * sin(uParams2.y * 2.0 + gl_FragCoord.x * 0.04 + gl_FragCoord.y * 0.03);
-    vec3 c = mix(rim, body, smoothstep(th, th + uParams.y, d));
-    c = mix(c, core, smoothstep(uParams2.z + th + wave, uParams2.z + th + wave + 0.25 * uParams2.w, d));
-    // Soft surfaces (gas) billow: slow light and dark swirls drift through them.
-    float soft = smoothstep(0.02, 0.05, uParams.z);
-    vec2 q = gl_FragCoord.xy * 0.025 + vec2(uParams2.y * 0.35, -uParams2.y * 0.2);
-    float swirl = 0.5 + 0.25 * sin(q.x + 1.7 * sin(q.y * 1.3)) + 0.25 * sin(q.y * 1.1 - 1.3 * cos(q.x * 0.7));
-    c = mix(c, core, soft * swirl * 0.8);
-    // Charged drops crackle: bright specks that jump every few frames.
-    float speck = step(0.975, hash(floor(gl_FragCoord.xy / 5.0) + floor(uParams2.y * 15.0)));
-    c = mix(c, vec3(1.0), alt * speck);
-    float inside = smoothstep(th - uParams.z, th + uParams.z, d);
-    // A light line where the surface faces up: the sheen of a liquid.
-    float above = texture(texture0, fragTexCoord + vec2(0.0, uParams3.y)).a;
-    c = mix(c, vec3(1.0), uParams3.x * inside * (1.0 - smoothstep(th - uParams.z, th + uParams.z, above)));
-    float halo = uParams.w > 0.0 ? smoothstep(th - uParams.w, th, d) * uGlow.a * (1.0 - inside) : 0.0;
-    float sa = uParams2.x * inside;
-    float a = sa + halo * (1.0 - sa);
-    vec3 rgb = a > 0.0 ? (c * sa + uGlow.rgb * halo * (1.0 - sa)) / a : vec3(0.0);
-    finalColor = vec4(rgb, a);
-}";
 }

@@ -34,6 +34,13 @@ public interface IGraphicsBackend
     void PopClip();
 
     /// <summary>
+    /// Before <see cref="BeginFrame"/>: the blob surfaces the frame will draw, in drawing order, with
+    /// the same blobs and style each <see cref="DrawMetaballs"/> call will pass. A device with an
+    /// off-screen pass may sum them all here at once; one that does not ignores the call.
+    /// </summary>
+    void PrepareMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style) { }
+
+    /// <summary>
     /// Soft blobs merged into one surface (liquids and gas). Devices with an off-screen pass sum the
     /// blobs and cut the sum at the style's threshold; this fallback draws each blob as a disc.
     /// </summary>

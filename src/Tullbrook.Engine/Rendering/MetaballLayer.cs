@@ -21,6 +21,8 @@ public sealed class MetaballLayer : Renderer
 
     private readonly List<MetaballBlob> m_Blobs = new();
     private MetaballPoint[] m_Points = new MetaballPoint[64];
+    // The frame whose points were handed to the device before it began, and how many.
+    private int m_PreparedFrame = -1, m_PreparedCount;
 
     public int BlobCount => m_Blobs.Count;
     public IReadOnlyList<MetaballBlob> Blobs => m_Blobs;
@@ -72,8 +74,25 @@ public sealed class MetaballLayer : Renderer
         return new ReadOnlySpan<MetaballPoint>(m_Points, 0, n);
     }
 
+    public override void PrepareFrame(RenderContext context)
+    {
+        m_PreparedFrame = -1;
+        if (m_Blobs.Count == 0) return;
+        var points = BuildPoints(context);
+        if (points.Length == 0) return;
+        context.Device.PrepareMetaballs(points, Style);
+        m_PreparedFrame = Time.frameCount;
+        m_PreparedCount = points.Length;
+    }
+
     public override void Render(RenderContext context)
     {
+        // The device was promised exactly these points before the frame began.
+        if (m_PreparedFrame == Time.frameCount)
+        {
+            context.Device.DrawMetaballs(new ReadOnlySpan<MetaballPoint>(m_Points, 0, m_PreparedCount), Style);
+            return;
+        }
         if (m_Blobs.Count == 0) return;
         var points = BuildPoints(context);
         if (points.Length > 0) context.Device.DrawMetaballs(points, Style);

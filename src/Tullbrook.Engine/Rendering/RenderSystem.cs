@@ -5,6 +5,7 @@ public sealed class RenderSystem
 {
     private readonly EngineRuntime m_Runtime;
     private readonly List<Renderer> m_Renderers = new();
+    private readonly List<Renderer> m_Drawn = new();
     private readonly List<IScreenOverlay> m_Overlays = new();
     private readonly List<Camera> m_Cameras = new();
     private readonly RenderContext m_Context = new();
@@ -96,21 +97,31 @@ public sealed class RenderSystem
         if (device == null) return;
         var cam = Camera.main;
         var world = cam != null ? ThroughImageEffect(cam, device) : device;
-        world.BeginFrame(cam != null ? cam.backgroundColor : Color.black);
         m_Context.Device = world;
         m_Context.Camera = cam;
+        m_Drawn.Clear();
         if (cam != null)
         {
             // Orders can change at any time; sorting a few hundred renderers a frame is cheap.
             m_Renderers.Sort(Compare);
             m_Dirty = false;
-            foreach (var r in m_Renderers.ToArray())
+            foreach (var r in m_Renderers)
+                if (r.isActiveAndEnabled && (cam.cullingMask.value & (1 << r.gameObject.layer)) != 0) m_Drawn.Add(r);
+            foreach (var r in m_Drawn)
             {
-                if (!r.isActiveAndEnabled || (cam.cullingMask.value & (1 << r.gameObject.layer)) == 0) continue;
-                try { r.Render(m_Context); }
-                catch (Exception e) { Log.Exception(e, $"Drawing {r.GetType().Name} on '{r.name}'"); }
+                try { r.PrepareFrame(m_Context); }
+                catch (Exception e) { Log.Exception(e, $"Preparing {r.GetType().Name} on '{r.name}'"); }
             }
         }
+        world.BeginFrame(cam != null ? cam.backgroundColor : Color.black);
+        // A renderer drawn here may disable another; the one disabled is then left out.
+        foreach (var r in m_Drawn)
+        {
+            if (!r.isActiveAndEnabled) continue;
+            try { r.Render(m_Context); }
+            catch (Exception e) { Log.Exception(e, $"Drawing {r.GetType().Name} on '{r.name}'"); }
+        }
+        m_Drawn.Clear();
         m_Overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
         foreach (var o in m_Overlays.ToArray())
         {

@@ -24,6 +24,13 @@ public abstract class Renderer : Behaviour
     public override void OnEnable() => EngineRuntime.Current?.Render.Add(this);
     public override void OnDisable() => EngineRuntime.Current?.Render.Remove(this);
 
+    /// <summary>
+    /// Called for every renderer the frame will draw, in drawing order, before the frame begins: a
+    /// renderer with off-screen work hands it to the device here, so the device can do all of it at
+    /// once instead of leaving the screen in the middle of the frame.
+    /// </summary>
+    public virtual void PrepareFrame(RenderContext context) { }
+
     /// <summary>Draws this renderer through the context's camera.</summary>
     public abstract void Render(RenderContext context);
 }

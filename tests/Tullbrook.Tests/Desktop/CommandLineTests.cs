@@ -31,6 +31,7 @@ public class CommandLineTests
     [InlineData("--frames takes a whole number, not 'ten'", "--frames", "ten")]
     [InlineData("--autoplay takes 'hint', not 'all'", "--autoplay", "all")]
     [InlineData("unknown option 'check-levels'", "--headless", "check-levels")]
+    [InlineData("--frame-stats needs the window; leave out --headless", "--headless", "--frame-stats")]
     public void Bad_lines_say_what_is_wrong(string error, params string[] args)
         => Assert.Equal(error, CommandLine.Parse(args).Error);
 }

@@ -36,6 +36,22 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_measured_window_run_of_a_fluid_level_reports_its_frames()
+    {
+        using var display = new VirtualDisplay();
+        var dir = Path.Combine(Path.GetTempPath(), "tullbrook-stats-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = DesktopProgram.Run(new[] { "--level", "Level2_1", "--frames", "90", "--frame-stats", "--data-dir", dir }, display.Name);
+            Assert.True(run.ExitCode == 0, run.Output);
+            // The first 30 frames warm up and are left out.
+            Assert.Contains("frame stats: 60 frames", run.Output);
+            Assert.DoesNotContain("[error]", run.Output);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void Headless_runs_its_frames_and_exits_cleanly()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tullbrook-headless-" + Guid.NewGuid().ToString("N"));

@@ -14,6 +14,8 @@ public sealed class RecordingGraphics : IGraphicsBackend
     public List<Text> Texts { get; } = new();
     /// <summary>Every call in order, by kind and a label (the tint or first colour).</summary>
     public List<(string kind, Color color)> Calls { get; } = new();
+    /// <summary>Blob surfaces announced ("prepare") and drawn ("draw"), and where the frame began ("begin").</summary>
+    public List<(string kind, MetaballPoint[] blobs)> Surfaces { get; } = new();
 
     public bool IsHeadless => true;
     public int ScreenWidth => 720;
@@ -21,7 +23,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
 
     public object LoadTexture(string file, out int width, out int height) { width = height = 1; return null; }
     public object LoadFont(string file) => null;
-    public void BeginFrame(Color clear) { }
+    public void BeginFrame(Color clear) => Surfaces.Add(("begin", null));
     public void EndFrame() { }
 
     public void DrawQuad(Texture2D texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
@@ -55,6 +57,14 @@ public sealed class RecordingGraphics : IGraphicsBackend
     {
         Texts.Add(new Text(text, topLeft, size, color));
         Calls.Add(("text", color));
+    }
+
+    public void PrepareMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style) => Surfaces.Add(("prepare", blobs.ToArray()));
+
+    public void DrawMetaballs(ReadOnlySpan<MetaballPoint> blobs, MetaballStyle style)
+    {
+        Surfaces.Add(("draw", blobs.ToArray()));
+        ((IGraphicsBackend)this).DrawMetaballsAsDiscs(blobs, style);
     }
 
     public Vector2 MeasureText(Font font, string text, float size, float spacing) => new(text.Length * size * 0.5f, size);
