@@ -51,6 +51,14 @@ public sealed class ParticleSystem : Renderer
     public bool collision;
     public LayerMask collidesWith = LayerMask.Everything;
 
+    /// <summary>
+    /// Where the particles may show while <see cref="useClipRect"/> is on, in screen points (logical
+    /// pixels, origin bottom-left): the space of a UI rectangle's world corners and of
+    /// <see cref="Camera.WorldToScreenPoint"/>. An empty rectangle shows nothing.
+    /// </summary>
+    public Rect clipRect;
+    public bool useClipRect;
+
     private struct Particle
     {
         public Vector2 position, velocity;
@@ -255,6 +263,23 @@ public sealed class ParticleSystem : Renderer
     public override void Render(RenderContext context)
     {
         if (m_Particles.Count == 0) return;
+        if (!useClipRect)
+        {
+            DrawParticles(context, null);
+            return;
+        }
+        var device = context.Device;
+        // Screen points are y up; the device is y down from the top of the same logical screen.
+        var clip = new Rect(clipRect.x, device.ScreenHeight - clipRect.yMax, clipRect.width, clipRect.height);
+        if (clip.width <= 0f || clip.height <= 0f) return;
+        device.PushClip(clip);
+        try { DrawParticles(context, clip); }
+        finally { device.PopClip(); }
+    }
+
+    /// <summary>Draws every visible particle; with a device clip, those wholly outside it are left out.</summary>
+    private void DrawParticles(RenderContext context, Rect? clip)
+    {
         var m = transform.localToWorldMatrix;
         float ppu = context.PixelsPerUnit;
         foreach (var p in m_Particles)
@@ -268,6 +293,7 @@ public sealed class ParticleSystem : Renderer
             var world = worldSpace ? p.position : Vector2.Transform(p.position, m);
             var at = context.ToDevice(world);
             float r = size * 0.5f * ppu;
+            if (clip is Rect cr && (at.X + r < cr.xMin || at.X - r > cr.xMax || at.Y + r < cr.yMin || at.Y - r > cr.yMax)) continue;
             if (sprite != null)
             {
                 var h = new Vector2(r, r);

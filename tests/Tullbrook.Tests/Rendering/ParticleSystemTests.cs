@@ -112,6 +112,51 @@ public class ParticleSystemTests : IDisposable
         // Half the start size: a 25-pixel diameter around the centre.
         Assert.Equal(12.5f, points.Max(p => Vector2.Distance(p, new Vector2(360, 640))), 1);
     }
+
+    [Fact]
+    public void A_clip_rectangle_limits_drawing_to_it_and_leaves_out_particles_wholly_outside()
+    {
+        var ps = Make(p =>
+        {
+            p.playOnAwake = false;
+            p.startSpeed = 0f;
+            p.startSize = 0.5f; // 50 px across: soft dots, drawn as one mesh
+            p.startLifetime = 10f;
+        });
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 6.4f; // 100 px a unit, the world origin at the screen centre
+        // Inside, across the right edge, right of it, below it.
+        foreach (var at in new[] { new Vector2(0, 0), new Vector2(1.1f, 0), new Vector2(3, 0), new Vector2(0, -2) })
+        {
+            ps.transform.position = at;
+            ps.Emit(1);
+        }
+        // The world rectangle (-1,-1)..(1,2) in screen points, y up.
+        ps.clipRect = Rect.MinMax(260, 540, 460, 840);
+
+        RecordingGraphics Draw(bool useClip)
+        {
+            ps.useClipRect = useClip;
+            var rec = new RecordingGraphics();
+            ps.Render(new RenderContext { Device = rec, Camera = cam });
+            Assert.Equal(0, rec.ClipDepth);
+            return rec;
+        }
+        static bool Centred(RecordingGraphics rec, float x, float y) => rec.Meshes.SelectMany(m => m.points).Contains(new Vector2(x, y));
+
+        var clipped = Draw(true);
+        Assert.Equal(new Rect(260, 440, 200, 300), clipped.Clips.Single()); // device rows count down from the top
+        Assert.Equal(0, clipped.UnclippedDraws);
+        Assert.True(Centred(clipped, 360, 640) && Centred(clipped, 470, 640), "the inside and the edge particle are drawn");
+        Assert.False(Centred(clipped, 660, 640) || Centred(clipped, 360, 840), "particles outside are left out");
+
+        var free = Draw(false);
+        Assert.Empty(free.Clips);
+        Assert.True(Centred(free, 660, 640) && Centred(free, 360, 840));
+
+        ps.clipRect = new Rect(300, 600, 0, 40);
+        Assert.Empty(Draw(true).Meshes);
+    }
 }
 
 public sealed class ParticleHitRecorder : Behaviour

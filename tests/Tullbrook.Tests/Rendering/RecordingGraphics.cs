@@ -16,6 +16,11 @@ public sealed class RecordingGraphics : IGraphicsBackend
     public List<(string kind, Color color)> Calls { get; } = new();
     /// <summary>Blob surfaces announced ("prepare") and drawn ("draw"), and where the frame began ("begin").</summary>
     public List<(string kind, MetaballPoint[] blobs)> Surfaces { get; } = new();
+    /// <summary>Every clip pushed, and how many are pushed now.</summary>
+    public List<Rect> Clips { get; } = new();
+    public int ClipDepth { get; private set; }
+    /// <summary>Quads, meshes and circles drawn while no clip was pushed.</summary>
+    public int UnclippedDraws { get; private set; }
 
     public bool IsHeadless => true;
     public int ScreenWidth => 720;
@@ -30,6 +35,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
     {
         Quads.Add(new Quad(texture, source, tl, tr, br, bl, tint));
         Calls.Add(("quad", tint));
+        CountDraw();
     }
 
     public void DrawTriangles(ReadOnlySpan<Vector2> points, Color color)
@@ -43,6 +49,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
     {
         Meshes.Add((points.ToArray(), colors.ToArray()));
         Calls.Add(("mesh", colors.Length > 0 ? colors[0] : default));
+        CountDraw();
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => Calls.Add(("line", color));
@@ -51,6 +58,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
     {
         Circles.Add((center, radius, color));
         Calls.Add(("circle", color));
+        CountDraw();
     }
 
     public void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color)
@@ -68,8 +76,10 @@ public sealed class RecordingGraphics : IGraphicsBackend
     }
 
     public Vector2 MeasureText(Font font, string text, float size, float spacing) => new(text.Length * size * 0.5f, size);
-    public void PushClip(Rect screenRect) { }
-    public void PopClip() { }
+    public void PushClip(Rect screenRect) { Clips.Add(screenRect); ClipDepth++; }
+    public void PopClip() => ClipDepth--;
+
+    private void CountDraw() { if (ClipDepth == 0) UnclippedDraws++; }
     public bool SaveScreenshot(string file) => false;
 
     /// <summary>Total area of the mesh triangles whose three corners all have exactly this colour.</summary>

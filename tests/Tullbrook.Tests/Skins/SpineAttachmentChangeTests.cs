@@ -66,6 +66,20 @@ public sealed class SpineAttachmentChangeTests : IDisposable
     }
 
     [Fact]
+    public void A_timeline_hero_puts_the_mask_on_when_it_starts_and_one_without_an_attachment_changer_only_warns()
+    {
+        var (doll, sk) = NewDoll();
+        doll.gameObject.AddComponent<PlayerTimelineAttach>();
+        Assert.IsType<ShapeAttachment>(Shown(sk, "mask")); // nothing before its first frame
+        m_Engine.Runtime.RunFrames(1);
+        Assert.Equal("Mask", ((RegionAttachment)Shown(sk, "mask")).Texture.name);
+
+        new GameObject("Figure").AddComponent<PlayerTimelineAttach>();
+        m_Engine.Runtime.RunFrames(1);
+        Assert.Single(m_Engine.LogLines, l => l.level == LogLevel.Warning && l.text.Contains("'Figure'") && l.text.Contains("SpineAttachmentChange"));
+    }
+
+    [Fact]
     public void A_small_placeholder_takes_the_pictures_own_size_and_other_characters_keep_theirs()
     {
         var (doll, sk) = NewDoll();

@@ -12,14 +12,8 @@ public class ScrollRectTests : IDisposable
     private (ScrollRect scroll, RectTransform content, int[] clicks) MakeList(ScrollRect.MovementType movement, bool inertia)
     {
         var canvas = UIKit.RootCanvas();
-        var view = UIKit.Rect(canvas.transform, "Scroll", Vector2.Zero, new Vector2(400, 600));
+        var (view, content) = UIKit.ClippedColumn(canvas.transform, new Vector2(400, 600), 2000);
         view.With<Image>();
-        view.With<RectMask2D>();
-        var content = UIKit.Rect(view, "Content", Vector2.Zero, new Vector2(400, 2000));
-        content.anchorMin = new Vector2(0, 1); content.anchorMax = new Vector2(1, 1);
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = new Vector2(0, 2000);
-        content.anchoredPosition = Vector2.Zero;
         var vlg = content.With<VerticalLayoutGroup>();
         vlg.childControlWidth = true; vlg.childForceExpandHeight = false;
         var clicks = new int[1];

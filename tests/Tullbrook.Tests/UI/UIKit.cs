@@ -27,6 +27,19 @@ public static class UIKit
 
     public static T With<T>(this RectTransform rt) where T : Component => rt.gameObject.AddComponent<T>();
 
+    /// <summary>A clipped view with a full-width content of the given height hanging from its top.</summary>
+    public static (RectTransform view, RectTransform content) ClippedColumn(Transform parent, Vector2 viewSize, float contentHeight)
+    {
+        var view = Rect(parent, "Scroll", Vector2.Zero, viewSize);
+        view.With<RectMask2D>();
+        var content = Rect(view, "Content", Vector2.Zero, new Vector2(viewSize.X, contentHeight));
+        content.anchorMin = new Vector2(0, 1); content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = new Vector2(0, contentHeight);
+        content.anchoredPosition = Vector2.Zero;
+        return (view, content);
+    }
+
     public static void Tap(EngineFixture f, Vector2 p)
     {
         f.Input.PointerPosition = p;
