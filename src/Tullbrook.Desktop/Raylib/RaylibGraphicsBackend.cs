@@ -218,7 +218,7 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         Rlgl.CheckRenderBatchLimit(n);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (int i = 0; i < n; i++) Rlgl.Vertex2f(points[i].X, points[i].Y);
+        for (int i = 0; i < n; i++) FastRlgl.Vertex2f(points[i].X, points[i].Y);
         Rlgl.End();
     }
 
@@ -232,11 +232,13 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
             int end = Math.Min(n, start + 3000);
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.Begin(DrawMode.Triangles);
+            // Runs of one colour (a whole fill, most of a rim) set it once.
+            var current = colors[start];
+            SetColor(current);
             for (int i = start; i < end; i++)
             {
-                var c = ToRaylib(colors[i]);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.Vertex2f(points[i].X, points[i].Y);
+                if (colors[i] != current) { current = colors[i]; SetColor(current); }
+                FastRlgl.Vertex2f(points[i].X, points[i].Y);
             }
             Rlgl.End();
         }
@@ -345,6 +347,12 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     private static RColor ToRaylib(EColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static void SetColor(EColor color)
+    {
+        var c = ToRaylib(color);
+        FastRlgl.Color4ub(c.R, c.G, c.B, c.A);
+    }
 
     public void Dispose()
     {

@@ -114,8 +114,14 @@ public sealed class MeshBuilder
 
     public void Flush(IGraphicsBackend device)
     {
+        Draw(device);
+        Clear();
+    }
+
+    /// <summary>Sends the triangles and keeps them, to be drawn again.</summary>
+    public void Draw(IGraphicsBackend device)
+    {
         if (m_Points.Count == 0) return;
         device.DrawMesh(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Points), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Colors));
-        Clear();
     }
 }

@@ -33,6 +33,9 @@ public sealed class ShapeRenderer : Renderer
 
     private readonly MeshBuilder m_Mesh = new();
     private readonly List<Vector2> m_Local = new();
+    // Most shapes stand still: their triangles are kept and drawn again until something they depend on changes.
+    private ShapeMeshKey m_MeshKey;
+    private bool m_MeshBuilt, m_WarnedCrossing;
 
     /// <summary>The outline in local units (counter-clockwise), as drawn.</summary>
     public IReadOnlyList<Vector2> GetLocalOutline(float pixelsPerUnit = 100f)
@@ -59,6 +62,19 @@ public sealed class ShapeRenderer : Renderer
     }
 
     public override void Render(RenderContext context)
+    {
+        var key = ShapeMeshKey.Of(this, context);
+        if (!m_MeshBuilt || !key.Equals(m_MeshKey))
+        {
+            m_Mesh.Clear();
+            BuildMesh(context);
+            m_MeshKey = key;
+            m_MeshBuilt = true;
+        }
+        m_Mesh.Draw(context.Device);
+    }
+
+    private void BuildMesh(RenderContext context)
     {
         var scale = transform.lossyScale;
         float unitScale = MathF.Sqrt(MathF.Abs(scale.X * scale.Y));
@@ -100,10 +116,12 @@ public sealed class ShapeRenderer : Renderer
             float span = MathF.Max(1e-3f, bottom - top);
             colorAt = p => Color.Lerp(color, gradientColor, (p.Y - top) / span);
         }
-        if (!m_Mesh.AddFill(device, color, colorAt) && Time.frameCount % 300 == 1)
+        if (!m_Mesh.AddFill(device, color, colorAt) && !m_WarnedCrossing)
+        {
+            m_WarnedCrossing = true;
             Log.Warn($"Shape on '{name}' crosses itself; part of it is not filled.");
+        }
         if (outline <= 0.01f) m_Mesh.AddFeather(device, gradient ? gradientColor : color, 1f);
-        m_Mesh.Flush(context.Device);
     }
 
     private void BuildLocal(float pixelsPerLocalUnit)

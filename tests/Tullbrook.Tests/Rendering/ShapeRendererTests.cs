@@ -59,6 +59,34 @@ public class ShapeRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_standing_shape_draws_the_same_triangles_again_and_any_change_redraws_it()
+    {
+        var s = Make(ShapeKind.Rectangle, new Vector2(0, 0));
+        s.size = new Vector2(1, 1);
+        s.color = Color.red;
+        s.Render(ctx);
+        s.Render(ctx);
+        Assert.Equal(rec.Meshes[0].points, rec.Meshes[1].points);
+
+        s.color = Color.blue;
+        s.Render(ctx);
+        Assert.Equal(100f * 100f, rec.AreaOf(Color.blue), 100f);
+
+        s.transform.position = new Vector2(1f, 0f);
+        s.Render(ctx);
+        Assert.Equal(460f, rec.Meshes[^1].points.Average(p => p.X), 1);
+
+        s.size = new Vector2(2, 1);
+        s.Render(ctx);
+        Assert.Equal(560f, rec.Meshes[^1].points.Max(p => p.X) - 1f, 1);
+
+        // The camera moving shifts everything drawn.
+        ctx.Camera.transform.position = new Vector2(1f, 0f);
+        s.Render(ctx);
+        Assert.Equal(460f, rec.Meshes[^1].points.Max(p => p.X) - 1f, 1);
+    }
+
+    [Fact]
     public void Shadow_then_outline_then_fill_and_the_outline_grows_the_shape()
     {
         var s = Make(ShapeKind.Circle, Vector2.Zero);
