@@ -2,11 +2,13 @@
 """Writes the second chapter's level scenes and records (fluids, fire, electricity, bubbles,
 treasure) and the fluid stress scene. Builds on the first chapter's helpers.
 
-Run from the repository root:  python3 tools/LevelGen/chapter2.py
+Run from the repository root:  python3 tools/LevelGen/chapter2.py [LevelName ...]
+(with names, only those levels and their records are written).
 """
 import json
 import math
 import os
+import sys
 
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
                       level_scene, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
@@ -38,8 +40,27 @@ def gas(name, pos, count, w, h, kind="Green"):
     return fluid(name, pos, "Gas", count, "GasGreen" if kind == "Green" else "GasBlue", width=w, height=h, gas=kind)
 
 
-def poison(name, pos, count, r):
-    return fluid(name, pos, "Poison", count, "Poison", spawn_range=r)
+# A drop's radius and a little air, so drops laid out by hand start clear of the rock.
+DROP_MARGIN = 0.14
+
+
+def poison(name, region, spacing=0.25):
+    """Poison whose drops stand in the level already, packed on a triangular grid at the points
+    where `region(x, y)` holds, so a cloud can start settled into a room of any shape."""
+    drops = []
+    row = 0
+    y = FLOOR_Y + DROP_MARGIN
+    while y < 0:
+        x = -4.7 + DROP_MARGIN + (spacing / 2 if row % 2 else 0)
+        while x < 4.7:
+            if region(x, y):
+                drops.append(prefab("Objectitem/Poison", f"Poison{len(drops)}", (x, y)))
+            x += spacing
+        y += spacing * math.sqrt(3) / 2
+        row += 1
+    creator = fluid(name, (0, 0), "Poison", len(drops), "Poison")
+    creator["children"] = drops
+    return creator
 
 
 def prefab(path, name, pos, tag=None, components=None, active=True, rotation=0, layer=None):
@@ -242,17 +263,41 @@ def level2_7():
 
 
 def level2_8():
-    """Soap and bubbles: drop the soap into the poison, then open the gate."""
-    parts = corridor(gaps=[(0.6, 1.4)], gate=False)
-    parts += bin_walls("Shaft", 0.6, 1.4, y0=CEIL_HI, y1=2.6, thick=0.3)
-    parts += [floor_pin("PinSoap", 0.6, 1.4, -1.0, 0),
-              prefab("Objectitem/Soap", "Soap", (1.0, -0.6), layer="Drift", components=[
+    """Soap and bubbles: the room beyond the gate is full of poison under a vaulted roof. Dropping
+    the soap into the vent at the top of the vault foams it away; the gate opened first lets the
+    hero walk into the poison."""
+    gate_x, apex_x = -1.6, 1.0
+    # The roof rises from both side walls to the vent, thinning to an edge there, so the soap lying
+    # across the vent closes the top of the vault: every drop rises along the roof to the soap, even
+    # one that got out past the gate, with no flat ceiling, ledge or slot on the way to hold it.
+    wall_left_y, wall_right_y, soap_y = -3.45, -3.35, -2.2
+    vent, shaft = 0.25, 0.4
+    # The cloud reaches below the hero's head (HY + 0.68), so he cannot walk under it.
+    cloud_bottom = -3.8
+    gate_half_width = 0.17
+
+    def roof_y(x):
+        if x < apex_x:
+            return wall_left_y + (soap_y - wall_left_y) * (x + 4.8) / (apex_x - vent + 4.8)
+        return wall_right_y + (soap_y - wall_right_y) * (4.8 - x) / (4.8 - apex_x - vent)
+
+    def in_room(x, y):
+        if x < gate_x + gate_half_width + DROP_MARGIN or x > 4.7 - DROP_MARGIN:
+            return False
+        return cloud_bottom < y < min(roof_y(x), soap_y) - DROP_MARGIN - 0.03
+
+    parts = [frame(),
+             slope("RoofL", [(-4.8, wall_left_y), (apex_x - vent, soap_y), (-4.8, soap_y)]),
+             slope("RoofR", [(apex_x + vent, soap_y), (4.8, wall_right_y), (4.8, soap_y)])]
+    parts += bin_walls("Shaft", apex_x - shaft, apex_x + shaft, y0=soap_y, y1=0.6, thick=0.3)
+    # The hint waits after the soap while the poison foams away, as a player would.
+    parts += [floor_pin("PinSoap", apex_x - shaft, apex_x + shaft, -1.5, 0, hint_delay=2.0),
+              prefab("Objectitem/Soap", "Soap", (apex_x, -1.15), components=[
                   {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 2, "freezeRotation": True},
                   {"type": "BoxCollider2D", "size": [0.7, 0.3], "friction": 0.2},
                   {"type": "ShapeRenderer", "size": [0.7, 0.3]}]),
-              poison("Poison", (1.0, -3.4), 70, 1.2),
-              wall("PoisonWall", -1.75, CEIL_LO, -1.55, -1.4),
-              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
+              poison("Poison", in_room),
+              pin("PinGate", (gate_x, -1.9), 3.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinSoap", "/Stage0/PinGate"])
@@ -301,13 +346,20 @@ def write_json(path, data):
         f.write("\n")
 
 
-def main():
-    write_json(os.path.join(SCENES, "FluidStress.json"), stress_scene())
+def main(only=()):
+    """Writes every scene of the chapter, or only the levels named (then not the stress scene)."""
+    unknown = [n for n in only if n not in LEVELS]
+    if unknown:
+        sys.exit(f"no such level in chapter 2: {', '.join(unknown)} (known: {', '.join(LEVELS)})")
+    if not only:
+        write_json(os.path.join(SCENES, "FluidStress.json"), stress_scene())
     for i, (name, build) in enumerate(LEVELS.items()):
+        if only and name not in only:
+            continue
         write_json(os.path.join(SCENES, name + ".json"), build())
         write_json(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
-    print("wrote chapter 2")
+    print("wrote " + (", ".join(only) if only else "chapter 2"))
 
 
 if __name__ == "__main__":
-    main()
+    main(sys.argv[1:])

@@ -68,6 +68,7 @@ public class ChapterTwoLevelTests : IDisposable
     [InlineData("Level2_3", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // into the gas
     [InlineData("Level2_4", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // no mask yet
     [InlineData("Level2_7", new[] { "PinLive" }, PlayerController.EFinishType.Elect)]         // through live water
+    [InlineData("Level2_8", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // into the poison, no soap yet
     [InlineData("Level2_9", new[] { "PinTreasure" }, PlayerController.EFinishType.Fire)]      // the treasure burns, the hero follows
     public void A_wrong_order_loses(string level, string[] pins, PlayerController.EFinishType death)
     {
@@ -75,5 +76,20 @@ public class ChapterTwoLevelTests : IDisposable
         var won = PlayInOrder(level, pins);
         Assert.False(won);
         Assert.Equal(death, PlayerController.Instance.FinishState);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { "PinSoap", "PinGate" })]
+    [InlineData(7, new[] { "PinSoap", "PinGate" })]
+    [InlineData(12, new[] { "PinSoap", "PinGate" })]
+    // The gate first lets poison out under the hero's side of the roof; soap dropped then must still get all of it.
+    [InlineData(7, new[] { "PinGate", "PinSoap" })]
+    public void The_soap_level_leaves_no_poison_behind(int seed, string[] pins)
+    {
+        Random.InitState(seed);
+        var won = PlayInOrder("Level2_8", pins);
+        Assert.NotNull(won);
+        Assert.Equal(0, EngineObject.FindObjectsOfType<FluidUnit>().Count(d => d.FluidType == FluidUnit.State.Poison));
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag(FluidUnit.TAG_BUBBLE));
     }
 }
