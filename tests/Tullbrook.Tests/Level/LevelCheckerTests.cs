@@ -31,6 +31,21 @@ public class LevelCheckerTests : IDisposable
     }
 
     [Fact]
+    public void Every_shipped_levels_hero_wears_the_players_skin()
+    {
+        var bare = new List<string>();
+        foreach (var config in LevelChecker.AllLevels().GroupBy(l => l.SceneName).Select(g => g.First()))
+        {
+            GameManager.CurrentLevel = config;
+            f.Runtime.LoadScene(config.SceneName);
+            var hero = EngineObject.FindObjectOfType<PlayerController>();
+            if (hero?.GetComponentInChildren<Tullbrook.Game.Presentation.SpineAttachmentChange>() == null || hero.GetComponentInChildren<Tullbrook.Game.Presentation.SpineAutoAttach>() == null)
+                bare.Add(config.SceneName);
+        }
+        Assert.True(bare.Count == 0, "heroes without the skin attachments: " + string.Join(", ", bare));
+    }
+
+    [Fact]
     public void A_level_played_in_the_wrong_order_is_lost()
     {
         // Opening the gate before the pit is filled walks the hero onto the spikes.
