@@ -3,7 +3,7 @@ namespace Tullbrook.Tour;
 /// <summary>
 /// Scripted runs of the game in a real window, a picture a step:
 ///
-///     dotnet run --project tools/Tour -- loop|challenge OUT_DIR [en|zh]
+///     dotnet run --project tools/Tour -- loop|challenge|windows OUT_DIR [en|zh]
 /// </summary>
 public static class Program
 {
@@ -16,13 +16,14 @@ public static class Program
         {
             "loop" => TourDriver.Drive("Tullbrook loop tour", outDir, language, LoopTour.Play),
             "challenge" => TourDriver.Drive("Tullbrook challenge tour", outDir, language, ChallengeTour.Play),
+            "windows" => TourDriver.Drive("Tullbrook windows tour", outDir, language, WindowsTour.Play),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Tour loop|challenge OUT_DIR [en|zh]");
+        Console.Error.WriteLine("usage: Tour loop|challenge|windows OUT_DIR [en|zh]");
         return 2;
     }
 }

@@ -1,0 +1,56 @@
+using Tullbrook.Game.Data;
+using Tullbrook.Game.UI;
+using static Tullbrook.Tour.TourDriver;
+
+namespace Tullbrook.Tour;
+
+/// <summary>
+/// Opens the windows the other tours do not reach, one at a time over the menu, and saves a
+/// picture of each: skins, settings, consent, free coins, identity check, and the museum.
+/// </summary>
+public static class WindowsTour
+{
+    private static readonly (EUIName window, string shot)[] OverMenu =
+    {
+        (EUIName.Skin, "02_skins"),
+        (EUIName.Setting, "03_settings"),
+        (EUIName.GDPR, "04_consent"),
+        (EUIName.GDPRTips, "05_consent_tips"),
+        (EUIName.VideoCoin, "06_free_coins"),
+        (EUIName.Certification, "07_identity_check"),
+    };
+
+    public static int Play()
+    {
+        // A returning player a few levels in, with coins to spend.
+        UIHooks.MarkOpeningCutScenePlayed();
+        GameData.SetLevelIndex(5);
+        GameData.SetCoin(480, null, false);
+        Runtime.LoadScene("ApplicationScene");
+        // No tourist visit at login: the menu is the backdrop here.
+        UIHooks.ShowLoginTourist = () => false;
+        Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
+        Run(3f);
+        Shot("01_menu");
+
+        foreach (var (window, shot) in OverMenu)
+        {
+            UIManager.Instance.OpenWindow(window);
+            Run(1.2f);
+            Shot(shot);
+            // Consent is never closed unanswered: accept it, as a player would.
+            if (window == EUIName.GDPR) Open<UIGDPR>(EUIName.GDPR).ButtonEvent_Accept(0);
+            else UIManager.Instance.CloseWindow(window);
+            Run(0.6f);
+        }
+
+        Tap(Open<UIMainMenu>(EUIName.MainMenu).Btn_Museum.transform);
+        Until(() => Open<UIMuseum>(EUIName.Museum) != null, 20f);
+        Run(2.5f);
+        Shot("08_museum");
+        Run(5f);
+        Shot("09_museum_later");
+        Console.WriteLine("Tour done");
+        return 0;
+    }
+}
