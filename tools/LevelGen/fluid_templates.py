@@ -5,6 +5,7 @@ fire, the extinguisher, the live wire, soap, the gas vent and the mask item.
 Run from the repository root:  python3 tools/LevelGen/fluid_templates.py
 """
 import json
+import math
 import os
 
 from levelgen import ROOT, obj, shape, v
@@ -104,20 +105,76 @@ def flames(name, radius, rate, lifetime=0.7, order=0, size=0.3):
         "sizeOverLifetime": [1.0, 0.7, 0.2], "sortingLayerName": "Effect", "sortingOrder": order}])
 
 
+def flame_points(w, h, lick=0.12, steps=10):
+    """A cartoon flame: a round foot and two curved sides that narrow to a tip, in local units."""
+    pts = []
+    # The right side from the foot up to the tip, a little bulged so it licks outwards.
+    for i in range(steps + 1):
+        t = i / steps
+        x = w * (1 - t) ** 1.25 * (1 + lick * math.sin(t * math.pi))
+        pts.append((x, h * t))
+    # The left side back down, a touch lower than the right so the tip leans.
+    for i in range(steps - 1, -1, -1):
+        t = i / steps
+        x = -w * (1 - t) ** 1.35 * (1 + lick * 1.4 * math.sin(t * math.pi))
+        pts.append((x, h * 0.92 * t))
+    # The round foot.
+    for i in range(1, steps):
+        a = math.pi + math.pi * i / steps
+        pts.append((w * math.cos(a), 0.55 * w * math.sin(a)))
+    return [(round(x, 3), round(y, 3)) for x, y in pts]
+
+
+def flame_layer(name, pos, w, h, color, order, outline=0.0, rotation=0):
+    return obj(name, pos, [shape("Polygon", color, points=flame_points(w, h), outline=outline, outline_color="#B3260C",
+                                 layer="Effect", order=order)], rotation=rotation)
+
+
+def flicker_clip():
+    """The flame body sways and breathes; each layer on its own beat, so the flame never repeats plainly."""
+    def wave(path, prop, lo, hi, period, phase=0.0):
+        keys = []
+        for i in range(5):
+            t = period * i / 4
+            k = (i + phase * 4) % 4
+            value = hi if k in (1,) else lo if k in (3,) else (lo + hi) / 2
+            keys.append({"time": round(t, 3), "value": round(value, 3), "curve": "smooth"})
+        return {"path": path, "type": "Transform", "property": prop, "keys": keys}
+    return {"wrapMode": "Loop", "curves": [
+        wave("Body/Outer", "localScale.y", 0.92, 1.08, 0.6),
+        wave("Body/Outer", "localScale.x", 1.04, 0.96, 0.6),
+        wave("Body/Outer", "localRotation", -4, 4, 1.2),
+        wave("Body/Middle", "localScale.y", 0.88, 1.1, 0.4, 0.25),
+        wave("Body/Middle", "localRotation", 5, -5, 0.8),
+        wave("Body/Inner", "localScale.y", 0.85, 1.12, 0.3, 0.5),
+        wave("Body/Inner", "localScale.x", 1.06, 0.94, 0.3, 0.5),
+        wave("Body/TongueL", "localScale.y", 0.7, 1.15, 0.5, 0.5),
+        wave("Body/TongueR", "localScale.y", 0.75, 1.1, 0.45),
+    ]}
+
+
 def fire_template():
-    """A fire on the floor: the hot zone, a small solid core the extinguisher's foam can hit, flames."""
+    """A fire on the floor: the hot zone, a small solid core the extinguisher's foam can hit, a
+    swaying flame and the sparks it throws up."""
     return obj("Fire", (0, 0), [
         {"type": "BoxCollider2D", "isTrigger": True, "size": v(1.6, 1.5), "offset": v(0, 0.65)},
         {"type": "FireUnit", "IsKey": True},
+        {"type": "Animation", "clip": "Objectitem/Clips/Fire_Flicker", "clips": ["Objectitem/Clips/Fire_Flicker"], "playAutomatically": True},
     ], [
         obj("Logs", (0, 0.08), [shape("RoundedRectangle", "#7A4A22", size=(1.0, 0.18), corner=0.08, outline=0.03, outline_color="#4A2A10", layer="Item", order=1)]),
         obj("Core", (0, 0.3), [
             {"type": "BoxCollider2D", "size": v(0.3, 0.3)},
             {"type": "FireCore"},
         ]),
-        obj("Glow", (0, 0.45), [shape("Ellipse", "#FFB62766", size=(1.4, 1.0), layer="Item", order=0)]),
-        flames("Flames", 0.45, 70, lifetime=0.8, order=1, size=0.38),
-        flames("Heart", 0.2, 40, lifetime=0.5, order=2, size=0.3),
+        obj("Glow", (0, 0.5), [shape("Ellipse", "#FF9A3038", size=(1.5, 1.2), layer="Item", order=0)]),
+        obj("Body", (0, 0.16), [], [
+            flame_layer("TongueL", (-0.24, 0.02), 0.2, 0.62, "#F0521E", 1, outline=0.03, rotation=22),
+            flame_layer("TongueR", (0.26, 0.0), 0.17, 0.5, "#F0521E", 1, outline=0.03, rotation=-26),
+            flame_layer("Outer", (0, 0), 0.46, 1.25, "#F0521E", 2, outline=0.035),
+            flame_layer("Middle", (0.02, 0.02), 0.32, 0.9, "#FF9A1F", 3),
+            flame_layer("Inner", (0.03, 0.03), 0.18, 0.55, "#FFE066", 4),
+        ]),
+        flames("Sparks", 0.35, 22, lifetime=1.0, order=0, size=0.1),
     ], tag="Hot", layer="Default")
 
 
@@ -206,6 +263,7 @@ def main():
         write(OBJECTITEM, name, t)
     for name, p in particles().items():
         write(PARTICLES, name, p)
+    write(os.path.join(OBJECTITEM, "Clips"), "Fire_Flicker", flicker_clip())
     print("wrote fluid templates")
 
 
