@@ -42,9 +42,6 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     private RaylibGraphicsBackend(bool keepFrames) { m_KeepFrames = keepFrames; }
 
-    /// <summary>True when frames are drawn into the 720 × 1280 texture that <see cref="SaveScreenshot"/> writes.</summary>
-    public bool KeepsFrames => m_KeepFrames;
-
     /// <summary>
     /// Opens the window; null (after a log line) when there is no display to open it on.
     /// <paramref name="keepFrames"/>: draw into a 720 × 1280 texture so screenshots can be saved.
