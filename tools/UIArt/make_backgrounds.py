@@ -2,7 +2,8 @@
 """Paints the menu backgrounds (assets/Texture/MainBackground/<chapter>.png) and the share icon.
 
 Plain Python (zlib + struct), no image library: flat cartoon shapes with soft edges, in the
-same palette as the windows. One picture per chapter theme.
+same palette as the windows. One picture per chapter: the golden caves, the flooded forge
+and the goblin keep.
 
     python3 tools/UIArt/make_backgrounds.py
 """
@@ -88,6 +89,38 @@ class Canvas:
                 if cov > 0:
                     self.blend(x, y, c, cov * alpha)
 
+    def polygon(self, pts, c, alpha=1.0):
+        """Fills a polygon; four sub-rows per pixel row give its edges a soft coverage."""
+        ys = [p[1] for p in pts]
+        n, sub = len(pts), 4
+        for y in range(max(0, int(min(ys))), min(self.h, int(max(ys)) + 1)):
+            cover = {}
+            for k in range(sub):
+                sy = y + (k + 0.5) / sub
+                xs = []
+                for i in range(n):
+                    (x0, y0), (x1, y1) = pts[i], pts[(i + 1) % n]
+                    if (y0 <= sy) != (y1 <= sy):
+                        xs.append(x0 + (sy - y0) / (y1 - y0) * (x1 - x0))
+                xs.sort()
+                for a, b in zip(xs[0::2], xs[1::2]):
+                    for x in range(max(0, int(a)), min(self.w, int(b) + 1)):
+                        inside = min(b, x + 1) - max(a, x)
+                        if inside > 0:
+                            cover[x] = cover.get(x, 0) + inside / sub
+            for x, cov in cover.items():
+                self.blend(x, y, c, min(1.0, cov) * alpha)
+
+    def rect(self, x0, y0, x1, y1, c, alpha=1.0):
+        self.polygon([(x0, y0), (x1, y0), (x1, y1), (x0, y1)], c, alpha)
+
+    def bar(self, x0, y0, x1, y1, width, c, alpha=1.0):
+        """A straight stroke of the given width from one point to another (spokes, poles)."""
+        dx, dy = x1 - x0, y1 - y0
+        ln = math.hypot(dx, dy) or 1
+        nx, ny = -dy / ln * width / 2, dx / ln * width / 2
+        self.polygon([(x0 + nx, y0 + ny), (x1 + nx, y1 + ny), (x1 - nx, y1 - ny), (x0 - nx, y0 - ny)], c, alpha)
+
     def save(self, path):
         raw = b"".join(b"\x00" + bytes(self.px[y * self.w * 3:(y + 1) * self.w * 3]) for y in range(self.h))
 
@@ -101,32 +134,54 @@ class Canvas:
             f.write(png)
 
 
-def cloud(cv, x, y, s):
-    white = (255, 255, 255)
+def cloud(cv, x, y, s, color=(255, 255, 255)):
     for dx, dy, r in ((-60, 10, 42), (0, -12, 58), (58, 8, 40), (0, 22, 46), (-30, 26, 36), (34, 26, 36)):
-        cv.circle(x + dx * s, y + dy * s, r * s, white, 0.92)
+        cv.circle(x + dx * s, y + dy * s, r * s, color, 0.92)
+
+
+# Every chapter shares one composition so the menu's layout fits them all: the hero's green hill
+# on the left (its crest near x 100-260, y 800), the chapter's landmark on the right, and only
+# ground and hill behind the Play button (y 900-1060) and the bottom buttons (y 1100-1240).
+def sky_glow(cv, cx, cy, r, face, rim):
+    """A sun or moon with soft rings of light round it."""
+    for gr, a in ((r * 3.08, 0.10), (r * 2.18, 0.14), (r * 1.54, 0.18)):
+        cv.circle(cx, cy, int(gr), (255, 255, 255), a)
+    cv.circle(cx, cy, r, face)
+    cv.ring(cx, cy, r, 7, rim)
+
+
+def hills(cv, far, near, hill, hill_rim):
+    """The two ranges of far mountains and the hero's hill in front of them."""
+    cv.skyline(lambda x: 640 - 90 * math.sin(x / 120) - 50 * math.sin(x / 47 + 1.3) - 40 * abs(math.sin(x / 210)), H, hexc(far))
+    cv.skyline(lambda x: 760 - 60 * math.sin(x / 90 + 2) - 30 * math.sin(x / 33), H, hexc(near))
+    cv.skyline(lambda x: 860 - 70 * math.sin(x / 160 + 0.4) - 20 * math.sin(x / 41), H, hexc(hill), hexc(hill_rim), 5)
+
+
+def right_cliff(x):
+    """The crag on the right that carries the chapter's landmark."""
+    return 1280 if x < 430 else 1280 - min(1.0, (x - 430) / 120) * (560 + 35 * math.sin(x / 23))
+
+
+def foreground(cv, rock, rock_rim, grass, grass_rim, earth, earth_rim, pebble):
+    """The small rock on the left, then the grass lip and the earth the bottom buttons sit on."""
+    cv.skyline(lambda x: 1280 if x > 240 else 1110 - 120 * math.cos(x / 240 * math.pi / 2) - 22 * math.sin(x / 19) * (1 - x / 240), H, hexc(rock), hexc(rock_rim), 6)
+    cv.skyline(lambda x: 1100 + 6 * math.sin(x / 17), H, hexc(grass), hexc(grass_rim), 5)
+    cv.skyline(lambda x: 1140 + 5 * math.sin(x / 23 + 1), H, hexc(earth), hexc(earth_rim), 5)
+    for (px_, py, r) in ((80, 1200, 12), (250, 1230, 9), (400, 1190, 11), (520, 1250, 8), (660, 1210, 13), (330, 1262, 7)):
+        cv.ellipse(px_, py, r * 1.4, r, hexc(pebble))
 
 
 def golden_caves(path):
     cv = Canvas(W, H)
     cv.vgradient(0, 820, hexc("#3DA7F4"), hexc("#B5E6FF"))
     cv.vgradient(820, H, hexc("#B5E6FF"), hexc("#B5E6FF"))
-    # sun and its glow
-    for r, a in ((240, 0.10), (170, 0.14), (120, 0.18)):
-        cv.circle(590, 170, r, (255, 255, 255), a)
-    cv.circle(590, 170, 78, hexc("#FFF1A6"))
-    cv.ring(590, 170, 78, 7, hexc("#FFD35A"))
+    sky_glow(cv, 590, 170, 78, hexc("#FFF1A6"), hexc("#FFD35A"))
     cloud(cv, 150, 180, 1.0)
     cloud(cv, 420, 330, 0.7)
     cloud(cv, 620, 470, 0.55)
-    # far mountains
-    cv.skyline(lambda x: 640 - 90 * math.sin(x / 120) - 50 * math.sin(x / 47 + 1.3) - 40 * abs(math.sin(x / 210)), H, hexc("#9CC6EE"))
-    cv.skyline(lambda x: 760 - 60 * math.sin(x / 90 + 2) - 30 * math.sin(x / 33), H, hexc("#7FB0E3"))
-    # green hills
-    cv.skyline(lambda x: 860 - 70 * math.sin(x / 160 + 0.4) - 20 * math.sin(x / 41), H, hexc("#7ED37E"), hexc("#4EA95A"), 5)
+    hills(cv, "#9CC6EE", "#7FB0E3", "#7ED37E", "#4EA95A")
     # rocky cliff on the right with the cave mouth
-    cliff = lambda x: 1280 if x < 430 else 1280 - min(1.0, (x - 430) / 120) * (560 + 35 * math.sin(x / 23))
-    cv.skyline(cliff, H, hexc("#D29352"), hexc("#8E5A2B"), 7)
+    cv.skyline(right_cliff, H, hexc("#D29352"), hexc("#8E5A2B"), 7)
     for (sx, sy, r) in ((560, 860, 30), (650, 800, 24), (610, 980, 36), (690, 1060, 20), (520, 1010, 18)):
         cv.circle(sx, sy, r, hexc("#B87A40"), 0.8)
     cv.ellipse(600, 1000, 92, 120, hexc("#8E5A2B"))
@@ -135,13 +190,165 @@ def golden_caves(path):
         cv.circle(gx, gy, r, hexc("#FFC93C"))
         cv.ring(gx, gy, r, 3, hexc("#B8790B"))
         cv.circle(gx - r * 0.3, gy - r * 0.3, r * 0.3, hexc("#FFF1B0"))
-    # a small rock on the left
-    cv.skyline(lambda x: 1280 if x > 240 else 1110 - 120 * math.cos(x / 240 * math.pi / 2) - 22 * math.sin(x / 19) * (1 - x / 240), H, hexc("#C88A4C"), hexc("#8E5A2B"), 6)
-    # ground: grass lip and earth
-    cv.skyline(lambda x: 1100 + 6 * math.sin(x / 17), H, hexc("#5DBB4E"), hexc("#3E8F37"), 5)
-    cv.skyline(lambda x: 1140 + 5 * math.sin(x / 23 + 1), H, hexc("#A8693A"), hexc("#7A4823"), 5)
-    for (px_, py, r) in ((80, 1200, 12), (250, 1230, 9), (400, 1190, 11), (520, 1250, 8), (660, 1210, 13), (330, 1262, 7)):
-        cv.ellipse(px_, py, r * 1.4, r, hexc("#8A5530"))
+    foreground(cv, "#C88A4C", "#8E5A2B", "#5DBB4E", "#3E8F37", "#A8693A", "#7A4823", "#8A5530")
+    cv.save(path)
+
+
+def water_wheel(cv, cx, cy, r, wood, dark, angle=0.3):
+    """A mill wheel: rim, eight spokes and paddles round the rim."""
+    for i in range(8):
+        a = angle + i * math.pi / 4
+        ca, sa = math.cos(a), math.sin(a)
+        cv.bar(cx, cy, cx + ca * r, cy + sa * r, 9, hexc(dark))
+        px, py = cx + ca * (r + 10), cy + sa * (r + 10)
+        cv.bar(px - ca * 22, py - sa * 22, px + ca * 6, py + sa * 6, 20, hexc(dark))
+        cv.bar(px - ca * 20, py - sa * 20, px + ca * 4, py + sa * 4, 14, hexc(wood))
+    cv.ring(cx, cy, r + 4, 16, hexc(dark))
+    cv.ring(cx, cy, r, 8, hexc(wood))
+    cv.ring(cx, cy, r * 0.55, 8, hexc(dark))
+    cv.circle(cx, cy, 14, hexc(dark))
+    cv.circle(cx, cy, 8, hexc(wood))
+
+
+def flooded_forge(path):
+    cv = Canvas(W, H)
+    # Warm sunset: the sun low between the far mountains, clouds lit pink from below.
+    cv.vgradient(0, 820, hexc("#F47A5B"), hexc("#FFE0A0"))
+    cv.vgradient(820, H, hexc("#FFE0A0"), hexc("#FFE0A0"))
+    sky_glow(cv, 380, 600, 86, hexc("#FFE98A"), hexc("#FFB347"))
+    cloud(cv, 150, 200, 0.9, hexc("#FFD9C7"))
+    cloud(cv, 560, 300, 0.75, hexc("#FFD9C7"))
+    cloud(cv, 300, 440, 0.5, hexc("#FFE7D6"))
+    hills(cv, "#E9A08C", "#D0837F", "#9BCF62", "#67A33D")
+    # The forge: stone walls, a tiled roof and a brick chimney with smoke.
+    cv.rect(488, 800, 700, 1102, hexc("#8E5A2B"))
+    cv.rect(494, 806, 694, 1102, hexc("#E0BE8E"))
+    for row, y in enumerate(range(830, 1100, 34)):
+        for x in range(494 + (28 if row % 2 else 0), 694, 56):
+            cv.rect(x, y, min(694, x + 4), y + 30, hexc("#C79E6C"))
+        cv.rect(494, y + 30, 694, y + 34, hexc("#C79E6C"))
+    cv.rect(600, 600, 652, 790, hexc("#7A3A22"))
+    cv.rect(606, 606, 646, 790, hexc("#C4502F"))
+    for y in range(630, 790, 26):
+        cv.rect(606, y, 646, y + 4, hexc("#9C3A22"))
+    cv.rect(592, 592, 660, 614, hexc("#7A3A22"))
+    for i, (sx, sy, r) in enumerate(((632, 560, 26), (614, 500, 34), (640, 434, 40), (604, 370, 46))):
+        cv.circle(sx, sy, r, hexc("#B9A0A8"), 0.75 - i * 0.12)
+    cv.polygon([(466, 816), (594, 706), (722, 816)], hexc("#7A3A22"))
+    cv.polygon([(480, 808), (594, 716), (708, 808)], hexc("#D9653A"))
+    for k in range(1, 4):
+        y = 716 + k * 23
+        half = (y - 716) / 92 * 114
+        cv.rect(594 - half, y, 594 + half, y + 4, hexc("#B24E2B"))
+    # The forge fire glows through an arched window.
+    cv.ellipse(548, 860, 34, 34, hexc("#7A3A22"))
+    cv.rect(514, 860, 582, 900, hexc("#7A3A22"))
+    cv.ellipse(548, 862, 28, 28, hexc("#FF8A2A"))
+    cv.rect(520, 862, 576, 894, hexc("#FF8A2A"))
+    cv.ellipse(548, 884, 20, 14, hexc("#FFE27A"))
+    for r, a in ((70, 0.10), (50, 0.12)):
+        cv.circle(548, 875, r, hexc("#FFB347"), a)
+    # The water wheel on the forge's right, fed by a wooden flume.
+    water_wheel(cv, 668, 930, 78, "#C98A4B", "#6B3E1C")
+    cv.rect(640, 812, 730, 836, hexc("#6B3E1C"))
+    cv.rect(640, 816, 730, 826, hexc("#7FD0F5"))
+    cv.polygon([(640, 820), (660, 820), (680, 1090), (646, 1090)], hexc("#7FD0F5"), 0.85)
+    cv.ellipse(664, 1096, 76, 20, hexc("#6EC3EE"))
+    for (fx, fy, r) in ((648, 1080, 16), (678, 1086, 14), (624, 1090, 10), (700, 1092, 10)):
+        cv.circle(fx, fy, r, (255, 255, 255), 0.8)
+    foreground(cv, "#C88A4C", "#8E5A2B", "#6CC04E", "#3E8F37", "#A8693A", "#7A4823", "#8A5530")
+    # The flooded part: the river spreads across the earth, catching the sunset.
+    cv.skyline(lambda x: 1162 + 8 * math.sin(x / 40), 1204, hexc("#6EC3EE"), hexc("#FFFFFF"), 3)
+    for (rx, ry, w) in ((90, 1184, 40), (300, 1190, 56), (470, 1180, 36), (640, 1188, 48)):
+        cv.rect(rx - w / 2, ry, rx + w / 2, ry + 4, hexc("#FFD9A0"), 0.9)
+    cv.save(path)
+
+
+def star(cv, x, y, r, c):
+    """A four-point twinkle."""
+    cv.polygon([(x, y - r * 2), (x + r * 0.45, y - r * 0.45), (x + r * 2, y), (x + r * 0.45, y + r * 0.45),
+                (x, y + r * 2), (x - r * 0.45, y + r * 0.45), (x - r * 2, y), (x - r * 0.45, y - r * 0.45)], c)
+
+
+def goblin_banner(cv, x, top, w, h):
+    """A green goblin banner with a swallowtail and a goblin's face."""
+    cv.polygon([(x - w / 2 - 3, top - 3), (x + w / 2 + 3, top - 3), (x + w / 2 + 3, top + h + 3), (x, top + h * 0.78),
+                (x - w / 2 - 3, top + h + 3)], hexc("#1E4A24"))
+    cv.polygon([(x - w / 2, top), (x + w / 2, top), (x + w / 2, top + h), (x, top + h * 0.8), (x - w / 2, top + h)], hexc("#4FAF4A"))
+    fy = top + h * 0.38
+    cv.polygon([(x - w * 0.42, fy - w * 0.16), (x - w * 0.15, fy - w * 0.06), (x - w * 0.18, fy + w * 0.08)], hexc("#FFD35A"))
+    cv.polygon([(x + w * 0.42, fy - w * 0.16), (x + w * 0.15, fy - w * 0.06), (x + w * 0.18, fy + w * 0.08)], hexc("#FFD35A"))
+    cv.circle(x, fy, w * 0.22, hexc("#FFD35A"))
+    cv.circle(x - w * 0.09, fy - w * 0.02, w * 0.05, hexc("#1E4A24"))
+    cv.circle(x + w * 0.09, fy - w * 0.02, w * 0.05, hexc("#1E4A24"))
+    cv.rect(x - w * 0.09, fy + w * 0.09, x + w * 0.09, fy + w * 0.12, hexc("#1E4A24"))
+    cv.rect(x - w / 2 - 6, top - 8, x + w / 2 + 6, top - 2, hexc("#6B3E1C"))
+
+
+def tower(cv, x0, x1, top, bottom, stone, dark, merlons):
+    """A stone tower with a row of battlements on top."""
+    cv.rect(x0 - 5, top - 5, x1 + 5, bottom, hexc(dark))
+    cv.rect(x0, top, x1, bottom, hexc(stone))
+    step = (x1 - x0) / (merlons * 2 - 1)
+    for i in range(merlons):
+        mx = x0 + i * 2 * step
+        cv.rect(mx - 5, top - 34, mx + step + 5, top, hexc(dark))
+        cv.rect(mx, top - 29, mx + step, top, hexc(stone))
+    for row, y in enumerate(range(int(top) + 26, int(bottom), 30)):
+        for x in range(int(x0) + (22 if row % 2 else 0), int(x1), 44):
+            cv.rect(x, y - 26, x + 3, y, hexc(dark), 0.6)
+        cv.rect(x0, y, x1, y + 3, hexc(dark), 0.6)
+
+
+def lit_window(cv, x, y, w, h):
+    cv.ellipse(x, y, w / 2 + 4, w / 2 + 4, hexc("#2A2540"))
+    cv.rect(x - w / 2 - 4, y, x + w / 2 + 4, y + h + 4, hexc("#2A2540"))
+    cv.ellipse(x, y, w / 2, w / 2, hexc("#FFD35A"))
+    cv.rect(x - w / 2, y, x + w / 2, y + h, hexc("#FFD35A"))
+
+
+def goblin_keep(path):
+    cv = Canvas(W, H)
+    # Dusk-blue night: a full moon, stars, moonlit hills.
+    cv.vgradient(0, 820, hexc("#141B4A"), hexc("#4A5FA8"))
+    cv.vgradient(820, H, hexc("#4A5FA8"), hexc("#4A5FA8"))
+    sky_glow(cv, 560, 420, 64, hexc("#F6F2D2"), hexc("#D9D3A8"))
+    for (mx, my, r) in ((540, 404, 12), (582, 432, 9), (552, 450, 6)):
+        cv.circle(mx, my, r, hexc("#E2DCB4"))
+    stars = ((60, 90, 3), (140, 300, 2), (250, 120, 2), (330, 410, 3), (420, 150, 2), (470, 290, 3), (660, 90, 2),
+             (690, 300, 3), (40, 470, 2), (210, 520, 3), (380, 560, 2), (650, 560, 2), (110, 640, 2), (300, 680, 2))
+    for (sx, sy, r) in stars:
+        star(cv, sx, sy, r * 2.2, hexc("#FFF6C8"))
+    cloud(cv, 160, 230, 0.8, hexc("#6E7FC0"))
+    cloud(cv, 430, 520, 0.5, hexc("#6E7FC0"))
+    hills(cv, "#33407E", "#2A3570", "#3F8A5E", "#2C6646")
+    # The crag and the goblins' keep on top of it.
+    tower(cv, 500, 556, 640, 1000, "#8A86B0", "#3F3B63", 2)
+    cv.polygon([(490, 606), (528, 520), (566, 606)], hexc("#3F3B63"))
+    cv.polygon([(498, 600), (528, 532), (558, 600)], hexc("#5B3F8A"))
+    tower(cv, 568, 690, 520, 760, "#9A96C0", "#3F3B63", 3)
+    cv.skyline(right_cliff, H, hexc("#6A6890"), hexc("#3F3B63"), 7)
+    for (sx, sy, r) in ((560, 870, 28), (650, 820, 22), (700, 990, 24), (520, 1030, 18)):
+        cv.circle(sx, sy, r, hexc("#5A5880"), 0.8)
+    cv.bar(630, 520, 630, 420, 5, hexc("#3F3B63"))
+    cv.polygon([(632, 424), (688, 440), (632, 458)], hexc("#4FAF4A"))
+    lit_window(cv, 528, 668, 16, 26)
+    lit_window(cv, 606, 600, 18, 32)
+    lit_window(cv, 654, 600, 18, 32)
+    goblin_banner(cv, 629, 650, 44, 84)
+    # The keep's gate in the crag, torches either side.
+    cv.ellipse(620, 940, 52, 52, hexc("#3F3B63"))
+    cv.rect(568, 940, 672, 1102, hexc("#3F3B63"))
+    cv.ellipse(620, 944, 42, 42, hexc("#1E1A30"))
+    cv.rect(578, 944, 662, 1102, hexc("#1E1A30"))
+    for x in range(590, 662, 18):
+        cv.rect(x, 910, x + 5, 1080, hexc("#5B5770"))
+    for tx in (548, 692):
+        cv.rect(tx - 4, 940, tx + 4, 990, hexc("#6B3E1C"))
+        cv.circle(tx, 930, 30, hexc("#FFB347"), 0.18)
+        cv.ellipse(tx, 928, 9, 14, hexc("#FF8A2A"))
+        cv.ellipse(tx, 932, 5, 8, hexc("#FFE27A"))
+    foreground(cv, "#6F6A8C", "#45405F", "#3E9A5A", "#2B6B40", "#5E4634", "#3F2F24", "#4B3A2D")
     cv.save(path)
 
 
@@ -159,4 +366,6 @@ def share_icon(path):
 
 if __name__ == "__main__":
     golden_caves(os.path.join(ROOT, "MainBackground", "Chapter1.png"))
+    flooded_forge(os.path.join(ROOT, "MainBackground", "Chapter2.png"))
+    goblin_keep(os.path.join(ROOT, "MainBackground", "Chapter3.png"))
     share_icon(os.path.join(ROOT, "ShareIcon.png"))

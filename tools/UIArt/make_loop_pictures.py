@@ -36,6 +36,24 @@ def save_png(path, w, h, pixel):
         f.write(png)
 
 
+# The three cards share their layout: sky, a far hill line, the chapter's landmark right of
+# centre and a near hill in front. The window's title banner covers the top 45 rows.
+def far_hill(x):
+    return 70 + 40 * math.sin(x / 90.0) + 20 * math.sin(x / 37.0)
+
+
+def near_hill(x):
+    return 38 + 16 * math.sin(x / 55.0 + 1.3)
+
+
+def disc(c, x, yy, cx, cy, r, face, rim):
+    """A sun or moon with a rim, over colour c."""
+    d = math.hypot(x - cx, yy - cy)
+    if d < r:
+        return face if d < r - 5 else rim
+    return c
+
+
 def golden_caves(w=610, h=240):
     sky_top, sky_low = hexc("#49B6F5"), hexc("#BFE9FF")
     sun, sun_rim = hexc("#FFF3B0"), hexc("#FFD75E")
@@ -46,10 +64,8 @@ def golden_caves(w=610, h=240):
     def pixel(x, y):
         yy = h - 1 - y  # up from the bottom
         c = mix(sky_low, sky_top, yy / h)
-        d = math.hypot(x - 530, yy - 180)
-        if d < 34:
-            c = sun if d < 29 else sun_rim
-        if yy < 70 + 40 * math.sin(x / 90.0) + 20 * math.sin(x / 37.0):
+        c = disc(c, x, yy, 530, 180, 34, sun, sun_rim)
+        if yy < far_hill(x):
             c = hill_far
         # The rock with the cave, right of centre.
         rx, ry = (x - 400) / 120.0, yy / 118.0
@@ -60,7 +76,111 @@ def golden_caves(w=610, h=240):
                 c = cave
                 if yy < 24 and abs(x - 400) < 40 - yy:
                     c = gold if (x + yy) % 9 else gold_dark
-        near = 38 + 16 * math.sin(x / 55.0 + 1.3)
+        near = near_hill(x)
+        if yy < near:
+            c = hill_near if yy < near - 5 else rim
+        return bytes(c)
+
+    return w, h, pixel
+
+
+def flooded_forge(w=610, h=240):
+    sky_top, sky_low = hexc("#F47A5B"), hexc("#FFE0A0")
+    sun, sun_rim = hexc("#FFE98A"), hexc("#FFB347")
+    hill_far, hill_near, rim = hexc("#A8D46A"), hexc("#7DBB4E"), hexc("#4E8A30")
+    stone, stone_line, outline = hexc("#E0BE8E"), hexc("#C79E6C"), hexc("#7A3A22")
+    roof, brick, fire, fire_core = hexc("#D9653A"), hexc("#C4502F"), hexc("#FF8A2A"), hexc("#FFE27A")
+    wood, wood_dark, water, foam = hexc("#C98A4B"), hexc("#6B3E1C"), hexc("#6EC3EE"), hexc("#FFFFFF")
+    smoke = hexc("#C9AEB0")
+
+    def pixel(x, y):
+        yy = h - 1 - y
+        c = mix(sky_low, sky_top, yy / h)
+        c = disc(c, x, yy, 140, 96, 40, sun, sun_rim)
+        if yy < far_hill(x):
+            c = hill_far
+        # Smoke and the chimney, then the forge house with its tiled roof and glowing window.
+        for sx, sy, r in ((442, 196, 12), (428, 214, 15)):
+            if math.hypot(x - sx, yy - sy) < r:
+                c = smoke
+        if 428 <= x < 454 and 110 <= yy < 186:
+            c = outline if x < 431 or x >= 451 or yy >= 183 else brick
+        if 336 <= x < 470 and yy < 112:
+            c = outline if x < 340 or x >= 466 or yy >= 108 else (stone_line if yy % 18 < 3 or (x + (yy // 18) * 14) % 28 < 2 else stone)
+            if math.hypot(x - 380, yy - 84) < 14 or (366 <= x < 394 and 64 <= yy < 84):
+                c = fire_core if math.hypot(x - 380, yy - 72) < 8 else fire
+        peak = 166 - abs(x - 403) * 0.72
+        if 108 <= yy < peak:
+            c = outline if yy > peak - 4 else (roof if (peak - yy) % 14 > 3 else brick)
+        # The water wheel on the right, with the flume's water pouring over it.
+        d = math.hypot(x - 500, yy - 70)
+        a = math.atan2(yy - 70, x - 500) % (math.pi / 4)
+        if d < 52:
+            if d > 44 or (d < 40 and (a < 0.09 or a > math.pi / 4 - 0.09)) or d < 8:
+                c = wood_dark
+            elif d > 38:
+                c = wood
+        if 464 <= x < 610 and 124 <= yy < 134:
+            c = wood_dark if yy < 127 else water
+        if 476 <= x < 490 and yy < 124:
+            c = water if (x + yy // 3) % 7 else foam
+        near = near_hill(x)
+        if yy < near:
+            c = hill_near if yy < near - 5 else rim
+        # The flood: a river along the bottom, lit by the sunset.
+        if yy < 14 + 3 * math.sin(x / 30.0):
+            c = foam if yy > 11 + 3 * math.sin(x / 30.0) else water
+        return bytes(c)
+
+    return w, h, pixel
+
+
+def goblin_keep(w=610, h=240):
+    sky_top, sky_low = hexc("#141B4A"), hexc("#4A5FA8")
+    moon, moon_rim, crater, star = hexc("#F6F2D2"), hexc("#D9D3A8"), hexc("#E2DCB4"), hexc("#FFF6C8")
+    hill_far, hill_near, rim = hexc("#33407E"), hexc("#3F8A5E"), hexc("#2C6646")
+    rock, rock_dark = hexc("#6A6890"), hexc("#3F3B63")
+    wall, window = hexc("#9A96C0"), hexc("#FFD35A")
+    banner, banner_dark, cone = hexc("#4FAF4A"), hexc("#1E4A24"), hexc("#5B3F8A")
+    stars = ((40, 150), (90, 110), (230, 180), (270, 120), (560, 160), (590, 110), (330, 170), (200, 100))
+
+    def pixel(x, y):
+        yy = h - 1 - y
+        c = mix(sky_low, sky_top, yy / h)
+        for sx, sy in stars:
+            if abs(x - sx) + abs(yy - sy) < 4 - (abs(x - sx) > 0) - (abs(yy - sy) > 0):
+                c = star
+        c = disc(c, x, yy, 140, 140, 32, moon, moon_rim)
+        if math.hypot(x - 130, yy - 148) < 7 or math.hypot(x - 150, yy - 130) < 5:
+            c = crater
+        if yy < far_hill(x):
+            c = hill_far
+        # The keep: a battlemented tower and a side turret with a pointed roof.
+        if 380 <= x < 462 and 60 <= yy < 184 and (yy < 166 or (x - 380) % 28 < 16):
+            c = rock_dark if x < 384 or x >= 458 or yy >= 180 or (yy >= 162 and yy < 166) else wall
+            if any(abs(x - wx) < 6 and 126 <= yy < 146 for wx in (393, 449)):
+                c = window
+        if 462 <= x < 500 and 60 <= yy < 128:
+            c = rock_dark if x >= 496 or yy >= 124 else wall
+            if abs(x - 480) < 5 and 96 <= yy < 112:
+                c = window
+        if 124 <= yy < 168 - abs(x - 481) * 2.2 and 456 <= x < 506:
+            c = cone
+        if x in (420, 421) and 184 <= yy < 214:
+            c = rock_dark
+        if 422 <= x < 446 and 200 - (x - 422) * 0.3 <= yy < 212 - (x - 422) * 0.2:
+            c = banner
+        # The goblin banner down the tower's face.
+        tail = 82 + abs(x - 421) * 0.8
+        if 406 <= x < 436 and tail <= yy < 152:
+            c = banner_dark if x < 408 or x >= 434 or yy >= 149 else banner
+            if math.hypot(x - 421, yy - 128) < 6 and not (abs(x - 421) in (2, 3) and yy in (128, 129)):
+                c = window
+        # The crag under it.
+        rx, ry = (x - 430) / 130.0, yy / 80.0
+        if rx * rx + ry * ry < 1:
+            c = rock if rx * rx + ry * ry < 0.9 else rock_dark
+        near = near_hill(x)
         if yy < near:
             c = hill_near if yy < near - 5 else rim
         return bytes(c)
@@ -70,6 +190,8 @@ def golden_caves(w=610, h=240):
 
 def main():
     save_png(os.path.join(ROOT, "ChapterBackground", "Chapter1.png"), *golden_caves())
+    save_png(os.path.join(ROOT, "ChapterBackground", "Chapter2.png"), *flooded_forge())
+    save_png(os.path.join(ROOT, "ChapterBackground", "Chapter3.png"), *goblin_keep())
 
 
 if __name__ == "__main__":

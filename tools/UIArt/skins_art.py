@@ -120,8 +120,8 @@ def polygon(cv, pts, color, grow=0.0):
     cv.fill_sdf((min(xs), min(ys), max(xs), max(ys)), lambda x, y: sd_polygon(x, y, pts), hexc(color), grow)
 
 
-def curtain(cv, x0, x1, bottom, tie_y, left):
-    """A red stage curtain with folds, gathered by a gold rope at tie_y."""
+def curtain(cv, x0, x1, bottom, tie_y, left, cloth):
+    """A stage curtain with folds in the chapter's cloth (dark, shade, light), gathered by a gold rope at tie_y."""
     n = 5
     width = x1 - x0
     for i in range(n):
@@ -140,8 +140,8 @@ def curtain(cv, x0, x1, bottom, tie_y, left):
             t = min(1.0, y / tie_y) if y <= tie_y else max(0.0, 1 - (y - tie_y) / (bottom - tie_y) * 0.6)
             squeeze = 0.55 * math.sin(t * math.pi / 2) if y <= tie_y else 0.55 * t
             right.append((fx1 + (pinch - fx1) * squeeze, y))
-        shade = "#C62828" if i % 2 == 0 else "#E53935"
-        polygon(cv, pts + right, "#7F1414", 3)
+        shade = cloth[1] if i % 2 == 0 else cloth[2]
+        polygon(cv, pts + right, cloth[0], 3)
         polygon(cv, pts + right, shade)
     ty = tie_y
     tx = (x0 + x1) / 2 + (width * 0.25 if left else -width * 0.25)
@@ -149,24 +149,94 @@ def curtain(cv, x0, x1, bottom, tie_y, left):
     ellipse(cv, tx, ty, width * 0.32, 12, "#FFC93C")
 
 
+# Each chapter's stage: the sky and hills seen through the opening carry the chapter's look and
+# landmark; the podium stays the same so the preview hero stands in one place.
+THEMES = {
+    "Chapter1": dict(sky=("#3FA8F0", "#A6E0FF"), sun=(560, 190, 70, "#FFF3B0"), cloud="#FFFFFFE8",
+                     hills=("#7FD38A", "#5FC46E"), wall=("#B8743C", "#9A5C2C"), cloth=("#7F1414", "#C62828", "#E53935")),
+    "Chapter2": dict(sky=("#F47A5B", "#FFE0A0"), sun=(480, 340, 56, "#FFE98A"), cloud="#FFD9C7E8",
+                     hills=("#9BCF62", "#7DBB4E"), wall=("#B5573A", "#8E3F28"), cloth=("#7F1414", "#C62828", "#E53935"),
+                     landmark="forge"),
+    "Chapter3": dict(sky=("#141B4A", "#4A5FA8"), sun=(480, 250, 52, "#F6F2D2"), cloud="#6E7FC0E8",
+                     hills=("#3F8A5E", "#357A52"), wall=("#5E5A7E", "#48446A"), cloth=("#1E4A24", "#2E7D32", "#43A047"),
+                     landmark="keep"),
+}
+
+
+def twinkle(cv, x, y, r, color):
+    polygon(cv, [(x, y - r * 2), (x + r * 0.5, y - r * 0.5), (x + r * 2, y), (x + r * 0.5, y + r * 0.5),
+                 (x, y + r * 2), (x - r * 0.5, y + r * 0.5), (x - r * 2, y), (x - r * 0.5, y - r * 0.5)], color)
+
+
+def forge(cv):
+    """The flooded forge on the left hill, beside the hero: stone walls, tiled roof, smoking chimney, water wheel."""
+    for i, (x, y, r) in enumerate(((286, 320, 12), (276, 290, 16), (290, 254, 20))):
+        ellipse(cv, x, y, r, r, "#B9A0A8" + ("C0", "A0", "80")[i])
+    rect(cv, 274, 324, 298, 390, "#7A3A22")
+    rect(cv, 278, 328, 294, 390, "#C4502F")
+    rect(cv, 218, 398, 306, 460, "#8E5A2B")
+    rect(cv, 221, 401, 303, 460, "#E0BE8E")
+    polygon(cv, [(206, 406), (262, 358), (318, 406)], "#7A3A22")
+    polygon(cv, [(214, 402), (262, 364), (310, 402)], "#D9653A")
+    ellipse(cv, 246, 422, 11, 11, "#FF8A2A")
+    rect(cv, 235, 422, 257, 438, "#FF8A2A")
+    ellipse(cv, 206, 438, 32, 32, "#6B3E1C")
+    ellipse(cv, 206, 438, 25, 25, "#C98A4B")
+    ellipse(cv, 206, 438, 17, 17, "#6B3E1C")
+    for k in range(4):
+        a = k * math.pi / 4
+        dx, dy = math.cos(a) * 30, math.sin(a) * 30
+        polygon(cv, [(206 - dx - dy * 0.08, 438 - dy + dx * 0.08), (206 - dx + dy * 0.08, 438 - dy - dx * 0.08),
+                     (206 + dx + dy * 0.08, 438 + dy - dx * 0.08), (206 + dx - dy * 0.08, 438 + dy + dx * 0.08)], "#6B3E1C")
+    ellipse(cv, 206, 438, 6, 6, "#C98A4B")
+    rect(cv, 182, 400, 194, 480, "#7FD0F5C0")
+
+
+def keep(cv):
+    """The goblin keep on the left hill: a battlemented tower, lit windows, a goblin banner and flag."""
+    rect(cv, 206, 290, 290, 430, "#3F3B63")
+    rect(cv, 210, 294, 286, 430, "#9A96C0")
+    for x in (206, 240, 272):
+        rect(cv, x, 270, x + 18, 294, "#3F3B63")
+        rect(cv, x + 3, 273, x + 15, 294, "#9A96C0")
+    rect(cv, 246, 220, 250, 272, "#3F3B63")
+    polygon(cv, [(250, 222), (282, 232), (250, 242)], "#4FAF4A")
+    for x in (230, 266):
+        ellipse(cv, x, 322, 7, 7, "#FFD35A")
+        rect(cv, x - 7, 322, x + 7, 340, "#FFD35A")
+    polygon(cv, [(232, 356), (264, 356), (264, 406), (248, 396), (232, 406)], "#4FAF4A")
+    ellipse(cv, 248, 372, 7, 7, "#FFD35A")
+    polygon(cv, [(235, 366), (243, 370), (242, 375)], "#FFD35A")
+    polygon(cv, [(261, 366), (253, 370), (254, 375)], "#FFD35A")
+
+
 def background(chapter):
+    t = THEMES.get(chapter, THEMES["Chapter1"])
     cv = Canvas(W, H, (0, 0, 0, 1))
-    # Sky and the chapter's green hills seen through the stage opening.
-    cv.vgradient(0, FLOOR_Y, hexc("#3FA8F0"), hexc("#A6E0FF"))
-    ellipse(cv, 560, 190, 70, 70, "#FFF3B0")
-    ellipse(cv, 560, 190, 110, 110, "#FFFFFF22")
+    # Sky and the chapter's hills seen through the stage opening.
+    cv.vgradient(0, FLOOR_Y, hexc(t["sky"][0]), hexc(t["sky"][1]))
+    sx, sy, sr, face = t["sun"]
+    if t.get("landmark") == "keep":
+        for x, y, r in ((200, 200, 5), (300, 250, 4), (390, 180, 5), (340, 360, 4), (420, 330, 3), (180, 380, 3)):
+            twinkle(cv, x, y, r, "#FFF6C8")
+    ellipse(cv, sx, sy, sr, sr, face)
+    ellipse(cv, sx, sy, sr + 40, sr + 40, "#FFFFFF22")
     for cx, cy, s in ((170, 260, 1.0), (470, 380, 0.7)):
         for dx, dy, r in ((-40, 0, 36), (0, -18, 46), (44, 2, 34), (0, 14, 40)):
-            ellipse(cv, cx + dx * s, cy + dy * s, r * s, r * s * 0.9, "#FFFFFFE8")
-    ellipse(cv, 140, FLOOR_Y + 60, 420, 230, "#7FD38A", 0)
-    ellipse(cv, 620, FLOOR_Y + 90, 400, 230, "#5FC46E", 0)
-    # Back wall of the stage below the opening: warm boards.
-    rect(cv, 0, FLOOR_Y - 10, W, H, "#B8743C")
+            ellipse(cv, cx + dx * s, cy + dy * s, r * s, r * s * 0.9, t["cloud"])
+    if t.get("landmark") == "keep":
+        keep(cv)
+    elif t.get("landmark") == "forge":
+        forge(cv)
+    ellipse(cv, 140, FLOOR_Y + 60, 420, 230, t["hills"][0], 0)
+    ellipse(cv, 620, FLOOR_Y + 90, 400, 230, t["hills"][1], 0)
+    # Back wall of the stage below the opening.
+    rect(cv, 0, FLOOR_Y - 10, W, H, t["wall"][0])
     for i, y in enumerate(range(FLOOR_Y + 30, H, 54)):
-        rect(cv, 0, y, W, y + 4, "#9A5C2C")
+        rect(cv, 0, y, W, y + 4, t["wall"][1])
         off = 90 if i % 2 else 0
         for x in range(off, W, 180):
-            rect(cv, x, y - 50, x + 4, y, "#9A5C2C")
+            rect(cv, x, y - 50, x + 4, y, t["wall"][1])
     # Spotlight onto the podium.
     polygon(cv, [(300, 0), (420, 0), (560, FLOOR_Y + 10), (160, FLOOR_Y + 10)], "#FFFDE530")
     polygon(cv, [(330, 0), (390, 0), (500, FLOOR_Y + 10), (220, FLOOR_Y + 10)], "#FFFDE528")
@@ -182,18 +252,18 @@ def background(chapter):
     ellipse(cv, cx, FLOOR_Y - 2, 166, 28, "#FFE27A")
     ellipse(cv, cx, FLOOR_Y - 2, 90, 12, "#00000022")
     # Curtains and the valance on top.
-    curtain(cv, -10, 150, 760, 520, True)
-    curtain(cv, W - 150, W + 10, 760, 520, False)
-    rect(cv, 0, 0, W, 150, "#7F1414")
-    rect(cv, 0, 0, W, 144, "#C62828")
+    dark, shade, _ = t["cloth"]
+    curtain(cv, -10, 150, 760, 520, True, t["cloth"])
+    curtain(cv, W - 150, W + 10, 760, 520, False, t["cloth"])
+    rect(cv, 0, 0, W, 150, dark)
+    rect(cv, 0, 0, W, 144, shade)
     for x in range(0, W + 90, 90):
-        ellipse(cv, x, 146, 48, 30, "#7F1414", 0)
-        ellipse(cv, x, 144, 45, 27, "#C62828")
+        ellipse(cv, x, 146, 48, 30, dark, 0)
+        ellipse(cv, x, 144, 45, 27, shade)
     rect(cv, 0, 112, W, 122, "#FFC93C")
     # Twinkles round the stage.
     for x, y, r in ((250, 430, 9), (470, 470, 7), (210, 560, 6), (520, 350, 8), (110, 700, 7), (620, 690, 6)):
-        polygon(cv, [(x, y - r * 2), (x + r * 0.5, y - r * 0.5), (x + r * 2, y), (x + r * 0.5, y + r * 0.5),
-                     (x, y + r * 2), (x - r * 0.5, y + r * 0.5), (x - r * 2, y), (x - r * 0.5, y - r * 0.5)], "#FFF59DD0")
+        twinkle(cv, x, y, r, "#FFF59DD0")
     cv.write_png(out_path("SkinBackground", chapter + ".png"))
     print("background", chapter)
 
@@ -216,7 +286,9 @@ def main():
     if "items" in what:
         items()
     if "backgrounds" in what:
-        for chapter in chapters():
+        # Chapter names after the word paint only those chapters (each takes about a minute).
+        named = [c for c in chapters() if c in what]
+        for chapter in named or chapters():
             background(chapter)
 
 
