@@ -403,7 +403,7 @@ def level_chapter():
         node("Card", [stretch()], [
             node("Shadow", [stretch(offset=(0, -14)), img(SHADOW, 40)]),
             node("Body", [stretch(), img(CREAM, 40, BROWN, 6)]),
-            node("Im_BG", [rt((0.5, 1), pos=(0, -150), size=(610, 240)), img(WHITE, 28, "#5BA9CF", 4)]),
+            node("Im_BG", [rt((0.5, 1), pos=(0, -172), size=(610, 224)), img(WHITE, 28, "#5BA9CF", 4)]),
             prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(500, 90)),
                    children=[node("Label", [stretch(inset=20)] + txt("~ Chapter ~", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
             node("RootPoint", [rt((0.5, 0), pos=(0, 100), size=(640, 110)),
