@@ -94,21 +94,8 @@ public sealed class EnemyCommonUnit : EnemyController, ILevelTarget, IVelocityBe
             return;
         }
 
-        switch (other.tag)
-        {
-            case "Gas":
-                Dead(EDeadType.Gas);
-                break;
-            case "Hot":
-                Dead(EDeadType.Fire);
-                break;
-            case "DeadObject":
-                DieOn(collision.collider != null ? collision.collider.gameObject : other);
-                break;
-            case "DeadObjectSpeed":
-                HitBySpeedObject(other, collision, VelocityBeforeCollision);
-                break;
-        }
+        if (other.CompareTag("Gas")) Dead(EDeadType.Gas);
+        else DieOnContact(other, collision, VelocityBeforeCollision);
     }
 
     public override void Dead(EDeadType type)

@@ -145,6 +145,28 @@ public abstract class EnemyController : Behaviour
         }
     }
 
+    /// <summary>
+    /// The deaths every enemy meets on contact: fire, a killing object, a fast heavy body. False when
+    /// the body that was hit is none of these.
+    /// </summary>
+    protected bool DieOnContact(GameObject other, Collision2D collision, Vector2 ownVelocity)
+    {
+        switch (other.tag)
+        {
+            case "Hot":
+                Dead(EDeadType.Fire);
+                return true;
+            case "DeadObject":
+                DieOn(collision.collider != null ? collision.collider.gameObject : other);
+                return true;
+            case "DeadObjectSpeed":
+                HitBySpeedObject(other, collision, ownVelocity);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>A killing object's <see cref="DeadTargetUnit"/> says how; without one, a plain death.</summary>
     protected void DieOn(GameObject killer)
     {

@@ -23,21 +23,8 @@ public sealed class GirlUnit : EnemyController, IVelocityBeforeCollision
         var body = collision.rigidbody;
         if (body == null) return;
         var other = body.gameObject;
-        switch (other.tag)
-        {
-            case PlayerController.TAG_PLAYER:
-                MeetHero(other.GetComponent<PlayerController>());
-                break;
-            case "Hot":
-                Dead(EDeadType.Fire);
-                break;
-            case "DeadObject":
-                DieOn(collision.collider != null ? collision.collider.gameObject : other);
-                break;
-            case "DeadObjectSpeed":
-                HitBySpeedObject(other, collision, VelocityBeforeCollision);
-                break;
-        }
+        if (other.CompareTag(PlayerController.TAG_PLAYER)) MeetHero(other.GetComponent<PlayerController>());
+        else DieOnContact(other, collision, VelocityBeforeCollision);
     }
 
     private void MeetHero(PlayerController hero)
