@@ -7,16 +7,9 @@ namespace Tullbrook.Tests.Enemies;
 
 public class ChapterThreeLevelTests : IDisposable
 {
-    private readonly EngineFixture f = new();
+    private readonly ShippedLevelFixture f = new();
 
-    public ChapterThreeLevelTests() => f.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
-
-    public void Dispose()
-    {
-        GameManager.CurrentLevel = null;
-        PlugUnitBase.ResetLockState();
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 15).Select(i => new object[] { $"Level3_{i}" });
 

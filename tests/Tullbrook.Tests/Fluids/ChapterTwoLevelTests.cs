@@ -9,21 +9,12 @@ namespace Tullbrook.Tests.Fluids;
 
 public class ChapterTwoLevelTests : IDisposable
 {
-    private readonly EngineFixture f = new();
+    private readonly ShippedLevelFixture f = new();
     private readonly ITestOutputHelper m_Out;
 
-    public ChapterTwoLevelTests(ITestOutputHelper output)
-    {
-        m_Out = output;
-        f.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
-    }
+    public ChapterTwoLevelTests(ITestOutputHelper output) => m_Out = output;
 
-    public void Dispose()
-    {
-        GameManager.CurrentLevel = null;
-        PlugUnitBase.ResetLockState();
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     public static IEnumerable<object[]> ChapterTwo()
     {

@@ -8,16 +8,9 @@ namespace Tullbrook.Tests.Level;
 
 public class LevelCheckerTests : IDisposable
 {
-    private readonly EngineFixture f = new();
+    private readonly ShippedLevelFixture f = new();
 
-    public LevelCheckerTests() => f.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
-
-    public void Dispose()
-    {
-        GameManager.CurrentLevel = null;
-        PlugUnitBase.ResetLockState();
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     [Fact]
     public void Every_shipped_level_is_won_by_its_hint_order()
