@@ -21,6 +21,8 @@ public sealed partial class UIManager : Behaviour
     public const string SCENE_GAME = "GameScene";
     public const string SCENE_CUT = "CutScene";
     public const string SCENE_MUSEUM = "MuseumScene";
+    /// <summary>"Your progress cannot be saved on this computer…"</summary>
+    public const string TEXT_CANNOT_SAVE = "9101";
     /// <summary>The desktop reports no density; a phone of the logical screen's size is about this dense.</summary>
     private const float AssumedDpi = 320f;
 
@@ -226,6 +228,23 @@ public sealed partial class UIManager : Behaviour
                 OpenWindow(EUIName.GamePlay);
                 break;
         }
+        TellOnceIfProgressIsNotSaved(SceneManager.GetActiveScene().name);
+    }
+
+    private bool m_ToldCannotSave;
+
+    /// <summary>
+    /// A store that cannot be written (read-only, locked, a full disk) keeps this run in memory; the
+    /// player hears it once, on the first menu or level after it is found, where a message can be read.
+    /// </summary>
+    private void TellOnceIfProgressIsNotSaved(string sceneName)
+    {
+        if (m_ToldCannotSave || sceneName is SCENE_APPLICATION or SCENE_CUT or SCENE_MUSEUM) return;
+        var problem = PlayerPrefs.SaveProblem;
+        if (problem == null) return;
+        m_ToldCannotSave = true;
+        Log.Warn("Told the player that progress is not being saved: " + problem);
+        OpenWindow<UIMessageBox>(EUIName.MessageBox, w => w.Open(UIText.Get(TEXT_CANNOT_SAVE)));
     }
 
     /// <summary>Background and hero place of the menu scene from the current level's chapter.</summary>
