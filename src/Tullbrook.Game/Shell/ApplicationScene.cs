@@ -58,7 +58,12 @@ public sealed class ApplicationScene : ZQApplication
         {
             var root = Resources.Load<GameObject>(WindowRootPath);
             if (root != null) Instantiate(root);
-            else Log.Error($"Start-up: the window root '{WindowRootPath}' is missing.");
+            else
+            {
+                Log.Error($"Start-up: the window root '{WindowRootPath}' is missing.");
+                // Without the window root nothing can be shown or touched: say so instead of a blank screen.
+                if (Resources.LoadError(WindowRootPath) is string why) UIFailure.ShowErrorScreen($"{WindowRootPath}: {why}");
+            }
         }
         AntiAddictSystem.Create();
     }

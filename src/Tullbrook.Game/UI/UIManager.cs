@@ -52,6 +52,7 @@ public sealed partial class UIManager : Behaviour
         }
         DontDestroyOnLoad(gameObject);
         SceneManager.sceneLoaded += OnSceneLoaded;
+        SceneManager.sceneLoadFailed += OnSceneLoadFailed;
         Instance = this;
 
         var g = EngineRuntime.Current?.Graphics;
@@ -73,6 +74,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (Instance != this) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
+        SceneManager.sceneLoadFailed -= OnSceneLoadFailed;
         Instance = null;
     }
 
@@ -85,6 +87,7 @@ public sealed partial class UIManager : Behaviour
         if (template == null)
         {
             Log.Warn($"UIManager: window '{name}' has no template '{WindowPath}{name}'; not opened.");
+            if (Resources.LoadError(WindowPath + name) is string why) OnBrokenWindow(name, why);
             return null;
         }
         var parent = m_RootWindow != null ? (Transform)m_RootWindow : transform;
@@ -195,6 +198,40 @@ public sealed partial class UIManager : Behaviour
 
     // ---- scenes ----
 
+    private bool m_TellLoadFailed;
+
+    /// <summary>
+    /// A scene that does not load (its file is broken) never ends the game: a level or the museum
+    /// goes back to the menu with a short message; the start or the menu shows the error screen.
+    /// </summary>
+    private void OnSceneLoadFailed(string sceneName, string error)
+    {
+        if (sceneName is SCENE_GAME or SCENE_APPLICATION)
+        {
+            CloseAllWindow();
+            UIFailure.ShowErrorScreen(error);
+            return;
+        }
+        m_TellLoadFailed = true;
+        ReturnMainMenu();
+    }
+
+    /// <summary>
+    /// A window whose template is broken: without the launch window or the menu the game cannot go
+    /// on (error screen); in a level (its screen, its result) the player goes back to the menu; any
+    /// other window is just not opened.
+    /// </summary>
+    private void OnBrokenWindow(EUIName name, string why)
+    {
+        string sceneName = SceneManager.GetActiveScene().name;
+        string error = $"{WindowPath}{name}: {why}";
+        if (name is EUIName.LaunchLoading or EUIName.MainMenu) { UIFailure.ShowErrorScreen(error); return; }
+        if (sceneName is SCENE_GAME or SCENE_APPLICATION or SCENE_MUSEUM or SCENE_CUT or ErrorScreen.SceneName || m_TellLoadFailed) return;
+        Log.Error($"Level '{sceneName}' cannot show its {name} window ({error}); back to the menu.");
+        m_TellLoadFailed = true;
+        ReturnMainMenu();
+    }
+
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         Resources.UnloadUnusedAssets();
@@ -219,6 +256,11 @@ public sealed partial class UIManager : Behaviour
                     action();
                 }
                 else OpenWindow(EUIName.MainMenu);
+                if (m_TellLoadFailed)
+                {
+                    m_TellLoadFailed = false;
+                    UIMessageBox.CreatFloat(UIText.Get(UIFailure.TEXT_BACK_TO_MENU));
+                }
                 break;
             case SCENE_MUSEUM:
                 StartCoroutine(WaitMuseumInit());
