@@ -77,7 +77,7 @@ public sealed class UIGameOver : UIWindowBase
         Is_UpdateLevelIndex = updateLevelIndex;
         var level = Level;
         var controller = Controller;
-        b_IsBonusLevel = level != null && level.Index > 999;
+        b_IsBonusLevel = level != null && level.IsBonus;
         int money = level?.Money ?? 0;
 
         if (win)
@@ -425,16 +425,12 @@ public sealed class UIGameOver : UIWindowBase
                 break;
         }
 
-        if (chapter != null && chapter.Levels.Length > 0 && chapter.Levels[^1] == level && chapter.BonusLevel != null)
+        var bonus = LevelProgress.BonusLevelToOffer(level);
+        if (bonus != null)
         {
-            var data = LevelDataManager.Instance;
-            if (data == null || !data.GetBonusLevelPlayed(chapter.BonusLevel.Key))
-            {
-                var bonus = chapter.BonusLevel;
-                LevelLoopNavigation.ReturnMainMenu(() =>
-                    LevelLoopNavigation.Open<UIWindowBase>(EUIName.ChallengePop, w => w.SendMessage("Open", bonus)));
-                return;
-            }
+            LevelLoopNavigation.ReturnMainMenu(() =>
+                LevelLoopNavigation.Open<UIWindowBase>(EUIName.ChallengePop, w => w.SendMessage("Open", bonus)));
+            return;
         }
 
         var levels = setting?.Levels;
@@ -488,12 +484,8 @@ public sealed class UIGameOver : UIWindowBase
     {
         var level = Level;
         var controller = Controller;
-        bool updateLevelIndex = false;
-        if (level != null && (controller == null || controller.NowLevelIndex >= controller.LevelTotalCount - 1))
-        {
-            updateLevelIndex = level.Index >= GameData.GetLevelIndex();
-            LevelLoopNavigation.RecordLevelCleared(level);
-        }
+        bool lastStage = controller == null || controller.NowLevelIndex >= controller.LevelTotalCount - 1;
+        bool updateLevelIndex = lastStage && LevelProgress.RecordLevelWin(level);
         LevelLoopNavigation.CloseAllWindow();
         LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(true, updateLevelIndex, false));
     }

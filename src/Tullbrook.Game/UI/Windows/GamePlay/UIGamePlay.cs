@@ -43,7 +43,7 @@ public partial class UIGamePlay : UIWindowBase
     public override void Start()
     {
         var level = Level;
-        IsBonusLevel = level != null && level.Index >= GameManager.BONUS_INDEX_START;
+        IsBonusLevel = level != null && level.IsBonus;
         var controller = Controller;
 
         if (!IsBonusLevel)
@@ -234,19 +234,9 @@ public partial class UIGamePlay : UIWindowBase
     {
         var level = Level;
         var controller = Controller;
-        bool updateLevelIndex = false;
-        if (level != null)
-        {
-            if (IsBonusLevel)
-            {
-                if (isWin && LevelDataManager.Instance != null) LevelDataManager.Instance.SetLevelClear(level.Index);
-            }
-            else if (isWin && controller != null && controller.NowLevelIndex >= controller.LevelTotalCount - 1)
-            {
-                updateLevelIndex = level.Index >= GameData.GetLevelIndex();
-                LevelLoopNavigation.RecordLevelCleared(level);
-            }
-        }
+        // A challenge counts as won at once; a regular level once its last stage is won.
+        bool lastStage = IsBonusLevel || (controller != null && controller.NowLevelIndex >= controller.LevelTotalCount - 1);
+        bool updateLevelIndex = isWin && lastStage && LevelProgress.RecordLevelWin(level);
 
         LevelLoopNavigation.CloseAllWindow();
         if (IsBonusLevel)

@@ -41,7 +41,7 @@ public sealed class PartLevelChapter : Behaviour
         var first = levels.Length > 0 ? levels[0] : null;
         var last = levels.Length > 0 ? levels[^1] : null;
 
-        bool reached = first != null && now >= first.Index;
+        bool reached = LevelProgress.IsChapterOpeningReached(config);
         bool hasOpening = first != null && !string.IsNullOrEmpty(first.AnimeOpeningName);
         // A chapter without its story shows no button that would play nothing.
         UIGamePlay.SetActive(Btn_Opening, reached && hasOpening);
@@ -51,7 +51,7 @@ public sealed class PartLevelChapter : Behaviour
             else Im_Opening.enabled = !reached;
         }
 
-        bool finished = last != null && last.Index < now;
+        bool finished = LevelProgress.IsChapterEndingReached(config);
         bool hasEnding = last != null && !string.IsNullOrEmpty(last.AnimeEndingName);
         UIGamePlay.SetActive(Btn_Ending, finished && hasEnding);
         if (Im_Ending != null)

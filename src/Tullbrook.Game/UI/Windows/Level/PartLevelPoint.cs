@@ -22,8 +22,9 @@ public sealed class PartLevelPoint : Behaviour
         m_Config = level;
         int index = level?.Index ?? 0;
         UIGamePlay.SetText(Label_Num, (index + 1).ToString());
-        UIGamePlay.SetActive(Im_Red, nowLevelIndex == index);
-        bool locked = nowLevelIndex < index;
+        var state = LevelProgress.GetPointState(level, nowLevelIndex);
+        UIGamePlay.SetActive(Im_Red, state == ELevelPointState.Current);
+        bool locked = state == ELevelPointState.Lock;
         UIGamePlay.SetActive(Im_Lock, locked);
         UIGamePlay.SetActive(Label_Num, !locked);
     }
