@@ -10,7 +10,7 @@ public sealed partial class UIManager
     public const string ShareIconFile = "/_ShareIcon.png";
     public const string ShareIconAsset = "Texture/ShareIcon";
     public const string ShareTextKey = "1005";
-    public const string ShareStoreLink = "market://details?id=com.qzr.tullbrook.vivo";
+    public const string ShareStoreLink = Common.THIS_APP_STORE_URL;
 
     private static bool ConsentMissing => !GameData.GetGDPR_ADS() || !GameData.GetGDPR_Analytics();
 

@@ -6,7 +6,7 @@ namespace Tullbrook.Game.UI;
 /// <summary>Sound, music and vibration switches, the privacy page and edition-specific groups; closing returns to the main menu.</summary>
 public sealed class UISetting : UIWindowBase
 {
-    public const string KEY_IS_OPEN_SETTING_PUSH = "_isOpenSettingPush_";
+    public const string KEY_IS_OPEN_SETTING_PUSH = GameDataKeys.KEY_IS_OPEN_SETTING_PUSH;
     public const string VerifiedTip = "已实名认证";
 
     /// <summary>Element 0 shows while the feature is off, element 1 while it is on.</summary>

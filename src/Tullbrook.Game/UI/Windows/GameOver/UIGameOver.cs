@@ -13,9 +13,9 @@ namespace Tullbrook.Game.UI;
 public sealed class UIGameOver : UIWindowBase
 {
     public const string TXT_IQ = "2026";
-    public const string StoreLink = "market://details?id=com.qzr.tullbrook.vivo";
-    public const string KEY_HAS_REGISTER_NOTIFICATION = "hasRegisterNotification";
-    public const string KEY_FIRST_RATE_SHOW = "first_rate_show";
+    public const string StoreLink = Common.RATE_URL;
+    public const string KEY_HAS_REGISTER_NOTIFICATION = GameDataKeys.KEY_HAS_REGISTER_NOTIFICATION;
+    public const string KEY_FIRST_RATE_SHOW = GameDataKeys.KEY_FIRST_RATE_SHOW;
     public const string SCENE_MUSEUM = "MuseumScene";
     public const float HintCountDownSeconds = 10f;
     public const string TOURIST_RETURN_MAIN = "OverReturnMain";
