@@ -87,9 +87,9 @@ public sealed class UIGameOver : UIWindowBase
             SetupSkinBar(level);
             if (level != null) AskPrompts(level.Index);
             AwardExhibit(level);
-            UIGamePlay.SetText(Label_Coin, "+" + money);
-            UIGamePlay.SetText(Label_VideoCoin, (money * (b_IsBonusLevel ? 2 : 4)).ToString());
-            UIGamePlay.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "X2" : "X4");
+            UIHelper.SetText(Label_Coin, "+" + money);
+            UIHelper.SetText(Label_VideoCoin, (money * (b_IsBonusLevel ? 2 : 4)).ToString());
+            UIHelper.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "X2" : "X4");
         }
         else
         {
@@ -100,7 +100,7 @@ public sealed class UIGameOver : UIWindowBase
         }
 
         float seconds = controller != null ? controller.GameTime : 0f;
-        UIGamePlay.SetText(Label_IQ, UIGamePlay.Format(TXT_IQ, GetIQ(win, seconds)));
+        UIHelper.SetText(Label_IQ, UIHelper.Format(TXT_IQ, GetIQ(win, seconds)));
         SetActive(Root_Result, 0, win);
         SetActive(Root_Result, 1, !win);
         Common.PlaySoundEffect(win ? "Common:win" : "Common:fail");
@@ -117,9 +117,9 @@ public sealed class UIGameOver : UIWindowBase
 
         LevelLoopHooks.BrandLevelEvent("complete");
         if (RootTopHint != null) RootTopHint.gameObject.SetActive(true);
-        UIGamePlay.SetActive(LightObj, true);
-        UIGamePlay.SetActive(Btn_Replay, true);
-        UIGamePlay.SetActive(Btn_Skip, false);
+        UIHelper.SetActive(LightObj, true);
+        UIHelper.SetActive(Btn_Replay, true);
+        UIHelper.SetActive(Btn_Skip, false);
     }
 
     public override void Close()
@@ -140,7 +140,7 @@ public sealed class UIGameOver : UIWindowBase
         if (!IsShown(Root_LoseType, 0) || !IsShown(Root_Result, 1)) return;
         hintTime -= Time.deltaTime;
         if (Im_HintProgress != null) Im_HintProgress.fillAmount = hintTime / HintCountDownSeconds;
-        UIGamePlay.SetText(Label_HintProgress, Mathf.CeilToInt(Mathf.Max(hintTime, 0f)).ToString());
+        UIHelper.SetText(Label_HintProgress, Mathf.CeilToInt(Mathf.Max(hintTime, 0f)).ToString());
         if (hintTime > 0f) return;
         AdsManager.OnSceneLoadAds = () => AdsManager.ShowInsertAds(AdsManager.EInserType.OverCountDown);
         UIGamePlay.LevelStartType = EQSLevelStartType.GameOverFailCountDown;
@@ -176,10 +176,10 @@ public sealed class UIGameOver : UIWindowBase
         m_CurrentSkin = skins != null ? NextSkinToUnlock(SkinSetting.Instance?.Skins, skins) : null;
         if (m_CurrentSkin == null)
         {
-            UIGamePlay.SetActive(bar, false);
+            UIHelper.SetActive(bar, false);
             return;
         }
-        UIGamePlay.SetActive(bar, true);
+        UIHelper.SetActive(bar, true);
         m_OldSkinProgress = skins.CurrentProgressValue;
         ShowSkinProgress(m_OldSkinProgress);
         if (Is_UpdateLevelIndex && level != null && level.AddSkinProgress > 0)
@@ -217,13 +217,13 @@ public sealed class UIGameOver : UIWindowBase
             yield return null;
         }
         ShowSkinProgress(newProgress);
-        if (newProgress >= 100f) UIGamePlay.SetActive(Im_SliderFullIcon, true);
+        if (newProgress >= 100f) UIHelper.SetActive(Im_SliderFullIcon, true);
     }
 
     private void ShowSkinProgress(float value)
     {
         if (Im_SkinProgress != null) Im_SkinProgress.fillAmount = value / 100f;
-        UIGamePlay.SetText(Label_SkinProgress, (int)value + "%");
+        UIHelper.SetText(Label_SkinProgress, (int)value + "%");
     }
 
     private static void AskPrompts(int index)
@@ -271,7 +271,7 @@ public sealed class UIGameOver : UIWindowBase
     public void SetTimeScale(bool open)
     {
         Time.timeScale = open ? 0f : 1f;
-        UIGamePlay.SetActive(Btn_TimeScaleMask, open);
+        UIHelper.SetActive(Btn_TimeScaleMask, open);
     }
 
     // ---- lose: the light that points at the hint offer ----
@@ -330,7 +330,7 @@ public sealed class UIGameOver : UIWindowBase
             int coins = (Level?.Money ?? 0) * (b_IsBonusLevel ? 2 : 4);
             var from = Btn_MoreCoin != null ? Btn_MoreCoin.transform.position : transform.position;
             GameData.SetCoin(coins, new Vector3(from.X, from.Y, 0f), true);
-            UIGamePlay.SetActive(Btn_MoreCoin, false);
+            UIHelper.SetActive(Btn_MoreCoin, false);
         });
     }
 

@@ -33,18 +33,18 @@ public sealed class UIMainMenu : UIWindowBase
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
 
         NextLevel = LevelProgress.ChooseContinueLevel();
-        UIGamePlay.SetText(Label_LevelNum, UIGamePlay.Format(UIGamePlay.TXT_LEVEL_NUM, (NextLevel?.Index ?? 0) + 1));
+        UIHelper.SetText(Label_LevelNum, UIHelper.Format(UIGamePlay.TXT_LEVEL_NUM, (NextLevel?.Index ?? 0) + 1));
 
-        UIGamePlay.SetActive(Btn_Debug, GameSetting.Instance != null && GameSetting.Instance.m_Test_ShowGMTools);
-        UIGamePlay.SetActive(Btn_OppoMore, false);
+        UIHelper.SetActive(Btn_Debug, GameSetting.Instance != null && GameSetting.Instance.m_Test_ShowGMTools);
+        UIHelper.SetActive(Btn_OppoMore, false);
 
         if (Root_PlayerInfo != null) UIManager.CreatPlayerInfoItem(Root_PlayerInfo);
         UIManager.ShowCrossAds();
 
         if (GameData.GetLevelIndex() >= 2 && !ZQUtils.IsNetworkAvailable()) LevelLoopNavigation.Open(EUIName.NetWarning);
 
-        UIGamePlay.SetActive(RedPoint_Skin, CanAffordSkin());
-        UIGamePlay.SetActive(RedPoint_Museum, CanAffordExhibit());
+        UIHelper.SetActive(RedPoint_Skin, CanAffordSkin());
+        UIHelper.SetActive(RedPoint_Museum, CanAffordExhibit());
     }
 
     public override void OnDestroy()
