@@ -34,14 +34,13 @@ public sealed partial class UIManager
         CancleCrossAds();
         CloseWindow(EUIName.GDPRTips);
         if (Btn_GDPRWarning != null) Btn_GDPRWarning.gameObject.SetActive(false);
-        var window = OpenWindow(EUIName.GDPR);
+        var window = OpenWindow<UIGDPR>(EUIName.GDPR, w => w.Open(page));
         if (window == null)
         {
             // Without the consent window the start must still go on.
             onClose?.Invoke();
             return;
         }
-        window.gameObject.SendMessage("Open", page);
         window.OnCloseOpen = () =>
         {
             onClose?.Invoke();

@@ -159,7 +159,7 @@ public sealed class UIGameOver : UIWindowBase
         if (b_IsUnlockSkin)
         {
             var skin = m_CurrentSkin;
-            var unlock = LevelLoopNavigation.Open<UIWindowBase>(EUIName.SkinUnlock, w => w.SendMessage("Open", skin));
+            var unlock = LevelLoopNavigation.Open<UISkinUnlock>(EUIName.SkinUnlock, w => w.Open(skin));
             if (unlock != null)
             {
                 unlock.OnCloseOpen += CheckPopWin;
@@ -429,7 +429,7 @@ public sealed class UIGameOver : UIWindowBase
         if (bonus != null)
         {
             LevelLoopNavigation.ReturnMainMenu(() =>
-                LevelLoopNavigation.Open<UIWindowBase>(EUIName.ChallengePop, w => w.SendMessage("Open", bonus)));
+                LevelLoopNavigation.Open<UIChallengePop>(EUIName.ChallengePop, w => w.Open(bonus)));
             return;
         }
 

@@ -240,7 +240,7 @@ public partial class UIGamePlay : UIWindowBase
 
         LevelLoopNavigation.CloseAllWindow();
         if (IsBonusLevel)
-            LevelLoopNavigation.Open<UIWindowBase>(EUIName.ChallengeOver, w => w.SendMessage("Open", isWin));
+            LevelLoopNavigation.Open<UIChallengeOver>(EUIName.ChallengeOver, w => w.Open(isWin));
         else
             LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(isWin, updateLevelIndex, true));
     }
