@@ -16,10 +16,10 @@ public sealed class UIGameOver : UIWindowBase
     public const string StoreLink = Common.RATE_URL;
     public const string KEY_HAS_REGISTER_NOTIFICATION = GameDataKeys.KEY_HAS_REGISTER_NOTIFICATION;
     public const string KEY_FIRST_RATE_SHOW = GameDataKeys.KEY_FIRST_RATE_SHOW;
-    public const string SCENE_MUSEUM = "MuseumScene";
+    public const string SCENE_MUSEUM = UIManager.SCENE_MUSEUM;
     public const float HintCountDownSeconds = 10f;
-    public const string TOURIST_RETURN_MAIN = "OverReturnMain";
-    public const string TOURIST_NEXT_LEVEL = "OverNextLevel";
+    public const string TOURIST_RETURN_MAIN = LevelResultFlow.TOURIST_RETURN_MAIN;
+    public const string TOURIST_NEXT_LEVEL = LevelResultFlow.TOURIST_NEXT_LEVEL;
 
     public Button Btn_Main;
     public Button Btn_Countinue;
@@ -313,8 +313,7 @@ public sealed class UIGameOver : UIWindowBase
         AdsManager.ShowInsertAds(AdsManager.EInserType.LevelWinClickContinue);
         UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinue;
         var level = Level;
-        var levels = LevelSetting.Instance?.Levels;
-        LevelConfig next = level != null && levels != null && level.Index + 1 >= 0 && level.Index + 1 < levels.Count ? levels[level.Index + 1] : null;
+        var next = LevelResultFlow.NextLevelAfter(level);
         if (level != null && !string.IsNullOrEmpty(level.AnimeEndingName))
             UIHooks.PlayCutScene(level.AnimeEndingName, () => GoNextLevel(next));
         else GoNextLevel(next);
@@ -387,7 +386,7 @@ public sealed class UIGameOver : UIWindowBase
         {
             // A skip video that gives nothing hands the countdown back, as the hint offer does.
             b_PauseCountDown = false;
-            if (earned) SkipLevel();
+            if (earned) LevelResultFlow.SkipLevel();
         });
         if (accepted) b_PauseCountDown = true;
     }
@@ -409,86 +408,7 @@ public sealed class UIGameOver : UIWindowBase
     // ---- leaving ----
 
     /// <summary>Leaves the result towards <paramref name="next"/>, or first to whatever the level data asks for.</summary>
-    public void GoNextLevel(LevelConfig next)
-    {
-        var level = Level;
-        var setting = LevelSetting.Instance;
-        var chapter = level != null && setting != null ? setting.GetLevelChapter(level) : null;
-
-        switch (level?.PopWinType)
-        {
-            case ELevelPopWin.Interview when Is_UpdateLevelIndex:
-                GoMuseumShowAward(true, museumAward, next);
-                return;
-            case ELevelPopWin.Tourist:
-                if (LevelLoopHooks.ShowTourist(TOURIST_NEXT_LEVEL, next)) return;
-                break;
-        }
-
-        var bonus = LevelProgress.BonusLevelToOffer(level);
-        if (bonus != null)
-        {
-            LevelLoopNavigation.ReturnMainMenu(() =>
-                LevelLoopNavigation.Open<UIChallengePop>(EUIName.ChallengePop, w => w.Open(bonus)));
-            return;
-        }
-
-        var levels = setting?.Levels;
-        if (level != null && levels != null && levels.Count > 0 && levels[^1] == level)
-        {
-            LevelLoopNavigation.ReturnMainMenu();
-            return;
-        }
-
-        if (b_IsBonusLevel && chapter != null)
-        {
-            foreach (var l in chapter.Levels)
-            {
-                if (l == null || l.PopWinType != ELevelPopWin.BonusLevel) continue;
-                var after = setting.GetLevelByIndex(l.Index + 1);
-                if (after != null) next = after;
-                break;
-            }
-        }
-
-        LevelLoopNavigation.OpenLevel(next);
-    }
-
-    /// <summary>Goes to the museum to show an exhibit, then on to <paramref name="next"/>.</summary>
-    public static void GoMuseumShowAward(bool interview, MuseumConfig award, LevelConfig next)
-    {
-        int? chapter = null;
-        if (interview)
-        {
-            var setting = LevelSetting.Instance;
-            var holder = award != null && award.UnlockLevel != null && setting != null ? setting.GetLevelChapter(award.UnlockLevel) : null;
-            chapter = holder?.ChapterIndex ?? 0;
-        }
-        string key = award != null ? award.Key : "";
-        UIGamePlay.LevelStartType = EQSLevelStartType.MuseumNextLevel;
-        LevelLoopHooks.SetMuseumAward(chapter, next, key);
-        LevelLoopNavigation.CloseAllWindow();
-        if (!SceneManager.SceneExists(SCENE_MUSEUM))
-        {
-            // Without the museum the player still goes on to the next level.
-            Log.Warn($"Scene '{SCENE_MUSEUM}' is missing; going on to the next level.");
-            LevelLoopNavigation.OpenLevel(next);
-            return;
-        }
-        LevelLoopNavigation.Open(EUIName.Preloading);
-        SceneManager.LoadScene(SCENE_MUSEUM);
-    }
-
-    /// <summary>Finishes the current level as won without playing it.</summary>
-    public static void SkipLevel()
-    {
-        var level = Level;
-        var controller = Controller;
-        bool lastStage = controller == null || controller.NowLevelIndex >= controller.LevelTotalCount - 1;
-        bool updateLevelIndex = lastStage && LevelProgress.RecordLevelWin(level);
-        LevelLoopNavigation.CloseAllWindow();
-        LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(true, updateLevelIndex, false));
-    }
+    public void GoNextLevel(LevelConfig next) => LevelResultFlow.GoOn(Level, Is_UpdateLevelIndex, museumAward, next);
 
     // ---- helpers ----
 

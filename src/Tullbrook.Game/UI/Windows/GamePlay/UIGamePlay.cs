@@ -297,7 +297,7 @@ public partial class UIGamePlay : UIWindowBase
         {
             if (!earned) return;
             ReportLevelEnd(5, "success");
-            UIGameOver.SkipLevel();
+            LevelResultFlow.SkipLevel();
         });
     }
 

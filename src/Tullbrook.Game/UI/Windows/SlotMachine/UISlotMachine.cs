@@ -162,7 +162,7 @@ public sealed class UISlotMachine : UIWindowBase
         var next = LevelSetting.Instance?.GetLevelByIndex((current?.Index ?? -1) + 1);
         var window = LevelLoopNavigation.Open<UINewAward>(EUIName.NewAward, w => w.Open(icon, false));
         // A plain visit (no interview) that reveals the exhibit, then goes on to the next level.
-        Action reveal = () => UIGameOver.GoMuseumShowAward(false, award, next);
+        Action reveal = () => LevelResultFlow.GoMuseumShowAward(false, award, next);
         if (window != null) window.OnCloseOpen = then + reveal;
         else
         {
