@@ -1,3 +1,6 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using static Tullbrook.Tour.TourDriver;
@@ -37,11 +40,29 @@ public static class LevelsTour
             Runtime.RunUntil(() => autoplay.IsDone, LevelChecker.DefaultTimeLimit + 1f, Frame);
             var outcome = autoplay.IsDone ? autoplay.Result.Outcome : "timeout";
             Run(AfterEnd);
-            Shot(config.name + "_2_" + (outcome == "won" ? "win" : outcome.Split(' ')[0].TrimEnd(':')));
+            var end = config.name + "_2_" + (outcome == "won" ? "win" : outcome.Split(' ')[0].TrimEnd(':'));
+            Shot(end);
+            SideBySide(config.name + "_1_start", end, Path.Combine("pairs", config.name));
             Console.WriteLine($"{config.name}: {outcome}");
             if (outcome != "won") failed++;
         }
         Console.WriteLine($"{shown} levels pictured, {failed} not won by their hint");
         return shown == 0 ? 2 : 0;
+    }
+
+    /// <summary>The two pictures of a level at half size next to each other, to look at both at once.</summary>
+    private static void SideBySide(string left, string right, string name)
+    {
+        var file = Path.Combine(OutDir, name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file));
+        var a = Raylib.LoadImage(Path.Combine(OutDir, left + ".png"));
+        var b = Raylib.LoadImage(Path.Combine(OutDir, right + ".png"));
+        var sheet = Raylib.GenImageColor(a.Width + 8, a.Height / 2, RColor.DarkGray);
+        Raylib.ImageDraw(ref sheet, a, new Rectangle(0, 0, a.Width, a.Height), new Rectangle(0, 0, a.Width / 2, a.Height / 2), RColor.White);
+        Raylib.ImageDraw(ref sheet, b, new Rectangle(0, 0, b.Width, b.Height), new Rectangle(a.Width / 2 + 8, 0, b.Width / 2, b.Height / 2), RColor.White);
+        Raylib.ExportImage(sheet, file);
+        Raylib.UnloadImage(a);
+        Raylib.UnloadImage(b);
+        Raylib.UnloadImage(sheet);
     }
 }
