@@ -294,15 +294,7 @@ public sealed partial class UIManager : Behaviour
     {
         var setting = LevelSetting.Instance;
         if (setting == null || setting.Levels.Count == 0) { Log.Warn("UIManager: no levels to dress the menu scene from."); return; }
-        var levels = setting.Levels;
-        int index = GameData.GetLevelIndex();
-        LevelConfig level;
-        if (index >= 0 && index < levels.Count)
-        {
-            level = levels[index];
-            GameData.SetLevelLastPlay(level.Index);
-        }
-        else level = setting.GetLevelByIndex(GameData.GetLevelLastPlay());
+        var level = LevelProgress.ChooseContinueLevel();
         var chapter = setting.GetLevelChapter(level);
         if (chapter == null) { Log.Warn($"UIManager: level {level?.name} has no chapter; menu scene left as it is."); return; }
 
