@@ -47,6 +47,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public static SqliteKeyValueStore OpenInFolder(string dataDirectory)
         => new(Path.Combine(dataDirectory, DefaultFileName));
 
+    /// <summary>
+    /// The store's values, read and never written (another program owns the file): the run keeps its
+    /// changes in memory and <see cref="SaveProblem"/> says why.
+    /// </summary>
+    public static SqliteKeyValueStore OpenReadOnly(string filePath, string why) => new(filePath, why);
+
+    private SqliteKeyValueStore(string filePath, string readOnlyBecause)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        if (File.Exists(FilePath)) TryLoadReadOnly();
+        SaveProblem = readOnlyBecause;
+        Log.Warn($"Store '{FilePath}' is only read ({readOnlyBecause}); this run's progress will not be saved.");
+    }
+
     public SqliteKeyValueStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
