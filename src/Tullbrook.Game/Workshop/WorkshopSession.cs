@@ -29,6 +29,8 @@ public sealed class WorkshopSession
     public WorkshopRecord Record { get; private set; }
     public WorkshopEditorModel Editor { get; private set; }
     public bool IsTestPlaying { get; private set; }
+    /// <summary>The test-play was started from the list (a level played, not edited): the list comes back after it.</summary>
+    public bool ReturnToList { get; private set; }
     /// <summary>How the last test-play ended ("won", or how it was lost); null before the first.</summary>
     public string LastResult { get; private set; }
     public bool LastWon { get; private set; }
@@ -89,17 +91,22 @@ public sealed class WorkshopSession
     }
 
     /// <summary>Saves the level under edit and plays it as a campaign level; the editor comes back when it ends.</summary>
-    public bool TestPlay()
+    public bool TestPlay(bool returnToList = false)
     {
         if (Editor == null) return false;
-        Save();
+        if (Editor.Dirty) Save();
         var config = Prepare(Slug);
         if (config == null) return false;
         IsTestPlaying = true;
+        ReturnToList = returnToList;
         GameManager.IsShowHint = false;
-        GameManager.SetConfigToLoadScene(config);
+        UI.UIGamePlay.LevelStartType = UI.EQSLevelStartType.None;
+        UI.LevelLoopNavigation.OpenLevel(config);
         return true;
     }
+
+    /// <summary>Whether the level controller is playing a workshop level now.</summary>
+    public static bool IsWorkshopLevel(LevelConfig config) => config != null && config.name != null && config.name.StartsWith(WorkshopStore.ScenePrefix, StringComparison.Ordinal);
 
     /// <summary>
     /// Called by the gameplay window when a level ends: during a test-play the result is kept, a
@@ -107,7 +114,8 @@ public sealed class WorkshopSession
     /// </summary>
     public bool FinishTestPlay(bool win)
     {
-        if (!IsTestPlaying) return false;
+        // A test-play left through the pause menu never ended; only a workshop level's end counts.
+        if (!IsTestPlaying || !IsWorkshopLevel(GameManager.CurrentLevel)) { IsTestPlaying = false; return false; }
         IsTestPlaying = false;
         LastWon = win;
         LastResult = win ? "won" : HowLost();
@@ -116,7 +124,12 @@ public sealed class WorkshopSession
             Record.Solved = true;
             Store.SaveRecord(Slug, Record);
         }
-        SceneManager.LoadScene(EditorScene);
+        if (ReturnToList) UI.LevelLoopNavigation.ReturnMainMenu(() => UI.LevelLoopNavigation.Open(UI.EUIName.Workshop));
+        else
+        {
+            UI.LevelLoopNavigation.Open(UI.EUIName.Preloading);
+            SceneManager.LoadScene(EditorScene);
+        }
         return true;
     }
 
