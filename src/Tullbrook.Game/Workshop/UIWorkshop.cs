@@ -33,10 +33,10 @@ public sealed class UIWorkshop : UIWindowBase
             row.Set(entry, this);
             List_Row.Add(row);
         }
-        UIGamePlay.SetActive(Label_Empty, entries.Count == 0);
+        UIHelper.SetActive(Label_Empty, entries.Count == 0);
     }
 
-    private void Say(string text) => UIGamePlay.SetText(Label_Message, text);
+    private void Say(string text) => UIHelper.SetText(Label_Message, text);
 
     public void ButtonEvent_Close()
     {

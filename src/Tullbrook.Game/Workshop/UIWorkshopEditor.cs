@@ -53,7 +53,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
         if (m_View == null) m_View = new GameObject("WorkshopView").AddComponent<WorkshopEditorView>();
         if (Session.LastResult != null)
             m_Message = Session.LastWon ? WorkshopText.Get("Workshop_Won") : WorkshopText.Format("Workshop_Lost", Session.LastResult);
-        UIGamePlay.SetActive(Root_Check, false);
+        UIHelper.SetActive(Root_Check, false);
         ShowGroup(0);
         Refresh();
     }
@@ -64,7 +64,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
     {
         m_View?.Redraw(Model, IsHintMode, m_GhostKind, m_GhostAt);
         RefreshProperties();
-        UIGamePlay.SetText(Label_Status, StatusText());
+        UIHelper.SetText(Label_Status, StatusText());
     }
 
     private string StatusText()
@@ -82,7 +82,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
         List_Field.Clear();
         var p = Model.SelectedPiece;
         var kind = p == null ? null : WorkshopCatalog.Get(p.Kind);
-        UIGamePlay.SetText(Label_Piece, kind == null ? "" : WorkshopText.Piece(p.Kind) + " #" + p.Id);
+        UIHelper.SetText(Label_Piece, kind == null ? "" : WorkshopText.Piece(p.Kind) + " #" + p.Id);
         if (kind == null || Obj_Field == null || Root_Fields == null) return;
         foreach (var (name, range, value) in Fields(p, kind))
         {
@@ -332,13 +332,13 @@ public sealed class UIWorkshopEditor : UIWindowBase
     {
         UIClickFeedback.Play();
         Session.Save();
-        UIGamePlay.SetText(Label_CheckBody, WorkshopCheck.Describe(WorkshopCheck.Run(Session.Store.ScenePath(Session.Slug), Model.Level)));
-        UIGamePlay.SetActive(Root_Check, true);
+        UIHelper.SetText(Label_CheckBody, WorkshopCheck.Describe(WorkshopCheck.Run(Session.Store.ScenePath(Session.Slug), Model.Level)));
+        UIHelper.SetActive(Root_Check, true);
     }
 
     public void ButtonEvent_CloseCheck()
     {
         UIClickFeedback.Play();
-        UIGamePlay.SetActive(Root_Check, false);
+        UIHelper.SetActive(Root_Check, false);
     }
 }

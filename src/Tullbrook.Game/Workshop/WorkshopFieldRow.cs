@@ -18,10 +18,10 @@ public sealed class WorkshopFieldRow : Behaviour
     {
         Field = field;
         m_Editor = editor;
-        UIGamePlay.SetText(Label_Name, WorkshopText.Field(field));
+        UIHelper.SetText(Label_Name, WorkshopText.Field(field));
         bool toggle = range.Min == 0f && range.Max == 1f && range.Step == 1f;
-        UIGamePlay.SetText(Label_Value, toggle ? (value >= 0.5f ? "✓" : "✗") : Number(value));
-        UIGamePlay.SetText(Label_Range, toggle ? "" : Number(range.Min) + " – " + Number(range.Max));
+        UIHelper.SetText(Label_Value, toggle ? (value >= 0.5f ? "✓" : "✗") : Number(value));
+        UIHelper.SetText(Label_Range, toggle ? "" : Number(range.Min) + " – " + Number(range.Max));
     }
 
     private static string Number(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);

@@ -26,7 +26,7 @@ public sealed class WorkshopPaletteItem : Behaviour, IBeginDragHandler, IDragHan
             Im_Icon.color = kind.Color;
             Im_Icon.cornerRadius = kind.Round ? 22f : 8f;
         }
-        UIGamePlay.SetText(Label_Name, WorkshopText.Piece(kind.Name));
+        UIHelper.SetText(Label_Name, WorkshopText.Piece(kind.Name));
     }
 
     public void ButtonEvent_Place()

@@ -17,8 +17,8 @@ public sealed class WorkshopRow : Behaviour
     {
         Slug = entry.Slug;
         m_Owner = owner;
-        UIGamePlay.SetText(Label_Title, entry.Title);
-        UIGamePlay.SetText(Label_State, WorkshopText.Get(entry.Problem != null ? "Workshop_Broken" : entry.Record.Solved ? "Workshop_Solved" : "Workshop_Unsolved"));
+        UIHelper.SetText(Label_Title, entry.Title);
+        UIHelper.SetText(Label_State, WorkshopText.Get(entry.Problem != null ? "Workshop_Broken" : entry.Record.Solved ? "Workshop_Solved" : "Workshop_Unsolved"));
         if (Label_State != null) Label_State.color = entry.Problem != null ? Color.FromHex("#C0392B") : entry.Record.Solved ? Color.FromHex("#237A31") : Color.FromHex("#8A6A48");
         if (entry.Level != null && Root_Thumb != null) WorkshopThumbnail.Draw(Root_Thumb, entry.Level);
     }
