@@ -6,6 +6,9 @@ namespace Tullbrook.Game.UI;
 /// <summary>The menu of "GameScene": the next level's number, coins, hint dots and the ways into the game.</summary>
 public sealed class UIMainMenu : UIWindowBase
 {
+    /// <summary>The back key on the main screen asks the native side to confirm quitting.</summary>
+    public override void OnBackKey() => ZQUtils.ConfirmQuit();
+
     public const int ACTION_OPPO_MORE = 7000;
 
     public Transform Root_PlayerInfo;
@@ -131,6 +134,8 @@ public sealed class UIMainMenu : UIWindowBase
     public void ButtonEvent_Challenge() => CloseAllAndOpen(EUIName.Challenge);
 
     public void ButtonEvent_Setting() => CloseAllAndOpen(EUIName.Setting);
+
+    public void ButtonEvent_Workshop() => CloseAllAndOpen(EUIName.Workshop);
 
     public void ButtonEvent_Share()
     {
