@@ -90,7 +90,7 @@ def row():
              ("Orange", "Btn_Duplicate", "Copy", "Workshop_Duplicate", "ButtonEvent_Duplicate"),
              ("Red", "Btn_Delete", "Delete", "Workshop_Delete", "ButtonEvent_Delete"),
              ("Grey", "Btn_Export", "Export", "Workshop_Export", "ButtonEvent_Export")]
-    buttons = [small(c, n, -150 + 104 * i + 50, 50, 98, 64, t, k, h, cls, 24, anchor=(0.5, 0)) for i, (c, n, t, k, h) in enumerate(names)]
+    buttons = [small(c, n, -137 + 100 * i, 50, 94, 64, t, k, h, cls, 24, anchor=(0.5, 0)) for i, (c, n, t, k, h) in enumerate(names)]
     return node("WorkshopRow", [
         rt(size=(660, 210)), {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 210},
         {"type": cls, "Label_Title": "./Label_Title", "Label_State": "./Label_State", "Root_Thumb": "./Thumb/Area"},
@@ -128,7 +128,7 @@ def field_row():
         node("Label_Name", [rt((0.5, 1), pos=(0, -18), size=(118, 30))] + txt("", 22, BROWN_TEXT, best_fit=True)),
         node("Label_Value", [rt(pos=(0, -4), size=(44, 40))] + txt("", 26, BROWN_TEXT, best_fit=True)),
         node("Label_Range", [rt((0.5, 0), pos=(0, 16), size=(118, 24))] + txt("", 18, "#8A6A48", best_fit=True)),
-        small("Red", "Btn_Minus", -40, -4, 40, 44, "−", None, "ButtonEvent_Minus", cls, 30),
+        small("Red", "Btn_Minus", -40, -4, 40, 44, "-", None, "ButtonEvent_Minus", cls, 30),
         small("Green", "Btn_Plus", 40, -4, 40, 44, "+", None, "ButtonEvent_Plus", cls, 30),
     ])
 
@@ -209,8 +209,8 @@ def editor():
                                  "childForceExpandWidth": False, "childForceExpandHeight": False}]),
                 small("Orange", "Btn_Duplicate", -120, 100, 104, 56, "Copy", "Workshop_Duplicate", "ButtonEvent_Duplicate", cls, 22, anchor=(1, 0)),
                 small("Red", "Btn_Delete", -120, 36, 104, 56, "Delete", "Workshop_Delete", "ButtonEvent_Delete", cls, 22, anchor=(1, 0)),
-                small("Blue", "Btn_TurnLeft", -38, 100, 56, 56, "⟲", None, "ButtonEvent_TurnLeft", cls, 28, anchor=(1, 0)),
-                small("Blue", "Btn_TurnRight", -38, 36, 56, 56, "⟳", None, "ButtonEvent_TurnRight", cls, 28, anchor=(1, 0)),
+                small("Blue", "Btn_TurnLeft", -38, 100, 56, 56, "◀", None, "ButtonEvent_TurnLeft", cls, 28, anchor=(1, 0)),
+                small("Blue", "Btn_TurnRight", -38, 36, 56, 56, "▶", None, "ButtonEvent_TurnRight", cls, 28, anchor=(1, 0)),
             ]),
         ]),
         node("Root_Check", [stretch()], [
