@@ -66,6 +66,12 @@ internal sealed class InputState
         }
     }
 
+    public void UseKey(KeyCode k)
+    {
+        m_Down.Remove(k);
+        m_Up.Remove(k);
+    }
+
     public bool KeyHeld(KeyCode k) => m_Held.Contains(k);
     public bool KeyDown(KeyCode k) => m_Down.Contains(k);
     public bool KeyUp(KeyCode k) => m_Up.Contains(k);

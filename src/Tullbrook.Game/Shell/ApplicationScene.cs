@@ -122,6 +122,8 @@ public sealed class ApplicationScene : ZQApplication
             };
         }
         Common.SoundLanguageName = () => SettingAsset.IsChinese ? "Chinese" : "English";
+        // The desktop's native dialogs speak the game's language, as a phone's speak the system's.
+        if (EngineRuntime.Current != null) NativeHost.For(EngineRuntime.Current).UsesChinese = SettingAsset.IsChinese;
     }
 
     public static SystemLanguage StartLanguage(bool domestic, string channel)

@@ -20,7 +20,8 @@ public sealed class MenuAndLevelPathTests : IDisposable
         Assert.NotNull(curtain);
         Assert.True(curtain.GetComponent<Canvas>().sortingOrder > play.Depth, "the level's window is drawn above the curtain");
 
-        P.Tap(play, "Top/Btn_Pause");
+        // The player taps where the pause button is, under the curtain.
+        P.Click(PlayerPath.ScreenCentre(PlayerPath.Control(play, "Top/Btn_Pause")));
         Assert.True(play.transform.Find(nameof(UIGamePause)) == null, "the pause button took a tap through the curtain");
 
         P.UntilCurtainGone();

@@ -39,9 +39,42 @@ internal sealed class PlayerPath : IDisposable
     public UIMainMenu StartToMenu()
     {
         Runtime.LoadScene("ApplicationScene");
-        Until(() => Window<UIMainMenu>(EUIName.MainMenu) != null, 20f);
+        Until(() => Window<UIMainMenu>(EUIName.MainMenu) != null || Window<UIMuseumTourist>(EUIName.MuseumTourist) != null, 20f);
+        if (Window<UIMuseumTourist>(EUIName.MuseumTourist) is { } tourist)
+        {
+            // A returning player may be offered a tourist visit first; he declines it.
+            UntilCurtainGone();
+            Tap(tourist, "Btn_NoThanks");
+            Until(() => Window<UIMainMenu>(EUIName.MainMenu) != null, 20f, "Declining the tourist visit");
+        }
         UntilCurtainGone();
+        CloseAds();
         return Window<UIMainMenu>(EUIName.MainMenu);
+    }
+
+    /// <summary>Watches a rewarded video to its reward, then closes it with its close button.</summary>
+    public void WatchVideo()
+    {
+        var ads = AdsOverlay.For(Runtime).Ads;
+        Until(() => ads.Showing == AdShowKind.RewardedVideo, 10f, "The rewarded video");
+        Until(() => ads.RewardEarned, 60f, "The video's reward");
+        CloseAds();
+    }
+
+    /// <summary>Closes a full-screen ad the way a player does: waits for its close button and taps it.</summary>
+    public void CloseAds(float maxSeconds = 40f)
+    {
+        var ads = AdsOverlay.For(Runtime);
+        Until(() =>
+        {
+            if (ads.Ads.Showing == AdShowKind.None) return true;
+            if (ads.CloseButtonShown)
+            {
+                var r = ads.CloseButtonRect;
+                F.Input.Click(new Vector2(r.center.X, Runtime.Graphics.ScreenHeight - r.center.Y));
+            }
+            return false;
+        }, maxSeconds, "Closing the ad");
     }
 
     public T Window<T>(EUIName name) where T : UIWindowBase => Ui == null ? null : Ui.GetOpenWindow<T>(name);
@@ -79,9 +112,17 @@ internal sealed class PlayerPath : IDisposable
         return t;
     }
 
-    public void Tap(UIWindowBase window, string path) => Click(ScreenCentre(Control(window, path)));
+    public void Tap(UIWindowBase window, string path) => Tap(Control(window, path));
 
-    public void Tap(Transform control) => Click(ScreenCentre(control));
+    /// <summary>Taps the middle of a control; fails, naming what is there instead, when something else would take the tap.</summary>
+    public void Tap(Transform control)
+    {
+        var at = ScreenCentre(control);
+        var hit = EventSystem.current.RaycastAt(at, out _);
+        Assert.True(hit != null && (hit.transform == control || hit.transform.IsChildOf(control)),
+            $"A tap at {at} on '{control.name}' would reach '{(hit == null ? "nothing" : hit.name)}'");
+        Click(at);
+    }
 
     /// <summary>A real mouse click: press and release reach the game in the same frame.</summary>
     public void Click(Vector2 screen)
