@@ -33,6 +33,7 @@ TEXTS = {
     "Workshop_Imported": ("Imported: {0}", "已导入：{0}"),
     "Workshop_Exported": ("Exported to {0}", "已导出到 {0}"),
     "Workshop_Refused": ("Not imported: {0}", "未导入：{0}"),
+    "Workshop_DeleteAgain": ("Tap Delete again to delete “{0}”", "再次点击“删除”以删除“{0}”"),
     "Workshop_Back": ("Back", "返回"),
     "Workshop_Save": ("Save", "保存"),
     "Workshop_Saved": ("Saved", "已保存"),
