@@ -9,7 +9,7 @@ public sealed partial class UIManager
 {
     public const string ShareIconFile = "/_ShareIcon.png";
     public const string ShareIconAsset = "Texture/ShareIcon";
-    public const string ShareTextKey = "1005";
+    public const string TXT_SHARE = "1005";
     public const string ShareStoreLink = "market://details?id=com.qzr.tullbrook.vivo";
 
     private static bool ConsentMissing => !GameData.GetGDPR_ADS() || !GameData.GetGDPR_Analytics();
@@ -121,7 +121,7 @@ public sealed partial class UIManager
         }
         catch (IOException e) { Log.Warn($"Share: the share picture could not be written: {e.Message}"); }
         catch (UnauthorizedAccessException e) { Log.Warn($"Share: the share picture could not be written: {e.Message}"); }
-        var text = UIText.Get(ShareTextKey).Replace("{0}", "0");
+        var text = UIText.Get(TXT_SHARE).Replace("{0}", "0");
         ZQUtils.SharePhoto("", path, text + "\n" + ShareStoreLink);
     }
 

@@ -89,7 +89,7 @@ public sealed class UIGameOver : UIWindowBase
             AwardExhibit(level);
             UIGamePlay.SetText(Label_Coin, "+" + money);
             UIGamePlay.SetText(Label_VideoCoin, (money * (b_IsBonusLevel ? 2 : 4)).ToString());
-            UIGamePlay.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "X2" : "X4");
+            UIGamePlay.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "×2" : "×4");
         }
         else
         {
