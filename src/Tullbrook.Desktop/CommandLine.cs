@@ -18,6 +18,7 @@ public sealed class CommandLine
           --frame-stats          in the window: print how long frames took to make (fixed seed and clock)
           --network lan|carrier|offline   pretend the network is in that state
           --ad-fill RATE         share of ad requests the ads simulator fills (0..1, default 1)
+          --verbose              print every log line (debug lines, each repeat, every failed request)
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
         """;
@@ -37,6 +38,7 @@ public sealed class CommandLine
     public string Network { get; private set; }
     public float? AdFill { get; private set; }
     public bool Help { get; private set; }
+    public bool Verbose { get; private set; }
 
     /// <summary>What was wrong with the arguments, or null.</summary>
     public string Error { get; private set; }
@@ -104,6 +106,7 @@ public sealed class CommandLine
                     cl.AdFill = fill;
                     break;
                 case "--frame-stats": cl.FrameStats = true; break;
+                case "--verbose": cl.Verbose = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;

@@ -16,6 +16,8 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        return DesktopHost.Run(commandLine);
+        Log.Verbose = commandLine.Verbose;
+        try { return DesktopHost.Run(commandLine); }
+        finally { Log.Flush(); }
     }
 }

@@ -145,7 +145,9 @@ public sealed class HttpRequest : CustomYieldInstruction
         error = err;
         if (headers != null) responseHeaders = headers;
         isDone = true;
-        if (err != null) Log.Info($"HTTP: {method} {url} failed: {err}");
+        var rt = EngineRuntime.Current;
+        if (rt != null) UnansweredServers.For(rt).Report(method, url, res, err);
+        else if (err != null) Log.Info($"HTTP: {method} {url} failed: {err}");
         try { m_OnDone?.Invoke(this); }
         catch (Exception e) { Log.Exception(e, $"HTTP callback for {url}"); }
         m_OnDone = null;

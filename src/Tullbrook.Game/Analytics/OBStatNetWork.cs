@@ -17,7 +17,7 @@ public sealed class OBStatNetWork : Behaviour
         request.Send(r =>
         {
             bool ok = r.result == HttpRequestResult.Success;
-            if (ok) Log.Info("QS request successed");
+            if (ok) Log.Debug("QS request successed");
             else Log.Info("OBStat-SEND-ERROR: " + r.error + " " + url);
             onDone?.Invoke(ok);
         });

@@ -81,7 +81,7 @@ public sealed class ApplicationScene : ZQApplication
         ZQUtils.Start(PACKAGE_NAME);
         AdsOverlay.For(EngineRuntime.Current).Translate = UIText.Get;
         ApplyLanguage();
-        GameServiceSignIn.Authenticate(success => Log.Info("*** Authenticate: success = " + success));
+        GameServiceSignIn.Authenticate(success => Log.Debug("*** Authenticate: success = " + success));
         if (RemoteConfig.IsInited())
         {
             Log.Info("Remote Config Inited. Go Ahead.");

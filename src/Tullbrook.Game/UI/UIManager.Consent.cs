@@ -95,7 +95,7 @@ public sealed partial class UIManager
         var view = CrossPromoView.Instance;
         if (view == null || !view.IsReady)
         {
-            Log.Info("####Cross Promo View Not Ready");
+            Log.Debug("####Cross Promo View Not Ready");
             return;
         }
         CancelInvoke(nameof(ShowCrossPromoView));
