@@ -11,7 +11,7 @@ import os
 import sys
 
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
-                      level_scene, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
+                      level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
 
@@ -357,7 +357,7 @@ def main(only=()):
         if only and name not in only:
             continue
         write_json(os.path.join(SCENES, name + ".json"), build())
-        write_json(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
+        merge_record(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
     print("wrote " + (", ".join(only) if only else "chapter 2"))
 
 

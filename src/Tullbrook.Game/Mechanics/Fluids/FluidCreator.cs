@@ -7,7 +7,7 @@ namespace Tullbrook.Game.Mechanics;
 /// level file; a creator given a drop template and no drops lays them out itself when loaded, so a
 /// level can be written by hand with one entry per fluid.
 /// </summary>
-public sealed class FluidCreator : Behaviour
+public sealed class FluidCreator : Behaviour, ILoadChecked
 {
     public enum EGasType
     {
@@ -26,6 +26,13 @@ public sealed class FluidCreator : Behaviour
 
     /// <summary>One drop; laid out <see cref="m_SpawnNum"/> times when the creator has no drops of its own.</summary>
     public GameObject m_BodyTemplate;
+
+    /// <summary>A creator always names its drop: it is what the creator lays out, and what its drops were made from.</summary>
+    public string CheckLoaded(out string field)
+    {
+        field = nameof(m_BodyTemplate);
+        return m_BodyTemplate == null ? "a fluid creator needs a drop template" : null;
+    }
 
     public override void Awake()
     {
