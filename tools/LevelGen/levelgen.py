@@ -311,14 +311,24 @@ def spikes(name, x0, x1, y):
 
 
 def lava_pool(name, x0, y0, x1, y1):
-    """A pool of lava: burns treasure and the hero."""
+    """A pool of lava in the rock: burns treasure, enemies and the hero. Drawn as one surface of
+    still blobs in the look of poured lava, so both read as the same stuff."""
     w, h = x1 - x0, y1 - y0
-    bubbles = [obj(f"Bubble{i}", (-w / 2 + (i + 0.5) * w / 4, h / 2 - 0.12), [shape("Circle", LAVA_LIGHT, radius=0.1 + 0.04 * (i % 2), layer="Fluid", order=2)]) for i in range(4)]
+    # The blobs' centres sit a little inside the pool, so the merged surface ends at its edges.
+    inset, spacing = 0.14, 0.24
+    cols = max(1, round((w - 2 * inset) / spacing))
+    rows = max(1, round((h - 2 * inset) / spacing))
+    blobs = []
+    for r in range(rows + 1):
+        for c in range(cols + 1):
+            bx = -w / 2 + inset + c * (w - 2 * inset) / cols
+            by = -h / 2 + inset + r * (h - 2 * inset) / rows
+            blobs.append(obj(f"Blob{len(blobs)}", (bx, by), [{"type": "MetaballBlob", "radius": 0.28}]))
     return obj(name, ((x0 + x1) / 2, (y0 + y1) / 2), [
         {"type": "Rigidbody2D", "bodyType": "Static"},
         {"type": "BoxCollider2D", "size": v(w, h)},
-        shape("RoundedRectangle", LAVA, size=(w, h), corner=0.12, outline=0.05, outline_color=LAVA_EDGE, layer="Fluid", order=1, gradient=LAVA_LIGHT),
-    ], bubbles, tag="Hot", layer="Lava")
+        {"type": "FluidSurface", "m_FluidState": "Lava"},
+    ], blobs, tag="Hot", layer="Lava")
 
 
 def electric(name, x0, y0, x1, y1):

@@ -37,7 +37,7 @@ public sealed class FluidCreator : Behaviour, ILoadChecked
     public override void Awake()
     {
         if (m_BodyTemplate != null && GetComponentInChildren<FluidUnit>(true) == null) LayOut(m_BodyTemplate);
-        EnsureLook();
+        FluidLook.Dress(gameObject, m_FluidState, m_GasType);
     }
 
     // The drops exist already at run time; there is nothing to spawn or clear.
@@ -71,14 +71,5 @@ public sealed class FluidCreator : Behaviour, ILoadChecked
             var drop = Instantiate(template, origin + p, 0f, transform);
             drop.name = template.name + i++;
         }
-    }
-
-    /// <summary>A creator without a drawing layer of its own gets the look of its fluid.</summary>
-    private void EnsureLook()
-    {
-        if (GetComponent<MetaballLayer>() != null) return;
-        var layer = gameObject.AddComponent<MetaballLayer>();
-        FluidLook.Apply(layer, m_FluidState, m_GasType);
-        foreach (var blob in GetComponentsInChildren<MetaballBlob>()) blob.Attach();
     }
 }
