@@ -135,6 +135,8 @@ public sealed class UIMainMenu : UIWindowBase
 
     public void ButtonEvent_Setting() => CloseAllAndOpen(EUIName.Setting);
 
+    public void ButtonEvent_Workshop() => CloseAllAndOpen(EUIName.Workshop);
+
     public void ButtonEvent_Share()
     {
         UIClickFeedback.Play();
