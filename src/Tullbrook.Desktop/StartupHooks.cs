@@ -12,7 +12,7 @@ public static class StartupHooks
     /// <summary>Opens the persistent store under the data folder. Runs once the runtime exists, before any scene.</summary>
     public static void OpenStore(EngineRuntime runtime, CommandLine commandLine)
     {
-        Directory.CreateDirectory(runtime.DataDirectory);
+        // A folder that cannot be made or written leaves the store in memory; the store says so.
         runtime.Store = SqliteKeyValueStore.OpenInFolder(runtime.DataDirectory);
     }
 
@@ -27,9 +27,25 @@ public static class StartupHooks
     public static int RunCheckLevels(EngineRuntime runtime, CommandLine commandLine)
     {
         var results = new List<LevelCheckResult>();
-        foreach (var line in LevelChecker.CheckAll(runtime, LevelChecker.DefaultTimeLimit, results))
+        var lines = commandLine.CheckDirectory != null
+            ? Tullbrook.Game.Workshop.WorkshopChecker.CheckFolder(runtime, commandLine.CheckDirectory, results)
+            : LevelChecker.CheckAll(runtime, LevelChecker.DefaultTimeLimit, results);
+        foreach (var line in lines)
             Console.WriteLine(line);
         return results.Count > 0 && results.All(r => r.Passed) ? 0 : 1;
+    }
+
+    /// <summary>"--import FILE": checks a level file and takes it into the levels folder; exit code 0 when it was taken.</summary>
+    public static int RunImport(EngineRuntime runtime, CommandLine commandLine)
+    {
+        var refusal = Tullbrook.Game.Workshop.WorkshopSession.For(runtime).Store.Import(commandLine.ImportFile, out var slug);
+        if (refusal != null)
+        {
+            Console.Error.WriteLine($"not imported: {refusal}");
+            return 1;
+        }
+        Console.WriteLine($"imported as '{slug}'");
+        return 0;
     }
 
     /// <summary>
@@ -42,6 +58,10 @@ public static class StartupHooks
         if (config != null) GameManager.CurrentLevel = config;
     }
 
+    /// <summary>Why "--autoplay hint" cannot play that level (it is not in the level table), or null.</summary>
+    public static string CheckAutoplayLevel(string name)
+        => LevelChecker.AllLevels().Any(l => l.name == name) ? null : $"--autoplay hint: '{name}' is not a level of the level table";
+
     /// <summary>
     /// "--autoplay hint": plays the level's hint order and prints "WIN NAME SECONDS" or
     /// "LOSE NAME SECONDS"; exit code 0 on a win. In the window the play is shown as it runs.
@@ -49,6 +69,12 @@ public static class StartupHooks
     public static int RunAutoplay(EngineRuntime runtime, CommandLine commandLine, Func<Func<bool>, bool> runWindowUntil)
     {
         var name = commandLine.Level ?? SceneManager.GetActiveScene().name;
+        var unknown = CheckAutoplayLevel(name);
+        if (unknown != null)
+        {
+            Console.Error.WriteLine("error: " + unknown);
+            return 2;
+        }
         LevelCheckResult result;
         if (runWindowUntil == null) result = LevelChecker.AutoplayHint(runtime, name);
         else

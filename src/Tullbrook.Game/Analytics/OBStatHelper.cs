@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
@@ -9,7 +10,7 @@ namespace Tullbrook.Game.Analytics;
 /// </summary>
 public class OBStatHelper : Behaviour
 {
-    public const string KEY_CACHE = "OMBRA-QS-Cache";
+    public const string KEY_CACHE = GameDataKeys.KEY_STATS_CACHE;
     public const int SESSION_INTERUPTION_THRESHOLD = 60;
 
     private static OBStatHelper s_Instance;
@@ -159,7 +160,7 @@ public class OBStatHelper : Behaviour
 
     protected void QueueFailed(OBStatFailedMsgEntity entry)
     {
-        if (m_Log == null) { Log.Warn("OBStat: not initialised; event lost: " + OBStatLog.Shorten(entry.json)); return; }
+        if (m_Log == null) { Log.Warn("OBStat: not initialised; event lost: " + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(entry.json))); return; }
         m_Log.Add(entry);
     }
 

@@ -18,7 +18,8 @@ public sealed class OBStatNetWork : Behaviour
         {
             bool ok = r.result == HttpRequestResult.Success;
             if (ok) Log.Debug("QS request successed");
-            else Log.Info("OBStat-SEND-ERROR: " + r.error + " " + url);
+            else if (r.result == HttpRequestResult.ConnectionError) Log.Debug("OBStat-SEND-ERROR: " + r.error + " " + r.UrlForLog);
+            else Log.Info("OBStat-SEND-ERROR: " + r.error + " " + r.UrlForLog);
             onDone?.Invoke(ok);
         });
     }
