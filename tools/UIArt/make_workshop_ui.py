@@ -64,17 +64,17 @@ PIECES = {
     "EnemyGoblin": "哥布林", "ElectricEel": "电鳗", "Girl": "女孩", "LaserGun": "激光枪", "Mirror": "镜子", "Mine": "地雷",
     "OilDrum": "油桶", "ArrowLauncher": "弓箭机关", "Trap": "夹子", "SpaceHole": "时空洞", "BigBubble": "大泡泡", "Fire": "火焰",
     "FireExtinguisher": "灭火器", "ElectricBox": "电箱", "Soap": "肥皂", "Window": "通风口", "Mask": "面具", "LightSword": "光剑",
-    "GoldKey": "金钥匙", "Roast": "烤肉",
+    "GoldKey": "金钥匙", "Roast": "烤肉", "Block": "石块", "Door": "门", "Spikes": "尖刺", "LavaPool": "岩浆池", "ElectricField": "电网",
 }
 PIECE_EN = {"SlidePin": "Slide pin", "EndPoint": "End point", "GasGreen": "Green gas", "GasBlue": "Blue gas", "EnemyGoblin": "Goblin",
             "ElectricEel": "Eel", "LaserGun": "Laser", "OilDrum": "Oil drum", "ArrowLauncher": "Arrows", "SpaceHole": "Space hole",
             "BigBubble": "Big bubble", "FireExtinguisher": "Extinguisher", "ElectricBox": "Electric box", "Window": "Vent",
-            "LightSword": "Sword", "GoldKey": "Key", "Treasure": "Coins"}
+            "LightSword": "Sword", "GoldKey": "Key", "Treasure": "Coins", "LavaPool": "Lava pool", "ElectricField": "Electric field"}
 for k, zh in PIECES.items():
     TEXTS["Workshop_Piece_" + k] = (PIECE_EN.get(k, k), zh)
 FIELDS = {"Corner": ("Corners", "圆角"), "Grass": ("Grass", "草地"), "IsKey": ("Key pin", "关键"), "HintDelay": ("Hint wait", "提示间隔"),
           "StartRight": ("Starts right", "起始右侧"), "FaceRight": ("Faces right", "朝右"), "Count": ("Coins", "数量"),
-          "Amount": ("Amount", "数量"), "Width": ("Width", "宽度"), "Height": ("Height", "高度"), "Rotation": ("Turn", "旋转")}
+          "Amount": ("Amount", "数量"), "Link": ("Moves pin", "联动插销"), "Width": ("Width", "宽度"), "Height": ("Height", "高度"), "Rotation": ("Turn", "旋转")}
 for k, (en, zh) in FIELDS.items():
     TEXTS["Workshop_Field_" + k] = (en, zh)
 

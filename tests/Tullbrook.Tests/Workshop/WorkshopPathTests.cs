@@ -94,8 +94,8 @@ public sealed class WorkshopPathTests : IDisposable
         var placed = new[]
         {
             (ground, "Wall", 0f, -6f, 10.25f, 2f, "Corner=0.3 Grass=1"),
-            (gate, "Pin", 0.5f, -1f, 0.34f, 4f, "HintDelay=1 IsKey=1"),
-            (spare, "Pin", -3.5f, 3f, 0.34f, 4f, "HintDelay=1 IsKey=0"),
+            (gate, "Pin", 0.5f, -1f, 0.34f, 4f, "HintDelay=1 IsKey=1 Link=0"),
+            (spare, "Pin", -3.5f, 3f, 0.34f, 4f, "HintDelay=1 IsKey=0 Link=0"),
             (chest, "Chest", 3.25f, -4.5f, 1.1f, 0.8f, ""),
             (hero, "Hero", -3f, -4.25f, 0.76f, 1.36f, "FaceRight=1"),
         };
