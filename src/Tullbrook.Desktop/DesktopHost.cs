@@ -29,10 +29,12 @@ public sealed class DesktopHost : IDisposable
 
     private int RunMain()
     {
+        if (m_Args.PlayWorker) return PlayWorker.Run(m_Args);
         if (!CreateRuntime()) return 1;
         StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+        if (m_Args.SolveMode) return StartupHooks.RunSolve(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
@@ -73,6 +75,19 @@ public sealed class DesktopHost : IDisposable
         RegisterGameComponents(Runtime);
         StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
         return true;
+    }
+
+    /// <summary>
+    /// A headless runtime for one play of a level (check-levels, the solver): the game registered,
+    /// a fixed seed and the store in memory, so the same play gives the same result in any process.
+    /// </summary>
+    public static EngineRuntime NewPlayRuntime(string dataDirectory)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
+        RegisterGameComponents(runtime);
+        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
+        return runtime;
     }
 
     private static void RegisterGameComponents(EngineRuntime runtime)

@@ -19,6 +19,13 @@ public class CommandLineTests
         Assert.Equal(600, cl.Frames);
         Assert.Equal("hint", cl.Autoplay);
         Assert.True(CommandLine.Parse(new[] { "check-levels", "--data-dir=/x" }).CheckLevels);
+        var depth = CommandLine.Parse(new[] { "check-levels", "--jobs", "4", "--depth", "--max-orders", "100" });
+        Assert.Null(depth.Error);
+        Assert.Equal((4, true, 100), (depth.Jobs.Value, depth.Depth, depth.MaxOrders));
+        var solve = CommandLine.Parse(new[] { "solve", "Level2_7", "--max-orders", "24", "--json" });
+        Assert.Null(solve.Error);
+        Assert.Equal(("Level2_7", 24, true, true), (solve.Solve, solve.MaxOrders, solve.Json, solve.Headless));
+        Assert.Equal("/tmp/l.json", CommandLine.Parse(new[] { "solve", "--file", "/tmp/l.json" }).SolveFile);
     }
 
     [Theory]
@@ -32,6 +39,13 @@ public class CommandLineTests
     [InlineData("--autoplay takes 'hint', not 'all'", "--autoplay", "all")]
     [InlineData("unknown option 'check-levels'", "--headless", "check-levels")]
     [InlineData("--frame-stats needs the window; leave out --headless", "--headless", "--frame-stats")]
+    [InlineData("solve takes a level name or --file FILE", "solve")]
+    [InlineData("solve takes a level name or --file FILE", "solve", "Level1_1", "--file", "a.json")]
+    [InlineData("--max-orders takes a whole number above 0, not '0'", "solve", "Level1_1", "--max-orders", "0")]
+    [InlineData("--jobs takes a whole number above 0, not 'all'", "check-levels", "--jobs", "all")]
+    [InlineData("--depth goes with check-levels", "solve", "Level1_1", "--depth")]
+    [InlineData("--json goes with solve", "check-levels", "--json")]
+    [InlineData("--jobs goes with check-levels or solve", "--jobs", "2")]
     public void Bad_lines_say_what_is_wrong(string error, params string[] args)
         => Assert.Equal(error, CommandLine.Parse(args).Error);
 }
