@@ -18,8 +18,10 @@ public sealed class CommandLine
           --frame-stats          in the window: print how long frames took to make (fixed seed and clock)
           --network lan|carrier|offline   pretend the network is in that state
           --ad-fill RATE         share of ad requests the ads simulator fills (0..1, default 1)
+          --import FILE          take a level file into the workshop's levels folder, say what became of it, exit
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
+          --dir DIR              the level files of that folder instead (the workshop's, for example)
           --jobs N               levels played at once, in worker processes (default: the core count)
           --depth                also every order of each level's pins: its losing share (--max-orders too)
         solve NAME               play every order of the level's pins; print the winning orders,
@@ -56,6 +58,8 @@ public sealed class CommandLine
     public string Network { get; private set; }
     public float? AdFill { get; private set; }
     public bool Help { get; private set; }
+    public string CheckDirectory { get; private set; }
+    public string ImportFile { get; private set; }
 
     /// <summary>What was wrong with the arguments, or null.</summary>
     public string Error { get; private set; }
@@ -123,6 +127,8 @@ public sealed class CommandLine
                     cl.AdFill = fill;
                     break;
                 case "--frame-stats": cl.FrameStats = true; break;
+                case "--dir": cl.CheckDirectory = Value(); break;
+                case "--import": cl.ImportFile = Value(); cl.Headless = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
                 case "solve" when i == 0:
@@ -149,6 +155,7 @@ public sealed class CommandLine
         if (cl.Error == null && cl.MaxOrders != 5040 && !cl.SolveMode && !cl.Depth) cl.Error = "--max-orders goes with solve or check-levels --depth";
         if (cl.Error == null && cl.Depth && !cl.CheckLevels) cl.Error = "--depth goes with check-levels";
         if (cl.Error == null && cl.Jobs != null && !cl.CheckLevels && !cl.SolveMode) cl.Error = "--jobs goes with check-levels or solve";
+        if (cl.Error == null && cl.CheckDirectory != null && !cl.CheckLevels) cl.Error = "--dir goes with check-levels";
         if (cl.Error == null && afterGiven && cl.ScreenshotFile == null) cl.Error = "--after goes with --screenshot";
         if (cl.Error == null && cl.FrameStats && cl.Headless) cl.Error = "--frame-stats needs the window; leave out --headless";
         if (cl.Error == null && cl.DataDirectory != null && cl.DataDirectory.Trim().Length == 0) cl.Error = "--data-dir needs a folder";

@@ -57,9 +57,16 @@ public static class LevelChecker
         }
     }
 
+    /// <summary>The job's level record: one of the table by name, or that of a level file (which is checked and made loadable).</summary>
     private static LevelConfig FindConfig(PlayJob job, out string error)
     {
         error = null;
+        if (job.SceneFile != null)
+        {
+            var fromFile = Workshop.WorkshopChecker.PrepareFile(job.SceneFile, out var refusal);
+            if (fromFile == null) error = "refused: " + refusal;
+            return fromFile;
+        }
         var config = job.Level != null ? AllLevels().FirstOrDefault(l => l.name == job.Level) : null;
         if (config == null) error = "not in the level table";
         return config;

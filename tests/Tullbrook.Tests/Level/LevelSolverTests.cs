@@ -13,11 +13,11 @@ public class LevelSolverTests : IDisposable
 
     private InProcessRunner Serial() => new(() => DesktopHost.NewPlayRuntime(f.Runtime.DataDirectory));
 
-    /// <summary>The shipped level with the most orders, at most 24 of them, so the test stays short.</summary>
+    /// <summary>The shipped level (a main one: no step budget) with the most orders, at most 24 of them, so the test stays short.</summary>
     private string RichestLevel()
     {
         var runner = Serial();
-        return LevelChecker.AllLevels()
+        return LevelChecker.AllLevels().Where(l => !l.IsBonus)
             .Select(l => (l.name, orders: new MoveOrders(runner.Describe(new PlayJob { Level = l.name }).Moves).Count))
             .Where(x => x.orders <= 24).OrderByDescending(x => x.orders).First().name;
     }
@@ -56,6 +56,24 @@ public class LevelSolverTests : IDisposable
         Assert.Equal(check.Passed, solved.HintWins);
         Assert.Equal(check.PlugSequence, solved.HintResult.PlugSequence);
         Assert.Contains(solved.Lines(), l => l.StartsWith("hint order "));
+    }
+
+    [Fact]
+    public void A_level_scene_file_is_solved_as_the_same_level_of_the_table()
+    {
+        var name = RichestLevel();
+        var file = Path.Combine(f.Runtime.DataDirectory, "copy.json");
+        Directory.CreateDirectory(f.Runtime.DataDirectory);
+        File.Copy(Path.Combine(f.Runtime.Assets.Root, "Scenes", LevelChecker.AllLevels().First(l => l.name == name).SceneName + ".json"), file);
+        using var pool = new WorkerPool(2, f.Runtime.DataDirectory);
+        var fromTable = LevelSolver.Solve(new PlayJob { Level = name }, pool);
+        var fromFile = LevelSolver.Solve(new PlayJob { SceneFile = file }, pool);
+        Assert.Null(fromFile.Error);
+        Assert.Equal(Outcomes(fromTable), Outcomes(fromFile));
+
+        var missing = LevelSolver.Solve(new PlayJob { SceneFile = file + ".gone" }, pool);
+        Assert.StartsWith("refused: ", missing.Error);
+        Assert.Equal(file + ".gone: " + missing.Error, missing.Lines().Single());
     }
 
     public static TheoryData<bool[], string, double> Verdicts => new()

@@ -68,7 +68,9 @@ public sealed class SolveResult
             return lines;
         }
         string looked = Sampled ? $"{Orders.Count} drawn uniformly at random (sampled)" : "all played";
-        lines.Add($"{Level}: {Moves.Count} pins ({string.Join(", ", Moves.Select(m => m.Name))}), {TotalOrders} orders, {looked}; {Played} played to the end, the rest ended as an order with the same beginning did");
+        int settled = Orders.Count + (Hint.Length > 0 ? 1 : 0) - Played;
+        string plays = settled > 0 ? $"{Played} plays, {settled} orders known from a played order with the same beginning" : $"{Played} plays";
+        lines.Add($"{Level}: {Moves.Count} pins ({string.Join(", ", Moves.Select(m => m.Name))}), {TotalOrders} orders, {looked}; {plays}");
         foreach (var order in Winners) lines.Add("  WIN " + Describe(order));
         lines.Add($"losing share: {SharePercent} ({Orders.Count - WinCount} of {Orders.Count} orders lose)");
         if (Hint.Length == 0) lines.Add("hint order: none");
