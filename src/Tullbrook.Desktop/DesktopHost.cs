@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Desktop;
 
@@ -77,6 +78,8 @@ public sealed class DesktopHost : IDisposable
         Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
         RegisterGameComponents(Runtime);
         StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
+        var dataDirectory = Runtime.DataDirectory;
+        SolverService.For(Runtime).NewRunner = () => new WorkerPool(Environment.ProcessorCount, dataDirectory);
         return true;
     }
 

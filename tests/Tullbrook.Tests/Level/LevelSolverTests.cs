@@ -67,7 +67,11 @@ public class LevelSolverTests : IDisposable
         File.Copy(Path.Combine(f.Runtime.Assets.Root, "Scenes", LevelChecker.AllLevels().First(l => l.name == name).SceneName + ".json"), file);
         using var pool = new WorkerPool(2, f.Runtime.DataDirectory);
         var fromTable = LevelSolver.Solve(new PlayJob { Level = name }, pool);
-        var fromFile = LevelSolver.Solve(new PlayJob { SceneFile = file }, pool);
+        // The way a running game solves (the workshop's check): through the host's runner.
+        var service = SolverService.For(f.Runtime);
+        Assert.Equal("levels cannot be solved here", service.Solve(new PlayJob { SceneFile = file }).Error);
+        service.NewRunner = () => new WorkerPool(2, f.Runtime.DataDirectory);
+        var fromFile = service.Solve(new PlayJob { SceneFile = file });
         Assert.Null(fromFile.Error);
         Assert.Equal(Outcomes(fromTable), Outcomes(fromFile));
 
