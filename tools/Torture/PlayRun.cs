@@ -105,6 +105,9 @@ internal sealed class PlayRun
         Console.WriteLine($"VERDICT reached={string.Join(",", m_Reached.OrderBy(r => r))} scene={scene} started={m_LevelsStarted} won={m_LevelsWon}"
             + $" worstFrameMs={worstFrameMs:0.0} worstNetFrameMs={m_WorstNetFrameMs:0.0} slowFrames={slowFrames} crash={crash ?? "none"}");
         if (collector != null) ReportAnalytics(collector);
+        var stats = OBStatHelper.GetSubInstance<TarnStatHelper>()?.FailedLog?.Queue;
+        var tracker = QuillsteadHelper.Instance != null ? QuillsteadHelper.Instance.OfflineLog?.Queue : null;
+        Console.WriteLine($"QUEUES worstSaveMs={Math.Max(stats?.WorstSaveMilliseconds ?? 0, tracker?.WorstSaveMilliseconds ?? 0):0.0} waiting={(stats?.Count ?? 0) + (tracker?.Count ?? 0)}");
         try { m_Runtime.Dispose(); } catch (Exception e) { Console.WriteLine("VERDICT-DISPOSE " + e.GetType().Name); }
         collector?.Dispose();
         return crash == null ? 0 : 3;

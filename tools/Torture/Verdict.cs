@@ -8,7 +8,8 @@ internal sealed class Verdict
     public HashSet<string> Reached { get; } = new();
     public string Scene = "";
     public int Started, Won, SlowFrames;
-    public double WorstFrameMs, WorstNetFrameMs;
+    public double WorstFrameMs, WorstNetFrameMs, WorstSaveMs;
+    public int Waiting;
     public string Crash = "none";
     public bool Printed;
     public List<(int coins, int level)> Progress { get; } = new();
@@ -45,6 +46,16 @@ internal sealed class Verdict
                         case "worstFrameMs": double.TryParse(val, NumberStyles.Float, CultureInfo.InvariantCulture, out v.WorstFrameMs); break;
                         case "worstNetFrameMs": double.TryParse(val, NumberStyles.Float, CultureInfo.InvariantCulture, out v.WorstNetFrameMs); break;
                     }
+                }
+            }
+            else if (l.StartsWith("QUEUES "))
+            {
+                foreach (var part in l.Split(' ').Skip(1))
+                {
+                    var kv = part.Split('=');
+                    if (kv.Length != 2) continue;
+                    if (kv[0] == "worstSaveMs") double.TryParse(kv[1], NumberStyles.Float, CultureInfo.InvariantCulture, out v.WorstSaveMs);
+                    else if (kv[0] == "waiting") int.TryParse(kv[1], out v.Waiting);
                 }
             }
             else if (l.StartsWith("ANALYTICS "))

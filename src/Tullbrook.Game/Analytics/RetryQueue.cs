@@ -47,6 +47,8 @@ public sealed class RetryQueue<T>
     public string Name { get; }
 
     public bool NeedToSave { get; private set; }
+    /// <summary>How long the slowest save of this run took (it runs on the main thread, inside a frame).</summary>
+    public double WorstSaveMilliseconds { get; private set; }
     public int Count => m_Queue.Count;
     public int InFlightCount => m_InFlight.Count;
     public IEnumerable<T> Entries => m_Queue.Select(e => e.Value);
@@ -114,8 +116,10 @@ public sealed class RetryQueue<T>
     {
         // Before the stored queue was read, writing would overwrite it.
         if (!m_Loaded) Load();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         PlayerPrefs.SetString(m_StoreKey, m_Codec.Join(m_Posting.Concat(m_InFlight).Concat(m_Queue).Select(e => e.Text)));
         PlayerPrefs.Save();
+        WorstSaveMilliseconds = Math.Max(WorstSaveMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         NeedToSave = false;
         m_SinceSave = 0f;
     }
