@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Tullbrook.Desktop;
 
 /// <summary>
@@ -70,24 +68,9 @@ public sealed class DesktopHost : IDisposable
         });
         if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
         Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
-        RegisterGameComponents(Runtime);
+        Tullbrook.Game.TullbrookGame.Register(Runtime);
         StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
         return true;
-    }
-
-    private static void RegisterGameComponents(EngineRuntime runtime)
-    {
-        try
-        {
-            var game = Assembly.Load(new AssemblyName("Tullbrook.Game"));
-            runtime.Components.RegisterAssembly(game);
-            StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
-            TimelineRegistry.Of(runtime).RegisterAssembly(game);
-        }
-        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
-        {
-            Log.Error($"The game's components could not be loaded: {e.Message}");
-        }
     }
 
     /// <summary>The first TTF/OTF under assets/Font, in name order.</summary>

@@ -77,6 +77,35 @@ public sealed class EngineRuntime : IDisposable
 
     public LayerTable Layers => m_Layers ??= LayerTable.Load(Assets);
 
+    private readonly Dictionary<Type, object> m_Services = new();
+
+    /// <summary>
+    /// The runtime's own instance of a service (the engine's side tables, the game's services), made
+    /// by <paramref name="create"/> on first use. Everything a runtime keeps beyond its scenes hangs
+    /// here, so a new runtime starts clean and two runtimes never share state.
+    /// </summary>
+    public T Service<T>(Func<EngineRuntime, T> create) where T : class
+    {
+        lock (m_Services)
+        {
+            if (m_Services.TryGetValue(typeof(T), out var found)) return (T)found;
+        }
+        // Made outside the lock: a service may ask for others while it is built.
+        var made = create(this);
+        lock (m_Services)
+        {
+            if (m_Services.TryGetValue(typeof(T), out var found)) return (T)found;
+            m_Services[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    /// <summary>The service of that type if one was made, else null.</summary>
+    public T FindService<T>() where T : class
+    {
+        lock (m_Services) return m_Services.TryGetValue(typeof(T), out var found) ? (T)found : null;
+    }
+
     public EngineRuntime(EngineOptions options = null)
     {
         Options = options ?? new EngineOptions();

@@ -36,7 +36,6 @@ internal sealed class ChallengeKit : IDisposable
 
     public ChallengeKit()
     {
-        Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         UIHooks.Reset();
         UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
         UIGamePlay.LevelStartType = EQSLevelStartType.None;

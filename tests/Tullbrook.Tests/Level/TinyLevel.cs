@@ -28,7 +28,6 @@ internal sealed class TinyLevel : IDisposable
     public TinyLevel(int stages = 1, bool hero = true, LevelConfig config = null)
     {
         F = new EngineFixture();
-        F.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
         GameManager.CurrentLevel = config;
         GameManager.IsShowHint = false;
         m_Start = () => Hooks.Add("start");

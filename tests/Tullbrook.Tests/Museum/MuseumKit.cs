@@ -26,7 +26,6 @@ internal sealed class MuseumKit : IDisposable
         WriteScene();
         extraAssets?.Invoke(this);
         Engine = new EngineFixture(Root);
-        Runtime.Components.RegisterAssembly(typeof(MuseumDataManager).Assembly);
         UIHooks.Reset();
         MuseumSceneManager.ResetVisit();
         MuseumSetting.OwnershipCheck = null;

@@ -24,7 +24,6 @@ internal sealed class MuseumWindowKit : IDisposable
 
     public MuseumWindowKit(int levelIndex, int coins, bool firstVisit = false)
     {
-        Runtime.Components.RegisterAssembly(typeof(MuseumDataManager).Assembly);
         UIHooks.Reset();
         MuseumSceneManager.ResetVisit();
         UIMuseum.VideoItemIndex = null;

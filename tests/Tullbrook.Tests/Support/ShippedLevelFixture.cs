@@ -12,8 +12,6 @@ public sealed class ShippedLevelFixture : IDisposable
 {
     private readonly EngineFixture m_Engine = new();
 
-    public ShippedLevelFixture() => m_Engine.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
-
     public EngineRuntime Runtime => m_Engine.Runtime;
 
     public void Dispose()

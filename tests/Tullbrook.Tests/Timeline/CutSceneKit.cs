@@ -14,16 +14,7 @@ internal sealed class CutSceneKit : IDisposable
     public CutSceneKit(EngineFixture fixture = null)
     {
         F = fixture ?? new EngineFixture();
-        Register(Runtime);
         Reset();
-    }
-
-    public static void Register(EngineRuntime runtime)
-    {
-        var game = typeof(CutSceneManager).Assembly;
-        runtime.Components.RegisterAssembly(game);
-        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
-        TimelineRegistry.Of(runtime).RegisterAssembly(game);
     }
 
     public static void Reset()

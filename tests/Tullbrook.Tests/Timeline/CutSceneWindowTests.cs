@@ -34,7 +34,6 @@ public sealed class CutSceneWindowTests : IDisposable
                     { "asset": "TimelineOverAsset", "start": 4, "duration": 0.1 } ] } ] }
                 """);
         });
-        CutSceneKit.Register(m_K.Runtime);
         CutSceneKit.Reset();
     }
 

@@ -12,7 +12,6 @@ public sealed class StartupFlowTests : IDisposable
 
     public StartupFlowTests()
     {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         UIHooks.Reset();
     }
 

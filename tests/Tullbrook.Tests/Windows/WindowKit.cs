@@ -23,7 +23,6 @@ internal sealed class WindowKit : IDisposable
         WriteBaseAssets();
         extraAssets?.Invoke(this);
         F = new EngineFixture(Root);
-        Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         UIHooks.Reset();
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         ApplicationScene.GetGDPRFinish = true;

@@ -8,8 +8,6 @@ public sealed class WindowTemplateTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
 
-    public WindowTemplateTests() => m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-
     public void Dispose() => m_F.Dispose();
 
     public static IEnumerable<object[]> Templates()

@@ -1,0 +1,17 @@
+using Tullbrook.Engine;
+using Tullbrook.Game;
+
+namespace Tullbrook.Tests.Support;
+
+/// <summary>Registers the game and the tests' own probe types with a runtime, the one way every kit does it.</summary>
+public static class TestTypes
+{
+    public static void Register(EngineRuntime runtime)
+    {
+        TullbrookGame.Register(runtime);
+        var tests = typeof(TestTypes).Assembly;
+        runtime.Components.RegisterAssembly(tests);
+        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(tests);
+        TimelineRegistry.Of(runtime).RegisterAssembly(tests);
+    }
+}
