@@ -11,11 +11,15 @@ public static class Log
     private static readonly object s_Gate = new();
     private static int s_ErrorCount;
 
-    /// <summary>When false, lines are still counted and passed to <see cref="Listener"/> but not printed.</summary>
-    public static bool Enabled { get; set; } = true;
+    // Both are set per flow of control (a test, a tool's job), so runs side by side keep their own.
+    private static readonly AsyncLocal<bool?> s_Enabled = new();
+    private static readonly AsyncLocal<Action<LogLevel, string>> s_Listener = new();
 
-    /// <summary>Receives every line (tests capture the log through this).</summary>
-    public static Action<LogLevel, string> Listener { get; set; }
+    /// <summary>When false, lines are still counted and passed to <see cref="Listener"/> but not printed.</summary>
+    public static bool Enabled { get => s_Enabled.Value ?? true; set => s_Enabled.Value = value; }
+
+    /// <summary>Receives every line written from this flow of control (tests capture the log through this).</summary>
+    public static Action<LogLevel, string> Listener { get => s_Listener.Value; set => s_Listener.Value = value; }
 
     public static int ErrorCount => s_ErrorCount;
 

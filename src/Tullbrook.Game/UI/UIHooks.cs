@@ -16,41 +16,54 @@ public static class UIHooks
     public const string KEY_CUTSCENES_OPENING = GameDataKeys.KEY_CUT_SCENES_OPENING;
 
     /// <summary>The launch window waits for this besides its 3 s.</summary>
-    public static Func<bool> IsTrackerInited;
+    public static Func<bool> IsTrackerInited { get => s_IsTrackerInitedSlot.Value; set => s_IsTrackerInitedSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_IsTrackerInitedSlot = new();
 
     /// <summary>Whether the opening story has been shown; the flag is the cut-scene store key.</summary>
-    public static Func<bool> IsOpeningCutScenePlayed;
+    public static Func<bool> IsOpeningCutScenePlayed { get => s_IsOpeningCutScenePlayedSlot.Value; set => s_IsOpeningCutScenePlayedSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_IsOpeningCutScenePlayedSlot = new();
 
-    public static Action MarkOpeningCutScenePlayed;
+    public static Action MarkOpeningCutScenePlayed { get => s_MarkOpeningCutScenePlayedSlot.Value; set => s_MarkOpeningCutScenePlayedSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_MarkOpeningCutScenePlayedSlot = new();
 
     /// <summary>Plays a cut scene by name and runs the action when it is over; without a player it is over at once.</summary>
-    public static Action<string, Action> PlayCutScene;
+    public static Action<string, Action> PlayCutScene { get => s_PlayCutSceneSlot.Value; set => s_PlayCutSceneSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<string, Action>> s_PlayCutSceneSlot = new();
 
     /// <summary>The skip button of the cut-scene window.</summary>
-    public static Action SkipCutScene;
+    public static Action SkipCutScene { get => s_SkipCutSceneSlot.Value; set => s_SkipCutSceneSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_SkipCutSceneSlot = new();
 
     /// <summary>Offers a tourist visit at login; true when one was shown (then the menu is not loaded).</summary>
-    public static Func<bool> ShowLoginTourist;
+    public static Func<bool> ShowLoginTourist { get => s_ShowLoginTouristSlot.Value; set => s_ShowLoginTouristSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_ShowLoginTouristSlot = new();
 
     /// <summary>Runs once the launch window has finished its wait (timed-play attribution).</summary>
-    public static Action OnLaunchFinished;
+    public static Action OnLaunchFinished { get => s_OnLaunchFinishedSlot.Value; set => s_OnLaunchFinishedSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_OnLaunchFinishedSlot = new();
 
     /// <summary>The museum scene's manager exists and has finished building.</summary>
-    public static Func<bool> IsMuseumSceneReady;
+    public static Func<bool> IsMuseumSceneReady { get => s_IsMuseumSceneReadySlot.Value; set => s_IsMuseumSceneReadySlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_IsMuseumSceneReadySlot = new();
 
     /// <summary>What the museum was opened for: 0 normal, 1 interview, 2 tourist.</summary>
-    public static Func<int> MuseumStartType;
+    public static Func<int> MuseumStartType { get => s_MuseumStartTypeSlot.Value; set => s_MuseumStartTypeSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<int>> s_MuseumStartTypeSlot = new();
 
     /// <summary>The social SDK is ready for the login event.</summary>
-    public static Func<bool> IsFacebookInited;
+    public static Func<bool> IsFacebookInited { get => s_IsFacebookInitedSlot.Value; set => s_IsFacebookInitedSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_IsFacebookInitedSlot = new();
 
     /// <summary>Real-name verification state and start (domestic editions).</summary>
-    public static Func<bool> IsAuthentication;
+    public static Func<bool> IsAuthentication { get => s_IsAuthenticationSlot.Value; set => s_IsAuthenticationSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_IsAuthenticationSlot = new();
 
-    public static Action OpenAuthentication;
+    public static Action OpenAuthentication { get => s_OpenAuthenticationSlot.Value; set => s_OpenAuthenticationSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_OpenAuthenticationSlot = new();
 
     /// <summary>Loads a level's scene (synchronously).</summary>
-    public static Action<LevelConfig> LoadLevelScene;
+    public static Action<LevelConfig> LoadLevelScene { get => s_LoadLevelSceneSlot.Value; set => s_LoadLevelSceneSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<LevelConfig>> s_LoadLevelSceneSlot = new();
 
     static UIHooks() => Reset();
 
