@@ -12,11 +12,4 @@ internal static class AnalyticsClock
     /// <summary>Local time as an unspecified kind, so it is never converted twice.</summary>
     public static DateTime Now => DateTime.SpecifyKind(UtcNow + UtcOffsetSource(), DateTimeKind.Unspecified);
     public static TimeSpan UtcOffset => UtcOffsetSource();
-
-    internal static void Reset()
-    {
-        UtcNowSource = () => DateTime.UtcNow;
-        UtcOffsetSource = () => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
-        ZoneStandardNameSource = () => TimeZoneInfo.Local.StandardName;
-    }
 }

@@ -58,17 +58,4 @@ internal static class AnalyticsGameState
         if (isInLevel && CurrentLevelIndex() is { } index) return index + 1001;
         return LevelIndex() + 1001;
     }
-
-    internal static void Reset()
-    {
-        LevelIndex = GameData.GetLevelIndex;
-        UserABTest = GameData.GetUserABTest;
-        VersionABTest = () => GameData.Version_ABTest;
-        CurrentLevelIndex = () => null;
-        AbInstallInit = AbTest.InstallInit;
-        AbLoginInit = AbTest.LoginInit;
-        IsZeltoVersion = () => s_ZeltoChannels.Contains(ZQUtils.GetChannelName());
-        IsMaxSDKInitialized = ZQUtils.IsMaxSDKInitialized;
-        GDPRAnalytics = GameData.GetGDPR_Analytics;
-    }
 }

@@ -273,12 +273,4 @@ public sealed class QuillsteadHelper : Behaviour
     public static long ConvertToUnixTimestamp(DateTime time) => AnalyticsText.ToUnixSeconds(time);
     public static DateTime ConvertFromUnixTimestamp(double seconds) => AnalyticsText.FromUnixSeconds(seconds);
     public static bool CheckDateChange(DateTime a, DateTime b) => AnalyticsText.CheckDateChange(a, b);
-
-    internal static void ResetStatics()
-    {
-        AppID = "";
-        AppKey = "";
-        IsInLevel = false;
-        levelStartNum = 0;
-    }
 }

@@ -101,6 +101,4 @@ public sealed class TarnStatHelper : OBStatHelper
                 return null;
         }
     }
-
-    internal static void ResetStatics() => IsInLevel = false;
 }

@@ -54,11 +54,4 @@ public sealed class MessageTemplate
     }
 
     private static string Join(object[] keys) => string.Join(Separator, keys ?? Array.Empty<object>());
-
-    /// <summary>Empties the table so it is filled again in the next run's language.</summary>
-    internal static void Reset()
-    {
-        msIsInit = false;
-        msData = null;
-    }
 }

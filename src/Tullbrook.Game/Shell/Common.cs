@@ -147,13 +147,6 @@ public static partial class Common
         player.PlayBackgroundMusic(name, 1f);
     }
 
-    /// <summary>Forgets the played ids and the language folder (a new run, or a changed language).</summary>
-    internal static void ResetSoundState()
-    {
-        s_soundIds.Clear();
-        s_language_audio_path = null;
-    }
-
     private static AudioClip LoadEffectClip(string name)
     {
         string localised = LanguageAudioPath + name;

@@ -30,7 +30,6 @@ internal sealed class LoopWorld : IDisposable
         GameManager.IsShowHint = false;
         GameManager.CurrentLevel = null;
         GameSetting.GM_HintNoVideo = false;
-        UIHooks.Reset();
         AdsManager.OnSceneLoadAds = null;
         LevelLoopHooks.Skins = null;
         Time.timeScale = 1f;

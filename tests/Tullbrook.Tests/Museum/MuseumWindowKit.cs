@@ -24,7 +24,6 @@ internal sealed class MuseumWindowKit : IDisposable
 
     public MuseumWindowKit(int levelIndex, int coins, bool firstVisit = false)
     {
-        UIHooks.Reset();
         MuseumSceneManager.ResetVisit();
         UIMuseum.VideoItemIndex = null;
         UIMuseumTourist.LastShowConfig = null;
@@ -66,7 +65,6 @@ internal sealed class MuseumWindowKit : IDisposable
         UIMuseum.VideoItemIndex = null;
         UIMuseumTourist.LastShowConfig = null;
         MuseumSetting.OwnershipCheck = null;
-        UIHooks.Reset();
         Engine.Dispose();
     }
 }

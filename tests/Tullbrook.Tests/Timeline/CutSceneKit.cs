@@ -14,15 +14,6 @@ internal sealed class CutSceneKit : IDisposable
     public CutSceneKit(EngineFixture fixture = null)
     {
         F = fixture ?? new EngineFixture();
-        Reset();
-    }
-
-    public static void Reset()
-    {
-        CutSceneManager.onloadedPlay = null;
-        CutSceneManager.OnPlayOver = null;
-        UIHooks.Reset();
-        UIBonusLevel.TrackCutSceneEnd = UIBonusLevel.DefaultTrackCutSceneEnd;
     }
 
     public CutSceneManager Manager => CutSceneManager.Instance;
@@ -61,6 +52,5 @@ internal sealed class CutSceneKit : IDisposable
     public void Dispose()
     {
         F.Dispose();
-        Reset();
     }
 }

@@ -19,7 +19,6 @@ public sealed class StoryEventTests : IDisposable
     public void Dispose()
     {
         m_A.Dispose();
-        CutSceneKit.Reset();
     }
 
     /// <summary>The first parameter and the name of each "story" event received, sorted (posts may arrive in any order).</summary>

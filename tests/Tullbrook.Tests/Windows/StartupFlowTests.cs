@@ -10,15 +10,10 @@ public sealed class StartupFlowTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
 
-    public StartupFlowTests()
-    {
-        UIHooks.Reset();
-    }
 
     public void Dispose()
     {
         m_F.Dispose();
-        UIHooks.Reset();
     }
 
     [Fact]

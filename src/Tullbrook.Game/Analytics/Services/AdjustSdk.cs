@@ -41,11 +41,4 @@ public static class AdjustSdk
         s_Events.Add((token, parameters ?? new Dictionary<string, string>()));
         Log.Info("Adjust: event " + token);
     }
-
-    internal static void Reset()
-    {
-        Config = null;
-        Enabled = true;
-        s_Events.Clear();
-    }
 }

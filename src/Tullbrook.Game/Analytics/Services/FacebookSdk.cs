@@ -44,12 +44,4 @@ public static class FacebookSdk
         s_Events.Add((name, valueToSum, parameters ?? new Dictionary<string, object>()));
         Log.Info("Facebook: app event " + name);
     }
-
-    internal static void Reset()
-    {
-        IsInitialized = false;
-        Activations = 0;
-        FailNextInit = false;
-        s_Events.Clear();
-    }
 }
