@@ -176,9 +176,6 @@ internal sealed class TinyLevel : IDisposable
         GameManager.OnHintStart -= m_HintStart;
         GameManager.OnHintOver -= m_HintOver;
         GameManager.OnGameOver -= m_Over;
-        GameManager.CurrentLevel = null;
-        GameManager.IsShowHint = false;
-        PlugUnitBase.ResetLockState();
         F.Dispose();
     }
 }

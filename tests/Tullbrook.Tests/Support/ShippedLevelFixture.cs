@@ -1,12 +1,10 @@
 using Tullbrook.Engine;
-using Tullbrook.Game.Level;
-using Tullbrook.Game.Mechanics;
 
 namespace Tullbrook.Tests.Support;
 
 /// <summary>
-/// A headless runtime that can load and play the game's own levels, and that leaves no level or
-/// pin lock behind for the next test.
+/// A headless runtime over the shipped assets, which can load and play the game's own levels. Its
+/// level session (current level, hint flag, pin lock) is the runtime's and goes with it.
 /// </summary>
 public sealed class ShippedLevelFixture : IDisposable
 {
@@ -14,10 +12,5 @@ public sealed class ShippedLevelFixture : IDisposable
 
     public EngineRuntime Runtime => m_Engine.Runtime;
 
-    public void Dispose()
-    {
-        GameManager.CurrentLevel = null;
-        PlugUnitBase.ResetLockState();
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 }
