@@ -33,13 +33,20 @@ public sealed class DesktopHost : IDisposable
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
+        if (m_Args.Autoplay != null && StartupHooks.CheckAutoplayLevel(scene) is string unknown)
+        {
+            Console.Error.WriteLine("error: " + unknown);
+            return 2;
+        }
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
         StartupHooks.SelectLevel(scene);
         try { Runtime.LoadScene(scene); }
         catch (AssetLoadException e)
         {
             Log.Error($"Scene '{scene}' could not be loaded: {e.Message}");
-            return 1;
+            // The player's start (no --level) shows what is wrong in the window instead of vanishing.
+            if (m_Args.Level != null || m_Graphics == null || m_Args.Autoplay != null) return 1;
+            ErrorScreen.Show(Runtime, $"The game cannot start: {e.Message}");
         }
 
         if (m_Args.Autoplay != null) return StartupHooks.RunAutoplay(Runtime, m_Args, RunWindowUntil);

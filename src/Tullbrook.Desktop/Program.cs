@@ -16,6 +16,12 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        var pathError = commandLine.CheckPaths();
+        if (pathError != null)
+        {
+            Console.Error.WriteLine("error: " + pathError);
+            return 2;
+        }
         return DesktopHost.Run(commandLine);
     }
 }

@@ -18,7 +18,7 @@ public sealed class OBStatNetWork : Behaviour
         {
             bool ok = r.result == HttpRequestResult.Success;
             if (ok) Log.Info("QS request successed");
-            else Log.Info("OBStat-SEND-ERROR: " + r.error + " " + url);
+            else Log.Info("OBStat-SEND-ERROR: " + r.error + " " + r.UrlForLog);
             onDone?.Invoke(ok);
         });
     }

@@ -179,7 +179,7 @@ public sealed class QuillsteadHelper : Behaviour
             Log.Info("QS error is :" + request.error);
             if (request.responseCode == 400)
             {
-                Log.Warn("QS: the server refused the event (400 Bad Request); it is dropped: " + OBStatLog.Shorten(doc));
+                Log.Warn("QS: the server refused the event (400 Bad Request); it is dropped: " + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(doc)));
                 onDone?.Invoke(true);
                 yield break;
             }
@@ -208,7 +208,7 @@ public sealed class QuillsteadHelper : Behaviour
         request.timeout = AnalyticsSetting.Instance.RequestTimeoutSeconds;
         request.SetRequestHeader("sign", AnalyticsText.Sign(pathAndQuery, AppKey));
         request.Send(r => Log.Info(r.result == HttpRequestResult.Success
-            ? "QS install request answered: " + r.text
+            ? "QS install request answered: " + r.TextForLog()
             : "QS install request failed: " + r.error));
     }
 

@@ -19,7 +19,7 @@ public static class LevelChecker
         var list = new List<LevelConfig>();
         var setting = LevelSetting.Instance;
         if (setting == null) return list;
-        list.AddRange(setting.Levels);
+        list.AddRange(setting.Levels.Where(l => l != null));
         foreach (var chapter in setting.Chapters)
             if (chapter != null && chapter.BonusLevel != null) list.Add(chapter.BonusLevel);
         return list;

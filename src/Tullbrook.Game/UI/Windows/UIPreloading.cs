@@ -16,11 +16,21 @@ public sealed class UIPreloading : UIWindowBase
     public int m_PointMaxNum = 3;
     public float m_CloseDutation = 2f;
 
+    /// <summary>
+    /// The curtain's drawing layer: above every window the next scene opens while it covers
+    /// (they stack from <see cref="UIWindowBase.FirstWindowDepth"/> up), below the root's overlay.
+    /// It takes every touch until it has gone, so nothing under it can be pressed.
+    /// </summary>
+    public const int CurtainDepth = 1500;
+
     private bool m_Fading;
 
     public override void Awake()
     {
+        m_IsStaticDepth = true;
         base.Awake();
+        m_Canvas.sortingOrder = CurtainDepth;
+        if (m_CanvasGroup != null) m_CanvasGroup.blocksRaycasts = true;
         if (m_Group == null) m_Group = m_CanvasGroup;
         StartCoroutine(Dots());
     }

@@ -250,9 +250,28 @@ public partial class UIGamePlay : UIWindowBase
 
     public void ButtonEvent_Pause() => UIClickFeedback.Play();
 
-    /// <summary>The pause button's second call: brings up the pause panel over the level.</summary>
+    /// <summary>The back key in a level: closes the pause panel when it is up, otherwise pauses as the pause button does.</summary>
+    public override void OnBackKey()
+    {
+        var pause = PausePanel;
+        if (pause != null) pause.OnBackKey();
+        else PressButton("Btn_Pause");
+    }
+
+    public UIGamePause PausePanel
+    {
+        get
+        {
+            var t = transform.Find(nameof(UIGamePause));
+            var pause = t != null ? t.GetComponent<UIGamePause>() : null;
+            return pause != null && !pause.IsClosing ? pause : null;
+        }
+    }
+
+    /// <summary>The pause button's second call: brings up the pause panel over the level (once).</summary>
     public void OpenPause()
     {
+        if (PausePanel != null) return;
         var template = Resources.Load<GameObject>(UIGamePause.TemplatePath);
         if (template == null) return;
         Instantiate(template, transform).name = nameof(UIGamePause);

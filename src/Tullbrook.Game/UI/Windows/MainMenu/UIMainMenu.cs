@@ -6,6 +6,9 @@ namespace Tullbrook.Game.UI;
 /// <summary>The menu of "GameScene": the next level's number, coins, hint dots and the ways into the game.</summary>
 public sealed class UIMainMenu : UIWindowBase
 {
+    /// <summary>The back key on the main screen asks the native side to confirm quitting.</summary>
+    public override void OnBackKey() => ZQUtils.ConfirmQuit();
+
     public const int ACTION_OPPO_MORE = 7000;
 
     public Transform Root_PlayerInfo;

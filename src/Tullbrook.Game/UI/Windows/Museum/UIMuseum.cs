@@ -227,6 +227,9 @@ public sealed class UIMuseum : UIWindowBase
 
     // ---- buttons ----
 
+    /// <summary>The back key leaves the museum for the main menu, whichever of its top buttons shows.</summary>
+    public override void OnBackKey() => ButtonEvent_Main();
+
     public void ButtonEvent_Main()
     {
         UIClickFeedback.Play();
