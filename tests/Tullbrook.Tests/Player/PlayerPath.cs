@@ -23,9 +23,6 @@ internal sealed class PlayerPath : IDisposable
 
     public PlayerPath()
     {
-        CutSceneKit.Register(Runtime);
-        CutSceneKit.Reset();
-        ResetLevelStatics();
     }
 
     /// <summary>A player who has seen the opening story: the launch leads to the menu.</summary>
@@ -160,17 +157,8 @@ internal sealed class PlayerPath : IDisposable
         Runtime.RunFrames(1, Frame);
     }
 
-    private static void ResetLevelStatics()
-    {
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        GameManager.IsShowHint = false;
-        GameManager.CurrentLevel = null;
-    }
-
     public void Dispose()
     {
         F.Dispose();
-        CutSceneKit.Reset();
-        ResetLevelStatics();
     }
 }

@@ -42,8 +42,6 @@ public sealed class ControlBindingTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
 
-    public ControlBindingTests() => Timeline.CutSceneKit.Register(m_F.Runtime);
-
     public void Dispose() => m_F.Dispose();
 
     /// <summary>
