@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
         StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+        if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
         if (m_Args.Autoplay != null && StartupHooks.CheckAutoplayLevel(scene) is string unknown)

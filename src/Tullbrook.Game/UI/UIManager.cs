@@ -266,6 +266,10 @@ public sealed partial class UIManager : Behaviour
             case SCENE_MUSEUM:
                 StartCoroutine(WaitMuseumInit());
                 break;
+            case Workshop.WorkshopSession.EditorScene:
+                CloseAllWindow();
+                OpenWindow(EUIName.WorkshopEditor);
+                break;
             default:
                 CloseAllWindow();
                 OpenWindow(EUIName.GamePlay);

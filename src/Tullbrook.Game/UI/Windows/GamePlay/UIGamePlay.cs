@@ -233,6 +233,8 @@ public partial class UIGamePlay : UIWindowBase
 
     public void OnGameOver(bool isWin)
     {
+        // A workshop level under test goes back to its editor; it is no part of the campaign's progress.
+        if (Workshop.WorkshopSession.Current.FinishTestPlay(isWin)) return;
         var level = Level;
         var controller = Controller;
         // A challenge counts as won at once; a regular level once its last stage is won.

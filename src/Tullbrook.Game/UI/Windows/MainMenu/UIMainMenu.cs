@@ -136,6 +136,8 @@ public sealed class UIMainMenu : UIWindowBase
 
     public void ButtonEvent_Setting() => CloseAllAndOpen(EUIName.Setting);
 
+    public void ButtonEvent_Workshop() => CloseAllAndOpen(EUIName.Workshop);
+
     public void ButtonEvent_Share()
     {
         UIClickFeedback.Play();
