@@ -11,6 +11,7 @@ public sealed class ShippedLevelFixture : IDisposable
     private readonly EngineFixture m_Engine = new();
 
     public EngineRuntime Runtime => m_Engine.Runtime;
+    public List<(LogLevel level, string text)> LogLines => m_Engine.LogLines;
 
     public void Dispose() => m_Engine.Dispose();
 }

@@ -3,8 +3,11 @@ using Tullbrook.Game.Presentation;
 using Tullbrook.Game.UI;
 using Tullbrook.Tests.Analytics;
 
+using Tullbrook.Tests.Support;
+
 namespace Tullbrook.Tests.Timeline;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class StoryEventTests : IDisposable
 {
     private readonly AnalyticsFixture m_A = new();
