@@ -1,3 +1,5 @@
+using Tullbrook.Game.Level.Solver;
+
 namespace Tullbrook.Desktop;
 
 /// <summary>
@@ -27,10 +29,12 @@ public sealed class DesktopHost : IDisposable
 
     private int RunMain()
     {
+        if (m_Args.PlayWorker) return PlayWorker.Run(m_Args);
         if (!CreateRuntime()) return 1;
         StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+        if (m_Args.SolveMode) return StartupHooks.RunSolve(Runtime, m_Args);
         if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
@@ -75,10 +79,29 @@ public sealed class DesktopHost : IDisposable
             Seed = m_Args.FrameStats ? 1 : Environment.TickCount,
         });
         if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
-        Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
-        Tullbrook.Game.TullbrookGame.Register(Runtime);
-        StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
+        Register(Runtime);
+        var dataDirectory = Runtime.DataDirectory;
+        SolverService.For(Runtime).NewRunner = () => new WorkerPool(Environment.ProcessorCount, dataDirectory);
         return true;
+    }
+
+    /// <summary>
+    /// A headless runtime for one play of a level (check-levels, the solver): the game registered,
+    /// a fixed seed and the store in memory, so the same play gives the same result in any process.
+    /// </summary>
+    public static EngineRuntime NewPlayRuntime(string dataDirectory)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        Register(runtime);
+        return runtime;
+    }
+
+    /// <summary>What the program brings to a runtime: the game, and its own scene pieces (the sandbox).</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        Tullbrook.Game.TullbrookGame.Register(runtime);
+        runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
+        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
     }
 
     /// <summary>The first TTF/OTF under assets/Font, in name order.</summary>

@@ -93,6 +93,7 @@ public sealed class GameManager : PBase
     {
         base.SuperAwake();
         Instance = this;
+        m_NowIndex = 0;
         Physics2D.gravity = CurrentLevel != null && CurrentLevel.IsLowGravity ? LowGravity : NormalGravity;
     }
 
@@ -182,13 +183,7 @@ public sealed class GameManager : PBase
     public void CheckLevelTarget()
     {
         if (IsGameOver) return;
-        bool allUnlocked = true;
-        foreach (var target in GetLevelObjControllers<ILevelTarget>())
-        {
-            if (target.IsUnlock) continue;
-            allUnlocked = false;
-            break;
-        }
+        bool allUnlocked = AreLevelTargetsUnlocked();
 
         if (IsBonusLevel && !allUnlocked && StepCount >= CurrentLevel.BonusLevelStep)
         {
@@ -219,6 +214,14 @@ public sealed class GameManager : PBase
             StartCoroutine(_GameOverMovement(true));
         }
         s_OnLevelFinishSlot.Value?.Invoke();
+    }
+
+    /// <summary>No target of the current stage holds the level back any more (an empty stage holds nothing).</summary>
+    public bool AreLevelTargetsUnlocked()
+    {
+        foreach (var target in GetLevelObjControllers<ILevelTarget>())
+            if (!target.IsUnlock) return false;
+        return true;
     }
 
     private IEnumerator CheckNextLevel()

@@ -147,6 +147,13 @@ public static partial class Common
         player.PlayBackgroundMusic(name, 1f);
     }
 
+    /// <summary>Forgets the played ids and the language folder, for a changed language.</summary>
+    internal static void ResetSoundState()
+    {
+        s_soundIds.Clear();
+        s_language_audio_path = null;
+    }
+
     private static AudioClip LoadEffectClip(string name)
     {
         string localised = LanguageAudioPath + name;

@@ -21,10 +21,6 @@ internal sealed class PlayerPath : IDisposable
     public UIManager Ui => UIManager.Instance;
     public string Scene => SceneManager.GetActiveScene().name;
 
-    public PlayerPath()
-    {
-    }
-
     /// <summary>A player who has seen the opening story: the launch leads to the menu.</summary>
     public PlayerPath ReturningPlayer()
     {

@@ -1,5 +1,4 @@
 using Tullbrook.Engine;
-using Tullbrook.Game;
 
 namespace Tullbrook.Tests.Support;
 
@@ -8,9 +7,8 @@ public static class TestTypes
 {
     public static void Register(EngineRuntime runtime)
     {
-        TullbrookGame.Register(runtime);
-        // The desktop program's own scene pieces (the physics sandbox), as the program registers them.
-        runtime.Components.RegisterAssembly(typeof(Tullbrook.Desktop.DesktopHost).Assembly);
+        // The game and the desktop program's own scene pieces, as the program registers them.
+        Tullbrook.Desktop.DesktopHost.Register(runtime);
         var tests = typeof(TestTypes).Assembly;
         runtime.Components.RegisterAssembly(tests);
         StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(tests);

@@ -37,5 +37,5 @@ public static class LevelLoopHooks
 
     /// <summary>The brand tracker's level events: "start", "success", "fail", "uncompleted", "complete".</summary>
     public static Action<string> BrandLevelEvent { get => s_BrandLevelEventSlot.Value; set => s_BrandLevelEventSlot.Value = value; }
-    private static readonly RuntimeLocal<Action<string>> s_BrandLevelEventSlot = new(() => what => Log.Info($"Brand tracker: level {what}"));
+    private static readonly RuntimeLocal<Action<string>> s_BrandLevelEventSlot = new(() => what => Log.Debug($"Brand tracker: level {what}"));
 }
