@@ -22,6 +22,8 @@ public static class Program
             Console.Error.WriteLine("error: " + pathError);
             return 2;
         }
-        return DesktopHost.Run(commandLine);
+        Log.Verbose = commandLine.Verbose;
+        try { return DesktopHost.Run(commandLine); }
+        finally { Log.Flush(); }
     }
 }

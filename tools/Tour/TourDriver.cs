@@ -88,6 +88,22 @@ public static class TourDriver
         s_Runtime.Step(Frame);
     }
 
+    /// <summary>Presses at the first point, moves through the others (a few frames each) and lets go.</summary>
+    public static void Stroke(params Vector2[] points)
+    {
+        s_Pointer.PointerPosition = points[0];
+        s_Pointer.PointerHeld = true;
+        s_Runtime.Step(Frame);
+        for (int i = 1; i < points.Length; i++)
+            for (int s = 1; s <= 6; s++)
+            {
+                s_Pointer.PointerPosition = Vector2.Lerp(points[i - 1], points[i], s / 6f);
+                s_Runtime.Step(Frame);
+            }
+        s_Pointer.PointerHeld = false;
+        s_Runtime.Step(Frame);
+    }
+
     public static void Shot(string name)
     {
         var file = Path.Combine(s_Out, name + ".png");

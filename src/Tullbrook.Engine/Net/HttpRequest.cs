@@ -183,7 +183,9 @@ public sealed class HttpRequest : CustomYieldInstruction
         error = err;
         if (headers != null) responseHeaders = headers;
         isDone = true;
-        if (err != null) Log.Info($"HTTP: {method} {UrlForLog} failed: {err}");
+        var rt = EngineRuntime.Current;
+        if (rt != null) UnansweredServers.For(rt).Report(method, UrlForLog, res, err);
+        else if (err != null) Log.Info($"HTTP: {method} {UrlForLog} failed: {err}");
         try { m_OnDone?.Invoke(this); }
         catch (Exception e) { Log.Exception(e, $"HTTP callback for {url}"); }
         m_OnDone = null;

@@ -167,11 +167,13 @@ public sealed class QuillsteadHelper : Behaviour
             yield return request.Send();
             if (request.result == HttpRequestResult.Success)
             {
-                Log.Info("QS request successed");
+                Log.Debug("QS request successed");
                 onDone?.Invoke(true);
                 yield break;
             }
-            Log.Info("QS error is :" + request.error);
+            // An address nobody answers was said once (by the request); its retries are chatter.
+            if (request.result == HttpRequestResult.ConnectionError) Log.Debug("QS error is :" + request.error);
+            else Log.Info("QS error is :" + request.error);
             if (request.responseCode == 400)
             {
                 Log.Warn("QS: the server refused the event (400 Bad Request); it is dropped: " + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(doc)));

@@ -58,6 +58,12 @@ public partial class UIGamePlay : UIWindowBase
             UIHelper.SetActive(Label_LevelStep, true);
             if (controller != null) controller.HideBannerAds();
         }
+        // A level from the workshop shows its maker's title and cannot be skipped: it is no step of the campaign.
+        if (Workshop.WorkshopSession.IsWorkshopLevel(level))
+        {
+            UIHelper.SetText(Label_LevelNum, Workshop.WorkshopSession.Current.Record?.Title ?? level.name);
+            UIHelper.SetActive(Btn_Skip, false);
+        }
 
         RefreshStageDots();
 
