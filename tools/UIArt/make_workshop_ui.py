@@ -47,6 +47,7 @@ TEXTS = {
     "Workshop_Lost": ("Test play: {0}", "试玩：{0}"),
     "Workshop_NothingSelected": ("Drag a piece from the palette onto the level", "从下方拖动物件到关卡中"),
     "Workshop_CheckTitle": ("Check", "检查"),
+    "Workshop_Checking": ("Playing every order of the pins…", "正在尝试所有插销顺序……"),
     "Workshop_Close": ("Close", "关闭"),
     "Workshop_NoChoice": ("No choice: every order wins", "没有选择：任何顺序都能获胜"),
     "Workshop_NoWin": ("No way to win", "无法获胜"),
@@ -218,7 +219,7 @@ def editor():
             mask(),
             panel("Panel", (620, 640), (0, 0), [
                 title_bar("Check", 0, "Workshop_CheckTitle", 400),
-                node("Body_Text", [rt(pos=(0, 20), size=(540, 400))] + txt("", 32, BROWN_TEXT, best_fit=True)),
+                node("Body_Text", [rt(pos=(0, 10), size=(540, 380))] + txt("", 30, BROWN_TEXT, best_fit=True)),
                 small("Yellow", "Btn_CloseCheck", 0, 90, 280, 96, "Close", "Workshop_Close", "ButtonEvent_CloseCheck", cls, 38, anchor=(0.5, 0)),
             ]),
         ], active=False),

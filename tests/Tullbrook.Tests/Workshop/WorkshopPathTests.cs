@@ -179,4 +179,29 @@ public sealed class WorkshopPathTests : IDisposable
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
         Assert.Equal(WorkshopStore.ScenePrefix + "shared-level", GameManager.CurrentLevel.name);
     }
+
+    [Fact]
+    public void Check_shows_the_winning_orders_the_losing_share_and_that_the_hint_wins()
+    {
+        Tullbrook.Game.Level.Solver.SolverService.For(P.Runtime).NewRunner = () => new Tullbrook.Desktop.WorkerPool(2, P.F.TempDir);
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.StoneTrap(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+
+        P.Tap(editor, "Top/Btn_Check");
+        Assert.True(editor.Root_Check.activeSelf);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (editor.IsChecking && clock.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            P.Runtime.RunFrames(1, PlayerPath.Frame);
+            Thread.Sleep(5);
+        }
+        var text = editor.Label_CheckBody.text;
+        Assert.Contains(WorkshopText.Format("Workshop_Winning", "1 / 2"), text);
+        Assert.Contains(WorkshopText.Format("Workshop_LosingShare", "50"), text);
+        Assert.Contains(WorkshopText.Get("Workshop_HintWins"), text);
+
+        P.Tap(editor, "Root_Check/Panel/Btn_CloseCheck");
+        Assert.False(editor.Root_Check.activeSelf);
+    }
 }
