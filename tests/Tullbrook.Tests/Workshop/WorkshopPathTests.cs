@@ -204,4 +204,33 @@ public sealed class WorkshopPathTests : IDisposable
         P.Tap(editor, "Root_Check/Panel/Btn_CloseCheck");
         Assert.False(editor.Root_Check.activeSelf);
     }
+
+    [Fact]
+    public void Pieces_snap_to_the_grid_unless_Shift_is_held_and_turn_by_their_handle_in_steps()
+    {
+        var editor = OpenNewLevel();
+        var model = editor.Model;
+        int wall = Place("Walls", "Wall", new Vector2(1.08f, 2.07f));
+        Assert.Equal((1f, 2f), (model.Level.Find(wall).X, model.Level.Find(wall).Y));
+
+        P.F.Input.SetKey(KeyCode.LeftShift, true);
+        Stroke(Screen(new Vector2(1f, 2f)), Screen(new Vector2(-1.37f, 3.61f)));
+        P.F.Input.SetKey(KeyCode.LeftShift, false);
+        var moved = model.Level.Find(wall);
+        Assert.Equal(-1.37f, moved.X, 0.05f);
+        Assert.Equal(3.61f, moved.Y, 0.05f);
+        Assert.NotEqual(0f, moved.X % WorkshopEditorModel.Grid);
+
+        // The turning handle stands above the piece; pulled round to its left, the piece stands upright.
+        var centre = new Vector2(moved.X, moved.Y);
+        Stroke(Screen(WorkshopGeometry.RotateHandle(moved)), Screen(centre + new Vector2(-1.5f, 0.6f)), Screen(centre + new Vector2(-2f, 0.05f)));
+        Assert.Equal(90f, model.Level.Find(wall).Rotation);
+
+        P.F.Input.SetKey(KeyCode.LeftControl, true);
+        P.Key(KeyCode.Z);
+        Assert.Equal(0f, model.Level.Find(wall).Rotation);
+        P.Key(KeyCode.Y);
+        P.F.Input.SetKey(KeyCode.LeftControl, false);
+        Assert.Equal(90f, model.Level.Find(wall).Rotation);
+    }
 }
