@@ -6,7 +6,7 @@ namespace Tullbrook.Desktop;
 public sealed class CommandLine
 {
     public const string Usage = """
-        usage: Tullbrook.Desktop [check-levels] [options]
+        usage: Tullbrook.Desktop [check-levels|check-reach] [options]
           --headless             run without a window (no drawing, no sound)
           --level NAME           start in that scene (assets/Scenes/NAME.json)
           --autoplay hint        play the level's hint solution, print the result, exit
@@ -20,6 +20,7 @@ public sealed class CommandLine
           --ad-fill RATE         share of ad requests the ads simulator fills (0..1, default 1)
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
+        check-reach              list what is built but reached by no scene, template, timeline, setting or flow
         """;
 
     public static readonly string[] Languages = { "en", "zh" };
@@ -34,6 +35,7 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public bool FrameStats { get; private set; }
     public bool CheckLevels { get; private set; }
+    public bool CheckReach { get; private set; }
     public string Network { get; private set; }
     public float? AdFill { get; private set; }
     public bool Help { get; private set; }
@@ -106,6 +108,7 @@ public sealed class CommandLine
                 case "--frame-stats": cl.FrameStats = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
+                case "check-reach" when i == 0: cl.CheckReach = true; cl.Headless = true; break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;
             }
         }

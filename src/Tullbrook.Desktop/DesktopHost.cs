@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
         StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+        if (m_Args.CheckReach) return ReachCheck.Run(Runtime, Console.Out);
 
         var scene = m_Args.Level ?? StartScene;
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);

@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal(600, cl.Frames);
         Assert.Equal("hint", cl.Autoplay);
         Assert.True(CommandLine.Parse(new[] { "check-levels", "--data-dir=/x" }).CheckLevels);
+        Assert.True(CommandLine.Parse(new[] { "check-reach" }) is { CheckReach: true, Headless: true });
     }
 
     [Theory]
