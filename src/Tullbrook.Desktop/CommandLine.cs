@@ -18,8 +18,10 @@ public sealed class CommandLine
           --frame-stats          in the window: print how long frames took to make (fixed seed and clock)
           --network lan|carrier|offline   pretend the network is in that state
           --ad-fill RATE         share of ad requests the ads simulator fills (0..1, default 1)
+          --import FILE          take a level file into the workshop's levels folder, say what became of it, exit
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
+          --dir DIR              the level files of that folder instead (the workshop's, for example)
         check-reach              list what is built but reached by no scene, template, timeline, setting or flow
         """;
 
@@ -39,6 +41,8 @@ public sealed class CommandLine
     public string Network { get; private set; }
     public float? AdFill { get; private set; }
     public bool Help { get; private set; }
+    public string CheckDirectory { get; private set; }
+    public string ImportFile { get; private set; }
 
     /// <summary>What was wrong with the arguments, or null.</summary>
     public string Error { get; private set; }
@@ -106,12 +110,15 @@ public sealed class CommandLine
                     cl.AdFill = fill;
                     break;
                 case "--frame-stats": cl.FrameStats = true; break;
+                case "--dir": cl.CheckDirectory = Value(); break;
+                case "--import": cl.ImportFile = Value(); cl.Headless = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
                 case "check-reach" when i == 0: cl.CheckReach = true; cl.Headless = true; break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;
             }
         }
+        if (cl.Error == null && cl.CheckDirectory != null && !cl.CheckLevels) cl.Error = "--dir goes with check-levels";
         if (cl.Error == null && afterGiven && cl.ScreenshotFile == null) cl.Error = "--after goes with --screenshot";
         if (cl.Error == null && cl.FrameStats && cl.Headless) cl.Error = "--frame-stats needs the window; leave out --headless";
         if (cl.Error == null && cl.DataDirectory != null && cl.DataDirectory.Trim().Length == 0) cl.Error = "--data-dir needs a folder";

@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
         if (m_Args.CheckReach) return ReachCheck.Run(Runtime, Console.Out);
+        if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
@@ -42,7 +43,9 @@ public sealed class DesktopHost : IDisposable
         catch (AssetLoadException e)
         {
             Log.Error($"Scene '{scene}' could not be loaded: {e.Message}");
-            return 1;
+            // The player's start (no --level) shows what is wrong in the window instead of vanishing.
+            if (m_Args.Level != null || m_Graphics == null || m_Args.Autoplay != null) return 1;
+            ErrorScreen.Show(Runtime, $"The game cannot start: {e.Message}");
         }
 
         if (m_Args.Autoplay != null) return StartupHooks.RunAutoplay(Runtime, m_Args, RunWindowUntil);

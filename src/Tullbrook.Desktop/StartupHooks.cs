@@ -27,9 +27,25 @@ public static class StartupHooks
     public static int RunCheckLevels(EngineRuntime runtime, CommandLine commandLine)
     {
         var results = new List<LevelCheckResult>();
-        foreach (var line in LevelChecker.CheckAll(runtime, LevelChecker.DefaultTimeLimit, results))
+        var lines = commandLine.CheckDirectory != null
+            ? Tullbrook.Game.Workshop.WorkshopChecker.CheckFolder(runtime, commandLine.CheckDirectory, results)
+            : LevelChecker.CheckAll(runtime, LevelChecker.DefaultTimeLimit, results);
+        foreach (var line in lines)
             Console.WriteLine(line);
         return results.Count > 0 && results.All(r => r.Passed) ? 0 : 1;
+    }
+
+    /// <summary>"--import FILE": checks a level file and takes it into the levels folder; exit code 0 when it was taken.</summary>
+    public static int RunImport(EngineRuntime runtime, CommandLine commandLine)
+    {
+        var refusal = Tullbrook.Game.Workshop.WorkshopSession.For(runtime).Store.Import(commandLine.ImportFile, out var slug);
+        if (refusal != null)
+        {
+            Console.Error.WriteLine($"not imported: {refusal}");
+            return 1;
+        }
+        Console.WriteLine($"imported as '{slug}'");
+        return 0;
     }
 
     /// <summary>

@@ -5,10 +5,13 @@ internal sealed class SceneSystem
 {
     private readonly EngineRuntime m_Runtime;
     private readonly List<AsyncOperation> m_Pending = new();
+    // Scenes handed over as text (levels made by the player); looked up before the assets folder.
+    private readonly Dictionary<string, string> m_SceneTexts = new(StringComparer.Ordinal);
 
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
     public event Action<Scene, LoadSceneMode> SceneLoaded;
+    public event Action<string, string> SceneLoadFailed;
 
     public SceneSystem(EngineRuntime runtime)
     {
@@ -33,7 +36,20 @@ internal sealed class SceneSystem
         PersistentScene.AddRoot(root);
     }
 
-    public bool Exists(string sceneName) => m_Runtime.Assets.Exists(SceneReader.ScenePath(sceneName), ".json");
+    public bool Exists(string sceneName) => m_SceneTexts.ContainsKey(sceneName) || m_Runtime.Assets.Exists(SceneReader.ScenePath(sceneName), ".json");
+
+    public void AddSceneText(string sceneName, string json) => m_SceneTexts[sceneName] = json;
+
+    /// <summary>Builds a scene from text without waking it and throws it away: the load's own checks, nothing kept.</summary>
+    public void CheckSceneText(string sceneName, string json)
+    {
+        using var file = SceneReader.Parse(sceneName, json);
+        var roots = SceneReader.BuildDetached(m_Runtime, file);
+        foreach (var root in roots) m_Runtime.Destroyer.DestroyNow(root);
+    }
+
+    private SceneFile ReadScene(string sceneName)
+        => m_SceneTexts.TryGetValue(sceneName, out var text) ? SceneReader.Parse(sceneName, text) : SceneReader.ReadSceneFile(m_Runtime, sceneName);
 
     public void RequestLoad(string sceneName)
     {
@@ -57,17 +73,48 @@ internal sealed class SceneSystem
             op.progress = Math.Max(op.progress, 0.9f);
             if (op.FramesWaited++ < 1 || !op.allowSceneActivation) continue;
             m_Pending.RemoveAt(i);
-            LoadNow(op.SceneName);
+            string error = TryLoad(op.SceneName);
+            op.error = error;
             op.Complete();
+            if (error != null) Failed(op.SceneName, error);
             return;
+        }
+    }
+
+    /// <summary>Loads a scene requested during a frame; what went wrong, or null. The open scene stays on failure.</summary>
+    private string TryLoad(string sceneName)
+    {
+        try
+        {
+            LoadNow(sceneName);
+            return null;
+        }
+        catch (AssetLoadException e) { return e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or FormatException or InvalidCastException or NullReferenceException or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            // A fault while waking the new scene's objects: said with the scene's file, never out of the frame.
+            return $"Scenes/{sceneName}.json: {e.GetType().Name}: {e.Message}";
+        }
+    }
+
+    /// <summary>Tells whoever listens that a load failed; with nobody listening, the error screen shows it.</summary>
+    private void Failed(string sceneName, string error)
+    {
+        Log.Error($"Scene '{sceneName}' could not be loaded: {error}");
+        if (SceneLoadFailed == null) { ErrorScreen.Show(m_Runtime, error); return; }
+        try { SceneLoadFailed.Invoke(sceneName, error); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"sceneLoadFailed for '{sceneName}'");
+            ErrorScreen.Show(m_Runtime, error);
         }
     }
 
     public void LoadNow(string sceneName)
     {
         // Build the new tree first: a scene that does not load leaves the open scene as it was.
-        var file = SceneReader.ReadSceneFile(m_Runtime, sceneName);
-        var roots = SceneReader.BuildDetached(m_Runtime, file);
+        List<GameObject> roots;
+        using (var file = ReadScene(sceneName)) roots = SceneReader.BuildDetached(m_Runtime, file);
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
         old.isLoaded = false;

@@ -25,7 +25,8 @@ public sealed class NativeHost
     private readonly List<string> m_Notifications = new();
     private string m_DeviceUid;
 
-    public string PackageName { get; set; } = "com.qzr.tullbrook.vivo";
+    /// <summary>The application id the game reports when it starts the native side.</summary>
+    public string PackageName { get; set; } = "";
     /// <summary>The store channel the build reports (editions and channels are told apart by it).</summary>
     public string ChannelName { get; set; } = "VIVO";
     public string DeviceType { get; set; } = "Desktop";

@@ -96,27 +96,12 @@ public sealed class UIPreloading : UIWindowBase
         LoadLevel(level);
     }
 
-    /// <summary>The level at the saved index, or once every level is done, the last played one. Repairs out-of-range progress.</summary>
+    /// <summary>The level the progress continues with (see <see cref="LevelProgress.ChooseContinueLevel"/>).</summary>
     public static LevelConfig ChooseLevel()
     {
-        var setting = LevelSetting.Instance;
-        var levels = setting?.Levels;
-        if (levels == null || levels.Count == 0) { Log.Error("UIPreloading: the level table is empty."); return null; }
-        int count = levels.Count;
-        if (GameData.GetLevelIndex() > count)
-        {
-            PlayerPrefs.SetInt(GameDataKeys.KEY_LEVEL_INDEX, count);
-            PlayerPrefs.Save();
-        }
-        if (GameData.GetLevelLastPlay() >= count) GameData.SetLevelLastPlay(0);
-        int index = GameData.GetLevelIndex();
-        if (index >= 0 && index < count)
-        {
-            var level = levels[index];
-            GameData.SetLevelLastPlay(level.Index);
-            return level;
-        }
-        return setting.GetLevelByIndex(GameData.GetLevelLastPlay());
+        var level = LevelProgress.ChooseContinueLevel();
+        if (level == null) Log.Error("UIPreloading: the level table is empty.");
+        return level;
     }
 
     /// <summary>Start kinds that play a level's opening story; replays, the map and challenges skip it.</summary>
