@@ -410,9 +410,10 @@ def level_chapter():
             node("Im_BG", [rt((0.5, 1), pos=(0, -172), size=(610, 224)), img(WHITE, 28, "#5BA9CF", 4)]),
             prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(500, 90)),
                    children=[node("Label", [stretch(inset=20)] + txt("~ Chapter ~", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
-            node("RootPoint", [rt((0.5, 0), pos=(0, 100), size=(640, 110)),
-                               {"type": "HorizontalLayoutGroup", "spacing": 2, "childAlignment": "MiddleCenter",
-                                "childForceExpandWidth": False, "childForceExpandHeight": False}], [
+            # The points wrap into rows of eight; the chapter grows downwards by the rows it needs.
+            node("RootPoint", [rt((0.5, 1), pivot=(0.5, 1), pos=(0, -285), size=(640, 110)),
+                               {"type": "GridLayoutGroup", "cellSize": [78, 110], "spacing": [2, 8], "childAlignment": "UpperCenter",
+                                "constraint": "FixedColumnCount", "constraintCount": 8}], [
                 node("Im_Opening", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
                                     img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("▶", 28, WHITE))]),
                 node("Im_Ending", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
