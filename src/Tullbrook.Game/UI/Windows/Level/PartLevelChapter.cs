@@ -120,6 +120,10 @@ public sealed class PartLevelChapter : Behaviour
         if (RootPoint == null) yield break;
         var layout = RootPoint.GetComponent<LayoutGroup>();
         if (layout != null) layout.enabled = false;
+        // A grid gives every cell the point's size; the story pictures keep their own, centred in theirs.
+        foreach (var picture in new[] { Im_Opening, Im_Ending })
+            if (picture != null && picture.transform is RectTransform rt && picture.GetComponent<LayoutElement>() is { } own && own.preferredWidth > 0)
+                rt.sizeDelta = new Vector2(own.preferredWidth, own.preferredHeight);
         var children = new List<Transform>();
         for (int i = 0; i < RootPoint.childCount; i++) children.Add(RootPoint.GetChild(i));
         foreach (var child in children) child.SetAsFirstSibling();
