@@ -28,4 +28,15 @@ public sealed class MenuAndLevelPathTests : IDisposable
         P.Tap(play, "Top/Btn_Pause");
         Assert.NotNull(play.transform.Find(nameof(UIGamePause)));
     }
+
+    [Theory]
+    [InlineData(0, false)]   // nothing for sale can be paid for; the slot-machine prizes are not for sale
+    [InlineData(150, true)]  // the golden vase, available since the first level, costs 150
+    public void The_menu_museum_dot_shows_only_when_the_player_can_buy_an_exhibit(int coins, bool lit)
+    {
+        Tullbrook.Game.Data.GameData.SetLevelIndex(3);
+        Tullbrook.Game.Data.GameData.SetCoin(coins);
+        var menu = P.StartToMenu();
+        Assert.Equal(lit, menu.RedPoint_Museum.activeSelf);
+    }
 }

@@ -78,12 +78,15 @@ public sealed class UIMainMenu : UIWindowBase
         return false;
     }
 
-    /// <summary>Slot-machine exhibits first; normal ones count only when no slot-machine exhibit qualifies.</summary>
+    /// <summary>
+    /// Some exhibit the museum sells for coins (its card row) is available, not owned and paid for by
+    /// the player's coins. Slot-machine exhibits are won, never sold (they cost nothing), so they
+    /// would light the dot with no coins and nothing to buy; they do not count.
+    /// </summary>
     public static bool CanAffordExhibit()
     {
         var museum = MuseumSetting.Instance;
-        if (museum == null) return false;
-        return AnyAffordable(museum.SlotMachineConfigs) || AnyAffordable(museum.NormalConfigs);
+        return museum != null && AnyAffordable(museum.NormalConfigs);
     }
 
     private static bool AnyAffordable(MuseumConfig[] configs)
