@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Desktop;
 
@@ -29,14 +30,21 @@ public sealed class DesktopHost : IDisposable
 
     private int RunMain()
     {
+        if (m_Args.PlayWorker) return PlayWorker.Run(m_Args);
         if (!CreateRuntime()) return 1;
         StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
         if (m_Args.CheckReach) return ReachCheck.Run(Runtime, Console.Out);
+        if (m_Args.SolveMode) return StartupHooks.RunSolve(Runtime, m_Args);
         if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
+        if (m_Args.Autoplay != null && StartupHooks.CheckAutoplayLevel(scene) is string unknown)
+        {
+            Console.Error.WriteLine("error: " + unknown);
+            return 2;
+        }
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
         StartupHooks.SelectLevel(scene);
         try { Runtime.LoadScene(scene); }
@@ -76,7 +84,22 @@ public sealed class DesktopHost : IDisposable
         Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
         RegisterGameComponents(Runtime);
         StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
+        var dataDirectory = Runtime.DataDirectory;
+        SolverService.For(Runtime).NewRunner = () => new WorkerPool(Environment.ProcessorCount, dataDirectory);
         return true;
+    }
+
+    /// <summary>
+    /// A headless runtime for one play of a level (check-levels, the solver): the game registered,
+    /// a fixed seed and the store in memory, so the same play gives the same result in any process.
+    /// </summary>
+    public static EngineRuntime NewPlayRuntime(string dataDirectory)
+    {
+        var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
+        RegisterGameComponents(runtime);
+        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
+        return runtime;
     }
 
     private static void RegisterGameComponents(EngineRuntime runtime)

@@ -83,6 +83,7 @@ public sealed class GameManager : PBase
     {
         base.SuperAwake();
         Instance = this;
+        m_NowIndex = 0;
         Physics2D.gravity = CurrentLevel != null && CurrentLevel.IsLowGravity ? LowGravity : NormalGravity;
     }
 
@@ -172,13 +173,7 @@ public sealed class GameManager : PBase
     public void CheckLevelTarget()
     {
         if (IsGameOver) return;
-        bool allUnlocked = true;
-        foreach (var target in GetLevelObjControllers<ILevelTarget>())
-        {
-            if (target.IsUnlock) continue;
-            allUnlocked = false;
-            break;
-        }
+        bool allUnlocked = AreLevelTargetsUnlocked();
 
         if (IsBonusLevel && !allUnlocked && StepCount >= CurrentLevel.BonusLevelStep)
         {
@@ -209,6 +204,14 @@ public sealed class GameManager : PBase
             StartCoroutine(_GameOverMovement(true));
         }
         OnLevelFinish?.Invoke();
+    }
+
+    /// <summary>No target of the current stage holds the level back any more (an empty stage holds nothing).</summary>
+    public bool AreLevelTargetsUnlocked()
+    {
+        foreach (var target in GetLevelObjControllers<ILevelTarget>())
+            if (!target.IsUnlock) return false;
+        return true;
     }
 
     private IEnumerator CheckNextLevel()
