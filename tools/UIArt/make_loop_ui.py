@@ -471,12 +471,24 @@ def hint_hand_clip():
             {"time": 0.8, "value": [0.45, -0.55], "curve": "smooth"}]}]}
 
 
+def pin_guide():
+    """The first level's lesson: a dark cover with a hole over the first pin and its way out."""
+    return node("PinGuide", [
+        stretch(),
+        {"type": "GuideMask", "color": "#000000B3", "raycastTarget": True, "_target": "./Hole", "_blockClick": False, "_expand": 24},
+        {"type": "PinGuide", "m_Mask": "/", "m_Hole": "./Hole"},
+    ], [
+        node("Hole", [rt(size=(100, 100))]),
+    ])
+
+
 def main():
     for w in (game_play(), game_pause(), game_over(), main_menu(), level_map()):
         write(w["name"] + ".json", w)
     write("Parts/LevelPoint.json", level_point())
     write("Parts/LevelChapter.json", level_chapter())
     write("Parts/LevelBonus.json", level_bonus())
+    write("Parts/PinGuide.json", pin_guide())
     for key, (en, zh) in LOOP_TEXTS.items():
         write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
     # The hand lives with the level objects: it is a world object over the pins.
