@@ -30,6 +30,17 @@ public sealed class MenuAndLevelPathTests : IDisposable
         Assert.NotNull(play.transform.Find(nameof(UIGamePause)));
     }
 
+    [Fact]
+    public void After_the_launch_the_application_counts_first_day_play_time_for_the_usage_milestones()
+    {
+        P.StartToMenu();
+        var app = Tullbrook.Game.ZQApplication.AppInstance;
+        Assert.NotNull(app.GetComponent<Tullbrook.Game.Analytics.AdjustTimePlayEvent>());
+        float before = PlayerPrefs.GetFloat(Tullbrook.Game.Analytics.AdjustTimePlayEvent.KEY_TOTAL_PLAY, 0f);
+        P.Run(3f);
+        Assert.True(PlayerPrefs.GetFloat(Tullbrook.Game.Analytics.AdjustTimePlayEvent.KEY_TOTAL_PLAY, 0f) >= before + 2f);
+    }
+
     [Theory]
     [InlineData(0, false)]   // nothing for sale can be paid for; the slot-machine prizes are not for sale
     [InlineData(150, true)]  // the golden vase, available since the first level, costs 150
