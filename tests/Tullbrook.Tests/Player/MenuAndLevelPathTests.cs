@@ -41,6 +41,15 @@ public sealed class MenuAndLevelPathTests : IDisposable
         Assert.True(PlayerPrefs.GetFloat(Tullbrook.Game.Analytics.AdjustTimePlayEvent.KEY_TOTAL_PLAY, 0f) >= before + 2f);
     }
 
+    [Fact]
+    public void The_menu_hides_the_developer_button_whatever_the_settings_asset_holds_and_the_button_sound_is_in_the_table()
+    {
+        GameSetting.Instance.m_Test_ShowGMTools = true;
+        var menu = P.StartToMenu();
+        Assert.False(menu.Btn_Debug.gameObject.activeSelf);
+        Assert.NotNull(Tullbrook.Game.SoundTemplate.Tem("SFX", "button"));
+    }
+
     [Theory]
     [InlineData(0, false)]   // nothing for sale can be paid for; the slot-machine prizes are not for sale
     [InlineData(150, true)]  // the golden vase, available since the first level, costs 150

@@ -38,7 +38,8 @@ public sealed class UIMainMenu : UIWindowBase
         NextLevel = LevelProgress.ChooseContinueLevel();
         UIHelper.SetText(Label_LevelNum, UIHelper.Format(UIGamePlay.TXT_LEVEL_NUM, (NextLevel?.Index ?? 0) + 1));
 
-        UIHelper.SetActive(Btn_Debug, GameSetting.Instance != null && GameSetting.Instance.m_Test_ShowGMTools);
+        // The developer tools answer the forced-off setting, whatever the asset holds.
+        UIHelper.SetActive(Btn_Debug, GameSetting.Test_ShowGMTools);
         UIHelper.SetActive(Btn_OppoMore, false);
 
         if (Root_PlayerInfo != null) UIManager.CreatPlayerInfoItem(Root_PlayerInfo);
@@ -127,6 +128,7 @@ public sealed class UIMainMenu : UIWindowBase
             Log.Warn($"Scene '{UIGameOver.SCENE_MUSEUM}' is missing; the museum stays closed.");
             return;
         }
+        Museum.MuseumSceneManager.DebugLoadTime();
         LevelLoopNavigation.CloseAllWindow();
         LevelLoopNavigation.Open(EUIName.Preloading);
         SceneManager.LoadScene(UIGameOver.SCENE_MUSEUM);
