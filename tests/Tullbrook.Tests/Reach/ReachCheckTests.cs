@@ -45,7 +45,6 @@ public sealed class ReachCheckTests : IDisposable
     public void The_report_ends_with_the_count_of_unreached_parts_and_prints_allowed_ones_with_their_reason()
     {
         using var shipped = new EngineFixture();
-        Timeline.CutSceneKit.Register(shipped.Runtime);
         var output = new StringWriter();
         int code = ReachCheck.Run(shipped.Runtime, output);
         var lines = output.ToString().TrimEnd().Split('\n');
