@@ -22,6 +22,12 @@ public sealed class EngineRuntime : IDisposable
 
     public EngineOptions Options { get; }
     public IGraphicsBackend Graphics { get; }
+
+    /// <summary>
+    /// Frames are drawn only onto a device the host or a test gave; a runtime left with the null
+    /// device draws nothing (nothing would be seen), which is most of what a headless frame cost.
+    /// </summary>
+    public bool DrawsFrames => Options.Graphics != null;
     public IAudioBackend Audio { get; }
     public IInputBackend InputDevice { get; }
     public AssetStore Assets { get; }
@@ -156,7 +162,7 @@ public sealed class EngineRuntime : IDisposable
             Invokes.Run();
             RunHook(Lifecycle.LateUpdaters, static b => b.LateUpdate());
             Audio.Update();
-            Render.Draw();
+            if (DrawsFrames) Render.Draw();
             Coroutines.Resume(CoroutinePhase.EndOfFrame);
             Destroyer.Flush();
             Scenes.ProcessPending();
