@@ -19,6 +19,7 @@ public sealed class CommandLine
           --network lan|carrier|offline   pretend the network is in that state
           --ad-fill RATE         share of ad requests the ads simulator fills (0..1, default 1)
           --import FILE          take a level file into the workshop's levels folder, say what became of it, exit
+          --verbose              print every log line (debug lines, each repeat, every failed request)
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
           --dir DIR              the level files of that folder instead (the workshop's, for example)
@@ -60,6 +61,7 @@ public sealed class CommandLine
     public bool Help { get; private set; }
     public string CheckDirectory { get; private set; }
     public string ImportFile { get; private set; }
+    public bool Verbose { get; private set; }
 
     /// <summary>What was wrong with the arguments, or null.</summary>
     public string Error { get; private set; }
@@ -86,7 +88,11 @@ public sealed class CommandLine
             switch (arg)
             {
                 case "--headless": cl.Headless = true; break;
-                case "--level": cl.Level = Value(); break;
+                case "--level":
+                    var level = Value();
+                    if (level != null && !IsName(level)) cl.Error = $"--level takes a scene name (letters, digits, '_', '-'), not '{level}'";
+                    cl.Level = level;
+                    break;
                 case "--data-dir": cl.DataDirectory = Value(); break;
                 case "--lang":
                     var lang = Value();
@@ -102,7 +108,7 @@ public sealed class CommandLine
                 case "--after":
                     var s = Value();
                     if (s == null) break;
-                    if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || after < 0 || float.IsInfinity(after))
+                    if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || !float.IsFinite(after) || after < 0)
                         cl.Error = $"--after takes a number of seconds, not '{s}'";
                     cl.ScreenshotAfter = after;
                     afterGiven = true;
@@ -122,13 +128,14 @@ public sealed class CommandLine
                 case "--ad-fill":
                     var fillText = Value();
                     if (fillText == null) break;
-                    if (!float.TryParse(fillText, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || fill < 0 || fill > 1)
+                    if (!float.TryParse(fillText, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) || !float.IsFinite(fill) || fill < 0 || fill > 1)
                         cl.Error = $"--ad-fill takes a number from 0 to 1, not '{fillText}'";
                     cl.AdFill = fill;
                     break;
                 case "--frame-stats": cl.FrameStats = true; break;
                 case "--dir": cl.CheckDirectory = Value(); break;
                 case "--import": cl.ImportFile = Value(); cl.Headless = true; break;
+                case "--verbose": cl.Verbose = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
                 case "solve" when i == 0:
@@ -160,6 +167,54 @@ public sealed class CommandLine
         if (cl.Error == null && cl.FrameStats && cl.Headless) cl.Error = "--frame-stats needs the window; leave out --headless";
         if (cl.Error == null && cl.DataDirectory != null && cl.DataDirectory.Trim().Length == 0) cl.Error = "--data-dir needs a folder";
         return cl;
+    }
+
+    /// <summary>A scene or level name: never a path, so it cannot reach outside the scenes folder.</summary>
+    public static bool IsName(string name)
+        => name.Length is > 0 and <= 100 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+
+    /// <summary>
+    /// Checks the paths against the file system: the data folder is a folder this user can write (made
+    /// when missing), and the screenshot goes to a writable folder and is not itself a folder. What is
+    /// wrong, in one line, or null.
+    /// </summary>
+    public string CheckPaths()
+    {
+        if (DataDirectory != null)
+        {
+            var dir = Path.GetFullPath(DataDirectory);
+            if (File.Exists(dir)) return $"--data-dir '{DataDirectory}' is a file, not a folder";
+            var problem = WritableFolder(dir, create: true);
+            if (problem != null) return $"--data-dir '{DataDirectory}': {problem}";
+        }
+        if (ScreenshotFile != null)
+        {
+            var file = Path.GetFullPath(ScreenshotFile);
+            if (Directory.Exists(file)) return $"--screenshot '{ScreenshotFile}' is a folder, not a file";
+            var problem = WritableFolder(Path.GetDirectoryName(file), create: false);
+            if (problem != null) return $"--screenshot '{ScreenshotFile}': {problem}";
+        }
+        return null;
+    }
+
+    private static string WritableFolder(string dir, bool create)
+    {
+        try
+        {
+            if (!Directory.Exists(dir))
+            {
+                if (!create) return $"the folder '{dir}' does not exist";
+                Directory.CreateDirectory(dir);
+            }
+            // The only sure test of a right to write is writing.
+            var probe = Path.Combine(dir, $".write-test-{Environment.ProcessId}");
+            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"cannot write in '{dir}' ({e.Message})";
+        }
     }
 
     private int? PositiveNumber(string text, string option)

@@ -39,6 +39,11 @@ public sealed class DesktopHost : IDisposable
         if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
+        if (m_Args.Autoplay != null && StartupHooks.CheckAutoplayLevel(scene) is string unknown)
+        {
+            Console.Error.WriteLine("error: " + unknown);
+            return 2;
+        }
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
         StartupHooks.SelectLevel(scene);
         try { Runtime.LoadScene(scene); }

@@ -13,7 +13,7 @@ public static class StartupHooks
     /// <summary>Opens the persistent store under the data folder. Runs once the runtime exists, before any scene.</summary>
     public static void OpenStore(EngineRuntime runtime, CommandLine commandLine)
     {
-        Directory.CreateDirectory(runtime.DataDirectory);
+        // A folder that cannot be made or written leaves the store in memory; the store says so.
         runtime.Store = SqliteKeyValueStore.OpenInFolder(runtime.DataDirectory);
     }
 
@@ -98,6 +98,10 @@ public static class StartupHooks
         if (config != null) GameManager.CurrentLevel = config;
     }
 
+    /// <summary>Why "--autoplay hint" cannot play that level (it is not in the level table), or null.</summary>
+    public static string CheckAutoplayLevel(string name)
+        => LevelChecker.AllLevels().Any(l => l.name == name) ? null : $"--autoplay hint: '{name}' is not a level of the level table";
+
     /// <summary>
     /// "--autoplay hint": plays the level's hint order and prints "WIN NAME SECONDS" or
     /// "LOSE NAME SECONDS"; exit code 0 on a win. In the window the play is shown as it runs.
@@ -105,6 +109,12 @@ public static class StartupHooks
     public static int RunAutoplay(EngineRuntime runtime, CommandLine commandLine, Func<Func<bool>, bool> runWindowUntil)
     {
         var name = commandLine.Level ?? SceneManager.GetActiveScene().name;
+        var unknown = CheckAutoplayLevel(name);
+        if (unknown != null)
+        {
+            Console.Error.WriteLine("error: " + unknown);
+            return 2;
+        }
         LevelCheckResult result;
         if (runWindowUntil == null) result = LevelChecker.AutoplayHint(runtime, name);
         else

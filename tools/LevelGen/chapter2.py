@@ -11,7 +11,7 @@ import os
 import sys
 
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
-                      level_scene, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
+                      level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
 
@@ -181,8 +181,10 @@ def level2_2():
     parts += [wall("CeilingL", -4.8, CEIL_LO, -1.4, CEIL_HI), wall("CeilingR", 1.6, CEIL_LO, 4.8, CEIL_HI)]
     parts += bin_walls("Bin", -1.4, 1.6, y0=-1.4, y1=3.4)
     parts += [floor_pin("PinStones", -1.4, 1.6, -1.0, 0)]
-    for i in range(5):
-        parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-0.8 + i * 0.45, -0.6)))
+    # A heap of stones in the bin, enough to cover the lava.
+    for i in range(24):
+        row, col = divmod(i, 8)
+        parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-1.05 + col * 0.33 + (0.16 if row % 2 else 0), -0.75 + row * 0.3)))
     parts += [lava("Lava", (0.1, FLOOR_Y - 0.45), 38, 0.6),
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
@@ -212,7 +214,7 @@ def level2_4():
     parts += bin_walls("Shelf", -3.4, -2.4, y0=GAS_HI, y1=0.2, thick=0.3)
     parts += [floor_pin("PinMask", -3.4, -2.4, GAS_HI + 0.4, 0, left=True),
               prefab("Objectitem/Mask", "Mask", (-2.9, GAS_HI + 0.9)),
-              gas("Gas", (1.0, -4.1), 45, 4.6, 1.6, kind="Blue"),
+              gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
               wall("GasWall", -1.45, GAS_LO, -1.25, GAS_HI),
               pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
@@ -357,7 +359,7 @@ def main(only=()):
         if only and name not in only:
             continue
         write_json(os.path.join(SCENES, name + ".json"), build())
-        write_json(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
+        merge_record(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
     print("wrote " + (", ".join(only) if only else "chapter 2"))
 
 

@@ -703,7 +703,7 @@ def main():
         record = {"Index": base + i, "Money": 40 + 5 * (i // 3), "AddSkinProgress": 10}
         if name in START_ATTACH:
             record["StartAttach"] = START_ATTACH[name]
-        write(os.path.join(lg.RECORDS, name + ".json"), record)
+        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), record)
     print(f"wrote {len(LEVELS)} scenes from index {base}")
 
 

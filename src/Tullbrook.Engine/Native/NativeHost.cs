@@ -147,7 +147,7 @@ public sealed class NativeHost
                 MessageBoxText = param;
                 m_Clock.After(DialogAnswerSeconds, () => AnswerMessageBox(tag));
                 break;
-            case NativeActionCode.PlayImpactFeedback: Log.Info($"Native: haptic feedback {param}."); break;
+            case NativeActionCode.PlayImpactFeedback: Log.Debug($"Native: haptic feedback {param}."); break;
             case NativeActionCode.RegisterNotification: NotificationsRegistered = true; Log.Info("Native: notifications registered."); break;
             case NativeActionCode.ClearLocalNotifications: m_Notifications.Clear(); break;
             case NativeActionCode.ConfirmQuit:
@@ -164,7 +164,7 @@ public sealed class NativeHost
     public void AddLocalNotification(string request)
     {
         m_Notifications.Add(request ?? "");
-        Log.Info($"Native: local notification '{request}'.");
+        Log.Debug($"Native: local notification '{request}'.");
     }
 
     /// <summary>The message box is dismissed; its answer goes to the caller's tag.</summary>

@@ -172,7 +172,7 @@ public sealed class AdsManager : Behaviour
             TrackInsertFail(ADS_FAILED.NetworkNotReachable);
             return false;
         }
-        Log.Info($"$$$$$===ShowInsertAds {type}");
+        Log.Debug($"$$$$$===ShowInsertAds {type}");
         if (ZQUtils.IsInterstitialReady())
         {
             Common.ShowInterstitial();
@@ -192,7 +192,7 @@ public sealed class AdsManager : Behaviour
         bool network = ZQUtils.IsNetworkAvailable();
         if (network && ZQUtils.IsGetFreeRewardVideoReady(false, ""))
         {
-            Log.Info($"$$$$$===ShowRewardAds {type}");
+            Log.Debug($"$$$$$===ShowRewardAds {type}");
             ZQUtils.PlayGetFreeRewardVideo(type.ToString(), true);
             return true;
         }
@@ -230,7 +230,7 @@ public sealed class AdsManager : Behaviour
 
     private static void OnInserAdsStart()
     {
-        Log.Info($"$$$$$===OnInserAdsStart {m_InsertType}");
+        Log.Debug($"$$$$$===OnInserAdsStart {m_InsertType}");
         ReportAds(nameof(EAdsType.interstitial), (int)EActionType.Play, (int)m_InsertType, ADS_FAILED.None);
         GameData.Track_AF_WatchInterTimes();
         var then = InsertStartHandle;
@@ -241,7 +241,7 @@ public sealed class AdsManager : Behaviour
 
     private static void OnInserAdsClose()
     {
-        Log.Info($"$$$$$===OnInserAdsClose {m_InsertType}");
+        Log.Debug($"$$$$$===OnInserAdsClose {m_InsertType}");
         ReportAds(nameof(EAdsType.interstitial), (int)EActionType.Finish, (int)m_InsertType, ADS_FAILED.None);
         var then = InsertCloseHandle;
         InsertCloseHandle = null;
@@ -255,7 +255,7 @@ public sealed class AdsManager : Behaviour
     /// </summary>
     private static void OnInserAdsFail()
     {
-        Log.Info($"$$$$$===OnInserAdsFail {m_InsertType}");
+        Log.Debug($"$$$$$===OnInserAdsFail {m_InsertType}");
         TrackInsertFail(ADS_FAILED.NotReady);
         InsertStartHandle = null;
         var then = InsertCloseHandle;
@@ -265,7 +265,7 @@ public sealed class AdsManager : Behaviour
 
     private static void OnRewardAdsStart()
     {
-        Log.Info($"$$$$$===OnRewardAdsStart {m_RewardVideoType}");
+        Log.Debug($"$$$$$===OnRewardAdsStart {m_RewardVideoType}");
         ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Play, (int)m_RewardVideoType, ADS_FAILED.None);
         GameData.Track_AF_WatchVideoTimes();
         var then = RewardStartHandle;
@@ -276,7 +276,7 @@ public sealed class AdsManager : Behaviour
     private static void OnRewardAdsClose(string lockKey, int tag)
     {
         bool earned = ZQUtils.IsGetFreeUnlocked(lockKey);
-        Log.Info($"$$$$$===OnRewardAdsClose {m_RewardVideoType} '{lockKey}' earned {earned}");
+        Log.Debug($"$$$$$===OnRewardAdsClose {m_RewardVideoType} '{lockKey}' earned {earned}");
         if (earned) ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Finish, (int)m_RewardVideoType, ADS_FAILED.None);
         else ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Fail, (int)m_RewardVideoType, ADS_FAILED.UserCancel);
         Time_Last_InsertAds = Now;
@@ -288,7 +288,7 @@ public sealed class AdsManager : Behaviour
 
     private static void OnAdsClick(int code)
     {
-        Log.Info($"$$$$$===OnAdsClick {code}");
+        Log.Debug($"$$$$$===OnAdsClick {code}");
         switch (code)
         {
             case CLICK_BANNER:

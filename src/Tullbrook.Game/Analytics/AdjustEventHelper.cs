@@ -40,7 +40,7 @@ public sealed class AdjustEventHelper : Behaviour
             yield return new WaitForSeconds(1f);
         }
         var token = AppToken;
-        Log.Info("Start Adjust SDK Initialization after Max SDK Initialization. Adjust Token : " + token);
+        Log.Debug("Start Adjust SDK Initialization after Max SDK Initialization. Adjust Token : " + token);
         if (string.IsNullOrEmpty(token)) yield break;
         var sdkObject = new GameObject("Adjust");
         DontDestroyOnLoad(sdkObject);

@@ -160,7 +160,7 @@ public class OBStatHelper : Behaviour
 
     protected void QueueFailed(OBStatFailedMsgEntity entry)
     {
-        if (m_Log == null) { Log.Warn("OBStat: not initialised; event lost: " + OBStatLog.Shorten(entry.json)); return; }
+        if (m_Log == null) { Log.Warn("OBStat: not initialised; event lost: " + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(entry.json))); return; }
         m_Log.Add(entry);
     }
 

@@ -167,14 +167,16 @@ public sealed class QuillsteadHelper : Behaviour
             yield return request.Send();
             if (request.result == HttpRequestResult.Success)
             {
-                Log.Info("QS request successed");
+                Log.Debug("QS request successed");
                 onDone?.Invoke(true);
                 yield break;
             }
-            Log.Info("QS error is :" + request.error);
+            // An address nobody answers was said once (by the request); its retries are chatter.
+            if (request.result == HttpRequestResult.ConnectionError) Log.Debug("QS error is :" + request.error);
+            else Log.Info("QS error is :" + request.error);
             if (request.responseCode == 400)
             {
-                Log.Warn("QS: the server refused the event (400 Bad Request); it is dropped: " + OBStatLog.Shorten(doc));
+                Log.Warn("QS: the server refused the event (400 Bad Request); it is dropped: " + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(doc)));
                 onDone?.Invoke(true);
                 yield break;
             }
@@ -203,7 +205,7 @@ public sealed class QuillsteadHelper : Behaviour
         request.timeout = AnalyticsSetting.Instance.RequestTimeoutSeconds;
         request.SetRequestHeader("sign", AnalyticsText.Sign(pathAndQuery, AppKey));
         request.Send(r => Log.Info(r.result == HttpRequestResult.Success
-            ? "QS install request answered: " + r.text
+            ? "QS install request answered: " + r.TextForLog()
             : "QS install request failed: " + r.error));
     }
 

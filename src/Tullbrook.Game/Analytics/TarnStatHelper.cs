@@ -17,7 +17,7 @@ public sealed class TarnStatHelper : OBStatHelper
 
     protected override void InitQS()
     {
-        Log.Info("TarnStatHelper>InitQS");
+        Log.Debug("TarnStatHelper>InitQS");
         base.InitQS();
         isInit = false;
         m_Log.ResendOpen = false;
@@ -47,7 +47,7 @@ public sealed class TarnStatHelper : OBStatHelper
     {
         if (!isInit)
         {
-            Log.Info("OBStat 获取configversion失败>缓存事件:" + body);
+            Log.Debug("OBStat 获取configversion失败>缓存事件:" + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(body)));
             onDone(false);
             return;
         }
@@ -70,7 +70,7 @@ public sealed class TarnStatHelper : OBStatHelper
             if (!ok)
             {
                 m_Log.Add(new OBStatFailedMsgEntity { url = entry.url, json = body, data_type = entry.data_type });
-                Log.Info("断网重发失败：" + body);
+                Log.Debug("断网重发失败：" + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(body)));
             }
             onDone(ok);
         });

@@ -243,7 +243,7 @@ public sealed class GameData : GameDataKeys
         else if (PlayerPrefs.GetInt(KEY_QS_INSTALL, 0) != 0 && !HadSetABVersionBefore()) group = GameModeType.Mode_OldUser;
         else group = NewUserGroup();
         SetGroup(group);
-        Log.Info("##########AB Test version ========IsOpen: " + (isOpen ? "True" : "False") + "===Version: " + Version_ABTest);
+        Log.Debug("##########AB Test version ========IsOpen: " + (isOpen ? "True" : "False") + "===Version: " + Version_ABTest);
     }
 
     public static void SetTestModeABType(GameModeType type) => SetGroup(type);

@@ -21,7 +21,7 @@ public static class LevelChecker
         var list = new List<LevelConfig>();
         var setting = LevelSetting.Instance;
         if (setting == null) return list;
-        list.AddRange(setting.Levels);
+        list.AddRange(setting.Levels.Where(l => l != null));
         foreach (var chapter in setting.Chapters)
             if (chapter != null && chapter.BonusLevel != null) list.Add(chapter.BonusLevel);
         return list;
@@ -86,6 +86,9 @@ public static class LevelChecker
         try
         {
             Load(runtime, config);
+            var unseen = LevelLayoutCheck.Problems(GameManager.Instance);
+            if (unseen.Count > 0)
+                return new LevelCheckResult { LevelName = name, Outcome = $"refused: Scenes/{config.SceneName}.json: {string.Join("; ", unseen)}" };
             var autoplay = new GameObject("HintAutoplay").AddComponent<HintAutoplay>();
             autoplay.TimeLimit = timeLimit;
             autoplay.SettleLimit = settleLimit;

@@ -84,9 +84,9 @@ public sealed class ApplicationScene : ZQApplication
     public void Initialize()
     {
         ZQUtils.Start(PACKAGE_NAME);
-        AdsOverlay.For(EngineRuntime.Current);
+        AdsOverlay.For(EngineRuntime.Current).Translate = UIText.Get;
         ApplyLanguage();
-        GameServiceSignIn.Authenticate(success => Log.Info("*** Authenticate: success = " + success));
+        GameServiceSignIn.Authenticate(success => Log.Debug("*** Authenticate: success = " + success));
         if (RemoteConfig.IsInited())
         {
             Log.Info("Remote Config Inited. Go Ahead.");
@@ -106,7 +106,7 @@ public sealed class ApplicationScene : ZQApplication
 
     /// <summary>
     /// The run's language: Chinese for this domestic build, English only for the one foreign
-    /// channel. The desktop's language choice (--lang) wins over both.
+    /// channel. The desktop's language choice (--lang, or the settings window's) wins over both.
     /// </summary>
     private static void ApplyLanguage()
     {
@@ -114,12 +114,7 @@ public sealed class ApplicationScene : ZQApplication
         var choice = EngineRuntime.Current?.Options.Language;
         if (asset != null)
         {
-            asset.Language = choice switch
-            {
-                "zh" => SystemLanguage.Chinese,
-                "en" => SystemLanguage.English,
-                _ => StartLanguage(Common.IsDomesticAdPackage(), ZQUtils.GetChannelName()),
-            };
+            asset.Language = LanguageChoice.AtStart(choice, StartLanguage(Common.IsDomesticAdPackage(), ZQUtils.GetChannelName()));
         }
         Common.SoundLanguageName = () => SettingAsset.IsChinese ? "Chinese" : "English";
         // The desktop's native dialogs speak the game's language, as a phone's speak the system's.

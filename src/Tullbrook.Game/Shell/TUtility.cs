@@ -10,7 +10,7 @@ namespace Tullbrook.Game.Shell;
 public static class TUtility
 {
     /// <summary>Localized id of the "days" unit in the day timers.</summary>
-    public const string DayTextKey = "2087";
+    public const string TXT_DAYS = "2087";
 
     private static readonly HashSet<string> s_IphoneXSeries = new()
     {
@@ -55,7 +55,7 @@ public static class TUtility
     public static Func<string> DayText = () =>
     {
         var table = LocalizationSetting.Instance;
-        return table != null ? table.GetString(DayTextKey) : DayTextKey;
+        return table != null ? table.GetString(TXT_DAYS) : TXT_DAYS;
     };
 
     // ---- weighted picks ----

@@ -32,11 +32,11 @@ public static class AdjustSdk
     {
         if (!IsStarted || !Enabled)
         {
-            Log.Info("Adjust: event " + token + " not sent (service " + (IsStarted ? "disabled" : "not started") + ").");
+            Log.Debug("Adjust: event " + token + " not sent (service " + (IsStarted ? "disabled" : "not started") + ").");
             return;
         }
         s_Events.Add((token, parameters ?? new Dictionary<string, string>()));
-        Log.Info("Adjust: event " + token);
+        Log.Debug("Adjust: event " + token);
     }
 
     internal static void Reset()

@@ -15,7 +15,7 @@ public sealed class AntiAddictSystem : Behaviour
     public const string ObjectName = "AntiAddictSystem";
     public const string IsAuthenticationName = GameDataKeys.KEY_IS_AUTHENTICATION_NAME;
     public const float NoticeDelaySeconds = 3.1f;
-    public const string MinorNotice = "您是未成年人，已纳入防沉迷系统，每日时长不超过1.5小时";
+    public const string TXT_MINOR_NOTICE = "Cert_MinorNotice";
 
     public static AntiAddictSystem Inst { get; private set; }
     public static Action DoAuthentication_Success;
@@ -117,7 +117,7 @@ public sealed class AntiAddictSystem : Behaviour
     public void ShowMinorNotice()
     {
         var ui = UIManager.Instance;
-        if (ui != null) ui.CreatFloatingTips(MinorNotice);
+        if (ui != null) ui.CreatFloatingTips(UIText.Get(TXT_MINOR_NOTICE));
     }
 
     private static void OpenCertification(UICertification.EType type)

@@ -30,5 +30,5 @@ public static class LevelLoopHooks
     public static Func<string, LevelConfig, bool> ShowTourist = (placement, next) => false;
 
     /// <summary>The brand tracker's level events: "start", "success", "fail", "uncompleted", "complete".</summary>
-    public static Action<string> BrandLevelEvent = what => Log.Info($"Brand tracker: level {what}");
+    public static Action<string> BrandLevelEvent = what => Log.Debug($"Brand tracker: level {what}");
 }
