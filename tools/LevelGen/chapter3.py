@@ -418,13 +418,20 @@ def vase(name, pos):
     return o
 
 
-def girl_lock(name, pos):
-    """The lock of the girl's cell: gone as soon as she runs out, so her meeting with the hero wins."""
+def girl_lock(name, pos, floor=FLOOR_Y, ceiling=-2.2):
+    """The barred door of the girl's cell, padlocked: gone as soon as she runs out, so her meeting
+    with the hero wins. The bars stand from the floor to the ceiling, the padlock hangs on them."""
+    height = ceiling - floor
+    mid = (floor + ceiling) / 2 - pos[1]
+    bars_ = [obj(f"Bar{i}", (i * 0.2 - 0.2, mid), [shape("RoundedRectangle", METAL_DARK, size=(0.08, height), corner=0.04, outline=0.02,
+                                                         outline_color="#263238", layer="Item", order=3)]) for i in range(3)]
+    rails = [obj(f"Rail{i}", (0, mid + y), [shape("RoundedRectangle", METAL, size=(0.58, 0.1), corner=0.04, outline=0.02,
+                                                   outline_color="#263238", layer="Item", order=4)]) for i, y in enumerate((-height / 2 + 0.25, height / 2 - 0.25))]
     return obj(name, pos, [
         {"type": "BoxCollider2D", "isTrigger": True, "size": v(0.3, 1.6)},
         {"type": "CollisionTagDeletUnit", "Tags": [{"Tag": "Girl", "Effect": ""}]},
         shape("RoundedRectangle", "#FFC928", size=(0.32, 0.3), corner=0.06, offset=(0, 0.3), outline=0.03, outline_color="#B7791F", layer="Item", order=5),
-    ], [obj("Shackle", (0, 0.5), [shape("Circle", "#00000000", radius=0.12, outline=0.05, outline_color="#B7791F", layer="Item", order=4)])],
+    ], bars_ + rails + [obj("Shackle", (0, 0.5), [shape("Circle", "#00000000", radius=0.12, outline=0.05, outline_color="#B7791F", layer="Item", order=6)])],
         # Out of every line of sight, so she sees the hero through it.
         tag="LevelTarget", layer="Ignore Raycast")
 
