@@ -33,7 +33,8 @@ public partial class UIGamePlay : UIWindowBase
     public GameObject m_HintHand;
     public bool IsBonusLevel;
 
-    public static UIGamePlay Instance { get; private set; }
+    public static UIGamePlay Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<UIGamePlay> s_InstanceSlot = new();
 
     private bool m_Subscribed;
 
