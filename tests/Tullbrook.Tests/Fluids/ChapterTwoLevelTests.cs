@@ -3,17 +3,12 @@ using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Mechanics;
 using Tullbrook.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Tullbrook.Tests.Fluids;
 
 public class ChapterTwoLevelTests : IDisposable
 {
     private readonly ShippedLevelFixture f = new();
-    private readonly ITestOutputHelper m_Out;
-
-    public ChapterTwoLevelTests(ITestOutputHelper output) => m_Out = output;
-
     public void Dispose() => f.Dispose();
 
     /// <summary>Works the named pins in order (as a player would) and runs until the level ends.</summary>
