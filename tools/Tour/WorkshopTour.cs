@@ -34,6 +34,9 @@ public static class WorkshopTour
     {
         UIHooks.MarkOpeningCutScenePlayed();
         GameData.SetLevelIndex(3);
+        // The desktop program checks levels in worker processes; so does the tour.
+        var data = Runtime.DataDirectory;
+        Tullbrook.Game.Level.Solver.SolverService.For(Runtime).NewRunner = () => new Tullbrook.Desktop.WorkerPool(4, data);
         Runtime.LoadScene("ApplicationScene");
         // No tourist visit at login: the menu is the way in here.
         UIHooks.ShowLoginTourist = () => false;
@@ -61,8 +64,15 @@ public static class WorkshopTour
         Shot("03_editor_half_built");
 
         Place("Things", "Chest", new Vector2(3.25f, -4.5f));
-        Place("Pins", "Pin", new Vector2(-3.5f, 3f));
-        Place("Things", "Stone", new Vector2(-3.5f, 4f));
+        // A stone in a bin over the hero, on a pin: pulled first, it falls on him.
+        foreach (var x in new[] { -4.75f, -2f })
+        {
+            Place("Walls", "Wall", new Vector2(x, 1f));
+            Tap(Centre(Editor.transform.Find("Bottom/Properties/Btn_TurnLeft")));
+        }
+        Place("Pins", "Pin", new Vector2(-4f, -0.75f));
+        Tap(Centre(Editor.transform.Find("Bottom/Properties/Btn_TurnLeft")));
+        Place("Things", "Stone", new Vector2(-3.5f, 0.25f));
         Tap(Screen(new Vector2(0.5f, -0.6f)));
         Run(0.3f);
         Shot("04_properties");
@@ -74,7 +84,9 @@ public static class WorkshopTour
         Tap(Centre(Editor.transform.Find("Top/Btn_Hint")));
 
         Tap(Centre(Editor.transform.Find("Top/Btn_Check")));
-        Run(0.5f);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Editor.IsChecking && clock.Elapsed < TimeSpan.FromSeconds(120)) { Run(0.05f); Thread.Sleep(10); }
+        Run(0.3f);
         Shot("06_check");
         Tap(Centre(Editor.transform.Find("Root_Check/Panel/Btn_CloseCheck")));
 

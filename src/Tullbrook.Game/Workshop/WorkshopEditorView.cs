@@ -70,7 +70,7 @@ public sealed class WorkshopEditorView : Behaviour
                 break;
         }
         if (p.Kind != "Wall" || p.Width * p.Height > 1.5f)
-            Label(go.transform, "Name", p.Kind == "Pin" ? new Vector2(0.9f, 0.42f) : Vector2.Zero, WorkshopText.Piece(p.Kind), 0.34f, Color.white.WithAlpha(alpha), order + 2);
+            Label(go.transform, "Name", p.Kind == "Pin" ? new Vector2(1.1f, 0.42f) : Vector2.Zero, WorkshopText.Piece(p.Kind) + (kind.IsPin ? " #" + p.Id : ""), 0.34f, Color.white.WithAlpha(alpha), order + 2);
         return go;
     }
 
