@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Desktop;
@@ -52,6 +51,7 @@ public sealed class DesktopHost : IDisposable
         else StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+        if (m_Args.CheckReach) return ReachCheck.Run(Runtime, Console.Out);
         if (m_Args.SolveMode) return StartupHooks.RunSolve(Runtime, m_Args);
         if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 
@@ -97,9 +97,7 @@ public sealed class DesktopHost : IDisposable
             Seed = m_Args.FrameStats ? 1 : Environment.TickCount,
         });
         if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
-        Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
-        RegisterGameComponents(Runtime);
-        StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
+        Register(Runtime);
         var dataDirectory = Runtime.DataDirectory;
         SolverService.For(Runtime).NewRunner = () => new WorkerPool(Environment.ProcessorCount, dataDirectory);
         return true;
@@ -112,25 +110,16 @@ public sealed class DesktopHost : IDisposable
     public static EngineRuntime NewPlayRuntime(string dataDirectory)
     {
         var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
-        runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
-        RegisterGameComponents(runtime);
-        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
+        Register(runtime);
         return runtime;
     }
 
-    private static void RegisterGameComponents(EngineRuntime runtime)
+    /// <summary>What the program brings to a runtime: the game, and its own scene pieces (the sandbox).</summary>
+    public static void Register(EngineRuntime runtime)
     {
-        try
-        {
-            var game = Assembly.Load(new AssemblyName("Tullbrook.Game"));
-            runtime.Components.RegisterAssembly(game);
-            StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
-            TimelineRegistry.Of(runtime).RegisterAssembly(game);
-        }
-        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
-        {
-            Log.Error($"The game's components could not be loaded: {e.Message}");
-        }
+        Tullbrook.Game.TullbrookGame.Register(runtime);
+        runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
+        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
     }
 
     /// <summary>The first TTF/OTF under assets/Font, in name order.</summary>
