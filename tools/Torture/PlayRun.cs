@@ -113,16 +113,26 @@ internal sealed class PlayRun
         return crash == null ? 0 : 3;
     }
 
-    /// <summary>Looks at the screen once a frame and does what a player would.</summary>
+    private int m_IdleFrames;
+
+    /// <summary>Looks at the screen once a frame and does what a player would; when nothing it knows is up for a while, the back key.</summary>
     private void Drive()
     {
+        if (DriveOnce()) { m_IdleFrames = 0; return; }
+        if (++m_IdleFrames < 600) return;
+        m_IdleFrames = 0;
+        m_Input.PressKey(KeyCode.Escape);
+    }
+
+    private bool DriveOnce()
+    {
         var scene = SceneManager.GetActiveScene().name;
-        if (scene == ErrorScreen.SceneName) { m_Reached.Add("error-screen"); return; }
+        if (scene == ErrorScreen.SceneName) { m_Reached.Add("error-screen"); return true; }
         var ui = UIManager.Instance;
         var ads = NativeHost.For(m_Runtime).Ads;
-        if (ads.Showing != AdShowKind.None) { if (ads.CanClose) ads.Close(); return; }
-        if (ui == null) return;
-        if (GameObject.Find(nameof(EUIName.Preloading)) != null) return;
+        if (ads.Showing != AdShowKind.None) { if (ads.CanClose) ads.Close(); return true; }
+        if (ui == null) return false;
+        if (GameObject.Find(nameof(EUIName.Preloading)) != null) return true;
 
         // Once the fake server is mended no new level starts, so every event sent can be counted.
         bool playOn = AnalyticsFault == null || m_Frame * Frame < FaultSeconds;
@@ -131,7 +141,7 @@ internal sealed class PlayRun
         {
             m_Reached.Add("menu");
             Tap(menu.transform.Find("Bottom/StartPulse/Btn_Start"));
-            return;
+            return true;
         }
         var level = GameManager.Instance;
         if (level != null && level != m_LastLevel && ui.GetOpenWindow<UIGamePlay>(EUIName.GamePlay) != null && playOn)
@@ -140,7 +150,18 @@ internal sealed class PlayRun
             m_LevelsStarted++;
             m_Reached.Add("level");
             new GameObject("HintAutoplay").AddComponent<HintAutoplay>();
-            return;
+            return true;
+        }
+        // A level in play: the hint plays it.
+        if (level != null && level == m_LastLevel && ui.CheckTopWindow(EUIName.GamePlay)) return true;
+        var museum = ui.GetOpenWindow<UIMuseum>(EUIName.Museum);
+        if (museum != null && ui.CheckTopWindow(EUIName.Museum))
+        {
+            m_Reached.Add("museum");
+            var onward = museum.Btn_NextLevel != null && museum.Btn_NextLevel.gameObject.activeInHierarchy && playOn ? museum.Btn_NextLevel : museum.Btn_Main;
+            if (onward == null || !onward.gameObject.activeInHierarchy) return false;
+            Tap(onward.transform);
+            return true;
         }
         var result = ui.GetOpenWindow<UIGameOver>(EUIName.GameOver);
         if (result != null && ui.CheckTopWindow(EUIName.GameOver))
@@ -152,14 +173,13 @@ internal sealed class PlayRun
                 m_LevelsWon++;
                 Console.WriteLine($"PROGRESS {Tullbrook.Game.Data.GameData.GetCoin()} {Tullbrook.Game.Data.GameData.GetLevelIndex()}");
                 Tap(next.transform);
+                return true;
             }
-            else
-            {
-                // Lost, or an offer in the way: back to the menu the way the home button goes.
-                var home = result.Btn_Main;
-                if (home != null && home.gameObject.activeInHierarchy) Tap(home.transform);
-            }
+            // Lost, or an offer in the way: back to the menu the way the home button goes.
+            var home = result.Btn_Main;
+            if (home != null && home.gameObject.activeInHierarchy) { Tap(home.transform); return true; }
         }
+        return false;
     }
 
     private void Tap(Transform control)
