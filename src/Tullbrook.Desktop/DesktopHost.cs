@@ -42,8 +42,15 @@ public sealed class DesktopHost : IDisposable
             return 2;
         }
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
-        StartupHooks.SelectLevel(scene);
-        try { Runtime.LoadScene(scene); }
+        var level = StartupHooks.SelectLevel(scene);
+        try
+        {
+            if (level != null && !m_Args.Bare)
+            {
+                if (!StartupHooks.OpenLevelThroughLoop(Runtime, level, FrameTime)) throw new AssetLoadException("Scenes/" + level.SceneName + ".json", null, null, $"the level '{level.name}' did not open");
+            }
+            else Runtime.LoadScene(level?.SceneName ?? scene);
+        }
         catch (AssetLoadException e)
         {
             Log.Error($"Scene '{scene}' could not be loaded: {e.Message}");
@@ -170,27 +177,34 @@ public sealed class DesktopHost : IDisposable
         finally { if (stats != null) Console.WriteLine(stats.Summary()); }
     }
 
-    /// <summary>Runs the window loop until the condition holds (true) or the window closes (false).</summary>
     /// <summary>
-    /// With --screenshot, the run stops at that game time with a picture instead (false: there is no
-    /// result to print).
+    /// Runs the window loop until the condition holds (true) or the window closes (false). With
+    /// --screenshot, the run stops at that game time with a picture instead (false: there is no
+    /// result to print); with --frame-stats it measures its frames as the plain window loop does.
     /// </summary>
     private bool RunWindowUntil(Func<bool> done)
     {
-        Raylib_cs.Raylib.SetTargetFPS(60);
+        var stats = m_Args.FrameStats ? new FrameStats(FrameTime) : null;
+        Raylib_cs.Raylib.SetTargetFPS(stats == null ? 60 : 0);
         float gameTime = 0f;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        try
         {
-            Runtime.Step(FrameTime);
-            gameTime += FrameTime;
-            if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
             {
-                if (m_Graphics.SaveScreenshot(m_Args.ScreenshotFile)) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
-                return false;
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                Runtime.Step(FrameTime);
+                gameTime += FrameTime;
+                if (stats != null) stats.Paced(start);
+                if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+                {
+                    if (m_Graphics.SaveScreenshot(m_Args.ScreenshotFile)) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
+                    return false;
+                }
+                if (done()) return true;
             }
-            if (done()) return true;
+            return false;
         }
-        return false;
+        finally { if (stats != null) Console.WriteLine(stats.Summary()); }
     }
 
     public void Dispose()
