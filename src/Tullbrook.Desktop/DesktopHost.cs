@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private int RunMain()
     {
         if (!CreateRuntime()) return 1;
+        Log.Debug($"Start-up: runtime ready {new StartupTimeline().MillisecondsSinceStart:0} ms after the process started.");
         StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
@@ -70,7 +71,9 @@ public sealed class DesktopHost : IDisposable
         {
             m_Graphics = RaylibGraphicsBackend.Open("Tullbrook", keepFrames: m_Args.ScreenshotFile != null);
             if (m_Graphics == null) return false;
+            Log.Debug($"Start-up: window open {new StartupTimeline().MillisecondsSinceStart:0} ms after the process started.");
             m_Audio = new RaylibAudioBackend();
+            Log.Debug($"Start-up: sound ready {new StartupTimeline().MillisecondsSinceStart:0} ms after the process started.");
             input = new RaylibInputBackend(m_Graphics);
         }
         Runtime = new EngineRuntime(new EngineOptions
@@ -83,7 +86,11 @@ public sealed class DesktopHost : IDisposable
             // Measured runs repeat the same game, so two builds can be compared.
             Seed = m_Args.FrameStats ? 1 : Environment.TickCount,
         });
-        if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
+        if (m_Graphics != null)
+        {
+            m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
+            m_Graphics.SetIcon(Path.Combine(Runtime.Assets.Root, "Texture", "Icon.png"));
+        }
         Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
         RegisterGameComponents(Runtime);
         StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
@@ -150,6 +157,7 @@ public sealed class DesktopHost : IDisposable
         float gameTime = 0f;
         int frames = 0;
         bool focused = true;
+        var timeline = new StartupTimeline();
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
@@ -164,6 +172,7 @@ public sealed class DesktopHost : IDisposable
                 gameTime += dt;
                 frames++;
                 if (stats != null) stats.Paced(start);
+                timeline.AfterFrame();
                 if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
                 {
                     bool ok = m_Graphics.SaveScreenshot(m_Args.ScreenshotFile);

@@ -85,7 +85,8 @@ def museum():
     top = node("Top", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 200))], [
         button("Blue", "Btn_Main", rt((0, 1), pos=(110, -80), size=(180, 96)), "Home", call("ButtonEvent_Main", "UIMuseum"), 40, "3012"),
         button("Green", "Btn_NextLevel", rt((1, 1), pos=(-125, -80), size=(210, 96)), "Next", call("ButtonEvent_NextLevel", "UIMuseum"), 42, "3006"),
-        node("PlayerInfoRoot", [rt((0.5, 1), pos=(-15, -80), size=(260, 76))]),
+        # Below the roof: at the top the bar hid the roof's round window.
+        node("PlayerInfoRoot", [rt((0.5, 1), pos=(-15, -205), size=(260, 76))]),
     ])
     slide = node("Slide", [stretch()], [
         node("Shadow", [rt((0, 0), (1, 1), pos=(0, 8), size=(40, 40)), img("#00000040", 56)]),
@@ -195,7 +196,7 @@ def tourist():
     return window("MuseumTourist", "UIMuseumTourist", {
         "Dialog": "./Dialog", "Btn_Video": "./Btn_Video", "Btn_NoThanks": "./Btn_NoThanks",
     }, [
-        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 400)), img("#0B1A3A55", 0)]),
+        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 460)), img("#0B1A3A88", 0)]),
         bubble("Dialog", "A tourist would like to visit your museum!", "3031"),
     ] + offer_buttons("UIMuseumTourist", "Let them in", "Welcome", 250))
 
@@ -204,8 +205,8 @@ def interview():
     return window("MuseumInterview", "UIMuseumInterview", {
         "Dialog": "./Dialog", "Btn_Video": "./Btn_Video", "Btn_NoThanks": "./Btn_NoThanks", "Root_PlayerInfo": "./PlayerInfoRoot",
     }, [
-        node("PlayerInfoRoot", [rt((0.5, 1), pos=(0, -80), size=(260, 76))]),
-        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 400)), img("#0B1A3A55", 0)]),
+        node("PlayerInfoRoot", [rt((0.5, 1), pos=(0, -205), size=(260, 76))]),
+        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 460)), img("#0B1A3A88", 0)]),
         bubble("Dialog", "Congratulations on your new exhibit!", "Interview", 560, 200),
     ] + offer_buttons("UIMuseumInterview", "Interview", "InterviewButton", 400))
 
