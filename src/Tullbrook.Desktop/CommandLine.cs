@@ -6,7 +6,7 @@ namespace Tullbrook.Desktop;
 public sealed class CommandLine
 {
     public const string Usage = """
-        usage: Tullbrook.Desktop [check-levels] [options]
+        usage: Tullbrook.Desktop [check-levels | solve NAME] [options]
           --headless             run without a window (no drawing, no sound)
           --level NAME           play that level (a record of the level table, bonus levels too) through the
                                  game's own loop with its gameplay window; other names open that scene
@@ -25,6 +25,14 @@ public sealed class CommandLine
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
           --dir DIR              the level files of that folder instead (the workshop's, for example)
+          --jobs N               levels played at once, in worker processes (default: the core count)
+          --depth                also every order of each level's pins: its losing share (--max-orders too)
+        solve NAME               play every order of the level's pins; print the winning orders,
+                                 the share of orders that lose and whether the hint order wins
+          --file FILE            the level is a scene file (a workshop level) instead of NAME
+          --max-orders K         levels with more orders are sampled uniformly (default 5040)
+          --jobs N               orders played at once (default: the core count)
+          --json                 print the result as one JSON object
         """;
 
     public static readonly string[] Languages = { "en", "zh" };
@@ -40,6 +48,17 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public bool FrameStats { get; private set; }
     public bool CheckLevels { get; private set; }
+    /// <summary>"solve": the level to solve (a level record's name), or null.</summary>
+    public string Solve { get; private set; }
+    public bool SolveMode { get; private set; }
+    public string SolveFile { get; private set; }
+    public int MaxOrders { get; private set; } = 5040;
+    public bool Json { get; private set; }
+    public bool Depth { get; private set; }
+    /// <summary>Levels or orders played at once; null: the core count.</summary>
+    public int? Jobs { get; private set; }
+    /// <summary>"play-worker": this process plays jobs for another one (read from standard input).</summary>
+    public bool PlayWorker { get; private set; }
     public string Network { get; private set; }
     public float? AdFill { get; private set; }
     public bool Help { get; private set; }
@@ -123,9 +142,30 @@ public sealed class CommandLine
                 case "--bare": cl.Bare = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
+                case "solve" when i == 0:
+                    cl.SolveMode = true;
+                    cl.Headless = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--")) cl.Solve = args[++i];
+                    break;
+                case "play-worker" when i == 0: cl.PlayWorker = true; cl.Headless = true; break;
+                case "--file": cl.SolveFile = Value(); break;
+                case "--json": cl.Json = true; break;
+                case "--depth": cl.Depth = true; break;
+                case "--max-orders":
+                    cl.MaxOrders = cl.PositiveNumber(Value(), "--max-orders") ?? cl.MaxOrders;
+                    break;
+                case "--jobs":
+                    cl.Jobs = cl.PositiveNumber(Value(), "--jobs");
+                    break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;
             }
         }
+        if (cl.Error == null && cl.SolveMode && (cl.Solve == null) == (cl.SolveFile == null)) cl.Error = "solve takes a level name or --file FILE";
+        if (cl.Error == null && cl.SolveFile != null && !cl.SolveMode) cl.Error = "--file goes with solve";
+        if (cl.Error == null && cl.Json && !cl.SolveMode) cl.Error = "--json goes with solve";
+        if (cl.Error == null && cl.MaxOrders != 5040 && !cl.SolveMode && !cl.Depth) cl.Error = "--max-orders goes with solve or check-levels --depth";
+        if (cl.Error == null && cl.Depth && !cl.CheckLevels) cl.Error = "--depth goes with check-levels";
+        if (cl.Error == null && cl.Jobs != null && !cl.CheckLevels && !cl.SolveMode) cl.Error = "--jobs goes with check-levels or solve";
         if (cl.Error == null && cl.CheckDirectory != null && !cl.CheckLevels) cl.Error = "--dir goes with check-levels";
         if (cl.Error == null && afterGiven && cl.ScreenshotFile == null) cl.Error = "--after goes with --screenshot";
         if (cl.Error == null && cl.FrameStats && cl.Headless) cl.Error = "--frame-stats needs the window; leave out --headless";
@@ -179,5 +219,13 @@ public sealed class CommandLine
         {
             return $"cannot write in '{dir}' ({e.Message})";
         }
+    }
+
+    private int? PositiveNumber(string text, string option)
+    {
+        if (text == null) return null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        Error = $"{option} takes a whole number above 0, not '{text}'";
+        return null;
     }
 }

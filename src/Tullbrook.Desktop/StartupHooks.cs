@@ -1,5 +1,6 @@
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Data;
+using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Desktop;
 
@@ -24,15 +25,24 @@ public static class StartupHooks
         if (commandLine.AdFill is float fill) NativeHost.For(runtime).Ads.FillRate = fill;
     }
 
-    /// <summary>The "check-levels" mode: plays every level by its hint order headless; returns the exit code.</summary>
+    /// <summary>
+    /// The "check-levels" mode: plays every level by its hint order headless, each in a runtime of
+    /// its own, on --jobs worker processes (one: in this process); with --depth also every order of
+    /// each level's pins. Lines come in the campaign's order; returns the exit code.
+    /// </summary>
     public static int RunCheckLevels(EngineRuntime runtime, CommandLine commandLine)
     {
         var results = new List<LevelCheckResult>();
-        var lines = commandLine.CheckDirectory != null
-            ? Tullbrook.Game.Workshop.WorkshopChecker.CheckFolder(runtime, commandLine.CheckDirectory, results)
-            : LevelChecker.CheckAll(runtime, LevelChecker.DefaultTimeLimit, results);
-        foreach (var line in lines)
-            Console.WriteLine(line);
+        if (commandLine.CheckDirectory != null)
+        {
+            foreach (var line in Tullbrook.Game.Workshop.WorkshopChecker.CheckFolder(runtime, commandLine.CheckDirectory, results))
+                Console.WriteLine(line);
+        }
+        else
+        {
+            using var runner = NewRunner(runtime, commandLine, LevelChecker.AllLevels().Count);
+            LevelChecker.CheckAll(runner.Runner, Console.WriteLine, results, commandLine.Depth, commandLine.MaxOrders);
+        }
         return results.Count > 0 && results.All(r => r.Passed) ? 0 : 1;
     }
 
@@ -47,6 +57,36 @@ public static class StartupHooks
         }
         Console.WriteLine($"imported as '{slug}'");
         return 0;
+    }
+
+    /// <summary>
+    /// The "solve" mode: every order of one level's pins (or a uniform sample above --max-orders),
+    /// played on --jobs worker processes; prints the report, or one JSON object with --json.
+    /// </summary>
+    public static int RunSolve(EngineRuntime runtime, CommandLine commandLine)
+    {
+        var level = new PlayJob { Level = commandLine.Solve, SceneFile = commandLine.SolveFile };
+        using var runner = NewRunner(runtime, commandLine, int.MaxValue);
+        var result = LevelSolver.Solve(level, runner.Runner, commandLine.MaxOrders);
+        if (commandLine.Json) Console.WriteLine(result.ToJson());
+        else foreach (var line in result.Lines()) Console.WriteLine(line);
+        return result.Error == null ? 0 : 1;
+    }
+
+    /// <summary>
+    /// --jobs worker processes (default: the core count, at most one per piece of work). A single
+    /// job runs in a worker too, so a serial run plays exactly as a parallel one.
+    /// </summary>
+    private static RunnerLease NewRunner(EngineRuntime runtime, CommandLine commandLine, int work)
+    {
+        int jobs = Math.Min(commandLine.Jobs ?? Environment.ProcessorCount, Math.Max(1, work));
+        var pool = new WorkerPool(jobs, runtime.DataDirectory);
+        return new RunnerLease(pool, pool);
+    }
+
+    private readonly record struct RunnerLease(IPlayRunner Runner, IDisposable Owned) : IDisposable
+    {
+        public void Dispose() => Owned?.Dispose();
     }
 
     /// <summary>

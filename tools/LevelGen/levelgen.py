@@ -299,11 +299,12 @@ def spikes(name, x0, x1, y):
     w = (x1 - x0) / n
     pts = [(-(x1 - x0) / 2, 0)]
     for i in range(n):
-        pts.append((-(x1 - x0) / 2 + (i + 0.5) * w, 0.55))
+        pts.append((-(x1 - x0) / 2 + (i + 0.5) * w, 0.88))
         pts.append((-(x1 - x0) / 2 + (i + 1) * w, 0))
     return obj(name, ((x0 + x1) / 2, y), [
         {"type": "Rigidbody2D", "bodyType": "Static"},
-        # The deadly zone reaches above the tips, so a hero wedged in a pit still meets it.
+        # The deadly zone ends at the tips, so a hero who falls in dies lying on them (and one
+        # wedged in a pit still meets it).
         {"type": "PolygonCollider2D", "points": [v(*p) for p in [(-(x1 - x0) / 2, 0), ((x1 - x0) / 2, 0), ((x1 - x0) / 2, 0.9), (-(x1 - x0) / 2, 0.9)]]},
         {"type": "DeadTargetUnit", "PlayerFinishType": "Stone"},
         shape("Polygon", SPIKE, points=pts, outline=0.04, outline_color=SPIKE_EDGE, layer="Item", order=0),
@@ -552,6 +553,8 @@ def level1_8():
         pin("PinBin", (0.0, -1.05), 4.0, "left", key=True, index=0),
         coin_pile("Treasure", 0.6, -0.8, 3.8, 2.8, 22),
         door("Door", (4.8, FLOOR_Y + 1.3)),
+        # The rock the door slides up into: drawn over the leaf, so the door opens into it.
+        wall("Lintel", 4.42, FLOOR_Y + 2.6, 5.18, 1.0, order=5),
     ], start=(-3.2, HY))
     # No right wall in stage 0: the door closes the way on.
     s0["children"][3]["children"] = [c for c in s0["children"][3]["children"] if c["name"] != "WallRight"]

@@ -33,6 +33,7 @@ TEXTS = {
     "Workshop_Imported": ("Imported: {0}", "已导入：{0}"),
     "Workshop_Exported": ("Exported to {0}", "已导出到 {0}"),
     "Workshop_Refused": ("Not imported: {0}", "未导入：{0}"),
+    "Workshop_DeleteAgain": ("Tap Delete again to delete “{0}”", "再次点击“删除”以删除“{0}”"),
     "Workshop_Back": ("Back", "返回"),
     "Workshop_Save": ("Save", "保存"),
     "Workshop_Saved": ("Saved", "已保存"),
@@ -63,17 +64,17 @@ PIECES = {
     "EnemyGoblin": "哥布林", "ElectricEel": "电鳗", "Girl": "女孩", "LaserGun": "激光枪", "Mirror": "镜子", "Mine": "地雷",
     "OilDrum": "油桶", "ArrowLauncher": "弓箭机关", "Trap": "夹子", "SpaceHole": "时空洞", "BigBubble": "大泡泡", "Fire": "火焰",
     "FireExtinguisher": "灭火器", "ElectricBox": "电箱", "Soap": "肥皂", "Window": "通风口", "Mask": "面具", "LightSword": "光剑",
-    "GoldKey": "金钥匙", "Roast": "烤肉",
+    "GoldKey": "金钥匙", "Roast": "烤肉", "Block": "石块", "Door": "门", "Spikes": "尖刺", "LavaPool": "岩浆池", "ElectricField": "电网",
 }
 PIECE_EN = {"SlidePin": "Slide pin", "EndPoint": "End point", "GasGreen": "Green gas", "GasBlue": "Blue gas", "EnemyGoblin": "Goblin",
             "ElectricEel": "Eel", "LaserGun": "Laser", "OilDrum": "Oil drum", "ArrowLauncher": "Arrows", "SpaceHole": "Space hole",
             "BigBubble": "Big bubble", "FireExtinguisher": "Extinguisher", "ElectricBox": "Electric box", "Window": "Vent",
-            "LightSword": "Sword", "GoldKey": "Key", "Treasure": "Coins"}
+            "LightSword": "Sword", "GoldKey": "Key", "Treasure": "Coins", "LavaPool": "Lava pool", "ElectricField": "Electric field"}
 for k, zh in PIECES.items():
     TEXTS["Workshop_Piece_" + k] = (PIECE_EN.get(k, k), zh)
 FIELDS = {"Corner": ("Corners", "圆角"), "Grass": ("Grass", "草地"), "IsKey": ("Key pin", "关键"), "HintDelay": ("Hint wait", "提示间隔"),
           "StartRight": ("Starts right", "起始右侧"), "FaceRight": ("Faces right", "朝右"), "Count": ("Coins", "数量"),
-          "Amount": ("Amount", "数量"), "Width": ("Width", "宽度"), "Height": ("Height", "高度"), "Rotation": ("Turn", "旋转")}
+          "Amount": ("Amount", "数量"), "Link": ("Moves pin", "联动插销"), "Width": ("Width", "宽度"), "Height": ("Height", "高度"), "Rotation": ("Turn", "旋转")}
 for k, (en, zh) in FIELDS.items():
     TEXTS["Workshop_Field_" + k] = (en, zh)
 
@@ -90,7 +91,7 @@ def row():
              ("Orange", "Btn_Duplicate", "Copy", "Workshop_Duplicate", "ButtonEvent_Duplicate"),
              ("Red", "Btn_Delete", "Delete", "Workshop_Delete", "ButtonEvent_Delete"),
              ("Grey", "Btn_Export", "Export", "Workshop_Export", "ButtonEvent_Export")]
-    buttons = [small(c, n, -150 + 104 * i + 50, 50, 98, 64, t, k, h, cls, 24, anchor=(0.5, 0)) for i, (c, n, t, k, h) in enumerate(names)]
+    buttons = [small(c, n, -137 + 100 * i, 50, 94, 64, t, k, h, cls, 24, anchor=(0.5, 0)) for i, (c, n, t, k, h) in enumerate(names)]
     return node("WorkshopRow", [
         rt(size=(660, 210)), {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 210},
         {"type": cls, "Label_Title": "./Label_Title", "Label_State": "./Label_State", "Root_Thumb": "./Thumb/Area"},
@@ -128,7 +129,7 @@ def field_row():
         node("Label_Name", [rt((0.5, 1), pos=(0, -18), size=(118, 30))] + txt("", 22, BROWN_TEXT, best_fit=True)),
         node("Label_Value", [rt(pos=(0, -4), size=(44, 40))] + txt("", 26, BROWN_TEXT, best_fit=True)),
         node("Label_Range", [rt((0.5, 0), pos=(0, 16), size=(118, 24))] + txt("", 18, "#6E5236", best_fit=True)),
-        small("Red", "Btn_Minus", -40, -4, 40, 44, "−", None, "ButtonEvent_Minus", cls, 30),
+        small("Red", "Btn_Minus", -40, -4, 40, 44, "-", None, "ButtonEvent_Minus", cls, 30),
         small("Green", "Btn_Plus", 40, -4, 40, 44, "+", None, "ButtonEvent_Plus", cls, 30),
     ])
 
@@ -209,8 +210,8 @@ def editor():
                                  "childForceExpandWidth": False, "childForceExpandHeight": False}]),
                 small("Orange", "Btn_Duplicate", -120, 100, 104, 56, "Copy", "Workshop_Duplicate", "ButtonEvent_Duplicate", cls, 22, anchor=(1, 0)),
                 small("Red", "Btn_Delete", -120, 36, 104, 56, "Delete", "Workshop_Delete", "ButtonEvent_Delete", cls, 22, anchor=(1, 0)),
-                small("Blue", "Btn_TurnLeft", -38, 100, 56, 56, "⟲", None, "ButtonEvent_TurnLeft", cls, 28, anchor=(1, 0)),
-                small("Blue", "Btn_TurnRight", -38, 36, 56, 56, "⟳", None, "ButtonEvent_TurnRight", cls, 28, anchor=(1, 0)),
+                small("Blue", "Btn_TurnLeft", -38, 100, 56, 56, "◀", None, "ButtonEvent_TurnLeft", cls, 28, anchor=(1, 0)),
+                small("Blue", "Btn_TurnRight", -38, 36, 56, 56, "▶", None, "ButtonEvent_TurnRight", cls, 28, anchor=(1, 0)),
             ]),
         ]),
         node("Root_Check", [stretch()], [

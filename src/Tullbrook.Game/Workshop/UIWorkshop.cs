@@ -17,6 +17,7 @@ public sealed class UIWorkshop : UIWindowBase
     public List<WorkshopRow> List_Row = new();
 
     private WorkshopSession Session => WorkshopSession.Current;
+    private string m_PendingDelete;
 
     public override void Start() => Refresh();
 
@@ -81,9 +82,18 @@ public sealed class UIWorkshop : UIWindowBase
         Refresh();
     }
 
+    /// <summary>The first tap asks, a second tap on the same level deletes it.</summary>
     public void Delete(string slug)
     {
+        if (m_PendingDelete != slug)
+        {
+            m_PendingDelete = slug;
+            Say(WorkshopText.Format("Workshop_DeleteAgain", Session.Store.Open(slug).Title));
+            return;
+        }
+        m_PendingDelete = null;
         Session.Store.Delete(slug);
+        Say("");
         Refresh();
     }
 

@@ -281,6 +281,14 @@ public sealed class UIWorkshopEditor : UIWindowBase
         Refresh();
     }
 
+    /// <summary>The back key closes the check result, then leaves the hint mode, then leaves the editor, as those buttons would.</summary>
+    public override void OnBackKey()
+    {
+        if (Root_Check != null && Root_Check.activeSelf) PressButton("Btn_CloseCheck");
+        else if (IsHintMode) PressButton("Btn_Hint");
+        else PressButton("Btn_Back");
+    }
+
     // ---- buttons ----
 
     public void ButtonEvent_Back()

@@ -22,6 +22,9 @@ public static class WorkshopCatalog
     private const string Gold = "#FFC928", GoldDark = "#B7791F", GoldLight = "#FFE38A";
     private const string Wood = "#A0632F", WoodDark = "#5E3714", Stone = "#A3A9B3", StoneDark = "#5F6672", StoneLight = "#C9CED6";
 
+    /// <summary>The number of another pin that moves with this one (0: none).</summary>
+    public static readonly WorkshopField LinkField = new("Link", 0f, 999f, 1f, 0f);
+
     private static readonly List<WorkshopKind> s_Kinds = Build();
     private static readonly Dictionary<string, WorkshopKind> s_ByName = s_Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);
 
@@ -38,7 +41,7 @@ public static class WorkshopCatalog
             new() { Name = "Wall", Group = GroupWalls, Width = 3f, Height = 0.8f, Resizable = true, Color = Color.FromHex(Rock),
                     Fields = new[] { new WorkshopField("Corner", 0f, 0.4f, 0.05f, 0.3f), new WorkshopField("Grass", 0f, 1f, 1f, 0f) }, Build = Wall },
             new() { Name = "Pin", Group = GroupPins, Width = 0.34f, Height = 4f, Resizable = true, IsPin = true, Color = Color.FromHex(Gold),
-                    Fields = new[] { new WorkshopField("IsKey", 0f, 1f, 1f, 0f), new WorkshopField("HintDelay", 0.2f, 3f, 0.1f, 1f) }, Build = Pin },
+                    Fields = new[] { new WorkshopField("IsKey", 0f, 1f, 1f, 0f), new WorkshopField("HintDelay", 0.2f, 3f, 0.1f, 1f), LinkField }, Build = Pin },
             new() { Name = "SlidePin", Group = GroupPins, Width = 4f, Height = 2f, Resizable = true, IsPin = true, Color = Color.FromHex(GoldDark),
                     Fields = new[] { new WorkshopField("IsKey", 0f, 1f, 1f, 0f), new WorkshopField("StartRight", 0f, 1f, 1f, 0f) }, Build = SlidePin },
             new() { Name = "Hero", Group = GroupHero, Width = 0.76f, Height = 2 * HeroHalfHeight, Single = true, TopLevel = true, Color = Color.FromHex("#4EA9FF"),
@@ -49,6 +52,11 @@ public static class WorkshopCatalog
             new() { Name = "Treasure", Group = GroupThings, Width = 2.4f, Height = 1.2f, Resizable = true, Color = Color.FromHex(GoldLight),
                     Fields = new[] { new WorkshopField("Count", 1f, 40f, 1f, 15f) }, Build = Treasure },
             new() { Name = "Stone", Group = GroupThings, Width = 1.4f, Height = 1.4f, Resizable = true, Round = true, Color = Color.FromHex(Stone), Build = StoneBall },
+            new() { Name = "Block", Group = GroupThings, Width = 1.2f, Height = 1.2f, Resizable = true, Color = Color.FromHex(StoneDark), Build = Block },
+            new() { Name = "Door", Group = GroupHero, Width = 0.5f, Height = 2.6f, Resizable = true, Single = true, Color = Color.FromHex(Wood), Build = Door },
+            new() { Name = "Spikes", Group = GroupGadgets, Width = 2f, Height = 0.55f, Resizable = true, Color = Color.FromHex("#E8EDF2"), Build = Spikes },
+            new() { Name = "LavaPool", Group = GroupFluids, Width = 2f, Height = 0.8f, Resizable = true, Color = Color.FromHex("#FF5A1F"), Build = LavaPool },
+            new() { Name = "ElectricField", Group = GroupGadgets, Width = 2f, Height = 0.8f, Resizable = true, Color = Color.FromHex("#FFF35C"), Build = ElectricField },
             new() { Name = "Water", Group = GroupFluids, Width = 1.6f, Height = 1.6f, Resizable = true, Round = true, Color = Color.FromHex("#3FA9F5"),
                     Fields = new[] { new WorkshopField("Amount", 5f, 200f, 5f, 60f) }, Build = p => Fluid(p, "Water", "Water") },
             new() { Name = "Lava", Group = GroupFluids, Width = 1.6f, Height = 1.6f, Resizable = true, Round = true, Color = Color.FromHex("#FF5A1F"),
@@ -131,6 +139,76 @@ public static class WorkshopCatalog
                     ("SetRightSide", right), ("RootPlug", "./RootPlug"), ("SpriteSlide", "./Rail"), ("SlideLength", rail)))
             .With("tag", "Plug").With("layer", "Plug")
             .Children(railObj, barObj);
+    }
+
+    private static JsonObject Block(WorkshopPiece p)
+    {
+        float w = p.Width, h = p.Height;
+        return Obj("", p.X, p.Y,
+                Comp("Rigidbody2D", ("bodyType", "Dynamic"), ("mass", 6), ("freezeRotation", true)),
+                Comp("BoxCollider2D", ("size", V(w, h)), ("friction", 0.8f)),
+                Comp("DeadObjectSpeedUnit"),
+                Shape("RoundedRectangle", Stone, "Item", 1, size: V(w, h), corner: 0.14f, outline: 0.06f, outlineColor: StoneDark, shadow: true))
+            .With("tag", "DeadObjectSpeed").With("layer", "LevelItem")
+            .Children(Obj("Brick", 0, 0, Shape("Rectangle", StoneDark, "Item", 2, size: V(Math.Max(0.1f, w - 0.3f), 0.05f))));
+    }
+
+    private static JsonObject Door(WorkshopPiece p)
+    {
+        float h = p.Height;
+        var leaf = Obj("Leaf", 0, 0,
+                Comp("Rigidbody2D", ("bodyType", "Kinematic")),
+                Comp("BoxCollider2D", ("size", V(p.Width, h))),
+                Shape("RoundedRectangle", Wood, "Scene", 3, size: V(p.Width, h), corner: 0.1f, outline: 0.05f, outlineColor: WoodDark));
+        // The stage finds its door by this name and opens it when the stage is won.
+        return Obj("Door", p.X, p.Y,
+                Comp("Animation", ("clip", "Objectitem/Clips/Door_Open"), ("clips", new JsonArray("Objectitem/Clips/Door_Open")), ("playAutomatically", false)))
+            .Children(leaf);
+    }
+
+    private static JsonObject Spikes(WorkshopPiece p)
+    {
+        float w = p.Width, h = p.Height;
+        int n = Math.Max(1, (int)(w / 0.45f));
+        float step = w / n;
+        var pts = new JsonArray(V(-w / 2, -h / 2));
+        for (int i = 0; i < n; i++)
+        {
+            pts.Add(V(-w / 2 + (i + 0.5f) * step, h / 2));
+            pts.Add(V(-w / 2 + (i + 1) * step, -h / 2));
+        }
+        // The deadly zone reaches above the tips, so a hero wedged among them still meets it.
+        var zone = new JsonArray(V(-w / 2, -h / 2), V(w / 2, -h / 2), V(w / 2, h / 2 + 0.35f), V(-w / 2, h / 2 + 0.35f));
+        var shape = Comp("ShapeRenderer", ("shape", "Polygon"), ("color", "#E8EDF2"), ("sortingLayerName", "Item"), ("sortingOrder", 0),
+            ("points", pts), ("outlineWidth", 0.04f), ("outlineColor", "#6B7480"));
+        return Obj("", p.X, p.Y,
+                Comp("Rigidbody2D", ("bodyType", "Static")),
+                Comp("PolygonCollider2D", ("points", zone)),
+                Comp("DeadTargetUnit", ("PlayerFinishType", "Stone")),
+                shape)
+            .With("tag", "DeadObject").With("layer", "Default");
+    }
+
+    private static JsonObject LavaPool(WorkshopPiece p)
+        => Obj("", p.X, p.Y,
+                Comp("Rigidbody2D", ("bodyType", "Static")),
+                Comp("BoxCollider2D", ("size", V(p.Width, p.Height))),
+                Shape("RoundedRectangle", "#FF5A1F", "Fluid", 1, size: V(p.Width, p.Height), corner: 0.12f, outline: 0.05f, outlineColor: "#B3280B", gradient: "#FFB627"))
+            .With("tag", "Hot").With("layer", "Lava");
+
+    private static JsonObject ElectricField(WorkshopPiece p)
+    {
+        float w = p.Width, h = p.Height;
+        var zig = new JsonArray();
+        for (int i = 0; i <= 8; i++) zig.Add(V(-w / 2 + 0.2f + i * (w - 0.4f) / 8, i % 2 == 1 ? 0.25f : -0.25f));
+        return Obj("", p.X, p.Y,
+                Comp("BoxCollider2D", ("isTrigger", true), ("size", V(w, h))),
+                Shape("RoundedRectangle", "#9BE7FF55", "Fluid", 0, size: V(w, h), corner: 0.1f),
+                Comp("LineRenderer", ("useWorldSpace", false), ("m_Positions", zig), ("startWidth", 0.09f), ("endWidth", 0.09f),
+                    ("startColor", "#FFF35C"), ("endColor", "#FFFFFF"), ("sortingLayerName", "Fluid"), ("sortingOrder", 1)))
+            .With("tag", "Electric")
+            .Children(Obj("PostL", -w / 2, 0, Shape("RoundedRectangle", "#5C6270", "Item", 2, size: V(0.26f, h + 0.3f), corner: 0.1f)),
+                      Obj("PostR", w / 2, 0, Shape("RoundedRectangle", "#5C6270", "Item", 2, size: V(0.26f, h + 0.3f), corner: 0.1f)));
     }
 
     private static JsonObject Hero(WorkshopPiece p)

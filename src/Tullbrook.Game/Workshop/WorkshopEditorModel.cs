@@ -26,6 +26,10 @@ public sealed class WorkshopEditorModel
 
     public static float Snap(float v, bool free) => free ? v : MathF.Round(v / Grid) * Grid;
 
+    // The level file keeps three decimals; the model keeps no more, so what is saved is what was placed.
+    private static float X(float v) => SceneJson.Round(Math.Clamp(v, -WorkshopFileGuard.MaxX, WorkshopFileGuard.MaxX));
+    private static float Y(float v) => SceneJson.Round(Math.Clamp(v, -WorkshopFileGuard.MaxY, WorkshopFileGuard.MaxY));
+
     private void Remember()
     {
         m_Undo.AddLast(Level.Clone());
@@ -63,8 +67,8 @@ public sealed class WorkshopEditorModel
     {
         var k = WorkshopCatalog.Get(kind);
         if (k == null) return 0;
-        x = Math.Clamp(x, -WorkshopFileGuard.MaxX, WorkshopFileGuard.MaxX);
-        y = Math.Clamp(y, -WorkshopFileGuard.MaxY, WorkshopFileGuard.MaxY);
+        x = X(x);
+        y = Y(y);
         var existing = k.Single ? Level.Pieces.FirstOrDefault(p => p.Kind == kind) : null;
         Remember();
         if (existing != null)
@@ -81,8 +85,8 @@ public sealed class WorkshopEditorModel
         var p = Level.Find(id);
         if (p == null) return;
         if (remember) Remember();
-        p.X = Math.Clamp(x, -WorkshopFileGuard.MaxX, WorkshopFileGuard.MaxX);
-        p.Y = Math.Clamp(y, -WorkshopFileGuard.MaxY, WorkshopFileGuard.MaxY);
+        p.X = X(x);
+        p.Y = Y(y);
     }
 
     public void Rotate(int id, float degrees, bool remember = true)
@@ -93,7 +97,7 @@ public sealed class WorkshopEditorModel
         degrees %= 360f;
         if (degrees > 180f) degrees -= 360f;
         if (degrees <= -180f) degrees += 360f;
-        p.Rotation = degrees;
+        p.Rotation = SceneJson.Round(degrees);
     }
 
     public void Resize(int id, float width, float height, bool remember = true)
@@ -102,8 +106,8 @@ public sealed class WorkshopEditorModel
         var k = p == null ? null : WorkshopCatalog.Get(p.Kind);
         if (k == null || !k.Resizable) return;
         if (remember) Remember();
-        p.Width = Math.Clamp(width, 0.2f, 2 * WorkshopFileGuard.MaxX);
-        p.Height = Math.Clamp(height, 0.2f, 2 * WorkshopFileGuard.MaxY);
+        p.Width = SceneJson.Round(Math.Clamp(width, 0.2f, 2 * WorkshopFileGuard.MaxX));
+        p.Height = SceneJson.Round(Math.Clamp(height, 0.2f, 2 * WorkshopFileGuard.MaxY));
     }
 
     public void SetValue(int id, string name, float value)
@@ -112,7 +116,7 @@ public sealed class WorkshopEditorModel
         var field = p == null ? null : WorkshopCatalog.Get(p.Kind)?.Fields.FirstOrDefault(f => f.Name == name);
         if (field == null) return;
         Remember();
-        p.Values[name] = field.Clamp(value);
+        p.Values[name] = SceneJson.Round(field.Clamp(value));
     }
 
     /// <summary>A copy of the piece a little to the side; it becomes the selection.</summary>
@@ -123,8 +127,8 @@ public sealed class WorkshopEditorModel
         Remember();
         var c = p.Clone();
         c.Id = Level.NextId++;
-        c.X = Math.Clamp(p.X + 0.5f, -WorkshopFileGuard.MaxX, WorkshopFileGuard.MaxX);
-        c.Y = Math.Clamp(p.Y - 0.5f, -WorkshopFileGuard.MaxY, WorkshopFileGuard.MaxY);
+        c.X = X(p.X + 0.5f);
+        c.Y = Y(p.Y - 0.5f);
         Level.Pieces.Add(c);
         return Selected = c.Id;
     }

@@ -81,8 +81,7 @@ public sealed class WorkshopEditorView : Behaviour
         box.transform.SetParent(m_Pieces.transform, false);
         box.transform.localPosition = new Vector2(p.X, p.Y);
         box.transform.localRotation = p.Rotation;
-        var r = Shape(box.transform, "Outline", (min + max) / 2, ShapeKind.RoundedRectangle, max - min + new Vector2(0.2f, 0.2f), Color.clear, 960, Selection);
-        r.outlineWidth = 0.07f;
+        Frame(box.transform, (min + max) / 2, max - min + new Vector2(0.2f, 0.2f), Selection, 0.07f, 960, "Foreground");
         var rotate = WorkshopGeometry.RotateHandle(p);
         Dot(m_Pieces.transform, rotate, HandleRadius, HandleColor, 970).gameObject.name = "RotateHandle";
         if (WorkshopCatalog.Get(p.Kind)?.Resizable == true)
@@ -104,8 +103,7 @@ public sealed class WorkshopEditorView : Behaviour
             Shape(grid.transform, "H" + y, new Vector2(0, y), ShapeKind.Rectangle, new Vector2(16f, y == 0 ? 0.05f : 0.025f), GridColor, 1, null, "Background");
         // The part of the level a player sees: the 9:16 view of the level camera.
         float w = WorkshopThumbnail.ViewWidth, h = WorkshopThumbnail.ViewHeight;
-        var frame = Shape(grid.transform, "VisibleArea", Vector2.Zero, ShapeKind.Rectangle, new Vector2(w, h), Color.clear, 2, FrameColor, "Background");
-        frame.outlineWidth = 0.08f;
+        Frame(grid.transform, Vector2.Zero, new Vector2(w, h), FrameColor, 0.1f, 2, "Background");
     }
 
     private static ShapeRenderer Shape(Transform parent, string name, Vector2 at, ShapeKind kind, Vector2 size, Color color, int order, Color? outline = null, string layer = "Foreground")
@@ -123,6 +121,16 @@ public sealed class WorkshopEditorView : Behaviour
         s.sortingLayerName = layer;
         s.sortingOrder = order;
         return s;
+    }
+
+    /// <summary>A rectangle's outline as four thin bars (a shape's outline comes with its fill).</summary>
+    private static void Frame(Transform parent, Vector2 centre, Vector2 size, Color color, float width, int order, string layer)
+    {
+        var half = size / 2;
+        Shape(parent, "Top", centre + new Vector2(0, half.Y), ShapeKind.Rectangle, new Vector2(size.X + width, width), color, order, null, layer);
+        Shape(parent, "Bottom", centre - new Vector2(0, half.Y), ShapeKind.Rectangle, new Vector2(size.X + width, width), color, order, null, layer);
+        Shape(parent, "Left", centre - new Vector2(half.X, 0), ShapeKind.Rectangle, new Vector2(width, size.Y + width), color, order, null, layer);
+        Shape(parent, "Right", centre + new Vector2(half.X, 0), ShapeKind.Rectangle, new Vector2(width, size.Y + width), color, order, null, layer);
     }
 
     private static ShapeRenderer Dot(Transform parent, Vector2 at, float radius, Color color, int order)

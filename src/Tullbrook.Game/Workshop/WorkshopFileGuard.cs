@@ -57,12 +57,21 @@ public static partial class WorkshopFileGuard
             }
             if (!hasLevel) return "the file has no level controller (GameManager); it is not a level";
             try { SceneManager.CheckSceneText("import", text); }
-            catch (AssetLoadException e) { return e.Message.StartsWith("import: ") ? e.Message["import: ".Length..] : e.Message; }
+            catch (AssetLoadException e) { return WithoutFile(e); }
             level = WorkshopSceneReader.Read(root);
             foreach (var p in level.Pieces)
                 if (WorkshopCatalog.Get(p.Kind) == null) return $"piece {p.Id} is of the unknown kind '{p.Kind}'";
             return null;
         }
+    }
+
+    // The engine names the file it read; here the file is the one being checked.
+    private static string WithoutFile(AssetLoadException e)
+    {
+        var m = e.Message;
+        if (e.File != null && m.StartsWith(e.File + ", ", StringComparison.Ordinal)) return m[(e.File.Length + 2)..];
+        if (e.File != null && m.StartsWith(e.File + ": ", StringComparison.Ordinal)) return m[(e.File.Length + 2)..];
+        return m;
     }
 
     private static string Walk(JsonElement o, string parentPath, Vector2 parentPos, float parentRot, ref int count, ref bool hasLevel)

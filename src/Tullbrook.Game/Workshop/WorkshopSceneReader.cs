@@ -19,6 +19,8 @@ public static class WorkshopSceneReader
             var last = path.Split('/').LastOrDefault() ?? "";
             if (names.TryGetValue(last, out var id)) level.HintOrder.Add(id);
         }
+        // Pieces are numbered as they are placed, so their numbers give back the placing order (the hero stands outside the stage).
+        level.Pieces.Sort((a, b) => a.Id.CompareTo(b.Id));
         level.NextId = level.Pieces.Count == 0 ? 1 : level.Pieces.Max(p => p.Id) + 1;
         return level;
     }

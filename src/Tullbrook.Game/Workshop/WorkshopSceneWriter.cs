@@ -18,6 +18,17 @@ public static class WorkshopSceneWriter
 
     public static string Write(WorkshopLevel level) => Build(level).ToJsonString(Indented);
 
+    /// <summary>A pin whose "Link" names another pin of the level moves that one with it.</summary>
+    private static void LinkPin(WorkshopLevel level, WorkshopPiece p, JsonObject o)
+    {
+        int link = (int)p.Get("Link");
+        var other = link > 0 && link != p.Id ? level.Find(link) : null;
+        if (other == null || WorkshopCatalog.Get(other.Kind)?.IsPin != true || o["components"] is not JsonArray comps) return;
+        foreach (var c in comps)
+            if (c is JsonObject unit && (string)unit["type"] is "PlugUnit" or "PlugSlideUnit")
+                unit["LinkPlug"] = "/" + StageName + "/" + ObjectName(other);
+    }
+
     public static JsonObject Build(WorkshopLevel level)
     {
         var stage = new List<JsonObject>();
@@ -34,7 +45,8 @@ public static class WorkshopSceneWriter
             var kind = WorkshopCatalog.Get(p.Kind);
             if (kind == null) continue;
             var o = kind.Build(p);
-            if (p.Kind != "EndPoint" && p.Kind != "Hero") o["name"] = ObjectName(p);
+            if (p.Kind is not ("EndPoint" or "Hero" or "Door")) o["name"] = ObjectName(p);
+            LinkPin(level, p, o);
             if (p.Rotation != 0f && !kind.TopLevel) o["rotation"] = Round(p.Rotation);
             if (o["components"] is not JsonArray comps) o["components"] = comps = new JsonArray();
             var values = new JsonArray(p.ValueTexts().Select(v => (JsonNode)v).ToArray());

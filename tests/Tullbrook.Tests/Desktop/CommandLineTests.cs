@@ -21,6 +21,13 @@ public class CommandLineTests
         Assert.True(cl.Verbose);
         Assert.True(cl.Bare);
         Assert.True(CommandLine.Parse(new[] { "check-levels", "--data-dir=/x" }).CheckLevels);
+        var depth = CommandLine.Parse(new[] { "check-levels", "--jobs", "4", "--depth", "--max-orders", "100" });
+        Assert.Null(depth.Error);
+        Assert.Equal((4, true, 100), (depth.Jobs.Value, depth.Depth, depth.MaxOrders));
+        var solve = CommandLine.Parse(new[] { "solve", "Level2_7", "--max-orders", "24", "--json" });
+        Assert.Null(solve.Error);
+        Assert.Equal(("Level2_7", 24, true, true), (solve.Solve, solve.MaxOrders, solve.Json, solve.Headless));
+        Assert.Equal("/tmp/l.json", CommandLine.Parse(new[] { "solve", "--file", "/tmp/l.json" }).SolveFile);
     }
 
     [Theory]
@@ -38,6 +45,13 @@ public class CommandLineTests
     [InlineData("--ad-fill takes a number from 0 to 1, not 'NaN'", "--ad-fill", "NaN")]
     [InlineData("--level takes a scene name (letters, digits, '_', '-'), not '../../etc/passwd'", "--level", "../../etc/passwd")]
     [InlineData("--level takes a scene name (letters, digits, '_', '-'), not '/tmp/x'", "--level", "/tmp/x")]
+    [InlineData("solve takes a level name or --file FILE", "solve")]
+    [InlineData("solve takes a level name or --file FILE", "solve", "Level1_1", "--file", "a.json")]
+    [InlineData("--max-orders takes a whole number above 0, not '0'", "solve", "Level1_1", "--max-orders", "0")]
+    [InlineData("--jobs takes a whole number above 0, not 'all'", "check-levels", "--jobs", "all")]
+    [InlineData("--depth goes with check-levels", "solve", "Level1_1", "--depth")]
+    [InlineData("--json goes with solve", "check-levels", "--json")]
+    [InlineData("--jobs goes with check-levels or solve", "--jobs", "2")]
     public void Bad_lines_say_what_is_wrong(string error, params string[] args)
         => Assert.Equal(error, CommandLine.Parse(args).Error);
 

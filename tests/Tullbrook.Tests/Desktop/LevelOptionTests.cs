@@ -11,17 +11,7 @@ public sealed class LevelOptionTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
 
-    public LevelOptionTests()
-    {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        UIHooks.Reset();
-    }
-
-    public void Dispose()
-    {
-        UIHooks.Reset();
-        m_F.Dispose();
-    }
+    public void Dispose() => m_F.Dispose();
 
     [Theory]
     [InlineData("Level1_2", "Level1_2")]

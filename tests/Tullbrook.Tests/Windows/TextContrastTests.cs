@@ -13,8 +13,6 @@ public sealed class TextContrastTests : IDisposable
     public const double MinimumContrast = 4.5;
     private readonly EngineFixture m_F = new();
 
-    public TextContrastTests() => m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-
     public void Dispose() => m_F.Dispose();
 
     private static double Luminance(Color c)

@@ -19,8 +19,6 @@ public sealed partial class TextLanguageTests : IDisposable
     /// <summary>Latin words a Chinese screen keeps: the game's name and the developer's own marks.</summary>
     private static readonly string[] LatinAllowedInChinese = { "TULLBROOK", "GM", "FPS" };
 
-    public TextLanguageTests() => m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-
     public void Dispose() => m_F.Dispose();
 
     [GeneratedRegex(@"[\u3400-\u9FFF\uF900-\uFAFF]")]

@@ -34,6 +34,23 @@ public sealed class WorkshopFileTests : IDisposable
         Assert.StartsWith("PASS gate: won", lines[0]);
     }
 
+    [Fact]
+    public void Every_palette_kind_builds_into_a_scene_the_engine_loads_and_reads_back_as_placed()
+    {
+        var m = new WorkshopEditorModel(new WorkshopLevel { Title = "All" });
+        int i = 0;
+        foreach (var kind in WorkshopCatalog.All) m.Place(kind.Name, -4 + (i % 5) * 2, -8 + (i++ / 5) * 2.2f);
+        var pins = m.Level.Pieces.Where(p => p.Kind == "Pin").Select(p => p.Id).ToList();
+        m.SetValue(pins[0], "Link", m.Level.Pieces.First(p => p.Kind == "SlidePin").Id);
+        var text = WorkshopSceneWriter.Write(m.Level);
+
+        var refusal = WorkshopFileGuard.Check(text, out var read);
+        Assert.True(refusal == null, refusal);
+        Assert.Equal(m.Level.Canonical().Split('\n')[1..], read.Canonical().Split('\n')[1..]);
+        Assert.Contains("\"LinkPlug\": \"/Stage0/SlidePin", text);
+        Assert.Equal(WorkshopCatalog.Groups.Length, WorkshopCatalog.All.Select(k => k.Group).Distinct().Count());
+    }
+
     private static string Good() => WorkshopSceneWriter.Write(WorkshopLevels.Gate());
 
     public static TheoryData<string, string> BadFiles() => new()

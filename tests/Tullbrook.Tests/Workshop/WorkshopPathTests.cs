@@ -94,8 +94,8 @@ public sealed class WorkshopPathTests : IDisposable
         var placed = new[]
         {
             (ground, "Wall", 0f, -6f, 10.25f, 2f, "Corner=0.3 Grass=1"),
-            (gate, "Pin", 0.5f, -1f, 0.34f, 4f, "HintDelay=1 IsKey=1"),
-            (spare, "Pin", -3.5f, 3f, 0.34f, 4f, "HintDelay=1 IsKey=0"),
+            (gate, "Pin", 0.5f, -1f, 0.34f, 4f, "HintDelay=1 IsKey=1 Link=0"),
+            (spare, "Pin", -3.5f, 3f, 0.34f, 4f, "HintDelay=1 IsKey=0 Link=0"),
             (chest, "Chest", 3.25f, -4.5f, 1.1f, 0.8f, ""),
             (hero, "Hero", -3f, -4.25f, 0.76f, 1.36f, "FaceRight=1"),
         };
@@ -144,5 +144,39 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal(3, Editor.Model.Selected);
         Assert.Equal(WorkshopText.Get("Workshop_Won"), Editor.Label_Status.text);
         Assert.True(Session.Store.Open(Session.Slug).Record.Solved);
+    }
+
+    [Fact]
+    public void The_list_copies_exports_deletes_after_asking_imports_a_typed_path_and_plays()
+    {
+        Session.Store.Save("gate", WorkshopLevels.Gate(), new WorkshopRecord());
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Btn_Workshop");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 5f, "The workshop button");
+        var list = P.Window<UIWorkshop>(EUIName.Workshop);
+        Assert.Equal(new[] { "gate" }, list.List_Row.Select(r => r.Slug));
+
+        P.Tap(list, "Scroll/Content/Row_gate/Btn_Duplicate");
+        Assert.Equal(new[] { "gate", "gate-2" }, list.List_Row.Select(r => r.Slug));
+
+        var exported = Path.Combine(P.F.TempDir, "shared level.json");
+        P.Tap(list, "Bottom/Input_Path");
+        P.F.Input.Type(exported);
+        P.Runtime.RunFrames(2, PlayerPath.Frame);
+        P.Tap(list, "Scroll/Content/Row_gate/Btn_Export");
+        Assert.Equal(File.ReadAllText(Session.Store.ScenePath("gate")), File.ReadAllText(exported));
+
+        P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Delete");
+        Assert.Equal(2, list.List_Row.Count);
+        P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Delete");
+        Assert.Equal(new[] { "gate" }, list.List_Row.Select(r => r.Slug));
+
+        P.Tap(list, "Bottom/Btn_Import");
+        Assert.Equal(new[] { "gate", "shared-level" }, list.List_Row.Select(r => r.Slug));
+        Assert.Equal(WorkshopText.Format("Workshop_Imported", "shared-level"), list.Label_Message.text);
+
+        P.Tap(list, "Scroll/Content/Row_shared-level/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        Assert.Equal(WorkshopStore.ScenePrefix + "shared-level", GameManager.CurrentLevel.name);
     }
 }
