@@ -114,6 +114,22 @@ public class ZQUtilsTests : IDisposable
         Assert.Empty(Host.Notifications);
     }
 
+    [Theory]
+    [InlineData("https://tullbrook.example/privacy|||1", "https://tullbrook.example/privacy")]
+    [InlineData("http://tullbrook.example/a b", "http://tullbrook.example/a%20b")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("market://details?id=com.qzr.tullbrook.vivo", null)]
+    [InlineData("--help", null)]
+    public void Open_URL_hands_only_http_and_https_addresses_to_the_browser(string param, string opened)
+    {
+        var got = new List<string>();
+        Host.UrlOpener = u => got.Add(u.AbsoluteUri);
+        ZQUtils.CallAction_Void(NativeActionCode.OpenURL, param);
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, got);
+        if (opened == null) Assert.Contains(f.LogLines, l => l.level == LogLevel.Warning && l.text.Contains("open URL refused"));
+    }
+
     [Fact]
     public void Quit_confirmation_waits_for_the_player_and_a_yes_answers_with_the_quit_reply()
     {
