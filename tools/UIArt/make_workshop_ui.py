@@ -214,7 +214,7 @@ def editor():
             node("Input_Title", [rt((0, 0), pivot=(0, 0), pos=(14, 20), size=(520, 84)), img(WHITE, 22, "#D9BE8C", 4, raycast=True),
                                  {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": 40,
                                   "onEndEdit": {"calls": [call("OnEndEditTitle", cls)]}}], [
-                node("Placeholder", [stretch(inset=14)] + txt("Level title", 30, "#B9A58A", align="MiddleLeft", key="Workshop_TitleHint")),
+                node("Placeholder", [stretch(inset=14)] + txt("Level title", 30, "#7A6A55", align="MiddleLeft", key="Workshop_TitleHint")),
                 node("Text", [stretch(inset=14)] + txt("", 30, BROWN_TEXT, align="MiddleLeft")),
             ]),
             node("Properties", [rt((0, 0), (1, 0), pivot=(0.5, 0), pos=(0, 8), size=(0, 150))], [
