@@ -114,6 +114,10 @@ public class ZQUtilsTests : IDisposable
         Assert.Empty(Host.Notifications);
     }
 
+    [Fact]
+    public void The_desktop_bridge_reports_its_remote_configuration_fetch_over_at_start_so_the_clients_need_not_wait()
+        => Assert.True(Tullbrook.Game.Data.RemoteConfig.IsInited());
+
     [Theory]
     [InlineData("https://tullbrook.example/privacy|||1", "https://tullbrook.example/privacy")]
     [InlineData("http://tullbrook.example/a b", "http://tullbrook.example/a%20b")]
