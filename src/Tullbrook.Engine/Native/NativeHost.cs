@@ -182,6 +182,10 @@ public sealed class NativeHost
     private void OpenUrl(string param)
     {
         var address = param.Split("|||")[0];
+        // A phone's store link: the desktop shows the store's web page of the same app.
+        const string market = "market://details?id=";
+        if (address.StartsWith(market, StringComparison.Ordinal))
+            address = "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(address[market.Length..]);
         var uri = BrowserLauncher.Check(address, out var refusal);
         if (uri == null) { Log.Warn($"Native: open URL refused: {refusal} ('{address}')."); return; }
         Log.Info($"Native: open URL {uri.AbsoluteUri}.");

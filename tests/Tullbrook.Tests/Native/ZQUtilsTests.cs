@@ -123,7 +123,8 @@ public class ZQUtilsTests : IDisposable
     [InlineData("http://tullbrook.example/a b", "http://tullbrook.example/a%20b")]
     [InlineData("file:///etc/passwd", null)]
     [InlineData("javascript:alert(1)", null)]
-    [InlineData("market://details?id=com.qzr.tullbrook.vivo", null)]
+    [InlineData("market://details?id=com.qzr.tullbrook.vivo", "https://play.google.com/store/apps/details?id=com.qzr.tullbrook.vivo")]
+    [InlineData("market://search?q=x", null)]
     [InlineData("--help", null)]
     public void Open_URL_hands_only_http_and_https_addresses_to_the_browser(string param, string opened)
     {

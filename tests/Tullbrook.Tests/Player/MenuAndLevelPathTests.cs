@@ -50,6 +50,23 @@ public sealed class MenuAndLevelPathTests : IDisposable
         Assert.NotNull(Tullbrook.Game.SoundTemplate.Tem("SFX", "button"));
     }
 
+    [Fact]
+    public void The_menu_offers_the_rating_whose_button_opens_the_store_page_and_whose_close_button_takes_it_away()
+    {
+        var menu = P.StartToMenu();
+        var rate = menu.GetComponentInChildren<FiveStarRate>();
+        Assert.NotNull(rate);
+        var native = NativeHost.For(P.Runtime);
+        native.UrlOpener = _ => { };
+        P.Run(1f);
+        P.Tap(rate.open.transform);
+        Assert.Contains(native.OpenedUrls, u => u.Contains("details?id=com.qzr.tullbrook.vivo"));
+        P.Run(6f);
+        P.Tap(rate.close.transform);
+        P.Run(1f);
+        Assert.Null(menu.GetComponentInChildren<FiveStarRate>());
+    }
+
     [Theory]
     [InlineData(0, false)]   // nothing for sale can be paid for; the slot-machine prizes are not for sale
     [InlineData(150, true)]  // the golden vase, available since the first level, costs 150
