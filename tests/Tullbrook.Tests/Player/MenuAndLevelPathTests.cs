@@ -67,6 +67,17 @@ public sealed class MenuAndLevelPathTests : IDisposable
         Assert.Null(menu.GetComponentInChildren<FiveStarRate>());
     }
 
+    [Fact]
+    public void The_menu_and_the_museum_keep_the_banner_up_as_the_levels_do()
+    {
+        var menu = P.StartToMenu();
+        var ads = NativeHost.For(P.Runtime).Ads;
+        P.Until(() => ads.IsBannerReallyVisible, 5f, "The menu's banner");
+        P.Tap(menu, "Bottom/Btn_Museum");
+        P.Until(() => P.IsOpen(EUIName.Museum), 15f);
+        P.Until(() => ads.IsBannerReallyVisible, 5f, "The museum's banner");
+    }
+
     [Theory]
     [InlineData(0, false)]   // nothing for sale can be paid for; the slot-machine prizes are not for sale
     [InlineData(150, true)]  // the golden vase, available since the first level, costs 150
