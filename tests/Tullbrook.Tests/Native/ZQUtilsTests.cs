@@ -7,12 +7,12 @@ namespace Tullbrook.Tests.Native;
 public class ZQUtilsTests : IDisposable
 {
     private readonly EngineFixture f = new();
-    private readonly BridgeReceiver receiver;
+    private readonly NativeReceiver receiver;
     private NativeHost Host => NativeHost.For(f.Runtime);
 
     public ZQUtilsTests()
     {
-        receiver = BridgeReceiver.Create();
+        receiver = NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
     }
 
