@@ -6,7 +6,7 @@ namespace Tullbrook.Desktop;
 public sealed class CommandLine
 {
     public const string Usage = """
-        usage: Tullbrook.Desktop [check-levels | solve NAME] [options]
+        usage: Tullbrook.Desktop [check-levels | check-reach | solve NAME] [options]
           --headless             run without a window (no drawing, no sound)
           --level NAME           play that level (a record of the level table, bonus levels too) through the
                                  game's own loop with its gameplay window; other names open that scene
@@ -33,6 +33,7 @@ public sealed class CommandLine
           --max-orders K         levels with more orders are sampled uniformly (default 5040)
           --jobs N               orders played at once (default: the core count)
           --json                 print the result as one JSON object
+        check-reach              list what is built but reached by no scene, template, timeline, setting or flow
         """;
 
     public static readonly string[] Languages = { "en", "zh" };
@@ -59,6 +60,7 @@ public sealed class CommandLine
     public int? Jobs { get; private set; }
     /// <summary>"play-worker": this process plays jobs for another one (read from standard input).</summary>
     public bool PlayWorker { get; private set; }
+    public bool CheckReach { get; private set; }
     public string Network { get; private set; }
     public float? AdFill { get; private set; }
     public bool Help { get; private set; }
@@ -157,6 +159,7 @@ public sealed class CommandLine
                 case "--jobs":
                     cl.Jobs = cl.PositiveNumber(Value(), "--jobs");
                     break;
+                case "check-reach" when i == 0: cl.CheckReach = true; cl.Headless = true; break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;
             }
         }

@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
         StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+        if (m_Args.CheckReach) return ReachCheck.Run(Runtime, Console.Out);
         if (m_Args.SolveMode) return StartupHooks.RunSolve(Runtime, m_Args);
         if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 

@@ -37,6 +37,7 @@ public static class WindowsTour
     {
         // A returning player a few levels in, with coins to spend.
         UIHooks.MarkOpeningCutScenePlayed();
+        PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
         GameData.SetLevelIndex(5);
         GameData.SetCoin(480, null, false);
         Runtime.LoadScene("ApplicationScene");

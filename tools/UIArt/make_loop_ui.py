@@ -421,9 +421,10 @@ def level_chapter():
             node("Im_BG", [rt((0.5, 1), pos=(0, -172), size=(610, 224)), img(WHITE, 28, "#5BA9CF", 4)]),
             prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(500, 90)),
                    children=[node("Label", [stretch(inset=20)] + txt("", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
-            node("RootPoint", [rt((0.5, 0), pos=(0, 100), size=(640, 110)),
-                               {"type": "HorizontalLayoutGroup", "spacing": 2, "childAlignment": "MiddleCenter",
-                                "childForceExpandWidth": False, "childForceExpandHeight": False}], [
+            # The points wrap into rows of eight; the chapter grows downwards by the rows it needs.
+            node("RootPoint", [rt((0.5, 1), pivot=(0.5, 1), pos=(0, -285), size=(640, 110)),
+                               {"type": "GridLayoutGroup", "cellSize": [78, 110], "spacing": [2, 8], "childAlignment": "UpperCenter",
+                                "constraint": "FixedColumnCount", "constraintCount": 8}], [
                 node("Im_Opening", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
                                     img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("▶", 28, WHITE))]),
                 node("Im_Ending", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
@@ -477,12 +478,24 @@ def hint_hand_clip():
             {"time": 0.8, "value": [0.45, -0.55], "curve": "smooth"}]}]}
 
 
+def pin_guide():
+    """The first level's lesson: a dark cover with a hole over the first pin and its way out."""
+    return node("PinGuide", [
+        stretch(),
+        {"type": "GuideMask", "color": "#000000B3", "raycastTarget": True, "_target": "./Hole", "_blockClick": False, "_expand": 24},
+        {"type": "PinGuide", "m_Mask": "/", "m_Hole": "./Hole"},
+    ], [
+        node("Hole", [rt(size=(100, 100))]),
+    ])
+
+
 def main():
     for w in (game_play(), game_pause(), game_over(), main_menu(), level_map()):
         write(w["name"] + ".json", w)
     write("Parts/LevelPoint.json", level_point())
     write("Parts/LevelChapter.json", level_chapter())
     write("Parts/LevelBonus.json", level_bonus())
+    write("Parts/PinGuide.json", pin_guide())
     for key, (en, zh) in LOOP_TEXTS.items():
         write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
     # The hand lives with the level objects: it is a world object over the pins.

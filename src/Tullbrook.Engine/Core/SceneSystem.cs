@@ -123,8 +123,9 @@ internal sealed class SceneSystem
         List<GameObject> roots;
         using (var file = ReadScene(sceneName)) roots = SceneReader.BuildDetached(m_Runtime, file);
         var old = ActiveScene;
-        foreach (var root in old.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
+        // Not loaded any more while its objects go: their OnDestroy can tell an unload from a loss.
         old.isLoaded = false;
+        foreach (var root in old.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
         var scene = new Scene(sceneName);
         ActiveScene = scene;
         m_Runtime.Assets.ReleaseUnused();
@@ -137,6 +138,7 @@ internal sealed class SceneSystem
     /// <summary>Empties the open scene without loading another (tests and tools).</summary>
     public Scene NewEmptyScene(string sceneName)
     {
+        ActiveScene.isLoaded = false;
         foreach (var root in ActiveScene.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
         ActiveScene = new Scene(sceneName);
         return ActiveScene;

@@ -21,6 +21,7 @@ public class CommandLineTests
         Assert.True(cl.Verbose);
         Assert.True(cl.Bare);
         Assert.True(CommandLine.Parse(new[] { "check-levels", "--data-dir=/x" }).CheckLevels);
+        Assert.True(CommandLine.Parse(new[] { "check-reach" }) is { CheckReach: true, Headless: true });
         var depth = CommandLine.Parse(new[] { "check-levels", "--jobs", "4", "--depth", "--max-orders", "100" });
         Assert.Null(depth.Error);
         Assert.Equal((4, true, 100), (depth.Jobs.Value, depth.Depth, depth.MaxOrders));

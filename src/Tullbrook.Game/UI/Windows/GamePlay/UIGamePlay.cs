@@ -189,7 +189,13 @@ public partial class UIGamePlay : UIWindowBase
             hintFillTime = 0f;
             if (Im_HintFill != null) Im_HintFill.fillAmount = 0f;
         }
-        else UIHelper.SetActive(Mask, false);
+        else
+        {
+            UIHelper.SetActive(Mask, false);
+            // A new player's first pin: show him how it is pulled.
+            var guide = FindObjectOfType<LevelGuidQS>();
+            if (guide != null && guide.GuidedPin != null && transform.Find(nameof(PinGuide)) == null) PinGuide.Show(transform, guide.GuidedPin);
+        }
     }
 
     public void OnHintStart()
