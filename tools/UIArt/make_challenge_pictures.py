@@ -183,7 +183,8 @@ def treasure_chamber(w=400, h=260, lava=False):
     return paint(w, h, layers, samples=2)
 
 
-BONUS_PICTURES = {"Level1_3_B": False}
+# The chapters of fire and goblins show their chamber over lava.
+BONUS_PICTURES = {"Level1_3_B": False, "Level2_10_B": True, "Level3_16_B": True}
 
 
 def main():

@@ -37,6 +37,9 @@ internal sealed class ChallengeKit : IDisposable
     public ChallengeKit()
     {
         Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
+        // The windows are shown over the first chapter's challenge alone, whatever chapters ship after it.
+        var setting = LevelSetting.Instance;
+        setting.Chapters = setting.Chapters.Take(1).ToArray();
         UIHooks.Reset();
         UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
