@@ -426,8 +426,8 @@ def level1_1():
     """Pull the gate, walk to the chest."""
     s = stage("Stage0", [
         frame(),
-        wall("Ceiling", -4.8, -2.2, 4.8, -1.4),
-        wall("Upper", -4.8, 3.2, 4.8, 4.0),
+        # The rock the gate comes down through: all there is between the hero and the chest.
+        wall("Lintel", -0.6, -2.2, 1.8, -1.4),
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=0, guide=True),
         chest("Chest", (3.2, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
