@@ -249,7 +249,7 @@ def level2_5():
               prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
               pin("PinGate", (-1.6, -0.9), 4.1, "up", key=True, index=0),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += cross_bar("PinBar", -1.6, 0.8, 2, from_left=False, reach=0.5)
+    parts += cross_bar("PinBar", -1.6, 0.8, 2, reach=0.5)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
 
@@ -356,8 +356,8 @@ def level2_bonus():
         row, col = divmod(i, 8)
         parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-1.4 + col * 0.26 + (0.12 if row % 2 else 0), -1.05 + row * 0.26)))
     # Over the hero's head, a stone on a pin of its own: the move too many.
-    parts += [pin("PinTrap", (-4.5, -2.75), 1.9, "left", index=4),
-              stone("Trap", (-3.6, -2.3), 0.38),
+    parts += [pin("PinTrap", (-4.5, -3.0), 1.9, "left", index=4),
+              stone("Trap", (-3.6, -2.53), 0.3),
               wall("BinL", 1.2, -0.6, 1.6, 3.4),
               wall("BinR", 3.75, -0.6, 4.15, 3.4),
               floor_pin("PinTreasure", 1.6, 3.75, -0.8, 3, key=True),

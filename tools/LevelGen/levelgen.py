@@ -322,7 +322,9 @@ def lava_pool(name, x0, y0, x1, y1):
     blobs = []
     for r in range(rows + 1):
         for c in range(cols + 1):
-            bx = -w / 2 + inset + c * (w - 2 * inset) / cols
+            # Rows sit staggered like settled drops, not on a square grid that the shading would
+            # pick out as dots.
+            bx = -w / 2 + inset + (c + (0.5 if r % 2 else 0)) * (w - 2 * inset) / (cols + 0.5)
             by = -h / 2 + inset + r * (h - 2 * inset) / rows
             blobs.append(obj(f"Blob{len(blobs)}", (bx, by), [{"type": "MetaballBlob", "radius": 0.28}]))
     return obj(name, ((x0 + x1) / 2, (y0 + y1) / 2), [
