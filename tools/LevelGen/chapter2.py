@@ -10,6 +10,7 @@ import math
 import os
 import sys
 
+from awards import with_awards  # noqa: E402
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
                       level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
 
@@ -373,7 +374,7 @@ def level2_bonus():
 # The chapter's challenge level: its scene, and its record (named after the scene, with the mark
 # every challenge carries).
 BONUS = ("Level2_10", level2_bonus, {"Index": 1001, "Money": 60, "BonusLevelStep": 4,
-                                     "BonusUnlockLevel": "Settings/Levels/Level2_6",
+                                     "BonusUnlockLevel": "Settings/Levels/Level2_5",
                                      "BonusLevelName": "Settings/Localization/6002"})
 
 
@@ -417,7 +418,7 @@ def main(only=()):
         if only and name not in only:
             continue
         write_json(os.path.join(SCENES, name + ".json"), build())
-        merge_record(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
+        merge_record(os.path.join(RECORDS, name + ".json"), with_awards(name, level_record(8 + i, money=25 + 5 * (i // 3))))
     if not only or BONUS[0] in only:
         name, build, record = BONUS
         write_json(os.path.join(SCENES, name + ".json"), build())

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tullbrook.Desktop;
 using Tullbrook.Game.UI;
 
@@ -35,7 +34,7 @@ public static class TourDriver
             Seed = 7,
         });
         s_Graphics.DefaultFontFile = Path.Combine(s_Runtime.Assets.Root, "Font", "WenQuanYiMicroHei.ttf");
-        s_Runtime.Components.RegisterAssembly(Assembly.Load(new AssemblyName("Tullbrook.Game")));
+        Tullbrook.Game.TullbrookGame.Register(s_Runtime);
         try { return tour(); }
         finally
         {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Tullbrook.Engine;
 using Tullbrook.Game.Level;
 
@@ -53,10 +52,7 @@ internal static class LevelBench
     private static EngineRuntime Boot()
     {
         var runtime = new EngineRuntime(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "tullbrook-bench"), Seed = 1 });
-        var game = Assembly.Load(new AssemblyName("Tullbrook.Game"));
-        runtime.Components.RegisterAssembly(game);
-        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
-        TimelineRegistry.Of(runtime).RegisterAssembly(game);
+        Tullbrook.Game.TullbrookGame.Register(runtime);
         return runtime;
     }
 

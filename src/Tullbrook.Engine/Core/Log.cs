@@ -17,8 +17,12 @@ public static class Log
     private static readonly RepeatFilter s_Console = new(() => Stopwatch.GetElapsedTime(s_Start), TimeSpan.FromSeconds(60), PrintToConsole);
     private static int s_ErrorCount;
 
+    // Both are set per flow of control (a test, a tool's job), so runs side by side keep their own.
+    private static readonly AsyncLocal<bool?> s_Enabled = new();
+    private static readonly AsyncLocal<Action<LogLevel, string>> s_Listener = new();
+
     /// <summary>When false, lines are still counted and passed to <see cref="Listener"/> but not printed.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => s_Enabled.Value ?? true; set => s_Enabled.Value = value; }
 
     /// <summary>Prints every line as it comes: debug lines, each repeat, every failed request (--verbose).</summary>
     public static bool Verbose
@@ -27,8 +31,8 @@ public static class Log
         set { lock (s_Gate) s_Console.Verbose = value; }
     }
 
-    /// <summary>Receives every line (tests capture the log through this).</summary>
-    public static Action<LogLevel, string> Listener { get; set; }
+    /// <summary>Receives every line written from this flow of control (tests capture the log through this).</summary>
+    public static Action<LogLevel, string> Listener { get => s_Listener.Value; set => s_Listener.Value = value; }
 
     public static int ErrorCount => s_ErrorCount;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 
 namespace Tullbrook.Engine;
 
@@ -12,8 +11,6 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, AdsOverlay> s_ByRuntime = new();
-
     private const float CloseSize = 84f;
     private static readonly Color Backdrop = new(0.05f, 0.08f, 0.15f, 0.93f);
     private static readonly Color CardColor = Color.FromHex("#FFF7E6");
@@ -82,7 +79,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
     }
 
     /// <summary>The overlay of a runtime, created and registered on first use.</summary>
-    public static AdsOverlay For(EngineRuntime rt) => s_ByRuntime.GetValue(rt, r => new AdsOverlay(r));
+    public static AdsOverlay For(EngineRuntime rt) => rt.Service(r => new AdsOverlay(r));
 
     private static float ScreenW => EngineRuntime.Current?.Graphics?.ScreenWidth ?? 720;
     private static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;

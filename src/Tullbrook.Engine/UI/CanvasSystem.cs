@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Tullbrook.Engine;
 
@@ -9,8 +8,6 @@ namespace Tullbrook.Engine;
 /// </summary>
 internal sealed class CanvasSystem : IScreenOverlay, IPointerRaycaster
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, CanvasSystem> s_Systems = new();
-
     private readonly EngineRuntime m_Runtime;
     private readonly List<Canvas> m_Canvases = new();
     private readonly List<Canvas> m_Order = new();
@@ -28,9 +25,11 @@ internal sealed class CanvasSystem : IScreenOverlay, IPointerRaycaster
         rt.Render.AddOverlay(this);
         rt.Events.AddRaycaster(this);
         rt.FrameStarted += RebuildLayouts;
+        // The layout a frame leaves behind is the one the next frame's touches are read against.
+        rt.FrameEnding += RebuildLayouts;
     }
 
-    public static CanvasSystem For(EngineRuntime rt) => rt == null ? null : s_Systems.GetValue(rt, r => new CanvasSystem(r));
+    public static CanvasSystem For(EngineRuntime rt) => rt == null ? null : rt.Service(r => new CanvasSystem(r));
 
     /// <summary>The logical screen in a canvas's units.</summary>
     public static Vector2 ScreenSize(Canvas canvas)
@@ -109,7 +108,8 @@ internal sealed class CanvasSystem : IScreenOverlay, IPointerRaycaster
 
     public void DrawOverlay(IGraphicsBackend device)
     {
-        RebuildLayouts();
+        // A frame has laid its windows out already; a picture drawn between frames lays them out first.
+        if (!m_Runtime.InFrame) RebuildLayouts();
         foreach (var c in DrawOrder().ToArray())
         {
             try { m_Painter.Paint(c, device); }

@@ -11,7 +11,8 @@ public sealed class TarnStatHelper : OBStatHelper
     public const string APP_VERSION = AnalyticsGameState.APP_VERSION;
 
     private bool isInit;
-    public static bool IsInLevel;
+    public static bool IsInLevel { get => s_IsInLevelSlot.Value; set => s_IsInLevelSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_IsInLevelSlot = new();
 
     public bool IsInit => isInit;
 
@@ -100,6 +101,4 @@ public sealed class TarnStatHelper : OBStatHelper
                 return null;
         }
     }
-
-    internal static void ResetStatics() => IsInLevel = false;
 }

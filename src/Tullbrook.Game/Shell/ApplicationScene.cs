@@ -27,12 +27,15 @@ public sealed class ApplicationScene : ZQApplication
     public static readonly string[] LaterManagers = { "SkinManager", "MuseumDataManager" };
 
     /// <summary>False when the mediation reported no consent at start (a consent-region player).</summary>
-    public static bool GDPRChecked { get; internal set; } = true;
+    public static bool GDPRChecked { get => s_GDPRCheckedSlot.Value; internal set => s_GDPRCheckedSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_GDPRCheckedSlot = new(() => true);
     /// <summary>True once the consent poll has finished; the launch window waits for it.</summary>
-    public static bool GetGDPRFinish { get; internal set; }
+    public static bool GetGDPRFinish { get => s_GetGDPRFinishSlot.Value; internal set => s_GetGDPRFinishSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_GetGDPRFinishSlot = new();
 
     /// <summary>Where the poll reads the mediation's consent state (the bridge).</summary>
-    public static Func<int> ReadConsentStatus = ZQUtils.GetGDPRAdsConsent;
+    public static Func<int> ReadConsentStatus { get => s_ReadConsentStatusSlot.Value; set => s_ReadConsentStatusSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<int>> s_ReadConsentStatusSlot = new(() => ZQUtils.GetGDPRAdsConsent);
 
     protected override void SuperOnAwake()
     {

@@ -19,7 +19,8 @@ public sealed class SoundTemplate
     public bool IsLoop;
     public float Volume = 1f;
 
-    private static Dictionary<string, SoundTemplate> s_Dic;
+    private static Dictionary<string, SoundTemplate> s_Dic { get => s_DicSlot.Value; set => s_DicSlot.Value = value; }
+    private static readonly RuntimeLocal<Dictionary<string, SoundTemplate>> s_DicSlot = new();
 
     private static readonly string[] Rows =
     {
@@ -50,6 +51,8 @@ public sealed class SoundTemplate
             var t = new SoundTemplate { key = Sheet + ":" + row, Name = row };
             dic[t.key] = t;
         }
+        // The button sound of ButtonSoundEffect, on its own sheet: the same click.
+        dic["SFX:button"] = new SoundTemplate { key = "SFX:button", Name = "button" };
         dic["Common:bg"].IsLoop = true;
         dic["Common:bg"].Volume = 0.5f;
         dic["Common:plug1"].Volume = 2f;

@@ -36,14 +36,12 @@ internal sealed class ChallengeKit : IDisposable
 
     public ChallengeKit()
     {
-        Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         // The windows are shown over the first chapter's challenge alone, whatever chapters ship after it.
         var setting = LevelSetting.Instance;
         setting.Chapters = setting.Chapters.Take(1).ToArray();
-        UIHooks.Reset();
         UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        BridgeReceiver.Create();
+        NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         AdsManager.ReportAds = (_, _, _, _) => { };
@@ -89,7 +87,6 @@ internal sealed class ChallengeKit : IDisposable
         LevelLoopHooks.AddMuseumItem = m_OldAdd;
         LevelLoopHooks.SetMuseumAward = m_OldAward;
         LevelLoopHooks.Report = m_OldReport2;
-        UIHooks.Reset();
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         F.Dispose();
     }

@@ -24,8 +24,6 @@ internal sealed class MuseumWindowKit : IDisposable
 
     public MuseumWindowKit(int levelIndex, int coins, bool firstVisit = false)
     {
-        Runtime.Components.RegisterAssembly(typeof(MuseumDataManager).Assembly);
-        UIHooks.Reset();
         MuseumSceneManager.ResetVisit();
         UIMuseum.VideoItemIndex = null;
         UIMuseumTourist.LastShowConfig = null;
@@ -35,7 +33,7 @@ internal sealed class MuseumWindowKit : IDisposable
         PlayerPrefs.SetInt(GameData.KEY_COIN, coins);
         if (!firstVisit) PlayerPrefs.SetInt(GameDataKeys.KEY_FIRST_SHOW_MUSEUM, 1);
 
-        EngineObject.DontDestroyOnLoad(BridgeReceiver.Create().gameObject);
+        EngineObject.DontDestroyOnLoad(NativeReceiver.Create().gameObject);
         ZQUtils.Start(ApplicationScene.PACKAGE_NAME);
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         NativeHost.For(Runtime).Ads.FillRate = 1f;
@@ -67,7 +65,6 @@ internal sealed class MuseumWindowKit : IDisposable
         UIMuseum.VideoItemIndex = null;
         UIMuseumTourist.LastShowConfig = null;
         MuseumSetting.OwnershipCheck = null;
-        UIHooks.Reset();
         Engine.Dispose();
     }
 }

@@ -5,6 +5,7 @@ using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Net;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class HttpWaiter : Behaviour
 {
     public HttpRequest Request;
@@ -16,6 +17,7 @@ public sealed class HttpWaiter : Behaviour
     }
 }
 
+[Collection(RealTimeCollection.Name)]
 public class HttpRequestTests : IDisposable
 {
     private readonly EngineFixture f = new();

@@ -12,7 +12,6 @@ public class AntiAddictSystemTests : IDisposable
 
     public AntiAddictSystemTests()
     {
-        f.Runtime.Components.RegisterAssembly(typeof(AntiAddictSystem).Assembly);
         ZeltoHelper.Module = null;
         AntiAddictSystem.Create();
     }

@@ -16,7 +16,6 @@ public class FiveStarRateTests : IDisposable
 
     public FiveStarRateTests()
     {
-        f.Runtime.Components.RegisterAssembly(typeof(FiveStarRate).Assembly);
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(f.Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         FiveStarRate.HasClose = false;

@@ -22,8 +22,7 @@ public sealed class SkinWindowTests : IDisposable
 
     public SkinWindowTests()
     {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        BridgeReceiver.Create();
+        NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(m_F.Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         var app = new GameObject("App");

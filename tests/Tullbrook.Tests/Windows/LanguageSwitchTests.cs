@@ -12,15 +12,9 @@ public sealed class LanguageSwitchTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
 
-    public LanguageSwitchTests()
-    {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        UIHooks.Reset();
-    }
 
     public void Dispose()
     {
-        UIHooks.Reset();
         m_F.Dispose();
     }
 

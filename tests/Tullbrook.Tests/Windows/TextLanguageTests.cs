@@ -19,8 +19,6 @@ public sealed partial class TextLanguageTests : IDisposable
     /// <summary>Latin words a Chinese screen keeps: the game's name and the developer's own marks.</summary>
     private static readonly string[] LatinAllowedInChinese = { "TULLBROOK", "GM", "FPS" };
 
-    public TextLanguageTests() => m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-
     public void Dispose() => m_F.Dispose();
 
     [GeneratedRegex(@"[\u3400-\u9FFF\uF900-\uFAFF]")]
@@ -38,10 +36,6 @@ public sealed partial class TextLanguageTests : IDisposable
         foreach (var word in LatinAllowedInChinese) rest = rest.Replace(word, "");
         return Latin().IsMatch(rest) ? "Latin letters in Chinese" : null;
     }
-
-    private static IEnumerable<string> UntranslatedChapterTitles()
-        => (LevelSetting.Instance?.Chapters ?? Array.Empty<LevelChapterConfig>())
-            .Select(c => c.Title).Where(t => !string.IsNullOrEmpty(t) && !Han().IsMatch(t));
 
     public static IEnumerable<object[]> TemplatesInBothLanguages()
     {
@@ -69,8 +63,6 @@ public sealed partial class TextLanguageTests : IDisposable
             var shown = bound != null && bound.m_Localization != null ? bound.m_Localization.GetTranslation() : text.text;
             // The developer panel shows raw identifiers (group names, switches), not texts.
             if (path == "UI/Test" && text.GetComponent<LocalizationText>() == null) continue;
-            // Chapter titles are plain text of the level table until that table gets its translations.
-            if (chinese && UntranslatedChapterTitles().Any(t => shown.Contains(t))) continue;
             if (WrongScript(shown, chinese) is string why) wrong.Add($"{text.gameObject.name}: '{shown}' ({why})");
         }
         foreach (var bound in go.GetComponentsInChildren<LocalizationText>(includeInactive: true))

@@ -17,9 +17,12 @@ public sealed class AntiAddictSystem : Behaviour
     public const float NoticeDelaySeconds = 3.1f;
     public const string TXT_MINOR_NOTICE = "Cert_MinorNotice";
 
-    public static AntiAddictSystem Inst { get; private set; }
-    public static Action DoAuthentication_Success;
-    public static Action DoAuthentication_Failed;
+    public static AntiAddictSystem Inst { get => s_InstSlot.Value; private set => s_InstSlot.Value = value; }
+    private static readonly RuntimeLocal<AntiAddictSystem> s_InstSlot = new();
+    public static Action DoAuthentication_Success { get => s_DoAuthentication_SuccessSlot.Value; set => s_DoAuthentication_SuccessSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_DoAuthentication_SuccessSlot = new();
+    public static Action DoAuthentication_Failed { get => s_DoAuthentication_FailedSlot.Value; set => s_DoAuthentication_FailedSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_DoAuthentication_FailedSlot = new();
 
     /// <summary>Creates the persistent object once.</summary>
     public static AntiAddictSystem Create()

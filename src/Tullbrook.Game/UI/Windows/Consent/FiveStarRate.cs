@@ -30,10 +30,12 @@ public sealed class FiveStarRate : Behaviour
     public bool isopen;
 
     /// <summary>The panel was closed in this run.</summary>
-    public static bool HasClose;
+    public static bool HasClose { get => s_HasCloseSlot.Value; set => s_HasCloseSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_HasCloseSlot = new();
 
     /// <summary>The local clock the stored times are read against.</summary>
-    public static Func<DateTime> Clock = () => DateTime.Now;
+    public static Func<DateTime> Clock { get => s_ClockSlot.Value; set => s_ClockSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<DateTime>> s_ClockSlot = new(() => () => DateTime.Now);
 
     public override void OnEnable()
     {
