@@ -563,7 +563,9 @@ def level1_8():
     s1 = stage("Stage1", [
         wall("Ground1", 5.5, -9, 10.7, FLOOR_Y, grass=True),
         wall("WallEnd", 10.6, -9, 11.4, 9.5),
-        wall("Ceiling1", 5.2, -2.0, 10.6, -1.3),
+        # The trap's stone falls through a hole in the ceiling onto the spot where the hero waits.
+        wall("Ceiling1", 5.2, -2.0, 7.6, -1.3),
+        wall("Ceiling1R", 8.8, -2.0, 10.6, -1.3),
         pin("PinGate", (9.5, -0.85), 4.15, "up", key=True, index=1, view=(5.6, 0)),
         # A stone over the spot where the hero stops: a trap.
         wall("ShelfLeft", 7.2, 0.4, 7.55, 3.0),
