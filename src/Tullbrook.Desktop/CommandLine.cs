@@ -8,7 +8,9 @@ public sealed class CommandLine
     public const string Usage = """
         usage: Tullbrook.Desktop [check-levels | check-reach | solve NAME] [options]
           --headless             run without a window (no drawing, no sound)
-          --level NAME           start in that scene (assets/Scenes/NAME.json)
+          --level NAME           play that level (a record of the level table, bonus levels too) through the
+                                 game's own loop with its gameplay window; other names open that scene
+          --bare                 with --level: only the scene, without the game around it
           --autoplay hint        play the level's hint solution, print the result, exit
           --data-dir DIR         where the player's data lives (default: the XDG data folder)
           --lang en|zh           override the language
@@ -38,6 +40,7 @@ public sealed class CommandLine
 
     public bool Headless { get; private set; }
     public string Level { get; private set; }
+    public bool Bare { get; private set; }
     public string Autoplay { get; private set; }
     public string DataDirectory { get; private set; }
     public string Language { get; private set; }
@@ -138,6 +141,7 @@ public sealed class CommandLine
                 case "--dir": cl.CheckDirectory = Value(); break;
                 case "--import": cl.ImportFile = Value(); cl.Headless = true; break;
                 case "--verbose": cl.Verbose = true; break;
+                case "--bare": cl.Bare = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
                 case "solve" when i == 0:

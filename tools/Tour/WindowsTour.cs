@@ -18,6 +18,19 @@ public static class WindowsTour
         (EUIName.GDPRTips, "05_consent_tips"),
         (EUIName.VideoCoin, "06_free_coins"),
         (EUIName.Certification, "07_identity_check"),
+        (EUIName.SkinUnlock, "07b_skin_unlock"),
+        (EUIName.MessageBox, "07c_message_box"),
+        (EUIName.NetWarning, "07d_no_network"),
+        (EUIName.Test, "07e_developer"),
+        (EUIName.Workshop, "07f_workshop"),
+    };
+
+    /// <summary>The museum's own windows, opened over the museum one at a time.</summary>
+    private static readonly (EUIName window, string shot)[] OverMuseum =
+    {
+        (EUIName.MuseumTourist, "10_tourist"),
+        (EUIName.MuseumInterview, "11_interview"),
+        (EUIName.MuseumRandom, "12_random_exhibit"),
     };
 
     public static int Play()
@@ -33,6 +46,12 @@ public static class WindowsTour
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
         Run(3f);
         Shot("01_menu");
+        // The keyboard's focus ring, three Tabs in.
+        for (int i = 0; i < 3; i++) Key(KeyCode.Tab);
+        Run(0.3f);
+        Shot("01b_menu_focus");
+        Tap(new Vector2(360, 500)); // a touch puts the focus away
+        Run(0.3f);
 
         foreach (var (window, shot) in OverMenu)
         {
@@ -51,6 +70,14 @@ public static class WindowsTour
         Shot("08_museum");
         Run(5f);
         Shot("09_museum_later");
+        foreach (var (window, shot) in OverMuseum)
+        {
+            UIManager.Instance.OpenWindow(window);
+            Run(1.2f);
+            Shot(shot);
+            UIManager.Instance.CloseWindow(window);
+            Run(0.6f);
+        }
         Console.WriteLine("Tour done");
         return 0;
     }

@@ -43,6 +43,8 @@ public sealed class EngineRuntime : IDisposable
     public PhysicsWorld2D Physics { get; }
     public RenderSystem Render { get; }
     public EventSystem Events { get; } = new();
+    /// <summary>The keyboard's and game pad's focus over what a tap could reach.</summary>
+    public FocusNavigator Focus { get; }
     public string DataDirectory { get; }
 
     /// <summary>The persistent key-value store (in memory until a host opens a file store).</summary>
@@ -162,15 +164,24 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneSystem(this);
         Physics = new PhysicsWorld2D(this);
         Render = new RenderSystem(this);
+        Focus = new FocusNavigator(this);
         Components.RegisterAssembly(typeof(EngineRuntime).Assembly);
         Current = this;
     }
 
-    /// <summary>The player's data folder: $XDG_DATA_HOME/tullbrook, else ~/.local/share/tullbrook.</summary>
+    /// <summary>
+    /// The player's data folder, where each system keeps an application's data: on Windows
+    /// %APPDATA%\Tullbrook, on macOS ~/Library/Application Support/Tullbrook, elsewhere
+    /// $XDG_DATA_HOME/tullbrook, else ~/.local/share/tullbrook.
+    /// </summary>
     public static string DefaultDataDirectory()
     {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Tullbrook");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "Tullbrook");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, "tullbrook");
     }
 
@@ -217,6 +228,7 @@ public sealed class EngineRuntime : IDisposable
 
             Lifecycle.RunPendingStarts();
             Events.Process(InputState);
+            if (Events.Enabled) Focus.Process(InputState);
             RunHook(Lifecycle.Updaters, static b => b.Update());
             Coroutines.Resume(CoroutinePhase.Update);
             Invokes.Run();

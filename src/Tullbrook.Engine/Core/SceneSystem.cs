@@ -112,6 +112,13 @@ internal sealed class SceneSystem
 
     public void LoadNow(string sceneName)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        LoadNowUntimed(sceneName);
+        Log.Debug($"Scene '{sceneName}' loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
+    }
+
+    private void LoadNowUntimed(string sceneName)
+    {
         // Build the new tree first: a scene that does not load leaves the open scene as it was.
         List<GameObject> roots;
         using (var file = ReadScene(sceneName)) roots = SceneReader.BuildDetached(m_Runtime, file);

@@ -145,7 +145,8 @@ public partial class UIGamePlay : UIWindowBase
         {
             var dot = LevelPoint[i];
             if (dot == null) continue;
-            bool shown = i < stages;
+            // One stage needs no progress marks; a lone gold dot only reads as a coin.
+            bool shown = i < stages && stages > 1;
             dot.SetActive(shown);
             if (shown && dot.transform.childCount > 0) dot.transform.GetChild(0).gameObject.SetActive(i == now);
         }
