@@ -34,6 +34,9 @@ public static class WorkshopTour
     {
         UIHooks.MarkOpeningCutScenePlayed();
         GameData.SetLevelIndex(3);
+        // The desktop program checks levels in worker processes; so does the tour.
+        var data = Runtime.DataDirectory;
+        Tullbrook.Game.Level.Solver.SolverService.For(Runtime).NewRunner = () => new Tullbrook.Desktop.WorkerPool(4, data);
         Runtime.LoadScene("ApplicationScene");
         // No tourist visit at login: the menu is the way in here.
         UIHooks.ShowLoginTourist = () => false;
@@ -61,39 +64,55 @@ public static class WorkshopTour
         Shot("03_editor_half_built");
 
         Place("Things", "Chest", new Vector2(3.25f, -4.5f));
-        Place("Pins", "Pin", new Vector2(-3.5f, 3f));
-        Place("Things", "Stone", new Vector2(-3.5f, 4f));
+        // A stone in a bin over the hero, on a pin: pulled first, it falls on him.
+        foreach (var x in new[] { -4.75f, -2f })
+        {
+            Place("Walls", "Wall", new Vector2(x, 1f));
+            Tap(Centre(Editor.transform.Find("Bottom/Properties/Btn_TurnLeft")));
+        }
+        Place("Pins", "Pin", new Vector2(-4f, -0.75f));
+        Tap(Centre(Editor.transform.Find("Bottom/Properties/Btn_TurnLeft")));
+        Place("Things", "Stone", new Vector2(-3.5f, 0.25f));
         Tap(Screen(new Vector2(0.5f, -0.6f)));
         Run(0.3f);
         Shot("04_properties");
 
+        // The gadgets fill more than the palette's width: a sideways drag scrolls them.
+        Tap(Centre(Editor.transform.Find("Bottom/Tabs/Tab_Gadgets")));
+        var palette = Centre(Editor.transform.Find("Bottom/Palette"));
+        Drag(palette + new Vector2(250, 0), palette + new Vector2(-250, 0));
+        Run(0.6f);
+        Shot("05_gadgets");
+
         Tap(Centre(Editor.transform.Find("Top/Btn_Hint")));
         Tap(Screen(new Vector2(0.5f, -0.6f)));
         Run(0.3f);
-        Shot("05_hint_order");
+        Shot("06_hint_order");
         Tap(Centre(Editor.transform.Find("Top/Btn_Hint")));
 
         Tap(Centre(Editor.transform.Find("Top/Btn_Check")));
-        Run(0.5f);
-        Shot("06_check");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Editor.IsChecking && clock.Elapsed < TimeSpan.FromSeconds(120)) { Run(0.05f); Thread.Sleep(10); }
+        Run(0.3f);
+        Shot("07_check");
         Tap(Centre(Editor.transform.Find("Root_Check/Panel/Btn_CloseCheck")));
 
         Tap(Centre(Editor.transform.Find("Top/Btn_Play")));
         Until(() => Open<UIGamePlay>(EUIName.GamePlay) != null && GameManager.Instance != null && GameObject.Find(nameof(EUIName.Preloading)) == null, 15f);
         Run(1.5f);
-        Shot("07_test_play");
+        Shot("08_test_play");
         var pin = GameManager.Instance.m_PlugHintStep[0];
         var area = pin.GetComponentInChildren<BoxCollider2D>();
         var from = Screen(area.bounds.center);
         Drag(from, from + Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
         Until(() => Editor != null && GameObject.Find(nameof(EUIName.Preloading)) == null, 30f);
         Run(0.5f);
-        Shot("08_back_in_editor");
+        Shot("09_back_in_editor");
 
         Tap(Centre(Editor.transform.Find("Top/Btn_Back")));
         Until(() => Open<UIWorkshop>(EUIName.Workshop) != null && GameObject.Find(nameof(EUIName.Preloading)) == null, 15f);
         Run(0.5f);
-        Shot("09_list");
+        Shot("10_list");
         Console.WriteLine("Tour done");
         return 0;
     }

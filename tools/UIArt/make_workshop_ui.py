@@ -45,8 +45,15 @@ TEXTS = {
     "Workshop_HintSet": ("Hint order: {0}", "提示顺序：{0}"),
     "Workshop_Won": ("Test play: won!", "试玩：胜利！"),
     "Workshop_Lost": ("Test play: {0}", "试玩：{0}"),
+    "Workshop_Lost_None": ("lost", "失败"),
+    "Workshop_Lost_Lose": ("lost, the treasure is gone", "失败，宝藏没了"),
+    "Workshop_Lost_Stone": ("lost, hit by a stone", "失败，被石头砸中"),
+    "Workshop_Lost_Fire": ("lost, burnt", "失败，被烧伤"),
+    "Workshop_Lost_Gas": ("lost, poisoned by gas", "失败，中了毒气"),
+    "Workshop_Lost_Elect": ("lost, electrocuted", "失败，触电了"),
     "Workshop_NothingSelected": ("Drag a piece from the palette onto the level", "从下方拖动物件到关卡中"),
     "Workshop_CheckTitle": ("Check", "检查"),
+    "Workshop_Checking": ("Playing every order of the pins…", "正在尝试所有插销顺序……"),
     "Workshop_Close": ("Close", "关闭"),
     "Workshop_NoChoice": ("No choice: every order wins", "没有选择：任何顺序都能获胜"),
     "Workshop_NoWin": ("No way to win", "无法获胜"),
@@ -102,7 +109,7 @@ def row():
             node("Area", [stretch(inset=4), {"type": "RectMask2D"}]),
         ]),
         node("Label_Title", [rt((0.5, 1), pos=(50, -40), size=(500, 56))] + txt("", 38, BROWN_TEXT, align="MiddleLeft", best_fit=True)),
-        node("Label_State", [rt((0.5, 1), pos=(50, -88), size=(500, 40))] + txt("", 28, "#8A6A48", align="MiddleLeft", best_fit=True)),
+        node("Label_State", [rt((0.5, 1), pos=(50, -88), size=(500, 40))] + txt("", 28, "#6E5236", align="MiddleLeft", best_fit=True)),
     ] + buttons)
 
 
@@ -128,7 +135,7 @@ def field_row():
         node("Back", [stretch(), img(CREAM_DARK, 18, "#D9BE8C", 3)]),
         node("Label_Name", [rt((0.5, 1), pos=(0, -18), size=(118, 30))] + txt("", 22, BROWN_TEXT, best_fit=True)),
         node("Label_Value", [rt(pos=(0, -4), size=(44, 40))] + txt("", 26, BROWN_TEXT, best_fit=True)),
-        node("Label_Range", [rt((0.5, 0), pos=(0, 16), size=(118, 24))] + txt("", 18, "#8A6A48", best_fit=True)),
+        node("Label_Range", [rt((0.5, 0), pos=(0, 16), size=(118, 24))] + txt("", 18, "#6E5236", best_fit=True)),
         small("Red", "Btn_Minus", -40, -4, 40, 44, "-", None, "ButtonEvent_Minus", cls, 30),
         small("Green", "Btn_Plus", 40, -4, 40, 44, "+", None, "ButtonEvent_Plus", cls, 30),
     ])
@@ -152,7 +159,7 @@ def workshop_list():
                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}]),
         ]),
         node("Label_Empty", [rt(pos=(0, 120), size=(560, 200))] + txt("No levels yet. Tap New to make your first one!", 38, WHITE, best_fit=True,
-                                                                      key="Workshop_Empty") + [outline_fx("#2A86DB", 3)]),
+                                                                      key="Workshop_Empty") + [outline_fx("#1D3F8F", 3)]),
         node("Header", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 160))], [
             ui.prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -84), size=(420, 104)), children=[
                 node("Label", [stretch(inset=22)] + txt("Workshop", 46, WHITE, best_fit=True, key="Workshop_Title") + [outline_fx("#B04E00", 3)])]),
@@ -162,7 +169,7 @@ def workshop_list():
             node("Label_Message", [rt((0.5, 1), pos=(0, -20), size=(660, 44))] + txt("", 28, WHITE, best_fit=True) + [outline_fx("#1D3F8F", 2)]),
             node("Input_Path", [rt(pos=(0, 10), size=(660, 84)), img(WHITE, 22, "#D9BE8C", 4, raycast=True),
                                 {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": 400}], [
-                node("Placeholder", [stretch(inset=14)] + txt("File path to import or export to", 28, "#B9A58A", align="MiddleLeft", key="Workshop_Path")),
+                node("Placeholder", [stretch(inset=14)] + txt("File path to import or export to", 28, "#7A6A55", align="MiddleLeft", key="Workshop_Path")),
                 node("Text", [stretch(inset=14)] + txt("", 28, BROWN_TEXT, align="MiddleLeft")),
             ]),
             small("Green", "Btn_New", -170, 60, 300, 96, "New", "Workshop_New", "ButtonEvent_New", cls, 40, anchor=(0.5, 0)),
@@ -218,7 +225,7 @@ def editor():
             mask(),
             panel("Panel", (620, 640), (0, 0), [
                 title_bar("Check", 0, "Workshop_CheckTitle", 400),
-                node("Body_Text", [rt(pos=(0, 20), size=(540, 400))] + txt("", 32, BROWN_TEXT, best_fit=True)),
+                node("Body_Text", [rt(pos=(0, 10), size=(540, 380))] + txt("", 30, BROWN_TEXT, best_fit=True)),
                 small("Yellow", "Btn_CloseCheck", 0, 90, 280, 96, "Close", "Workshop_Close", "ButtonEvent_CloseCheck", cls, 38, anchor=(0.5, 0)),
             ]),
         ], active=False),

@@ -166,11 +166,19 @@ public sealed class EngineRuntime : IDisposable
         Current = this;
     }
 
-    /// <summary>The player's data folder: $XDG_DATA_HOME/tullbrook, else ~/.local/share/tullbrook.</summary>
+    /// <summary>
+    /// The player's data folder, where each system keeps an application's data: on Windows
+    /// %APPDATA%\Tullbrook, on macOS ~/Library/Application Support/Tullbrook, elsewhere
+    /// $XDG_DATA_HOME/tullbrook, else ~/.local/share/tullbrook.
+    /// </summary>
     public static string DefaultDataDirectory()
     {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Tullbrook");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "Tullbrook");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, "tullbrook");
     }
 

@@ -336,13 +336,30 @@ public sealed class UIWorkshopEditor : UIWindowBase
         if (!Session.TestPlay()) { m_Message = Session.Store.Open(Session.Slug).Problem; Refresh(); }
     }
 
+    /// <summary>Saves and solves the level off the main thread; the result replaces "checking" when it comes.</summary>
     public void ButtonEvent_Check()
     {
         UIClickFeedback.Play();
+        if (IsChecking) return;
         Session.Save();
-        UIHelper.SetText(Label_CheckBody, WorkshopCheck.Describe(WorkshopCheck.Run(Session.Store.ScenePath(Session.Slug), Model.Level)));
+        IsChecking = true;
+        UIHelper.SetText(Label_CheckBody, WorkshopText.Get("Workshop_Checking"));
         UIHelper.SetActive(Root_Check, true);
+        var runtime = EngineRuntime.Current;
+        var solver = Level.Solver.SolverService.For(runtime);
+        var file = Session.Store.ScenePath(Session.Slug);
+        Task.Run(() => WorkshopCheck.Run(solver, file)).ContinueWith(t => runtime.Post(() =>
+        {
+            IsChecking = false;
+            LastCheck = t.IsFaulted ? null : t.Result;
+            var text = t.IsFaulted ? t.Exception?.GetBaseException().Message : WorkshopCheck.Describe(t.Result);
+            if (this != null && Label_CheckBody != null) UIHelper.SetText(Label_CheckBody, text);
+        }));
     }
+
+    /// <summary>A check is running; its result is not in yet.</summary>
+    public bool IsChecking { get; private set; }
+    public Level.Solver.SolveResult LastCheck { get; private set; }
 
     public void ButtonEvent_CloseCheck()
     {

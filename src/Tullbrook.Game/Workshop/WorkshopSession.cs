@@ -31,7 +31,7 @@ public sealed class WorkshopSession
     public bool IsTestPlaying { get; private set; }
     /// <summary>The test-play was started from the list (a level played, not edited): the list comes back after it.</summary>
     public bool ReturnToList { get; private set; }
-    /// <summary>How the last test-play ended ("won", or how it was lost); null before the first.</summary>
+    /// <summary>How the last test-play ended ("won", or how it was lost in the player's words); null before the first.</summary>
     public string LastResult { get; private set; }
     public bool LastWon { get; private set; }
 
@@ -139,6 +139,7 @@ public sealed class WorkshopSession
     private static string HowLost()
     {
         var hero = PlayerController.Instance;
-        return hero != null ? "lost: " + hero.FinishState : "lost";
+        var how = hero != null ? hero.FinishState : PlayerController.EFinishType.None;
+        return WorkshopText.Get("Workshop_Lost_" + how);
     }
 }

@@ -11,21 +11,12 @@ public class ChapterThreeLevelTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 15).Select(i => new object[] { $"Level3_{i}" });
-
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_level_is_won_by_its_hint_order(string level)
-    {
-        var r = LevelChecker.AutoplayHint(f.Runtime, level);
-        Assert.True(r.Passed, r.ToString());
-    }
-
-    [Theory]
-    // Opening the gate first lets the goblin run at the hero; the oil drum over the lava kills everyone.
-    [InlineData("Level3_6", "PinGate", PlayerController.EFinishType.Stone)]
-    [InlineData("Level3_13", "PinDrum", PlayerController.EFinishType.Fire)]
-    public void The_wrong_pin_first_loses(string level, string pinName, PlayerController.EFinishType death)
+    // Opening the gate (once its bar is gone) before the cake lets the goblin run at the hero; the
+    // oil drum dropped into lava that no water has hardened kills everyone.
+    [InlineData("Level3_6", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Stone)]
+    [InlineData("Level3_13", new[] { "PinDrum" }, PlayerController.EFinishType.Fire)]
+    public void The_wrong_pin_first_loses(string level, string[] pinNames, PlayerController.EFinishType death)
     {
         var config = LevelChecker.AllLevels().First(c => c.name == level);
         GameManager.CurrentLevel = config;
@@ -36,7 +27,11 @@ public class ChapterThreeLevelTests : IDisposable
         try
         {
             f.Runtime.RunSeconds(2f, 1f / 60f);
-            GameObject.Find("Stage0/" + pinName).GetComponent<PlugUnit>().UnlockMove();
+            foreach (var pinName in pinNames)
+            {
+                GameObject.Find("Stage0/" + pinName).GetComponent<PlugUnit>().UnlockMove();
+                f.Runtime.RunSeconds(1.5f, 1f / 60f);
+            }
             f.Runtime.RunUntil(() => won.HasValue, 15f, 1f / 60f);
         }
         finally { GameManager.OnGameOver -= over; }

@@ -51,6 +51,21 @@ public sealed class WorkshopFileTests : IDisposable
         Assert.Equal(WorkshopCatalog.Groups.Length, WorkshopCatalog.All.Select(k => k.Group).Distinct().Count());
     }
 
+    [Fact]
+    public void The_solver_finds_the_one_winning_order_of_the_stone_trap()
+    {
+        var file = Path.Combine(m_Dir, "trap.json");
+        File.WriteAllText(file, WorkshopSceneWriter.Write(WorkshopLevels.StoneTrap()));
+        var solver = Tullbrook.Game.Level.Solver.SolverService.For(f.Runtime);
+        solver.NewRunner = () => new Tullbrook.Desktop.WorkerPool(2, m_Dir);
+        var r = WorkshopCheck.Run(solver, file);
+        Assert.True(r.Error == null, r.Error);
+        Assert.Equal(2, r.Orders.Count);
+        Assert.True(r.LosingShare == 0.5, string.Join("\n", r.Lines().Concat(r.Results.Select(x => x.ToString()))));
+        Assert.True(r.HintWins);
+        Assert.Equal("Pin3", r.Describe(r.Winners.Single()).Split(' ')[0]);
+    }
+
     private static string Good() => WorkshopSceneWriter.Write(WorkshopLevels.Gate());
 
     public static TheoryData<string, string> BadFiles() => new()

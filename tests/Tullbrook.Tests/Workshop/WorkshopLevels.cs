@@ -24,4 +24,22 @@ internal static class WorkshopLevels
         m.AddHint(pin);
         return m.Level;
     }
+
+    /// <summary>The gate, and a stone in a bin over the hero on a second pin: pulled first, it falls on him.</summary>
+    public static WorkshopLevel StoneTrap()
+    {
+        var m = new WorkshopEditorModel(Gate());
+        // The gate's ceiling would catch the stone; the gate alone holds the hero back.
+        m.Delete(m.Level.Pieces.First(p => p.Kind == "Wall" && p.Y > -3f).Id);
+        foreach (var x in new[] { -4.6f, -2.1f })
+        {
+            int side = m.Place("Wall", x, 1f);
+            m.Resize(side, 0.4f, 3.2f);
+        }
+        int shelf = m.Place("Pin", -4.1f, -0.9f);
+        m.Rotate(shelf, 90);
+        m.Resize(shelf, 0.34f, 2.5f);
+        m.Place("Stone", -3.35f, -0.05f);
+        return m.Level;
+    }
 }

@@ -179,4 +179,58 @@ public sealed class WorkshopPathTests : IDisposable
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
         Assert.Equal(WorkshopStore.ScenePrefix + "shared-level", GameManager.CurrentLevel.name);
     }
+
+    [Fact]
+    public void Check_shows_the_winning_orders_the_losing_share_and_that_the_hint_wins()
+    {
+        Tullbrook.Game.Level.Solver.SolverService.For(P.Runtime).NewRunner = () => new Tullbrook.Desktop.WorkerPool(2, P.F.TempDir);
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.StoneTrap(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+
+        P.Tap(editor, "Top/Btn_Check");
+        Assert.True(editor.Root_Check.activeSelf);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (editor.IsChecking && clock.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            P.Runtime.RunFrames(1, PlayerPath.Frame);
+            Thread.Sleep(5);
+        }
+        var text = editor.Label_CheckBody.text;
+        Assert.Contains(WorkshopText.Format("Workshop_Winning", "1 / 2"), text);
+        Assert.Contains(WorkshopText.Format("Workshop_LosingShare", "50"), text);
+        Assert.Contains(WorkshopText.Get("Workshop_HintWins"), text);
+
+        P.Tap(editor, "Root_Check/Panel/Btn_CloseCheck");
+        Assert.False(editor.Root_Check.activeSelf);
+    }
+
+    [Fact]
+    public void Pieces_snap_to_the_grid_unless_Shift_is_held_and_turn_by_their_handle_in_steps()
+    {
+        var editor = OpenNewLevel();
+        var model = editor.Model;
+        int wall = Place("Walls", "Wall", new Vector2(1.08f, 2.07f));
+        Assert.Equal((1f, 2f), (model.Level.Find(wall).X, model.Level.Find(wall).Y));
+
+        P.F.Input.SetKey(KeyCode.LeftShift, true);
+        Stroke(Screen(new Vector2(1f, 2f)), Screen(new Vector2(-1.37f, 3.61f)));
+        P.F.Input.SetKey(KeyCode.LeftShift, false);
+        var moved = model.Level.Find(wall);
+        Assert.Equal(-1.37f, moved.X, 0.05f);
+        Assert.Equal(3.61f, moved.Y, 0.05f);
+        Assert.NotEqual(0f, moved.X % WorkshopEditorModel.Grid);
+
+        // The turning handle stands above the piece; pulled round to its left, the piece stands upright.
+        var centre = new Vector2(moved.X, moved.Y);
+        Stroke(Screen(WorkshopGeometry.RotateHandle(moved)), Screen(centre + new Vector2(-1.5f, 0.6f)), Screen(centre + new Vector2(-2f, 0.05f)));
+        Assert.Equal(90f, model.Level.Find(wall).Rotation);
+
+        P.F.Input.SetKey(KeyCode.LeftControl, true);
+        P.Key(KeyCode.Z);
+        Assert.Equal(0f, model.Level.Find(wall).Rotation);
+        P.Key(KeyCode.Y);
+        P.F.Input.SetKey(KeyCode.LeftControl, false);
+        Assert.Equal(90f, model.Level.Find(wall).Rotation);
+    }
 }
