@@ -77,7 +77,7 @@ public class ElectricityTests
     }
 
     [Fact]
-    public void The_zones_of_charged_and_gas_drops_meet_characters_only_and_the_charge_still_goes_from_drop_to_drop()
+    public void The_zones_of_charged_and_gas_drops_meet_drops_and_characters_but_not_each_other_nor_walls()
     {
         using var s = new FluidStage(hero: true);
         Source(s, new Vector2(0f, -4.4f));
@@ -85,11 +85,13 @@ public class ElectricityTests
         var gas = Enumerable.Range(0, 6).Select(i => s.Fluid("GasGreen", new Vector2(2f + i * 0.25f, -4.6f))).ToList();
         s.Run(2f);
 
-        // The current went through the heap, drop by drop, where drops touch.
+        // The current went through the heap, drop by drop.
         Assert.All(water, w => Assert.True(w.IsElectric));
         static bool IsZone(Collider2D c) => c.isTrigger && c.attachedRigidbody != null && c.attachedRigidbody.GetComponent<FluidUnit>() != null;
-        static bool IsCharacter(Collider2D c) => c.gameObject.layer == LayerMask.NameToLayer("Character");
+        static bool IsDropOrCharacter(Collider2D c)
+            => !c.isTrigger && (c.gameObject.layer == LayerMask.NameToLayer("Character") || c.attachedRigidbody?.GetComponent<FluidUnit>()?.FluidType == FluidUnit.State.Water);
         var pairs = EngineRuntime.Current.Physics.Contacts.Live;
-        Assert.DoesNotContain(pairs, p => IsZone(p.A) && !IsCharacter(p.B) || IsZone(p.B) && !IsCharacter(p.A));
+        Assert.Contains(pairs, p => IsZone(p.A) != IsZone(p.B));
+        Assert.DoesNotContain(pairs, p => IsZone(p.A) && !IsDropOrCharacter(p.B) || IsZone(p.B) && !IsDropOrCharacter(p.A));
     }
 }
