@@ -81,7 +81,8 @@ internal static class LevelBench
         using (var other = Boot())
         {
             var load = Stopwatch.StartNew();
-            LevelChecker.Describe(other, new Tullbrook.Game.Level.Solver.PlayJob { Level = name });
+            GameManager.CurrentLevel = LevelChecker.AllLevels().First(l => l.name == name);
+            other.LoadScene(GameManager.CurrentLevel.SceneName);
             loadMs = load.Elapsed.TotalMilliseconds;
         }
         runtime.MakeCurrent();
