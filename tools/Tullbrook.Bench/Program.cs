@@ -1,6 +1,6 @@
 using Tullbrook.Bench;
 
-// Benchmarks by name: "physics" (the default), "fluids", "levels", "drawing".
+// Benchmarks by name: "physics" (the default), "fluids", "levels", "drawing", "solver".
 var which = args.Length > 0 ? args[0] : "physics";
 switch (which)
 {
@@ -10,9 +10,11 @@ switch (which)
         return FluidBench.Run(args.Skip(1).ToArray());
     case "drawing":
         return DrawBench.Run(args.Skip(1).ToArray());
+    case "solver":
+        return SolverBench.Run(args.Skip(1).ToArray());
     case "levels":
         return LevelBench.Run(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels, drawing");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels, drawing, solver");
         return 2;
 }
