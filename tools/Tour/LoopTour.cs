@@ -97,7 +97,8 @@ public static class LoopTour
         {
             var points = map.List_Chapter[c].List_Point;
             if (points.Count == 0) continue;
-            WheelIntoView(view, (RectTransform)points[^1].transform);
+            // Above the banner at the bottom of the screen.
+            WheelIntoView(view, (RectTransform)points[^1].transform, 120f);
             Run(0.3f);
             Shot($"12_level_map_chapter{c + 1}");
         }

@@ -82,14 +82,14 @@ public static class TourDriver
         s_Runtime.Step(Frame);
     }
 
-    /// <summary>Wheels a scroll view until the element lies wholly inside it; false when it never does.</summary>
-    public static bool WheelIntoView(RectTransform view, RectTransform element)
+    /// <summary>Wheels a scroll view until the element lies wholly inside it, above <paramref name="bottomMargin"/> pixels; false when it never does.</summary>
+    public static bool WheelIntoView(RectTransform view, RectTransform element, float bottomMargin = 0f)
     {
         for (int i = 0; i < 80; i++)
         {
             var v = view.GetWorldCorners();
             var e = element.GetWorldCorners();
-            if (e[0].Y >= v[0].Y && e[2].Y <= v[2].Y) return true;
+            if (e[0].Y >= v[0].Y + bottomMargin && e[2].Y <= v[2].Y) return true;
             Wheel((v[0] + v[2]) / 2f, e[0].Y < v[0].Y ? -1f : 1f);
         }
         return false;
