@@ -90,7 +90,7 @@ public static class TourDriver
             var v = view.GetWorldCorners();
             var e = element.GetWorldCorners();
             if (e[0].Y >= v[0].Y + bottomMargin && e[2].Y <= v[2].Y) return true;
-            Wheel((v[0] + v[2]) / 2f, e[0].Y < v[0].Y ? -1f : 1f);
+            Wheel((v[0] + v[2]) / 2f, e[0].Y < v[0].Y + bottomMargin ? -1f : 1f);
         }
         return false;
     }
