@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     private readonly CommandLine m_Args;
     private RaylibGraphicsBackend m_Graphics;
     private RaylibAudioBackend m_Audio;
+    private DataFolderLock m_DataLock;
 
     public EngineRuntime Runtime { get; private set; }
 
@@ -30,9 +31,25 @@ public sealed class DesktopHost : IDisposable
     private int RunMain()
     {
         if (m_Args.PlayWorker) return PlayWorker.Run(m_Args);
+        // Before the window opens: a second game on the same folder stops at once.
+        var dataDirectory = m_Args.DataDirectory ?? EngineRuntime.DefaultDataDirectory();
+        m_DataLock = DataFolderLock.TryAcquire(dataDirectory, out var lockProblem);
+        bool shared = m_DataLock == null && lockProblem == DataFolderLock.Busy;
+        if (shared && !m_Args.Headless && m_Args.ScreenshotFile == null && m_Args.Frames == null && m_Args.Autoplay == null)
+        {
+            Console.Error.WriteLine($"error: Tullbrook is already running on the data folder '{dataDirectory}'; close it first (or give another --data-dir).");
+            return 1;
+        }
         if (!CreateRuntime()) return 1;
         Log.Debug($"Start-up: runtime ready {new StartupTimeline().MillisecondsSinceStart:0} ms after the process started.");
-        StartupHooks.OpenStore(Runtime, m_Args);
+        if (shared)
+        {
+            // Two games on one folder would overwrite each other's progress: a tool run (check-levels,
+            // autoplay, frames, a picture) beside the game reads the player's data and saves nothing.
+            Log.Warn($"Another Tullbrook is running on the data folder '{Runtime.DataDirectory}'; this run reads the player's data and saves nothing.");
+            Runtime.Store = SqliteKeyValueStore.OpenReadOnly(Path.Combine(Runtime.DataDirectory, SqliteKeyValueStore.DefaultFileName), "another Tullbrook is running on this data folder");
+        }
+        else StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
         if (m_Args.CheckReach) return ReachCheck.Run(Runtime, Console.Out);
@@ -244,6 +261,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (m_Graphics != null && Runtime != null && RemembersPlacement) KeepPlacement();
         Runtime?.Dispose();
+        m_DataLock?.Dispose();
         m_Audio?.Dispose();
         m_Graphics?.Dispose();
     }

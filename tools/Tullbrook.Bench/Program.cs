@@ -1,6 +1,6 @@
 using Tullbrook.Bench;
 
-// Benchmarks by name: "physics" (the default), "fluids", "levels", "drawing".
+// Benchmarks by name: "physics" (the default), "fluids", "levels", "drawing", "queue".
 var which = args.Length > 0 ? args[0] : "physics";
 switch (which)
 {
@@ -12,7 +12,9 @@ switch (which)
         return DrawBench.Run(args.Skip(1).ToArray());
     case "levels":
         return LevelBench.Run(args.Skip(1).ToArray());
+    case "queue":
+        return QueueBench.Run(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels, drawing");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels, drawing, queue");
         return 2;
 }
