@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     private readonly CommandLine m_Args;
     private RaylibGraphicsBackend m_Graphics;
     private RaylibAudioBackend m_Audio;
+    private DataFolderLock m_DataLock;
 
     public EngineRuntime Runtime { get; private set; }
 
@@ -30,9 +31,25 @@ public sealed class DesktopHost : IDisposable
     private int RunMain()
     {
         if (m_Args.PlayWorker) return PlayWorker.Run(m_Args);
+        // Before the window opens: a second game on the same folder stops at once.
+        var dataDirectory = m_Args.DataDirectory ?? EngineRuntime.DefaultDataDirectory();
+        m_DataLock = DataFolderLock.TryAcquire(dataDirectory, out var lockProblem);
+        bool shared = m_DataLock == null && lockProblem == DataFolderLock.Busy;
+        if (shared && !m_Args.Headless && m_Args.ScreenshotFile == null && m_Args.Frames == null && m_Args.Autoplay == null)
+        {
+            Console.Error.WriteLine($"error: Tullbrook is already running on the data folder '{dataDirectory}'; close it first (or give another --data-dir).");
+            return 1;
+        }
         if (!CreateRuntime()) return 1;
         Log.Debug($"Start-up: runtime ready {new StartupTimeline().MillisecondsSinceStart:0} ms after the process started.");
-        StartupHooks.OpenStore(Runtime, m_Args);
+        if (shared)
+        {
+            // Two games on one folder would overwrite each other's progress: a tool run (check-levels,
+            // autoplay, frames, a picture) beside the game reads the player's data and saves nothing.
+            Log.Warn($"Another Tullbrook is running on the data folder '{Runtime.DataDirectory}'; this run reads the player's data and saves nothing.");
+            Runtime.Store = SqliteKeyValueStore.OpenReadOnly(Path.Combine(Runtime.DataDirectory, SqliteKeyValueStore.DefaultFileName), "another Tullbrook is running on this data folder");
+        }
+        else StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
         if (m_Args.CheckReach) return ReachCheck.Run(Runtime, Console.Out);
@@ -93,6 +110,8 @@ public sealed class DesktopHost : IDisposable
         {
             m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
             m_Graphics.SetIcon(Path.Combine(Runtime.Assets.Root, "Texture", "Icon.png"));
+            // A window the player looks at comes back as he left it; measured and pictured runs open as new.
+            if (RemembersPlacement) m_Graphics.Restore(WindowPlacement.Load(Runtime.DataDirectory));
         }
         Register(Runtime);
         var dataDirectory = Runtime.DataDirectory;
@@ -180,6 +199,7 @@ public sealed class DesktopHost : IDisposable
                 frames++;
                 if (stats != null) stats.Paced(start);
                 timeline.AfterFrame();
+                if (RemembersPlacement && frames % 60 == 0) KeepPlacement();
                 if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
                 {
                     bool ok = m_Graphics.SaveScreenshot(m_Args.ScreenshotFile);
@@ -223,9 +243,25 @@ public sealed class DesktopHost : IDisposable
         finally { if (stats != null) Console.WriteLine(stats.Summary()); }
     }
 
+    private WindowPlacement m_KeptPlacement;
+
+    /// <summary>Writes the window's place when it changed, so even a killed program keeps it.</summary>
+    private void KeepPlacement()
+    {
+        var now = m_Graphics.Placement();
+        var kept = m_KeptPlacement;
+        if (kept != null && kept.X == now.X && kept.Y == now.Y && kept.Width == now.Width && kept.Height == now.Height && kept.FullScreen == now.FullScreen) return;
+        now.Save(Runtime.DataDirectory);
+        m_KeptPlacement = now;
+    }
+
+    private bool RemembersPlacement => m_Args.ScreenshotFile == null && !m_Args.FrameStats && m_Args.Frames == null;
+
     public void Dispose()
     {
+        if (m_Graphics != null && Runtime != null && RemembersPlacement) KeepPlacement();
         Runtime?.Dispose();
+        m_DataLock?.Dispose();
         m_Audio?.Dispose();
         m_Graphics?.Dispose();
     }

@@ -52,6 +52,7 @@ public static class WorkshopTour
         Tap(Centre(Open<UIWorkshop>(EUIName.Workshop).transform.Find("Bottom/Btn_New")));
         Until(() => Editor != null && GameObject.Find(nameof(EUIName.Preloading)) == null, 10f);
         Run(0.5f);
+        Shot("03_editor_new");
         Place("Walls", "Wall", new Vector2(0, -6));
         var model = Editor.Model;
         var ground = model.SelectedPiece;
@@ -61,7 +62,7 @@ public static class WorkshopTour
         Tap(Centre(Editor.transform.Find("Bottom/Properties/Fields/Field_IsKey/Btn_Plus")));
         Place("Hero", "Hero", new Vector2(-3f, -4.25f));
         Run(0.3f);
-        Shot("03_editor_half_built");
+        Shot("04_editor_half_built");
 
         Place("Things", "Chest", new Vector2(3.25f, -4.5f));
         // A stone in a bin over the hero, on a pin: pulled first, it falls on him.
@@ -75,7 +76,7 @@ public static class WorkshopTour
         Place("Things", "Stone", new Vector2(-3.5f, 0.25f));
         Tap(Screen(new Vector2(0.5f, -0.6f)));
         Run(0.3f);
-        Shot("04_properties");
+        Shot("04_properties_pin");
 
         // The gadgets fill more than the palette's width: a sideways drag scrolls them.
         Tap(Centre(Editor.transform.Find("Bottom/Tabs/Tab_Gadgets")));

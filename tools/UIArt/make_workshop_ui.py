@@ -34,6 +34,7 @@ TEXTS = {
     "Workshop_Exported": ("Exported to {0}", "已导出到 {0}"),
     "Workshop_Refused": ("Not imported: {0}", "未导入：{0}"),
     "Workshop_DeleteAgain": ("Tap Delete again to delete “{0}”", "再次点击“删除”以删除“{0}”"),
+    "Workshop_TitleHint": ("Level title", "关卡名称"),
     "Workshop_Back": ("Back", "返回"),
     "Workshop_Save": ("Save", "保存"),
     "Workshop_Saved": ("Saved", "已保存"),
@@ -193,7 +194,7 @@ def editor():
     return window("WorkshopEditor", cls, {
         "Root_Area": "./Area", "Label_Status": "./Label_Status", "Obj_PaletteItem": "UI/Parts/WorkshopPaletteItem",
         "Obj_Field": "UI/Parts/WorkshopFieldRow", "Root_Palette": "./Bottom/Palette/Content",
-        "Root_Properties": "./Bottom/Properties", "Label_Piece": "./Bottom/Properties/Label_Piece", "Root_Fields": "./Bottom/Properties/Fields",
+        "Root_Properties": "./Bottom/Properties", "Input_Title": "./Bottom/Input_Title", "Label_Piece": "./Bottom/Properties/Label_Piece", "Root_Fields": "./Bottom/Properties/Fields",
         "Root_Check": "./Root_Check", "Label_CheckBody": "./Root_Check/Panel/Body_Text", "Btn_Hint": "./Top/Btn_Hint",
         "List_Tab": [f"./Bottom/Tabs/Tab_{g}" for g in GROUPS],
     }, [
@@ -209,6 +210,12 @@ def editor():
                                  {"type": "HorizontalLayoutGroup", "spacing": 8, "padding": {"left": 8, "right": 8, "top": 4, "bottom": 4},
                                   "childAlignment": "MiddleLeft", "childForceExpandWidth": False, "childForceExpandHeight": False},
                                  {"type": "ContentSizeFitter", "horizontalFit": "PreferredSize"}]),
+            ]),
+            node("Input_Title", [rt((0, 0), pivot=(0, 0), pos=(14, 20), size=(520, 84)), img(WHITE, 22, "#D9BE8C", 4, raycast=True),
+                                 {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": 40,
+                                  "onEndEdit": {"calls": [call("OnEndEditTitle", cls)]}}], [
+                node("Placeholder", [stretch(inset=14)] + txt("Level title", 30, "#7A6A55", align="MiddleLeft", key="Workshop_TitleHint")),
+                node("Text", [stretch(inset=14)] + txt("", 30, BROWN_TEXT, align="MiddleLeft")),
             ]),
             node("Properties", [rt((0, 0), (1, 0), pivot=(0.5, 0), pos=(0, 8), size=(0, 150))], [
                 node("Label_Piece", [rt((0, 1), pivot=(0, 1), pos=(14, 0), size=(260, 30))] + txt("", 24, BROWN_TEXT, align="MiddleLeft", best_fit=True)),
