@@ -143,13 +143,13 @@ def state_badge(kind, size=84):
 
 
 # ---- a bonus level's card picture: a cut-away treasure chamber ----
-def treasure_chamber(w=400, h=260, lava=False):
+def treasure_chamber(w=400, h=260, lava=False, inner_colors=("#2C5DA8", "#173466")):
     frame = box(w / 2, h / 2, w / 2, h / 2, 26)
     inner = box(w / 2, h / 2 + 4, w / 2 - 26, h / 2 - 30, 18)
     gold, gold_dark, gold_light = hexc("#FFC93C"), hexc("#B8790B"), hexc("#FFE27A")
     layers = [
         (frame, gradient(hexc("#B98552"), hexc("#7A5230"), 0, h)),
-        (inner, gradient(hexc("#2C5DA8"), hexc("#173466"), 30, h - 30)),
+        (inner, gradient(hexc(inner_colors[0]), hexc(inner_colors[1]), 30, h - 30)),
     ]
     # rock studs in the frame
     for (sx, sy, r) in [(30, 40, 9), (60, 230, 7), (370, 60, 10), (340, 236, 8), (22, 150, 6), (384, 170, 7)]:
@@ -183,15 +183,21 @@ def treasure_chamber(w=400, h=260, lava=False):
     return paint(w, h, layers, samples=2)
 
 
-BONUS_PICTURES = {"Level1_3_B": False}
+# Each bonus level: whether lava or water waits over its treasure, and the colours seen behind it.
+BONUS_PICTURES = {
+    "Level1_3_B": (False, ("#2C5DA8", "#173466")),
+    "Level4_11_B": (True, ("#9FD8FF", "#FFF4E0")),
+    "Level5_11_B": (True, ("#5A2A1A", "#1E0E08")),
+    "Level6_11_B": (False, ("#2A1B5E", "#0B0726")),
+}
 
 
 def main():
     for i, (face, edge) in enumerate(STATE_COLOURS):
         save_png(os.path.join(ROOT, "Challenge", f"StateColor{i}.png"), 400, 72, state_strip(face, edge))
         save_png(os.path.join(ROOT, "Challenge", f"StateIcon{i}.png"), 84, 84, state_badge(i))
-    for name, lava in BONUS_PICTURES.items():
-        save_png(os.path.join(ROOT, "BonusLevel", f"{name}.png"), 400, 260, treasure_chamber(lava=lava))
+    for name, (lava, inner) in BONUS_PICTURES.items():
+        save_png(os.path.join(ROOT, "BonusLevel", f"{name}.png"), 400, 260, treasure_chamber(lava=lava, inner_colors=inner))
 
 
 if __name__ == "__main__":
