@@ -41,7 +41,9 @@ public sealed class DesktopHost : IDisposable
         catch (AssetLoadException e)
         {
             Log.Error($"Scene '{scene}' could not be loaded: {e.Message}");
-            return 1;
+            // The player's start (no --level) shows what is wrong in the window instead of vanishing.
+            if (m_Args.Level != null || m_Graphics == null || m_Args.Autoplay != null) return 1;
+            ErrorScreen.Show(Runtime, $"The game cannot start: {e.Message}");
         }
 
         if (m_Args.Autoplay != null) return StartupHooks.RunAutoplay(Runtime, m_Args, RunWindowUntil);

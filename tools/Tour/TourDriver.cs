@@ -17,6 +17,7 @@ public static class TourDriver
     private static string s_Out;
 
     public static EngineRuntime Runtime => s_Runtime;
+    public static string OutDir => s_Out;
 
     /// <summary>Opens the window and a fresh player; returns the exit code of the tour.</summary>
     public static int Drive(string title, string outDir, string language, Func<int> tour)

@@ -169,7 +169,8 @@ def challenge():
                 ]),
                 button("Orange", "Btn_Replay", rt(size=(420, 130)), "Retry", call("ButtonEvent_Replay", cls), 54, "3007",
                        children=[video_badge()], active=False),
-                prefab("UI/Unit/ButtonGrey", "Btn_Gray", rt(size=(420, 130)), [], [
+                prefab("UI/Unit/ButtonGrey", "Btn_Gray", rt(size=(420, 130)), [
+                    {"type": "Button", "decorative": "the locked challenge's plate: it says when the challenge opens; there is nothing to do yet"}], [
                     node("Label", txt("", 10, WHITE)),
                     node("Lock", [rt((0, 0.5), pos=(62, 0), size=(66, 66)), img("#7D8591", 33)], [
                         node("Shackle", [rt(pos=(0, 9), size=(24, 28)), img("#00000000", 12, "#FFFFFF", 5)]),

@@ -19,6 +19,7 @@ LOOP_TEXTS = {
     "Loop_HintOffer": ("Stuck? Watch a video to see the solution!", "卡住了？看视频查看解法！"),
     "Loop_HintPlaying": ("Watch closely...", "仔细看..."),
     "Loop_PauseMain": ("Back to my level", "回到当前关卡"),
+    "Loop_PauseHome": ("Main menu", "主菜单"),
     "Loop_Opening": ("Story", "剧情"),
     "Loop_Ending": ("Ending", "结局"),
 }
@@ -167,15 +168,16 @@ def game_pause():
         "Btn_Vibrate": ["./Panel/Vibrate/Off", "./Panel/Vibrate/On"],
     }, [
         mask(),
-        ui.panel("Panel", (620, 900), (0, -10), [
+        ui.panel("Panel", (620, 1000), (0, -10), [
             ribbon("Pause", 0, "3010", 440),
             prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-22, -22), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
             toggle_row("Sound", 250, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio", cls),
             toggle_row("Music", 120, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM", cls),
             toggle_row("Vibrate", -10, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate", cls),
-            button("Green", "Btn_Continue", rt(pos=(0, -160), size=(420, 116)), "Resume", call("ButtonEvent_Continue", cls), 48, "3011"),
-            button("Blue", "Btn_Main", rt(pos=(0, -290), size=(420, 100)), "Back to my level", call("ButtonEvent_Main", cls), 38, "Loop_PauseMain"),
-            button("Grey", "Btn_PrivacyZelto", rt((0.5, 0), pos=(0, 44), size=(260, 64)), "Privacy policy",
+            button("Green", "Btn_Continue", rt(pos=(0, -145), size=(420, 110)), "Resume", call("ButtonEvent_Continue", cls), 48, "3011"),
+            button("Blue", "Btn_Main", rt(pos=(0, -262), size=(420, 96)), "Back to my level", call("ButtonEvent_Main", cls), 38, "Loop_PauseMain"),
+            button("Orange", "Btn_Home", rt(pos=(0, -372), size=(420, 96)), "Main menu", call("ButtonEvent_Home", cls), 38, "Loop_PauseHome"),
+            button("Grey", "Btn_PrivacyZelto", rt((0.5, 0), pos=(0, 42), size=(260, 60)), "Privacy policy",
                    call("ButtonEvent_PrivacyZelto", cls), 28, "3033"),
         ]),
     ])

@@ -385,7 +385,8 @@ def setting():
             ], active=False),
             node("Root_Push", [rt(pos=(0, -380), size=(540, 90)), {"type": "Animation", "clips": [], "playAutomatically": False}], active=False),
             button("Grey", "Btn_Agreement", rt(pos=(0, -380), size=(300, 84)), "Agreement", call("ButtonEvent_Agreement", "UISetting"), 34, active=False),
-            button("Grey", "Btn_PrivacyZelto", rt(pos=(0, -380), size=(300, 84)), "Privacy", None, 34, active=False),
+            button("Grey", "Btn_PrivacyZelto", rt(pos=(0, -380), size=(300, 84)), "Privacy",
+                   call("ButtonEvent_URL", "UISetting", "https://www.zelto.example/privacy"), 34, active=False),
         ]),
     ], extra=[])
 

@@ -120,7 +120,8 @@ def card():
     plate_y = -205
     return node("MuseumItem", [
         rt(size=(440, 540)),
-        {"type": "Button", "targetGraphic": "./Back", "pressScale": 0.96},
+        {"type": "Button", "targetGraphic": "./Back", "pressScale": 0.96, "onClick": {"calls": [
+            {"target": "/", "component": "PartMuseumItem", "method": "ButtonEvent_Click"}]}},
         {"type": "CanvasGroup"},
         {"type": "Animation", "clips": ["Museum/Anime/UIMuseum_Item_Close"], "playAutomatically": False},
         {"type": "PartMuseumItem", "Im_Icon": "./Icon", "Im_GrayBG": "./Plate/Gray", "Im_Video": "./Video", "Im_Lock": "./Lock",
@@ -162,7 +163,8 @@ def card():
 def price_button():
     return node("MuseumButtonUnlock", [
         rt(pivot=(0.5, 0), size=(190, 84)),
-        {"type": "Button", "targetGraphic": "./Face", "pressScale": 0.92},
+        {"type": "Button", "targetGraphic": "./Face", "pressScale": 0.92, "onClick": {"calls": [
+            {"target": "/", "component": "PartMuseumButtonUnlock", "method": "ButtonEvent_Click"}]}},
         {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse", "playAutomatically": True},
         {"type": "PartMuseumButtonUnlock", "m_Button": "/", "Label_Money": "./Money", "Im_Button": "./Face",
          "Sp_Button": ["Texture/Museum/ButtonUnlock_On", "Texture/Museum/ButtonUnlock_Off"]},

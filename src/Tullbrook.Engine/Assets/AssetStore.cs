@@ -8,11 +8,22 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class AssetStore
 {
-    internal static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    internal static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxJsonDepth };
 
     private readonly EngineRuntime m_Runtime;
     private readonly Dictionary<(Type, string), EngineObject> m_Cache = new();
     private readonly HashSet<string> m_Missing = new();
+    private readonly Dictionary<string, string> m_Broken = new();
+    private readonly List<string> m_Loading = new();
+
+    /// <summary>The largest asset file read (scenes, templates, settings, timelines, skeletons, clips, property lists).</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>How deeply templates may build on templates ("prefab" inside "prefab").</summary>
+    public const int MaxTemplateNesting = 32;
+
+    /// <summary>How deeply a JSON asset may nest its arrays and objects.</summary>
+    public const int MaxJsonDepth = 64;
 
     public string Root { get; }
 
@@ -58,7 +69,54 @@ public sealed class AssetStore
     public string ReadText(string assetPath, params string[] extensions)
     {
         var f = Resolve(assetPath, extensions);
-        return f == null ? null : File.ReadAllText(f);
+        return f == null ? null : ReadFileText(f);
+    }
+
+    /// <summary>A file's text; a file over <see cref="MaxFileBytes"/> is refused with an error naming it.</summary>
+    public static string ReadFileText(string file) => System.Text.Encoding.UTF8.GetString(ReadFileBytes(file));
+
+    public static byte[] ReadFileBytes(string file)
+    {
+        var length = new FileInfo(file).Length;
+        if (length > MaxFileBytes)
+            throw new AssetLoadException(file, null, null, $"the file is {length} bytes, more than the {MaxFileBytes} an asset may have");
+        return File.ReadAllBytes(file);
+    }
+
+    /// <summary>Why the asset at that path did not load, or null when it did or was never tried.</summary>
+    public string LoadError(string assetPath) => assetPath != null && m_Broken.TryGetValue(assetPath, out var e) ? e : null;
+
+    /// <summary>Remembers a broken asset and logs it once; it is not read again in this run.</summary>
+    internal void ReportBroken(string assetPath, string message)
+    {
+        if (m_Broken.TryAdd(assetPath, message)) Log.Error($"Asset {assetPath} is broken: {message}");
+    }
+
+    /// <summary>
+    /// Marks a template as being built for the time of the returned scope; a template that is
+    /// already being built (it refers to itself, directly or through others) or one nested too
+    /// deeply is refused with an error naming the chain.
+    /// </summary>
+    internal IDisposable BeginTemplate(string assetPath, string file)
+    {
+        if (m_Loading.Contains(assetPath))
+            throw new AssetLoadException(file, null, "prefab", $"template '{assetPath}' refers to itself ({string.Join(" -> ", m_Loading.SkipWhile(p => p != assetPath))} -> {assetPath})");
+        if (m_Loading.Count >= MaxTemplateNesting)
+            throw new AssetLoadException(file, null, "prefab", $"templates nest more than {MaxTemplateNesting} deep");
+        m_Loading.Add(assetPath);
+        return new LoadingScope(this);
+    }
+
+    private sealed class LoadingScope : IDisposable
+    {
+        private AssetStore m_Store;
+        public LoadingScope(AssetStore store) => m_Store = store;
+        public void Dispose()
+        {
+            if (m_Store == null) return;
+            m_Store.m_Loading.RemoveAt(m_Store.m_Loading.Count - 1);
+            m_Store = null;
+        }
     }
 
     internal T GetCached<T>(string key) where T : EngineObject

@@ -3,7 +3,8 @@ namespace Tullbrook.Engine;
 /// <summary>
 /// Assets by path under the assets folder: templates ("Objectitem/Stone" → Stone.json), settings
 /// and other data assets (JSON), texts, textures, sounds and fonts. A missing asset gives null and
-/// one log line.
+/// one log line. A broken asset (bad content, a template that refers to itself, a file over the size
+/// limit) gives null too, with one error naming the file and what is wrong, and is not read again.
 /// </summary>
 public static class Resources
 {
@@ -17,10 +18,15 @@ public static class Resources
         if (string.IsNullOrEmpty(path)) return null;
         var cached = rt.Assets.GetCached(type, path);
         if (cached != null) return cached;
+        if (rt.Assets.LoadError(path) != null) return null;
         EngineObject result;
         try { result = LoadUncached(rt, path, type); }
-        catch (AssetLoadException) { throw; }
-        catch (IOException e)
+        catch (AssetLoadException e)
+        {
+            rt.Assets.ReportBroken(path, e.Message);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Asset {path} could not be read: {e.Message}");
             return null;
@@ -30,6 +36,9 @@ public static class Resources
         rt.Assets.Put(type, path, result);
         return result;
     }
+
+    /// <summary>Why the asset at that path is broken (it then loads as null), or null.</summary>
+    public static string LoadError(string path) => EngineRuntime.Current.Assets.LoadError(path);
 
     /// <summary>A template (prefab) by asset path; instantiate it to use it.</summary>
     public static GameObject LoadTemplate(string path) => Load<GameObject>(path);
@@ -41,14 +50,15 @@ public static class Resources
         {
             var file = assets.Resolve(path, ".json");
             if (file == null) return null;
-            using var sf = SceneReader.Parse(file, File.ReadAllText(file));
+            using var building = assets.BeginTemplate(path, file);
+            using var sf = SceneReader.Parse(file, AssetStore.ReadFileText(file));
             return SceneReader.BuildTemplate(rt, sf);
         }
         if (type == typeof(TextAsset))
         {
             var file = assets.Resolve(path, TextExtensions) ?? assets.Resolve(path);
             if (file == null) return null;
-            var bytes = File.ReadAllBytes(file);
+            var bytes = AssetStore.ReadFileBytes(file);
             return new TextAsset(System.Text.Encoding.UTF8.GetString(bytes), bytes);
         }
         if (type == typeof(Texture2D) || type == typeof(Sprite))
@@ -75,7 +85,7 @@ public static class Resources
         {
             var file = assets.Resolve(path, ".json");
             if (file == null) return null;
-            using var sf = SceneReader.Parse(file, File.ReadAllText(file));
+            using var sf = SceneReader.Parse(file, AssetStore.ReadFileText(file));
             var so = (ScriptableObject)Activator.CreateInstance(type, true);
             var ctx = new BindContext { Runtime = rt, File = Path.GetRelativePath(assets.Root, file).Replace('\\', '/'), ObjectPath = path, IsTemplate = true };
             // Data assets may refer to each other (a level and the exhibit it awards): the asset is

@@ -21,13 +21,14 @@ internal static class SceneReader
     {
         var path = rt.Assets.Resolve(ScenePath(sceneName), ".json")
             ?? throw new AssetLoadException($"Scenes/{sceneName}.json", null, null, $"scene '{sceneName}' not found");
-        return Parse(path, File.ReadAllText(path));
+        return Parse(path, AssetStore.ReadFileText(path));
     }
 
     public static SceneFile Parse(string filePath, string text)
     {
         try { return new SceneFile { FilePath = filePath, Document = JsonDocument.Parse(text, AssetStore.JsonOptions) }; }
         catch (JsonException e) { throw new AssetLoadException(filePath, null, null, $"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e); }
+        catch (ArgumentException e) { throw new AssetLoadException(filePath, null, null, "not valid JSON: " + e.Message, e); }
     }
 
     private sealed class Pending
@@ -53,9 +54,10 @@ internal static class SceneReader
                 ctx.Roots.Add(BuildObject(rt, entry, null, ctx, pending, ""));
             Bind(ctx, pending);
         }
-        catch
+        catch (Exception e)
         {
             foreach (var r in ctx.Roots) rt.Destroyer.DestroyNow(r);
+            if (IsContentFault(e)) throw new AssetLoadException(ctx.File, ctx.ObjectPath, null, e.Message, e);
             throw;
         }
         return ctx.Roots;
@@ -70,11 +72,22 @@ internal static class SceneReader
         var entry = file.Document.RootElement;
         if (entry.ValueKind != JsonValueKind.Object)
             throw new AssetLoadException(ctx.File, null, null, "a template file is one object");
-        var g = BuildObject(rt, entry, null, ctx, pending, "");
-        ctx.Roots.Add(g);
-        Bind(ctx, pending);
-        return g;
+        try
+        {
+            var g = BuildObject(rt, entry, null, ctx, pending, "");
+            ctx.Roots.Add(g);
+            Bind(ctx, pending);
+            return g;
+        }
+        catch (Exception e) when (IsContentFault(e))
+        {
+            throw new AssetLoadException(ctx.File, ctx.ObjectPath, null, e.Message, e);
+        }
     }
+
+    /// <summary>What a file of the wrong shape makes the JSON reader throw (a key of the wrong type, a bad number).</summary>
+    private static bool IsContentFault(Exception e)
+        => e is InvalidOperationException or FormatException or KeyNotFoundException or ArgumentException or OverflowException or InvalidCastException or IndexOutOfRangeException;
 
     private static string Rel(EngineRuntime rt, string full)
     {
@@ -109,9 +122,13 @@ internal static class SceneReader
         GameObject g;
         if (entry.TryGetProperty("prefab", out var prefabEl))
         {
+            var where = parentPath + "/" + Str(entry, "name");
+            ctx.ObjectPath = where;
+            if (prefabEl.ValueKind != JsonValueKind.String) throw new AssetLoadException(ctx.File, where, "prefab", "\"prefab\" is an asset path (text)");
             var prefabPath = prefabEl.GetString();
+            // A template that refers to itself is refused by the asset store (see BeginTemplate).
             var template = Resources.LoadTemplate(prefabPath)
-                ?? throw new AssetLoadException(ctx.File, parentPath + "/" + Str(entry, "name"), "prefab", $"no template '{prefabPath}'");
+                ?? throw new AssetLoadException(ctx.File, where, "prefab", Resources.LoadError(prefabPath) is string why ? $"template '{prefabPath}' is broken: {why}" : $"no template '{prefabPath}'");
             g = ObjectCloner.CloneDetached(template);
         }
         else g = new GameObject(Str(entry, "name") ?? "GameObject", (Scene)null);
@@ -122,8 +139,13 @@ internal static class SceneReader
 
     private static void ApplyOverrides(EngineRuntime rt, GameObject g, JsonElement entry, Transform parent, BindContext ctx, List<Pending> pending, string parentPath)
     {
-        if (entry.TryGetProperty("name", out var n)) g.name = n.GetString();
+        if (entry.TryGetProperty("name", out var n))
+        {
+            if (n.ValueKind != JsonValueKind.String) throw new AssetLoadException(ctx.File, parentPath, "name", "\"name\" is text");
+            g.name = n.GetString();
+        }
         var path = parentPath + "/" + g.name;
+        ctx.ObjectPath = path;
         try
         {
             if (entry.TryGetProperty("tag", out var tag)) g.tag = tag.GetString();
@@ -159,6 +181,7 @@ internal static class SceneReader
 
         if (entry.TryGetProperty("components", out var comps))
         {
+            if (comps.ValueKind != JsonValueKind.Array) throw new AssetLoadException(ctx.File, path, "components", "\"components\" is a list");
             foreach (var componentEntry in comps.EnumerateArray())
             {
                 var typeName = Str(componentEntry, "type") ?? throw new AssetLoadException(ctx.File, path, "type", "a component entry needs a \"type\"");
@@ -177,6 +200,7 @@ internal static class SceneReader
 
         if (entry.TryGetProperty("children", out var children))
         {
+            if (children.ValueKind != JsonValueKind.Array) throw new AssetLoadException(ctx.File, path, "children", "\"children\" is a list");
             foreach (var componentEntry in children.EnumerateArray())
             {
                 var childName = Str(componentEntry, "name");

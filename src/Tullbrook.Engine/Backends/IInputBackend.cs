@@ -9,4 +9,14 @@ public interface IInputBackend
     bool IsKeyHeld(KeyCode key);
     /// <summary>Reads the device; called at the start of each frame.</summary>
     void Poll();
+
+    /// <summary>
+    /// Moves the presses and releases seen since the last frame, oldest first, into
+    /// <paramref name="into"/>. A device that only knows what is held adds nothing: the engine then
+    /// finds the changes by comparing held states from frame to frame.
+    /// </summary>
+    void TakeEvents(List<InputEvent> into) { }
+
+    /// <summary>Wheel movement since the last frame, in notches (positive y: away from the player).</summary>
+    Vector2 ScrollDelta => Vector2.Zero;
 }

@@ -9,6 +9,8 @@ public sealed class AsyncOperation : CustomYieldInstruction
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
     public bool allowSceneActivation { get; set; } = true;
+    /// <summary>Why the scene did not load (the open scene stayed), or null once it loaded.</summary>
+    public string error { get; internal set; }
     public event Action<AsyncOperation> completed;
 
     internal string SceneName;

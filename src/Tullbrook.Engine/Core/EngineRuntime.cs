@@ -49,6 +49,8 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Called at the start of each frame before any behaviour (services that poll).</summary>
     public event Action FrameStarted;
+    /// <summary>Raised once this frame's input has been read, before anything else sees it (native dialogs take their keys here).</summary>
+    public event Action InputRead;
     /// <summary>Called once the runtime is disposed (services close files and sockets).</summary>
     public event Action Disposed;
 
@@ -136,6 +138,7 @@ public sealed class EngineRuntime : IDisposable
             }
             FrameStarted?.Invoke();
             InputState.BeginFrame(InputDevice);
+            InputRead?.Invoke();
             Lifecycle.RunPendingStarts();
 
             int steps = 0;

@@ -12,6 +12,19 @@ public static class SceneManager
         remove => S.SceneLoaded -= value;
     }
 
+    /// <summary>
+    /// Raised with the scene's name and what was wrong when a load requested during a frame fails;
+    /// the open scene stays. With nobody listening, the engine shows its plain error screen.
+    /// </summary>
+    public static event Action<string, string> sceneLoadFailed
+    {
+        add => S.SceneLoadFailed += value;
+        remove => S.SceneLoadFailed -= value;
+    }
+
+    /// <summary>Replaces the open scene by a plain screen with the message (the kept objects stay).</summary>
+    public static Text ShowErrorScreen(string message) => ErrorScreen.Show(EngineRuntime.Current, message);
+
     public static Scene GetActiveScene() => S.ActiveScene;
 
     /// <summary>Replaces the open scene at the end of this frame (at once when called outside a frame).</summary>

@@ -9,6 +9,7 @@ internal sealed class SceneSystem
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
     public event Action<Scene, LoadSceneMode> SceneLoaded;
+    public event Action<string, string> SceneLoadFailed;
 
     public SceneSystem(EngineRuntime runtime)
     {
@@ -57,9 +58,40 @@ internal sealed class SceneSystem
             op.progress = Math.Max(op.progress, 0.9f);
             if (op.FramesWaited++ < 1 || !op.allowSceneActivation) continue;
             m_Pending.RemoveAt(i);
-            LoadNow(op.SceneName);
+            string error = TryLoad(op.SceneName);
+            op.error = error;
             op.Complete();
+            if (error != null) Failed(op.SceneName, error);
             return;
+        }
+    }
+
+    /// <summary>Loads a scene requested during a frame; what went wrong, or null. The open scene stays on failure.</summary>
+    private string TryLoad(string sceneName)
+    {
+        try
+        {
+            LoadNow(sceneName);
+            return null;
+        }
+        catch (AssetLoadException e) { return e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or FormatException or InvalidCastException or NullReferenceException or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            // A fault while waking the new scene's objects: said with the scene's file, never out of the frame.
+            return $"Scenes/{sceneName}.json: {e.GetType().Name}: {e.Message}";
+        }
+    }
+
+    /// <summary>Tells whoever listens that a load failed; with nobody listening, the error screen shows it.</summary>
+    private void Failed(string sceneName, string error)
+    {
+        Log.Error($"Scene '{sceneName}' could not be loaded: {error}");
+        if (SceneLoadFailed == null) { ErrorScreen.Show(m_Runtime, error); return; }
+        try { SceneLoadFailed.Invoke(sceneName, error); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"sceneLoadFailed for '{sceneName}'");
+            ErrorScreen.Show(m_Runtime, error);
         }
     }
 

@@ -45,13 +45,35 @@ public sealed class EventSystem
 
     internal void Process(InputState input)
     {
-        if (!Enabled) { if (m_Current != null && input.PointerUp) m_Current = null; return; }
+        if (!Enabled)
+        {
+            // Input locked: a press already taken ends with the finger, nothing new begins.
+            if (m_Current != null && input.PointerUp) m_Current = null;
+            m_LastPosition = input.PointerPosition;
+            return;
+        }
+        // Every press and release of the frame in the order they happened, each at its own point.
+        foreach (var ev in input.PointerEvents)
+        {
+            if (m_Current != null && ev.Position != m_LastPosition) Move(ev.Position);
+            if (ev.Kind == InputEventKind.PointerDown) { if (m_Current == null) Press(ev.Position); }
+            else if (m_Current != null) Release(ev.Position);
+            m_LastPosition = ev.Position;
+        }
         var pos = input.PointerPosition;
-        if (input.PointerDown) Press(pos);
         if (m_Current != null && input.PointerHeld && pos != m_LastPosition) Move(pos);
-        if (m_Current != null && input.PointerUp) Release(pos);
         if (m_Current == null) m_Hovered = RaycastAt(pos, out _);
+        if (input.ScrollDelta != Vector2.Zero) Scroll(pos, input.ScrollDelta);
         m_LastPosition = pos;
+    }
+
+    /// <summary>The wheel goes to the nearest scroll handler under the pointer.</summary>
+    private void Scroll(Vector2 pos, Vector2 delta)
+    {
+        var hit = RaycastAt(pos, out var world);
+        if (hit == null) return;
+        var e = new PointerEventData { position = pos, pressPosition = pos, scrollDelta = delta, pointerCurrentRaycast = hit, worldPosition = world };
+        Execute<IScrollHandler>(hit, e, (h, d) => h.OnScroll(d));
     }
 
     private void Press(Vector2 pos)
@@ -79,12 +101,13 @@ public sealed class EventSystem
         if (!e.dragging && (pos - e.pressPosition).Length() >= DragThreshold)
         {
             e.dragging = true;
+            // A press that became a drag is no tap, wherever the finger is lifted.
+            e.eligibleForClick = false;
             Send<IBeginDragHandler>(e.pointerDrag, e, (h, d) => h.OnBeginDrag(d));
             if (e.pointerPress != null && e.pointerPress != e.pointerDrag)
             {
                 // A drag taken by another object ends the press.
                 Send<IPointerUpHandler>(e.pointerPress, e, (h, d) => h.OnPointerUp(d));
-                e.eligibleForClick = false;
                 e.pointerPress = null;
             }
         }

@@ -13,6 +13,8 @@ public static class Input
     public static bool GetKey(KeyCode key) => S.KeyHeld(key);
     public static bool GetKeyDown(KeyCode key) => S.KeyDown(key);
     public static bool GetKeyUp(KeyCode key) => S.KeyUp(key);
+    /// <summary>Takes this frame's press and release of the key away from everyone who reads it after.</summary>
+    public static void UseKey(KeyCode key) => S.UseKey(key);
     public static int touchCount => S.PointerHeld ? 1 : 0;
 
     /// <summary>There is one pointer; kept so start-up code can switch multi-touch off as the game asks.</summary>

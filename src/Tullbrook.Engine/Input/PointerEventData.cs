@@ -6,6 +6,8 @@ public sealed class PointerEventData
     public Vector2 position;
     public Vector2 pressPosition;
     public Vector2 delta;
+    /// <summary>Wheel notches of a scroll event (positive y: away from the player).</summary>
+    public Vector2 scrollDelta;
     public GameObject pointerPress;
     public GameObject pointerDrag;
     public GameObject pointerCurrentRaycast;

@@ -24,8 +24,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
     private static readonly Color Dark = Color.FromHex("#5A3414");
 
     private readonly EngineRuntime m_Runtime;
-    private readonly List<Vector2> m_Points = new();
-    private readonly List<Vector2> m_Tris = new();
+    private readonly OverlayPainter m_Painter = new();
     private GameObject m_Blocker;
 
     public AdsSimulator Ads { get; }
@@ -80,7 +79,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
         else Ads.Click();
     }
 
-    private static Rect Grow(Rect r, float d) => new(r.x - d, r.y - d, r.width + 2 * d, r.height + 2 * d);
+    private static Rect Grow(Rect r, float d) => OverlayPainter.Grow(r, d);
 
     /// <summary>Receives the touches the overlay takes.</summary>
     internal sealed class TouchTarget : Behaviour, IPointerClickHandler
@@ -200,30 +199,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
         Text(d, text, r.center, 40f, Color.FromHex("#FFFFFF"));
     }
 
-    /// <summary>A filled rounded rectangle in device coordinates.</summary>
-    private void Box(IGraphicsBackend d, Rect r, Color color, float radius)
-    {
-        if (r.width <= 0 || r.height <= 0) return;
-        if (radius <= 0.5f)
-        {
-            d.DrawQuad(null, default, new Vector2(r.xMin, r.yMin), new Vector2(r.xMax, r.yMin), new Vector2(r.xMax, r.yMax), new Vector2(r.xMin, r.yMax), color);
-            return;
-        }
-        UIShapes.RoundedRect(r, radius, m_Points);
-        m_Tris.Clear();
-        var center = r.center;
-        for (int i = 0; i < m_Points.Count; i++)
-        {
-            m_Tris.Add(center);
-            m_Tris.Add(m_Points[(i + 1) % m_Points.Count]);
-            m_Tris.Add(m_Points[i]);
-        }
-        d.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tris), color);
-    }
+    private void Box(IGraphicsBackend d, Rect r, Color color, float radius) => m_Painter.Box(d, r, color, radius);
 
-    private static void Text(IGraphicsBackend d, string text, Vector2 center, float size, Color color)
-    {
-        var s = d.MeasureText(null, text, size, 1f);
-        d.DrawText(null, text, center - s / 2f, size, 1f, color);
-    }
+    private static void Text(IGraphicsBackend d, string text, Vector2 center, float size, Color color) => OverlayPainter.Text(d, text, center, size, color);
 }

@@ -25,7 +25,8 @@ public sealed class NativeHost
     private readonly List<string> m_Notifications = new();
     private string m_DeviceUid;
 
-    public string PackageName { get; set; } = "com.qzr.tullbrook.vivo";
+    /// <summary>The application id the game reports when it starts the native side.</summary>
+    public string PackageName { get; set; } = "";
     /// <summary>The store channel the build reports (editions and channels are told apart by it).</summary>
     public string ChannelName { get; set; } = "VIVO";
     public string DeviceType { get; set; } = "Desktop";
@@ -33,7 +34,7 @@ public sealed class NativeHost
     public string SextantBIStyleDeviceType { get; set; } = "desktop";
     /// <summary>The praise-reward parameters handed to the rating panel.</summary>
     public string PraiseRewardJson { get; set; } = "{\"ifButtShow\":true,\"buttCloseCountdown\":5}";
-    /// <summary>Seconds a message box or the quit confirmation waits before it answers by itself (with no overlay to click).</summary>
+    /// <summary>Seconds a message box waits before it answers by itself (with no overlay to click).</summary>
     public float DialogAnswerSeconds { get; set; } = 1.5f;
 
     public AdsSimulator Ads { get; }
@@ -47,6 +48,8 @@ public sealed class NativeHost
     /// <summary>The message box showing, or null.</summary>
     public string MessageBoxText { get; private set; }
     public bool QuitConfirmationShowing { get; private set; }
+    /// <summary>The language of the native dialogs: Chinese unless the run was started in English (the game may set it).</summary>
+    public bool UsesChinese { get; set; }
 
     /// <summary>Raised for every reply sent, with its text (overlays and logs).</summary>
     public event Action<string> ReplySent;
@@ -59,7 +62,9 @@ public sealed class NativeHost
     {
         m_Runtime = runtime;
         Ads = new AdsSimulator(this, runtime.Options.Seed);
+        UsesChinese = runtime.Options.Language != "en";
         runtime.FrameStarted += OnFrame;
+        runtime.InputRead += OnInput;
     }
 
     private void OnFrame()
@@ -67,6 +72,14 @@ public sealed class NativeHost
         var dt = Time.unscaledDeltaTime;
         m_Clock.Advance(dt);
         Ads.Tick(dt);
+    }
+
+    /// <summary>The back key while a native dialog shows belongs to the dialog, never to the game under it.</summary>
+    private void OnInput()
+    {
+        if (!QuitConfirmationShowing || !Input.GetKeyUp(KeyCode.Escape)) return;
+        Input.UseKey(KeyCode.Escape);
+        AnswerQuit(false);
     }
 
     public string DeviceUid => m_DeviceUid ??= DeviceIdStore.LoadOrCreate(m_Runtime.DataDirectory);
@@ -138,8 +151,9 @@ public sealed class NativeHost
             case NativeActionCode.RegisterNotification: NotificationsRegistered = true; Log.Info("Native: notifications registered."); break;
             case NativeActionCode.ClearLocalNotifications: m_Notifications.Clear(); break;
             case NativeActionCode.ConfirmQuit:
+                // The player answers in the dialog drawn in the window; nothing answers for him.
                 QuitConfirmationShowing = true;
-                m_Clock.After(DialogAnswerSeconds, () => AnswerQuit(true));
+                QuitDialogOverlay.For(m_Runtime);
                 break;
             case NativeActionCode.MoreGames: Log.Info("Native: more games."); break;
             default: Log.Warn($"Native: unknown action {action} ('{param}') ignored."); break;

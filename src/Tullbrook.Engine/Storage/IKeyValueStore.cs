@@ -13,4 +13,10 @@ public interface IKeyValueStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
     void Save();
+
+    /// <summary>
+    /// Why writes do not reach the disk (a read-only, locked or full store), or null while they do.
+    /// The values are still kept for this run.
+    /// </summary>
+    string SaveProblem => null;
 }

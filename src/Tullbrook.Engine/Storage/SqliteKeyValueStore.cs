@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Tullbrook.Engine;
@@ -5,24 +6,42 @@ namespace Tullbrook.Engine;
 /// <summary>
 /// The player's key-value store in one SQLite file. Every write is its own commit, so a crash
 /// leaves either the old or the new value, never half a save. Reads come from a copy in memory
-/// loaded at open, so the game may read and write on every change. A file that is not a usable
-/// database is moved aside under a timestamped name (never overwritten) and a fresh store is made.
+/// loaded at open, so the game may read and write on every change.
+/// <para>
+/// Only a file that is not a database, or whose database is damaged, is moved aside (under a
+/// timestamped name, never overwritten) and replaced by a fresh store. A store that cannot be
+/// written (read-only, locked by another program, a full disk, a missing right) is never replaced:
+/// what can be read is loaded, the run goes on in memory, and <see cref="SaveProblem"/> says why.
+/// A stored value that is not of its entry's kind (no value, a number out of range, a float that is
+/// not finite) is left out with one line naming the key, so it reads as the key's default.
+/// </para>
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
     public const string DefaultFileName = "prefs.db";
 
-    private const int KindInt = 0, KindFloat = 1, KindString = 2;
+    /// <summary>How long opening waits for another program's lock before going on in memory.</summary>
+    public const int LockWaitSeconds = 2;
 
-    private readonly Dictionary<string, object> m_Values = new();
+    /// <summary>How long one write waits for a lock taken after the open (the shortest wait the driver knows).</summary>
+    private const int WriteWaitSeconds = 1;
+
+    private const int KindInt = 0, KindFloat = 1, KindString = 2;
+    private const int SQLITE_PERM = 3, SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_READONLY = 8, SQLITE_CORRUPT = 11, SQLITE_CANTOPEN = 14, SQLITE_NOTADB = 26;
+
+    private readonly StoredValues m_Values = new();
     private SqliteConnection m_Connection;
     private SqliteCommand m_Upsert, m_Delete, m_DeleteAll;
     private SqliteParameter m_UpsertKey, m_UpsertKind, m_UpsertValue, m_DeleteKey;
+    private bool m_Disposed;
 
     public string FilePath { get; }
 
     /// <summary>Where the last unreadable file was moved, or null when the file opened cleanly.</summary>
     public string MovedAsidePath { get; private set; }
+
+    /// <inheritdoc />
+    public string SaveProblem { get; private set; }
 
     /// <summary>Opens (or makes) "prefs.db" in the given data folder.</summary>
     public static SqliteKeyValueStore OpenInFolder(string dataDirectory)
@@ -31,25 +50,72 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public SqliteKeyValueStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath));
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath));
             OpenAndLoad();
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (IsDamaged(e))
         {
             Log.Error($"Store '{FilePath}' cannot be read ({e.Message}); moving it aside and starting a fresh one.");
             CloseConnection();
-            MovedAsidePath = MoveAside(FilePath);
             m_Values.Clear();
-            OpenAndLoad();
+            try
+            {
+                MovedAsidePath = MoveAside(FilePath);
+                OpenAndLoad();
+            }
+            catch (Exception again) when (IsFileError(again)) { GoOnInMemory(again); }
+        }
+        catch (Exception e) when (IsFileError(e)) { GoOnInMemory(e); }
+        if (m_Connection != null && SQLitePCL.raw.sqlite3_db_readonly(m_Connection.Handle, "main") == 1)
+        {
+            CloseConnection();
+            Cannot("the file is read-only");
+        }
+    }
+
+    /// <summary>The file is not a database, or its database is damaged: the only case where it is replaced.</summary>
+    private static bool IsDamaged(Exception e)
+        => e is InvalidDataException || e is SqliteException { SqliteErrorCode: SQLITE_CORRUPT or SQLITE_NOTADB };
+
+    private static bool IsFileError(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
+
+    /// <summary>The file is there but cannot be used now: keep what can be read, write nothing to it.</summary>
+    private void GoOnInMemory(Exception e)
+    {
+        CloseConnection();
+        m_Values.Clear();
+        if (File.Exists(FilePath)) TryLoadReadOnly();
+        Cannot(Reason(e));
+    }
+
+    private void Cannot(string why)
+    {
+        SaveProblem = why;
+        Log.Error($"Store '{FilePath}' cannot be written ({why}); this run goes on in memory and its progress will not be saved.");
+    }
+
+    private void TryLoadReadOnly()
+    {
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = LockWaitSeconds }.ToString();
+            using var c = new SqliteConnection(cs);
+            c.Open();
+            LoadRows(c);
+        }
+        catch (Exception e) when (IsFileError(e) || e is InvalidDataException)
+        {
+            m_Values.Clear();
+            Log.Warn($"Store: '{FilePath}' cannot be read either ({e.Message}); this run starts from defaults.");
         }
     }
 
     private void OpenAndLoad()
     {
         // No pooling: a pooled handle would keep the file open after Dispose and block moving it aside.
-        var cs = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        var cs = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = LockWaitSeconds }.ToString();
         m_Connection = new SqliteConnection(cs);
         m_Connection.Open();
         // WAL: a commit is one append, cheap enough per change; NORMAL sync survives a process crash,
@@ -59,42 +125,61 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         var check = Scalar("PRAGMA quick_check;") as string;
         if (check != "ok") throw new InvalidDataException("integrity check: " + check);
         Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
-
-        using (var read = m_Connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, kind, value FROM prefs;";
-            using var r = read.ExecuteReader();
-            while (r.Read())
-            {
-                var key = r.GetString(0);
-                switch (r.GetInt32(1))
-                {
-                    case KindInt: m_Values[key] = (int)r.GetInt64(2); break;
-                    case KindFloat: m_Values[key] = (float)r.GetDouble(2); break;
-                    case KindString: m_Values[key] = r.IsDBNull(2) ? "" : r.GetString(2); break;
-                    default: Log.Warn($"Store: entry '{key}' has an unknown kind; skipped."); break;
-                }
-            }
-        }
+        LoadRows(m_Connection);
+        // A store another program holds locked is found now, not at the first write of a level.
+        Exec("BEGIN IMMEDIATE; ROLLBACK;");
 
         m_Upsert = m_Connection.CreateCommand();
         m_Upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
         m_UpsertKey = m_Upsert.Parameters.Add("$k", SqliteType.Text);
         m_UpsertKind = m_Upsert.Parameters.Add("$t", SqliteType.Integer);
         m_UpsertValue = m_Upsert.Parameters.Add("$v", SqliteType.Blob);
+        m_Upsert.CommandTimeout = WriteWaitSeconds;
         m_Upsert.Prepare();
         m_Delete = m_Connection.CreateCommand();
         m_Delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
         m_DeleteKey = m_Delete.Parameters.Add("$k", SqliteType.Text);
+        m_Delete.CommandTimeout = WriteWaitSeconds;
         m_Delete.Prepare();
         m_DeleteAll = m_Connection.CreateCommand();
         m_DeleteAll.CommandText = "DELETE FROM prefs;";
+        m_DeleteAll.CommandTimeout = WriteWaitSeconds;
+    }
+
+    private void LoadRows(SqliteConnection connection)
+    {
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, kind, value FROM prefs;";
+        using var r = read.ExecuteReader();
+        while (r.Read())
+        {
+            if (r.IsDBNull(0) || r.IsDBNull(1)) { Log.Warn("Store: an entry without a key or kind was skipped."); continue; }
+            var key = r.GetString(0);
+            long kind = r.GetInt64(1);
+            var raw = r.GetValue(2);
+            object value = kind switch
+            {
+                KindInt => raw is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : null,
+                KindFloat => raw switch
+                {
+                    double d when double.IsFinite(d) && Math.Abs(d) <= float.MaxValue => (float)d,
+                    long l => (float)l,
+                    _ => null,
+                },
+                KindString => raw switch { string s => s, DBNull => "", _ => null },
+                _ => null,
+            };
+            if (value != null) { m_Values.Set(key, value); continue; }
+            string want = kind switch { KindInt => "a whole number", KindFloat => "a finite number", KindString => "text", _ => "a known kind" };
+            string held = raw is long or double ? Convert.ToString(raw, CultureInfo.InvariantCulture) : StoredValues.Describe(raw);
+            Log.Warn($"Store: '{key}' holds {held}, not {want}; it reads as its default.");
+        }
     }
 
     /// <summary>Renames the file (and its journal files) to "name.corrupt-yyyyMMdd-HHmmss[-n]"; returns the new path.</summary>
     private static string MoveAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{path}.corrupt-{stamp}";
         for (int n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
         SqliteConnection.ClearAllPools();
@@ -107,19 +192,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return target;
     }
 
-    public bool TryGetInt(string key, out int value) { var ok = m_Values.TryGetValue(key, out var o) && o is int; value = ok ? (int)o : 0; return ok; }
-    public bool TryGetFloat(string key, out float value) { var ok = m_Values.TryGetValue(key, out var o) && o is float; value = ok ? (float)o : 0f; return ok; }
-    public bool TryGetString(string key, out string value) { var ok = m_Values.TryGetValue(key, out var o) && o is string; value = ok ? (string)o : null; return ok; }
+    public bool TryGetInt(string key, out int value) => m_Values.TryGetInt(key, out value);
+    public bool TryGetFloat(string key, out float value) => m_Values.TryGetFloat(key, out value);
+    public bool TryGetString(string key, out string value) => m_Values.TryGetString(key, out value);
 
     public void SetInt(string key, int value) => Write(key, KindInt, value);
     public void SetFloat(string key, float value) => Write(key, KindFloat, value);
     public void SetString(string key, string value) => Write(key, KindString, value ?? "");
 
-    public bool HasKey(string key) => key != null && m_Values.ContainsKey(key);
+    public bool HasKey(string key) => m_Values.Contains(key);
 
     public void DeleteKey(string key)
     {
-        if (key == null || !m_Values.Remove(key)) return;
+        if (!m_Values.Remove(key) || m_Connection == null) return;
         m_DeleteKey.Value = key;
         Run(m_Delete, "delete " + key);
     }
@@ -127,7 +212,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void DeleteAll()
     {
         m_Values.Clear();
-        Run(m_DeleteAll, "delete all");
+        if (m_Connection != null) Run(m_DeleteAll, "delete all");
     }
 
     /// <summary>Each write is already committed; this also pushes the journal into the file and syncs it.</summary>
@@ -135,14 +220,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (m_Connection == null) return;
         try { Exec("PRAGMA wal_checkpoint(PASSIVE);"); }
-        catch (SqliteException e) { Log.Error($"Store: saving '{FilePath}' failed: {e.Message}"); }
+        catch (SqliteException e) { Failed("save", e); }
     }
 
     private void Write(string key, int kind, object value)
     {
-        if (key == null) { Log.Warn("Store: a write without a key was ignored."); return; }
         // The memory copy is updated first so that a failing disk loses nothing for this run.
-        m_Values[key] = value;
+        if (!m_Values.Set(key, value)) return;
+        if (m_Connection == null)
+        {
+            if (m_Disposed) Log.Error($"Store: write {key} after the store was closed.");
+            return;
+        }
         m_UpsertKey.Value = key;
         m_UpsertKind.Value = kind;
         m_UpsertValue.SqliteType = kind switch { KindInt => SqliteType.Integer, KindFloat => SqliteType.Real, _ => SqliteType.Text };
@@ -152,10 +241,36 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void Run(SqliteCommand command, string what)
     {
-        if (m_Connection == null) { Log.Error($"Store: {what} after the store was closed."); return; }
-        try { command.ExecuteNonQuery(); }
-        catch (SqliteException e) { Log.Error($"Store: {what} failed in '{FilePath}': {e.Message}"); }
+        try
+        {
+            command.ExecuteNonQuery();
+            if (SaveProblem != null)
+            {
+                Log.Info($"Store: '{FilePath}' can be written again.");
+                SaveProblem = null;
+            }
+        }
+        catch (SqliteException e) { Failed(what, e); }
     }
+
+    /// <summary>
+    /// A write that did not reach the disk: said once. A store that became read-only or locked is
+    /// left alone for the rest of the run; after a full disk each write tries again.
+    /// </summary>
+    private void Failed(string what, SqliteException e)
+    {
+        if (e.SqliteErrorCode is SQLITE_PERM or SQLITE_BUSY or SQLITE_LOCKED or SQLITE_READONLY or SQLITE_CANTOPEN)
+        {
+            CloseConnection();
+            Cannot(Reason(e));
+            return;
+        }
+        if (SaveProblem != null) return;
+        SaveProblem = Reason(e);
+        Log.Error($"Store: {what} failed in '{FilePath}' ({SaveProblem}); values are kept for this run, later failures are not repeated.");
+    }
+
+    private static string Reason(Exception e) => e.Message.Replace("SQLite Error ", "error ");
 
     private void Exec(string sql)
     {
@@ -181,6 +296,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void Dispose()
     {
+        m_Disposed = true;
         if (m_Connection == null) return;
         try { Exec("PRAGMA wal_checkpoint(TRUNCATE);"); }
         catch (SqliteException e) { Log.Warn($"Store: final checkpoint failed: {e.Message}"); }

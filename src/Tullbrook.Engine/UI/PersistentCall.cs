@@ -42,6 +42,17 @@ public sealed class PersistentCall
         Log.Warn($"Bound call: no {(string.IsNullOrEmpty(component) ? "component" : component)} on '{target.name}' has a public method '{method}'.");
     }
 
+    /// <summary>Whether the call reaches a method: a target, and on it a component with a public method of that name.</summary>
+    public bool Resolves(out string problem)
+    {
+        problem = null;
+        if (target == null) problem = $"'{method}' has no target object";
+        else if (string.IsNullOrEmpty(method)) problem = $"a call on '{target.name}' names no method";
+        else if (!Receivers().Any(r => FindMethod(r.GetType(), null, out _) != null))
+            problem = $"no {(string.IsNullOrEmpty(component) ? "component" : component)} on '{target.name}' has a public method '{method}'";
+        return problem == null;
+    }
+
     private IEnumerable<object> Receivers()
     {
         if (component == "GameObject") { yield return target; yield break; }

@@ -7,8 +7,11 @@ namespace Tullbrook.Engine;
 /// 0..1 with 0 at the left and bottom. Its drag handlers are public so child widgets that take
 /// drags themselves can pass them on.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler, IScrollHandler
 {
+    /// <summary>How far one wheel notch moves the content, in screen pixels, before <see cref="scrollSensitivity"/>.</summary>
+    public const float PixelsPerNotch = 80f;
+
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
     public RectTransform content;
@@ -75,6 +78,24 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData eventData) => m_Dragging = false;
+
+    /// <summary>
+    /// The wheel: turning it towards the player shows what lies below (in a list that only runs
+    /// sideways, what lies to the right). The content stops at its edges.
+    /// </summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (!isActiveAndEnabled || content == null || m_Dragging) return;
+        UpdateBounds();
+        var d = eventData.scrollDelta;
+        d.Y = -d.Y;
+        if (vertical && !horizontal) { if (MathF.Abs(d.X) > MathF.Abs(d.Y)) d.Y = d.X; d.X = 0; }
+        if (horizontal && !vertical) { if (MathF.Abs(d.Y) > MathF.Abs(d.X)) d.X = -d.Y; d.Y = 0; }
+        var position = content.anchoredPosition + d * PixelsPerNotch * scrollSensitivity;
+        if (movementType != MovementType.Unrestricted) position += CalculateOffset(position - content.anchoredPosition);
+        m_Velocity = Vector2.Zero;
+        SetContentAnchoredPosition(position);
+    }
 
     public override void LateUpdate()
     {

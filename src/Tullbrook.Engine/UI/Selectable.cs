@@ -15,6 +15,11 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
     public Graphic targetGraphic;
     /// <summary>Scale of the target while pressed; 1 leaves it alone.</summary>
     public float pressScale = 1f;
+    /// <summary>
+    /// Why this widget does nothing when worked, for one that only looks like a control (a price
+    /// plate on a card that takes the tap itself); empty for a real control, which must be bound.
+    /// </summary>
+    public string decorative = "";
 
     private bool m_Pressed;
     private bool m_ShownInteractable = true;

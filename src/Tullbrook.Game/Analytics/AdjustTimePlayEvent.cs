@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
@@ -9,10 +10,10 @@ namespace Tullbrook.Game.Analytics;
 /// </summary>
 public sealed class AdjustTimePlayEvent : Behaviour
 {
-    public const string KEY_INSTALL_TIME = "AdjustTimeInstall";
-    public const string KEY_TOTAL_PLAY = "AdjustTimeTotalPlaySecond";
-    public const string KEY_5_MINS = "5_mins_usage";
-    public const string KEY_10_MINS = "10_mins_usage";
+    public const string KEY_INSTALL_TIME = GameDataKeys.KEY_ADJUST_TIME_INSTALL;
+    public const string KEY_TOTAL_PLAY = GameDataKeys.KEY_ADJUST_TIME_TOTAL_PLAY_SECOND;
+    public const string KEY_5_MINS = GameDataKeys.KEY_5_MINS_USAGE;
+    public const string KEY_10_MINS = GameDataKeys.KEY_10_MINS_USAGE;
     private const float FirstDaySeconds = 86400f;
 
     public float addSecInterval = 1f;

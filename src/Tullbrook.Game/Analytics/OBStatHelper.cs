@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
@@ -9,7 +10,7 @@ namespace Tullbrook.Game.Analytics;
 /// </summary>
 public class OBStatHelper : Behaviour
 {
-    public const string KEY_CACHE = "OMBRA-QS-Cache";
+    public const string KEY_CACHE = GameDataKeys.KEY_STATS_CACHE;
     public const int SESSION_INTERUPTION_THRESHOLD = 60;
 
     private static OBStatHelper s_Instance;

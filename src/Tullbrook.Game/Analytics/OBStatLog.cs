@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
@@ -8,7 +9,7 @@ namespace Tullbrook.Game.Analytics;
 /// </summary>
 public sealed class OBStatLog : Behaviour
 {
-    public const string KEY_ERROR_MSG = "OMBRAQSErrorMsgJson";
+    public const string KEY_ERROR_MSG = GameDataKeys.KEY_STATS_ERROR_MESSAGES;
     public const int SaveMaxNum = 2000;
     public const int SendNumPer = 5;
     public const float SaveTimeGap = 1f;

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
@@ -8,7 +9,7 @@ namespace Tullbrook.Game.Analytics;
 /// </summary>
 public sealed class QSBrokenNetworkLog : Behaviour
 {
-    public const string KEY_QS_JSON = "QSJsonName";
+    public const string KEY_QS_JSON = GameDataKeys.KEY_TRACKER_QUEUE;
     public const string Separator = "+++";
     public const int SaveMaxNum = 2000;
     public const int SendNumPer = 5;

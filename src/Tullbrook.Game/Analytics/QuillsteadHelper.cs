@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
 
@@ -15,9 +16,9 @@ public sealed class QuillsteadHelper : Behaviour
     public const string APP_VERSION = AnalyticsGameState.APP_VERSION;
     public const int SESSION_INTERUPTION_THRESHOLD = 60;
     public const string ObjectName = "__Quill__Stead__Helper__";
-    public const string KEY_QS_INSTALL = "_QS_INSTALL";
-    public const string KEY_SESSION_OVER = "SessionOver";
-    public const string KEY_SESSION_INDEX = "SessionIndex";
+    public const string KEY_QS_INSTALL = GameDataKeys.KEY_QS_INSTALL;
+    public const string KEY_SESSION_OVER = GameDataKeys.KEY_SESSION_OVER;
+    public const string KEY_SESSION_INDEX = GameDataKeys.KEY_SESSION_INDEX;
     public const string EventPath = "/track.do";
     public const string InstallPath = "/installs.do/quill/";
 

@@ -21,6 +21,12 @@ public sealed class GameData : GameDataKeys
     public const string AB_INIT_VERSION = "1.3.3";
     public const int MAX_OWN_KEY = 3;
 
+    /// <summary>
+    /// The most coins (and diamonds) a player can hold: a gain beyond it is dropped, and a stored
+    /// balance above it reads as it, so the balance never wraps round into the negative.
+    /// </summary>
+    public const int MAX_COIN = 999_999_999;
+
     private static readonly DateTime s_DefaultDate = new(1970, 1, 1);
     private static readonly int[] s_InterMilestones = { 10, 25 };
     private static readonly int[] s_VideoMilestones = { 1, 2, 3, 5, 15 };
@@ -86,24 +92,27 @@ public sealed class GameData : GameDataKeys
 
     // ---- coins and diamonds ----
 
-    public static int GetCoin() => PlayerPrefs.GetInt(KEY_COIN, 0);
+    public static int GetCoin() => Math.Min(PlayerPrefs.GetInt(KEY_COIN, 0), MAX_COIN);
 
-    /// <summary>Adds to the balance (or replaces it); callers check the balance before spending.</summary>
+    /// <summary>Adds to the balance (or replaces it), held at most <see cref="MAX_COIN"/>; callers check the balance before spending.</summary>
     public static void SetCoin(int num, Vector3? startPos = null, bool isAdd = true)
     {
-        int coin = isAdd ? GetCoin() + num : num;
+        int coin = Balance(isAdd ? (long)GetCoin() + num : num);
         SetInt(KEY_COIN, coin);
         OnCoinUpdate?.Invoke(coin, startPos);
     }
 
-    public static int GetDiamond() => PlayerPrefs.GetInt(KEY_DIAMOND, 0);
+    public static int GetDiamond() => Math.Min(PlayerPrefs.GetInt(KEY_DIAMOND, 0), MAX_COIN);
 
     public static void SetDiamond(int num, Vector3? startPos = null, bool isAdd = true)
     {
-        int diamond = isAdd ? GetDiamond() + num : num;
+        int diamond = Balance(isAdd ? (long)GetDiamond() + num : num);
         SetInt(KEY_DIAMOND, diamond);
         OnDiamondUpdate?.Invoke(diamond, startPos);
     }
+
+    /// <summary>No lower bound (spenders check first), but never past the maximum and never wrapped.</summary>
+    private static int Balance(long value) => (int)Math.Clamp(value, int.MinValue, MAX_COIN);
 
     // ---- levels ----
 

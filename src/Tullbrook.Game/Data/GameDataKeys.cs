@@ -89,6 +89,14 @@ public abstract class GameDataKeys
     public const string KEY_SOUND_2D_MUTE = "isSound2DMute";
     public const string KEY_SOUND_2D_MUTE_BACKGROUND = "isSound2DMuteBackground";
     public const string KEY_SOUND_2D_MUTE_SOUND_EFFECT = "isSound2DMuteSoundEffect";
+    public const string KEY_TRACKER_QUEUE = "QSJsonName";
+    public const string KEY_CUT_SCENES_OPENING = KEY_CUT_SCENES_PREFIX + "Opening";
+    public const string KEY_SETTING_VOICE = "GameSetting_voice";
+    public const string KEY_SETTING_MUSIC = "GameSetting_music";
+    public const string KEY_IS_NEW_NATIVE_VERSION = "IsNewOmbraAndroidNativeVersion";
+    public const string KEY_IDENTITY_MINOR = "IdentityModule_Minor";
+    public const string KEY_IDENTITY_PLAY_DAY = "IdentityModule_PlayDay";
+    public const string KEY_IDENTITY_PLAY_SECONDS = "IdentityModule_PlaySeconds";
 
     /// <summary>Suffix of a stored document's copy kept when the document could not be read.</summary>
     public const string BACKUP_SUFFIX = ".unreadable";

@@ -3,8 +3,9 @@ using Tullbrook.Engine;
 namespace Tullbrook.Game.Data;
 
 /// <summary>
-/// The campaign rules the screens apply: which levels are playable, what a win or skip records,
-/// which level a start without a choice opens, and the challenge levels' states.
+/// The campaign rules, written once: which levels are playable, what a win or skip records, which
+/// level a start without a choice opens, a map point's and a challenge's state, and when the
+/// result screen offers a chapter's challenge. The screens ask here and never work it out again.
 /// </summary>
 public static class LevelProgress
 {
@@ -12,11 +13,14 @@ public static class LevelProgress
 
     public static bool IsPlayable(int position) => position <= GameData.GetLevelIndex();
 
-    public static ELevelPointState GetPointState(LevelConfig level)
+    public static ELevelPointState GetPointState(LevelConfig level) => GetPointState(level, GameData.GetLevelIndex());
+
+    /// <summary>The point's state against a level index the caller already read (a map builds many points at once).</summary>
+    public static ELevelPointState GetPointState(LevelConfig level, int levelIndex)
     {
-        int now = GameData.GetLevelIndex();
-        if (level.Index == now) return ELevelPointState.Current;
-        return level.Index > now ? ELevelPointState.Lock : ELevelPointState.Passed;
+        int index = level?.Index ?? 0;
+        if (index == levelIndex) return ELevelPointState.Current;
+        return index > levelIndex ? ELevelPointState.Lock : ELevelPointState.Passed;
     }
 
     /// <summary>The chapter's opening may be replayed once its first level is reached.</summary>
@@ -28,13 +32,31 @@ public static class LevelProgress
         => chapter?.Levels is { Length: > 0 } levels && levels[^1] != null && GameData.GetLevelIndex() > levels[^1].Index;
 
     /// <summary>
+    /// Records a won (or skipped) run of a level's last stage: a challenge level only gets its clear
+    /// flag; a regular one also moves the campaign on (<see cref="RecordLevelWin(int)"/>). Returns
+    /// whether the run raised the progress, which the result screen's first-win rewards follow.
+    /// </summary>
+    public static bool RecordLevelWin(LevelConfig level)
+    {
+        if (level == null) return false;
+        if (level.IsBonus)
+        {
+            var data = LevelDataManager.Instance;
+            if (data != null) data.SetLevelClear(level.Index);
+            return false;
+        }
+        return RecordLevelWin(level.Index);
+    }
+
+    /// <summary>
     /// Records the win (or skip) of the regular level at <paramref name="position"/>: its clear flag,
     /// the next playable level and the current position. Returns whether this was the first win.
     /// </summary>
     public static bool RecordLevelWin(int position)
     {
         bool firstWin = position >= GameData.GetLevelIndex();
-        LevelDataManager.Instance?.SetLevelClear(position);
+        var data = LevelDataManager.Instance;
+        if (data != null) data.SetLevelClear(position);
         var setting = LevelSetting.Instance;
         int count = LevelCount;
         if (position < count - 1)
@@ -51,19 +73,37 @@ public static class LevelProgress
     }
 
     /// <summary>
-    /// The level a start without a choice opens: the furthest playable one, or once the campaign is
-    /// complete the current position, so a finished player goes round again from the start.
+    /// Brings saved progress back inside the level table: a "LevelIndex" past its end comes back to
+    /// the end, a "LevelLastPlay" at or past it to 0.
+    /// </summary>
+    public static void RepairSavedIndices()
+    {
+        int count = LevelCount;
+        if (GameData.GetLevelIndex() > count)
+        {
+            // The setter only ever raises the index, so the repair writes the key itself.
+            PlayerPrefs.SetInt(GameDataKeys.KEY_LEVEL_INDEX, count);
+            PlayerPrefs.Save();
+        }
+        if (GameData.GetLevelLastPlay() >= count) GameData.SetLevelLastPlay(0);
+    }
+
+    /// <summary>
+    /// The level a start without a choice opens (after <see cref="RepairSavedIndices"/>): the
+    /// furthest playable one, remembered as the current position, or once the campaign is complete
+    /// the current position, so a finished player goes round again from the start. Null when the
+    /// level table is empty.
     /// </summary>
     public static LevelConfig ChooseContinueLevel()
     {
         var setting = LevelSetting.Instance;
-        if (setting == null) return null;
-        int count = setting.Levels.Count;
-        if (GameData.GetLevelLastPlay() >= count) GameData.SetLevelLastPlay(0);
-        int levelIndex = GameData.GetLevelIndex();
-        if (levelIndex < count)
+        var levels = setting?.Levels;
+        if (levels == null || levels.Count == 0) return null;
+        RepairSavedIndices();
+        int index = GameData.GetLevelIndex();
+        if (index >= 0 && index < levels.Count)
         {
-            var level = setting.GetLevelByIndex(levelIndex);
+            var level = levels[index];
             if (level != null) GameData.SetLevelLastPlay(level.Index);
             return level;
         }
@@ -81,14 +121,21 @@ public static class LevelProgress
         return manager.GetLevelClear(bonus.Index) ? EBonusLevelState.Clear : EBonusLevelState.UnClear;
     }
 
-    /// <summary>After a chapter's last regular level is won, its challenge is offered until it has been played.</summary>
-    public static bool ShouldOfferBonusLevel(LevelConfig wonLevel)
+    /// <summary>
+    /// The challenge to offer after <paramref name="wonLevel"/>: its chapter's, when it was the
+    /// chapter's last regular level and the challenge has not been played yet; otherwise null.
+    /// </summary>
+    public static LevelConfig BonusLevelToOffer(LevelConfig wonLevel)
     {
-        var setting = LevelSetting.Instance;
-        var chapter = setting?.GetLevelChapter(wonLevel);
-        if (chapter?.BonusLevel == null || chapter.Levels is not { Length: > 0 } levels) return false;
-        if (levels[^1] == null || levels[^1].Index != wonLevel.Index) return false;
+        if (wonLevel == null) return null;
+        var chapter = LevelSetting.Instance?.GetLevelChapter(wonLevel);
+        if (chapter?.BonusLevel == null || chapter.Levels is not { Length: > 0 } levels) return null;
+        if (levels[^1] == null || levels[^1].Index != wonLevel.Index) return null;
         var manager = LevelDataManager.Instance;
-        return manager == null || !manager.GetBonusLevelPlayed(chapter.BonusLevel.name);
+        bool played = manager != null && manager.GetBonusLevelPlayed(chapter.BonusLevel.Key);
+        return played ? null : chapter.BonusLevel;
     }
+
+    /// <summary>After a chapter's last regular level is won, its challenge is offered until it has been played.</summary>
+    public static bool ShouldOfferBonusLevel(LevelConfig wonLevel) => BonusLevelToOffer(wonLevel) != null;
 }

@@ -20,7 +20,7 @@ public sealed class GameManager : PBase
     public const string POINT_END = "PlayerEndPoint";
     public const string POINT_DOOR = "Door";
     public const string MENU_SCENE = "GameScene";
-    public const int BONUS_INDEX_START = 1000;
+    public const int BONUS_INDEX_START = LevelConfig.BonusIndexStart;
     public const int TREATURE_LOSE_COUNT = 15;
 
     public static readonly Vector2 NormalGravity = new(0f, -9.81f);
@@ -60,7 +60,7 @@ public sealed class GameManager : PBase
     public int MaxLevelIndex => LevelTotalCount;
     public int NowLevelIndex => m_NowIndex < 0 ? 0 : m_NowIndex;
 
-    public static bool IsBonusLevel => CurrentLevel != null && CurrentLevel.Index >= BONUS_INDEX_START;
+    public static bool IsBonusLevel => CurrentLevel != null && CurrentLevel.IsBonus;
 
     /// <summary>In a bonus level, no pin moves once the budget of steps is used.</summary>
     public bool IsBonusStepBudgetSpent => IsBonusLevel && StepCount >= CurrentLevel.BonusLevelStep;

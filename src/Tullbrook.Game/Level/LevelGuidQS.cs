@@ -1,13 +1,14 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Mechanics;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Level;
 
 /// <summary>Reports the new-player guide: shown once on the first pin, then when that pin is pulled.</summary>
 public sealed class LevelGuidQS : Behaviour
 {
-    public const string KEY_NEW_GUIDE = "_NewGuide_";
+    public const string KEY_NEW_GUIDE = GameDataKeys.KEY_NEW_GUIDE_LEVEL;
     public const string EVENT_NEW_GUIDE = "newGuide";
 
     public override void Start()

@@ -39,11 +39,6 @@ public abstract class PBase : Behaviour
         ShowBanner();
     }
 
-    public override void LateUpdate()
-    {
-        if (Input.GetKeyUp(KeyCode.Escape)) Common.HandleBackKey();
-    }
-
     public void ShowBanner() => Common.ShowBanner(mAdPos);
     public void HideAds() => Common.HideBanner();
     public void RemoveBanner() => Common.RemoveBanner();

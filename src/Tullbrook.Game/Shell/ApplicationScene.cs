@@ -16,7 +16,7 @@ public sealed class ApplicationScene : ZQApplication
 {
     public const string PACKAGE_NAME = Common.PACKAGE_NAME;
     public const string WindowRootPath = "UI/UIRoot";
-    public const string KEY_QS_INSTALL = "_QS_INSTALL";
+    public const string KEY_QS_INSTALL = GameDataKeys.KEY_QS_INSTALL;
     public const string CHANNEL_CHUANYIN = "CHUANYIN";
     public const int AB_DEFAULT_CONF_VERSION = 1300;
     public const float RemoteConfigRetrySeconds = 3f;
@@ -58,7 +58,12 @@ public sealed class ApplicationScene : ZQApplication
         {
             var root = Resources.Load<GameObject>(WindowRootPath);
             if (root != null) Instantiate(root);
-            else Log.Error($"Start-up: the window root '{WindowRootPath}' is missing.");
+            else
+            {
+                Log.Error($"Start-up: the window root '{WindowRootPath}' is missing.");
+                // Without the window root nothing can be shown or touched: say so instead of a blank screen.
+                if (Resources.LoadError(WindowRootPath) is string why) UIFailure.ShowErrorScreen($"{WindowRootPath}: {why}");
+            }
         }
         AntiAddictSystem.Create();
     }
@@ -117,6 +122,8 @@ public sealed class ApplicationScene : ZQApplication
             };
         }
         Common.SoundLanguageName = () => SettingAsset.IsChinese ? "Chinese" : "English";
+        // The desktop's native dialogs speak the game's language, as a phone's speak the system's.
+        if (EngineRuntime.Current != null) NativeHost.For(EngineRuntime.Current).UsesChinese = SettingAsset.IsChinese;
     }
 
     public static SystemLanguage StartLanguage(bool domestic, string channel)

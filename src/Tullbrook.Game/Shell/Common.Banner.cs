@@ -36,7 +36,4 @@ public static partial class Common
     public static void HideBanner() => ZQUtils.HideAds();
 
     public static void RemoveBanner() => ZQUtils.RemoveAds();
-
-    /// <summary>The device's back key was released: the native side decides what it means.</summary>
-    public static void HandleBackKey() => ZQUtils.CallAction_Void(NativeActionCode.ConfirmQuit, "");
 }

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game;
 
@@ -6,8 +7,8 @@ namespace Tullbrook.Game;
 public static partial class Common
 {
     public const string s_default_audio_path = "Audio/";
-    public const string KEY_SETTING_VOICE = "GameSetting_voice";
-    public const string KEY_SETTING_MUSIC = "GameSetting_music";
+    public const string KEY_SETTING_VOICE = GameDataKeys.KEY_SETTING_VOICE;
+    public const string KEY_SETTING_MUSIC = GameDataKeys.KEY_SETTING_MUSIC;
 
     /// <summary>The last effect id started for each key.</summary>
     public static readonly Dictionary<string, int> s_soundIds = new();

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game;
 
@@ -12,9 +13,9 @@ public sealed class ZQSound2D : Behaviour
     public const float EFFECT_MIN_PLAY_TIME = 0.1f;
     public const float CLEAN_UP_INTERVAL = 1f;
 
-    public const string KEY_MUTE = "isSound2DMute";
-    public const string KEY_MUTE_SOUND_EFFECT = "isSound2DMuteSoundEffect";
-    public const string KEY_MUTE_BACKGROUND = "isSound2DMuteBackground";
+    public const string KEY_MUTE = GameDataKeys.KEY_SOUND_2D_MUTE;
+    public const string KEY_MUTE_SOUND_EFFECT = GameDataKeys.KEY_SOUND_2D_MUTE_SOUND_EFFECT;
+    public const string KEY_MUTE_BACKGROUND = GameDataKeys.KEY_SOUND_2D_MUTE_BACKGROUND;
 
     internal sealed class EffectEntry
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game;
 
@@ -15,7 +16,7 @@ public static class ZQUtils
     public const int HAS_USER_CONSENT = 1;
     public const int NO_USER_CONSENT = 2;
 
-    public const string KEY_IsNewOmbraAndroidNativeVersion = "IsNewOmbraAndroidNativeVersion";
+    public const string KEY_IsNewOmbraAndroidNativeVersion = GameDataKeys.KEY_IS_NEW_NATIVE_VERSION;
     public const string NotificationSound = "notifi.mp3";
 
     public static event Action onInterstitialStart;
@@ -48,8 +49,9 @@ public static class ZQUtils
         s_LastLockKey = "";
         s_LastCallback = null;
         IsStarted = true;
-        // Creating the native side starts the ads loading.
-        _ = NativeHost.Current;
+        // Creating the native side starts the ads loading; it reports the application it hosts.
+        var host = NativeHost.Current;
+        if (host != null && !string.IsNullOrEmpty(ApplicationId)) host.PackageName = ApplicationId;
     }
 
     // ---- the three native entry points ----
@@ -245,7 +247,7 @@ public static class ZQUtils
     private static float VolumeAfterAd => PlayerPrefs.GetInt(ZQSoundMuteKey) == 1 ? 0f : 1f;
 
     /// <summary>The stored all-sound mute choice of the sound player.</summary>
-    private const string ZQSoundMuteKey = "isSound2DMute";
+    private const string ZQSoundMuteKey = GameDataKeys.KEY_SOUND_2D_MUTE;
 
     /// <summary>A native reply "tag#$#value#$#action"; replies of another shape are dropped.</summary>
     public static void Native_Callback(string text)

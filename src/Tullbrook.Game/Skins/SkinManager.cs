@@ -10,7 +10,7 @@ namespace Tullbrook.Game.Skins;
 /// </summary>
 public sealed class SkinManager : Behaviour
 {
-    public const string DATE_KEY = "PlayerSkinData";
+    public const string DATE_KEY = GameDataKeys.KEY_PLAYER_SKIN_DATA;
     public const int FullProgress = 100;
 
     private static SkinManager s_Instance;

@@ -13,7 +13,7 @@ namespace Tullbrook.Game.UI;
 /// </summary>
 public static class UIHooks
 {
-    public const string KEY_CUTSCENES_OPENING = "CutScenes_Opening";
+    public const string KEY_CUTSCENES_OPENING = GameDataKeys.KEY_CUT_SCENES_OPENING;
 
     /// <summary>The launch window waits for this besides its 3 s.</summary>
     public static Func<bool> IsTrackerInited;

@@ -10,7 +10,7 @@ public sealed partial class UIManager
     public const string ShareIconFile = "/_ShareIcon.png";
     public const string ShareIconAsset = "Texture/ShareIcon";
     public const string ShareTextKey = "1005";
-    public const string ShareStoreLink = "market://details?id=com.qzr.tullbrook.vivo";
+    public const string ShareStoreLink = Common.THIS_APP_STORE_URL;
 
     private static bool ConsentMissing => !GameData.GetGDPR_ADS() || !GameData.GetGDPR_Analytics();
 
@@ -34,14 +34,13 @@ public sealed partial class UIManager
         CancleCrossAds();
         CloseWindow(EUIName.GDPRTips);
         if (Btn_GDPRWarning != null) Btn_GDPRWarning.gameObject.SetActive(false);
-        var window = OpenWindow(EUIName.GDPR);
+        var window = OpenWindow<UIGDPR>(EUIName.GDPR, w => w.Open(page));
         if (window == null)
         {
             // Without the consent window the start must still go on.
             onClose?.Invoke();
             return;
         }
-        window.gameObject.SendMessage("Open", page);
         window.OnCloseOpen = () =>
         {
             onClose?.Invoke();

@@ -21,6 +21,8 @@ public sealed partial class UIManager : Behaviour
     public const string SCENE_GAME = "GameScene";
     public const string SCENE_CUT = "CutScene";
     public const string SCENE_MUSEUM = "MuseumScene";
+    /// <summary>"Your progress cannot be saved on this computer…"</summary>
+    public const string TEXT_CANNOT_SAVE = "9101";
     /// <summary>The desktop reports no density; a phone of the logical screen's size is about this dense.</summary>
     private const float AssumedDpi = 320f;
 
@@ -50,6 +52,7 @@ public sealed partial class UIManager : Behaviour
         }
         DontDestroyOnLoad(gameObject);
         SceneManager.sceneLoaded += OnSceneLoaded;
+        SceneManager.sceneLoadFailed += OnSceneLoadFailed;
         Instance = this;
 
         var g = EngineRuntime.Current?.Graphics;
@@ -71,6 +74,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (Instance != this) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
+        SceneManager.sceneLoadFailed -= OnSceneLoadFailed;
         Instance = null;
     }
 
@@ -83,6 +87,7 @@ public sealed partial class UIManager : Behaviour
         if (template == null)
         {
             Log.Warn($"UIManager: window '{name}' has no template '{WindowPath}{name}'; not opened.");
+            if (Resources.LoadError(WindowPath + name) is string why) OnBrokenWindow(name, why);
             return null;
         }
         var parent = m_RootWindow != null ? (Transform)m_RootWindow : transform;
@@ -193,6 +198,40 @@ public sealed partial class UIManager : Behaviour
 
     // ---- scenes ----
 
+    private bool m_TellLoadFailed;
+
+    /// <summary>
+    /// A scene that does not load (its file is broken) never ends the game: a level or the museum
+    /// goes back to the menu with a short message; the start or the menu shows the error screen.
+    /// </summary>
+    private void OnSceneLoadFailed(string sceneName, string error)
+    {
+        if (sceneName is SCENE_GAME or SCENE_APPLICATION)
+        {
+            CloseAllWindow();
+            UIFailure.ShowErrorScreen(error);
+            return;
+        }
+        m_TellLoadFailed = true;
+        ReturnMainMenu();
+    }
+
+    /// <summary>
+    /// A window whose template is broken: without the launch window or the menu the game cannot go
+    /// on (error screen); in a level (its screen, its result) the player goes back to the menu; any
+    /// other window is just not opened.
+    /// </summary>
+    private void OnBrokenWindow(EUIName name, string why)
+    {
+        string sceneName = SceneManager.GetActiveScene().name;
+        string error = $"{WindowPath}{name}: {why}";
+        if (name is EUIName.LaunchLoading or EUIName.MainMenu) { UIFailure.ShowErrorScreen(error); return; }
+        if (sceneName is SCENE_GAME or SCENE_APPLICATION or SCENE_MUSEUM or SCENE_CUT or ErrorScreen.SceneName || m_TellLoadFailed) return;
+        Log.Error($"Level '{sceneName}' cannot show its {name} window ({error}); back to the menu.");
+        m_TellLoadFailed = true;
+        ReturnMainMenu();
+    }
+
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         Resources.UnloadUnusedAssets();
@@ -217,6 +256,11 @@ public sealed partial class UIManager : Behaviour
                     action();
                 }
                 else OpenWindow(EUIName.MainMenu);
+                if (m_TellLoadFailed)
+                {
+                    m_TellLoadFailed = false;
+                    UIMessageBox.CreatFloat(UIText.Get(UIFailure.TEXT_BACK_TO_MENU));
+                }
                 break;
             case SCENE_MUSEUM:
                 StartCoroutine(WaitMuseumInit());
@@ -226,6 +270,23 @@ public sealed partial class UIManager : Behaviour
                 OpenWindow(EUIName.GamePlay);
                 break;
         }
+        TellOnceIfProgressIsNotSaved(SceneManager.GetActiveScene().name);
+    }
+
+    private bool m_ToldCannotSave;
+
+    /// <summary>
+    /// A store that cannot be written (read-only, locked, a full disk) keeps this run in memory; the
+    /// player hears it once, on the first menu or level after it is found, where a message can be read.
+    /// </summary>
+    private void TellOnceIfProgressIsNotSaved(string sceneName)
+    {
+        if (m_ToldCannotSave || sceneName is SCENE_APPLICATION or SCENE_CUT or SCENE_MUSEUM) return;
+        var problem = PlayerPrefs.SaveProblem;
+        if (problem == null) return;
+        m_ToldCannotSave = true;
+        Log.Warn("Told the player that progress is not being saved: " + problem);
+        OpenWindow<UIMessageBox>(EUIName.MessageBox, w => w.Open(UIText.Get(TEXT_CANNOT_SAVE)));
     }
 
     /// <summary>Background and hero place of the menu scene from the current level's chapter.</summary>
@@ -233,15 +294,7 @@ public sealed partial class UIManager : Behaviour
     {
         var setting = LevelSetting.Instance;
         if (setting == null || setting.Levels.Count == 0) { Log.Warn("UIManager: no levels to dress the menu scene from."); return; }
-        var levels = setting.Levels;
-        int index = GameData.GetLevelIndex();
-        LevelConfig level;
-        if (index >= 0 && index < levels.Count)
-        {
-            level = levels[index];
-            GameData.SetLevelLastPlay(level.Index);
-        }
-        else level = setting.GetLevelByIndex(GameData.GetLevelLastPlay());
+        var level = LevelProgress.ChooseContinueLevel();
         var chapter = setting.GetLevelChapter(level);
         if (chapter == null) { Log.Warn($"UIManager: level {level?.name} has no chapter; menu scene left as it is."); return; }
 

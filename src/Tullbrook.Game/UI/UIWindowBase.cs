@@ -87,6 +87,34 @@ public class UIWindowBase : Behaviour
         then?.Invoke();
     }
 
+    /// <summary>Buttons the back key presses, in this order, when a window shows one: close, then decline.</summary>
+    public static readonly string[] BackButtonNames = { "Btn_Close", "Btn_NoThanks", "Btn_Nothanks", "Btn_Later", "Btn_Sure" };
+
+    /// <summary>Whether the back key is meant for this window when it is on top; passing tips let it through.</summary>
+    public virtual bool TakesBackKey => true;
+
+    /// <summary>
+    /// The back key with this window on top: presses the window's close (or decline) button when it
+    /// shows one, as a tap would. A window without such a button keeps the key: the player answers it.
+    /// </summary>
+    public virtual void OnBackKey()
+    {
+        foreach (var name in BackButtonNames)
+            if (PressButton(name)) return;
+    }
+
+    /// <summary>Presses the shown, interactable button of that name under the window, as a tap would; false when there is none.</summary>
+    protected bool PressButton(string name)
+    {
+        foreach (var b in GetComponentsInChildren<Button>())
+        {
+            if (b.gameObject.name != name || !b.isActiveAndEnabled || !b.IsInteractable()) continue;
+            b.onClick.Invoke();
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Shows or hides the whole window; a hidden window takes no touches either.</summary>
     public void Active(bool show)
     {

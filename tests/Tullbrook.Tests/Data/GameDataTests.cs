@@ -94,6 +94,35 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(5, GameData.GetCoin());
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 95, true, GameData.MAX_COIN)]
+    [InlineData(GameData.MAX_COIN - 10, 95, true, GameData.MAX_COIN)]
+    [InlineData(500, int.MaxValue, true, GameData.MAX_COIN)]
+    [InlineData(0, int.MaxValue, false, GameData.MAX_COIN)]
+    [InlineData(int.MinValue + 5, -100, true, int.MinValue)]
+    [InlineData(400, -30, true, 370)]
+    public void Coins_saturate_at_the_maximum_and_never_wrap(int stored, int num, bool isAdd, int expected)
+    {
+        PlayerPrefs.SetInt(GameData.KEY_COIN, stored);
+        int seen = 0;
+        Action<int, Vector3?> listener = (c, _) => seen = c;
+        GameData.OnCoinUpdate += listener;
+        try { GameData.SetCoin(num, null, isAdd); }
+        finally { GameData.OnCoinUpdate -= listener; }
+        Assert.Equal(expected, GameData.GetCoin());
+        Assert.Equal(expected, seen);
+        GameData.SetDiamond(num, null, isAdd);
+        GameData.SetDiamond(num, null, isAdd);
+        Assert.InRange(GameData.GetDiamond(), int.MinValue, GameData.MAX_COIN);
+    }
+
+    [Fact]
+    public void A_stored_balance_above_the_maximum_reads_as_the_maximum()
+    {
+        PlayerPrefs.SetInt(GameData.KEY_COIN, int.MaxValue);
+        Assert.Equal(GameData.MAX_COIN, GameData.GetCoin());
+    }
+
     [Fact]
     public void Login_counts_each_new_day_once()
     {

@@ -159,6 +159,24 @@ public sealed class LevelDataTests : IDisposable
         PlayerPrefs.SetInt(GameData.KEY_LEVEL_LAST_PLAY, 9); // beyond the list: reset first
         Assert.Equal("L1", LevelProgress.ChooseContinueLevel().name);
         Assert.Equal(0, GameData.GetLevelLastPlay());
+
+        PlayerPrefs.SetInt(GameData.KEY_LEVEL_INDEX, 40); // a save from a longer table comes back to its end
+        Assert.Equal("L1", LevelProgress.ChooseContinueLevel().name);
+        Assert.Equal(4, GameData.GetLevelIndex());
+    }
+
+    [Fact]
+    public void A_challenge_win_only_clears_it_and_never_moves_the_campaign()
+    {
+        var m = NewManager();
+        var bonus = LevelSetting.Instance.Chapters[0].BonusLevel;
+        PlayerPrefs.SetInt(GameData.KEY_LEVEL_INDEX, 2);
+        m.AddPlayTimes(bonus.Index);
+        Assert.False(LevelProgress.RecordLevelWin(bonus));
+        Assert.True(m.GetLevelClear(bonus.Index));
+        Assert.Equal(2, GameData.GetLevelIndex());
+        Assert.True(LevelProgress.RecordLevelWin(LevelSetting.Instance.Levels[2]));
+        Assert.Equal(3, GameData.GetLevelIndex());
     }
 
     [Fact]

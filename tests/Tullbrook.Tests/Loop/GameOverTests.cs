@@ -158,7 +158,7 @@ public sealed class GameOverTests : IDisposable
     public void Skipping_finishes_the_level_as_won_without_tracker_reports()
     {
         w.StartLevel(0);
-        UIGameOver.SkipLevel();
+        LevelResultFlow.SkipLevel();
         w.F.Runtime.RunFrames(2, LoopWorld.Frame);
         var over = w.Window<UIGameOver>(EUIName.GameOver);
         Assert.True(over.IsWin);

@@ -176,4 +176,47 @@ public class PlugUnitTests : IDisposable
         slide.OnPointerClick(e);
         Assert.False(slide.b_IsMove);
     }
+
+    /// <summary>Presses on the pin's handle and moves the finger frame by frame along <paramref name="pixels"/>, then lifts it.</summary>
+    private void DragOnScreen(Vector2 handleWorld, Vector2 pixels)
+    {
+        var from = L.Cam.WorldToScreenPoint(handleWorld);
+        var input = L.F.Input;
+        input.PointerPosition = from;
+        input.PointerHeld = true;
+        L.F.Runtime.Step(1f / 60f);
+        for (int i = 1; i <= 6; i++)
+        {
+            input.PointerPosition = from + pixels * (i / 6f);
+            L.F.Runtime.Step(1f / 60f);
+        }
+        input.PointerHeld = false;
+        L.F.Runtime.Step(1f / 60f);
+    }
+
+    [Theory]
+    [InlineData(49f, false)]  // short of the threshold: the pin stays in
+    [InlineData(-80f, false)] // against its axis
+    [InlineData(70f, true)]
+    public void A_drag_through_the_real_input_that_falls_short_is_no_tap(float pixelsUp, bool released)
+    {
+        var pin = L.Pin("Pin", new Vector2(0, 2));
+        L.Run(0.05f);
+        DragOnScreen(new Vector2(0, 1.5f), new Vector2(0, pixelsUp));
+        Assert.Equal(released, pin.b_IsMove);
+        Assert.Equal(0, L.Gm.StepCount);
+    }
+
+    [Fact]
+    public void A_slide_pin_pushed_through_the_real_input_towards_the_stop_it_stands_at_stays()
+    {
+        var slide = L.SlidePin("Slide", new Vector2(0, 2), key: false);
+        L.Run(0.05f);
+        var bar = slide.RootPlug.transform;
+        var towardsOwnStop = new Vector2(MathF.Sign(bar.localPosition.X) * 80f, 0);
+        DragOnScreen(bar.position, towardsOwnStop);
+        Assert.False(slide.b_IsMove);
+        L.Run(0.5f);
+        Assert.Equal(0, L.Gm.StepCount);
+    }
 }

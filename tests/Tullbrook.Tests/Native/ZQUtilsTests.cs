@@ -115,11 +115,14 @@ public class ZQUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Quit_confirmation_answers_with_the_quit_reply()
+    public void Quit_confirmation_waits_for_the_player_and_a_yes_answers_with_the_quit_reply()
     {
         ZQUtils.ConfirmQuit();
         Assert.True(Host.QuitConfirmationShowing);
-        f.Runtime.RunSeconds(Host.DialogAnswerSeconds + 0.1f);
+        f.Runtime.RunSeconds(3f);
+        Assert.False(Application.isQuitRequested);
+        Host.AnswerQuit(true);
+        f.Runtime.RunFrames(2);
         Assert.True(Application.isQuitRequested);
         Assert.True(f.Runtime.QuitRequested);
     }

@@ -147,3 +147,55 @@ public class PointerTests : IDisposable
         Assert.Equal(0, dev.ClipDepth);
     }
 }
+
+public sealed class PointerLog : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+{
+    public readonly List<string> calls = new();
+    public void OnPointerDown(PointerEventData e) => calls.Add("down");
+    public void OnPointerUp(PointerEventData e) => calls.Add("up");
+    public void OnPointerClick(PointerEventData e) => calls.Add("tap");
+    public void OnDrag(PointerEventData e) => calls.Add("drag");
+}
+
+public class PointerEventOrderTests : IDisposable
+{
+    private readonly EngineFixture f = new();
+    public void Dispose() => f.Dispose();
+
+    private PointerLog Target()
+    {
+        var canvas = UIKit.RootCanvas();
+        var rt = UIKit.Rect(canvas.transform, "Target", Vector2.Zero, new Vector2(400, 400));
+        rt.With<Image>();
+        return rt.With<PointerLog>();
+    }
+
+    [Fact]
+    public void Presses_and_releases_between_two_frames_all_arrive_in_order()
+    {
+        var log = Target();
+        f.Input.Click(new Vector2(360, 640));
+        f.Input.Click(new Vector2(380, 640));
+        f.Runtime.Step(1f / 60f);
+        Assert.Equal(new[] { "down", "up", "tap", "down", "up", "tap" }, log.calls);
+
+        // A key pressed and let go within one frame is seen as both.
+        f.Input.PressKey(KeyCode.Escape);
+        f.Runtime.Step(1f / 60f);
+        bool down = Input.GetKeyDown(KeyCode.Escape);
+        bool up = Input.GetKeyUp(KeyCode.Escape);
+        Assert.True(down && up && !Input.GetKey(KeyCode.Escape));
+    }
+
+    [Theory]
+    [InlineData(9f, true)]   // still a tap
+    [InlineData(30f, false)] // a drag, even lifted over the object it began on
+    [InlineData(-30f, false)]
+    public void A_tap_is_a_press_and_release_without_a_drag(float travel, bool tapped)
+    {
+        var log = Target();
+        UIKit.Drag(f, true, new Vector2(360, 640), new Vector2(360, 640 + travel / 2), new Vector2(360, 640 + travel));
+        Assert.Equal(tapped, log.calls.Contains("tap"));
+        Assert.Equal(!tapped, log.calls.Contains("drag"));
+    }
+}

@@ -1,11 +1,12 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Mechanics;
 
 /// <summary>Mutes a local sound source when the player has switched sound effects off.</summary>
 public sealed class PlaySoundSource : Behaviour
 {
-    public const string KEY_MUTE = "isSound2DMuteSoundEffect";
+    public const string KEY_MUTE = GameDataKeys.KEY_SOUND_2D_MUTE_SOUND_EFFECT;
 
     public AudioSource m_Source;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tullbrook.Engine;
 using Tullbrook.Game.UI;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game;
 
@@ -12,7 +13,7 @@ namespace Tullbrook.Game;
 public sealed class AntiAddictSystem : Behaviour
 {
     public const string ObjectName = "AntiAddictSystem";
-    public const string IsAuthenticationName = "IsAuthenticationName";
+    public const string IsAuthenticationName = GameDataKeys.KEY_IS_AUTHENTICATION_NAME;
     public const float NoticeDelaySeconds = 3.1f;
     public const string MinorNotice = "您是未成年人，已纳入防沉迷系统，每日时长不超过1.5小时";
 

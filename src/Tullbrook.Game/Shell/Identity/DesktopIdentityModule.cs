@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game;
 
@@ -14,9 +15,9 @@ namespace Tullbrook.Game;
 public sealed class DesktopIdentityModule : IIdentityModule
 {
     public const string ReceiverName = "AntiAddictSystem";
-    public const string KEY_MINOR = "IdentityModule_Minor";
-    public const string KEY_PLAY_DAY = "IdentityModule_PlayDay";
-    public const string KEY_PLAY_SECONDS = "IdentityModule_PlaySeconds";
+    public const string KEY_MINOR = GameDataKeys.KEY_IDENTITY_MINOR;
+    public const string KEY_PLAY_DAY = GameDataKeys.KEY_IDENTITY_PLAY_DAY;
+    public const string KEY_PLAY_SECONDS = GameDataKeys.KEY_IDENTITY_PLAY_SECONDS;
     public const float MinorDailySeconds = 90f * 60f;
     public const int AdultAge = 18;
     /// <summary>Desktop-only answer: open the game's real-name window in place of a native screen.</summary>

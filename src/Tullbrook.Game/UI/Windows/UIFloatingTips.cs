@@ -5,6 +5,8 @@ namespace Tullbrook.Game.UI;
 /// <summary>A short message that rises and fades by its own clip, then goes.</summary>
 public sealed class UIFloatingTips : UIWindowBase
 {
+    public override bool TakesBackKey => false;
+
     /// <summary>How long a tip stays when its clip player has no clip.</summary>
     public const float FallbackSeconds = 1.5f;
 

@@ -16,11 +16,21 @@ public sealed class UIPreloading : UIWindowBase
     public int m_PointMaxNum = 3;
     public float m_CloseDutation = 2f;
 
+    /// <summary>
+    /// The curtain's drawing layer: above every window the next scene opens while it covers
+    /// (they stack from <see cref="UIWindowBase.FirstWindowDepth"/> up), below the root's overlay.
+    /// It takes every touch until it has gone, so nothing under it can be pressed.
+    /// </summary>
+    public const int CurtainDepth = 1500;
+
     private bool m_Fading;
 
     public override void Awake()
     {
+        m_IsStaticDepth = true;
         base.Awake();
+        m_Canvas.sortingOrder = CurtainDepth;
+        if (m_CanvasGroup != null) m_CanvasGroup.blocksRaycasts = true;
         if (m_Group == null) m_Group = m_CanvasGroup;
         StartCoroutine(Dots());
     }
@@ -86,27 +96,12 @@ public sealed class UIPreloading : UIWindowBase
         LoadLevel(level);
     }
 
-    /// <summary>The level at the saved index, or once every level is done, the last played one. Repairs out-of-range progress.</summary>
+    /// <summary>The level the progress continues with (see <see cref="LevelProgress.ChooseContinueLevel"/>).</summary>
     public static LevelConfig ChooseLevel()
     {
-        var setting = LevelSetting.Instance;
-        var levels = setting?.Levels;
-        if (levels == null || levels.Count == 0) { Log.Error("UIPreloading: the level table is empty."); return null; }
-        int count = levels.Count;
-        if (GameData.GetLevelIndex() > count)
-        {
-            PlayerPrefs.SetInt(GameDataKeys.KEY_LEVEL_INDEX, count);
-            PlayerPrefs.Save();
-        }
-        if (GameData.GetLevelLastPlay() >= count) GameData.SetLevelLastPlay(0);
-        int index = GameData.GetLevelIndex();
-        if (index >= 0 && index < count)
-        {
-            var level = levels[index];
-            GameData.SetLevelLastPlay(level.Index);
-            return level;
-        }
-        return setting.GetLevelByIndex(GameData.GetLevelLastPlay());
+        var level = LevelProgress.ChooseContinueLevel();
+        if (level == null) Log.Error("UIPreloading: the level table is empty.");
+        return level;
     }
 
     /// <summary>Start kinds that play a level's opening story; replays, the map and challenges skip it.</summary>

@@ -6,7 +6,7 @@ namespace Tullbrook.Game.UI;
 /// <summary>Sound, music and vibration switches, the privacy page and edition-specific groups; closing returns to the main menu.</summary>
 public sealed class UISetting : UIWindowBase
 {
-    public const string KEY_IS_OPEN_SETTING_PUSH = "_isOpenSettingPush_";
+    public const string KEY_IS_OPEN_SETTING_PUSH = GameDataKeys.KEY_IS_OPEN_SETTING_PUSH;
     public const string VerifiedTip = "已实名认证";
 
     /// <summary>Element 0 shows while the feature is off, element 1 while it is on.</summary>
@@ -38,25 +38,25 @@ public sealed class UISetting : UIWindowBase
         {
             case PlatformVersion.International:
             case PlatformVersion.AppstoreCN:
-                SetActive(Root_Marlin, true);
-                SetActive(Root_Vivo, false);
-                SetActive(Btn_Privacy, GameData.GetGDPR_EUUser());
+                UIHelper.SetActive(Root_Marlin, true);
+                UIHelper.SetActive(Root_Vivo, false);
+                UIHelper.SetActive(Btn_Privacy, GameData.GetGDPR_EUUser());
                 break;
             case PlatformVersion.ChineseAndroid:
-                SetActive(Root_Vivo, true);
-                SetActive(Root_Marlin, false);
-                SetActive(Btn_Privacy, true);
+                UIHelper.SetActive(Root_Vivo, true);
+                UIHelper.SetActive(Root_Marlin, false);
+                UIHelper.SetActive(Btn_Privacy, true);
                 break;
             default:
-                SetActive(Root_Marlin, false);
-                SetActive(Root_Vivo, false);
-                SetActive(Btn_Privacy, true);
+                UIHelper.SetActive(Root_Marlin, false);
+                UIHelper.SetActive(Root_Vivo, false);
+                UIHelper.SetActive(Btn_Privacy, true);
                 break;
         }
-        SetActive(Root_Push, false);
-        SetActive(Root_Certification, false);
-        SetActive(Btn_Agreement, false);
-        SetActive(Btn_PrivacyZelto, false);
+        UIHelper.SetActive(Root_Push, false);
+        UIHelper.SetActive(Root_Certification, false);
+        UIHelper.SetActive(Btn_Agreement, false);
+        UIHelper.SetActive(Btn_PrivacyZelto, false);
         OnCloseOpen += OpenMainMenu;
     }
 
@@ -65,21 +65,11 @@ public sealed class UISetting : UIWindowBase
         if (UIManager.Instance != null) UIManager.Instance.OpenWindow(EUIName.MainMenu);
     }
 
-    private static void SetActive(GameObject go, bool on)
-    {
-        if (go != null) go.SetActive(on);
-    }
-
-    private static void SetActive(Component c, bool on)
-    {
-        if (c != null) c.gameObject.SetActive(on);
-    }
-
     private static void ShowPair(Button[] pair, bool on)
     {
         if (pair == null) return;
-        if (pair.Length > 0) SetActive(pair[0], !on);
-        if (pair.Length > 1) SetActive(pair[1], on);
+        if (pair.Length > 0) UIHelper.SetActive(pair[0], !on);
+        if (pair.Length > 1) UIHelper.SetActive(pair[1], on);
     }
 
     public void ButtonEvent_Close()

@@ -43,11 +43,11 @@ public sealed class PartChallengeItem : Behaviour
     {
         m_Config = level;
         if (level == null) return;
-        UIGamePlay.SetText(Label_Title, BonusTitle(level));
+        UIHelper.SetText(Label_Title, BonusTitle(level));
         int unlockNumber = (level.BonusUnlockLevel?.Index ?? 0) + 1;
-        UIGamePlay.SetText(Label_Level, UIGamePlay.Format(TXT_LEVEL_NUM, unlockNumber));
+        UIHelper.SetText(Label_Level, UIHelper.Format(TXT_LEVEL_NUM, unlockNumber));
         SetIcon(RI_Icon, level);
-        if (m_StepText != null) UIGamePlay.SetText(Label_Step, StepText(m_StepText.GetTranslation(), level.BonusLevelStep));
+        if (m_StepText != null) UIHelper.SetText(Label_Step, StepText(m_StepText.GetTranslation(), level.BonusLevelStep));
 
         m_State = (EState)LevelProgress.GetBonusLevelState(level);
         switch (m_State)

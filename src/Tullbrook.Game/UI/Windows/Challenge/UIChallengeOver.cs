@@ -42,13 +42,13 @@ public sealed class UIChallengeOver : UIWindowBase
         IsWin = win;
         UIManager.CreatPlayerInfoItem(Root_PlayerInfo != null ? Root_PlayerInfo : transform);
         var level = Level;
-        UIGamePlay.SetActive(Root_Win, win);
-        UIGamePlay.SetActive(Root_Lose, !win);
+        UIHelper.SetActive(Root_Win, win);
+        UIHelper.SetActive(Root_Lose, !win);
         if (win && level != null)
         {
-            UIGamePlay.SetText(Label_LevelTitle, PartChallengeItem.BonusTitle(level));
+            UIHelper.SetText(Label_LevelTitle, PartChallengeItem.BonusTitle(level));
             PartChallengeItem.SetIcon(RI_Level, level);
-            UIGamePlay.SetText(Label_Reward, (level.Money * 2).ToString());
+            UIHelper.SetText(Label_Reward, (level.Money * 2).ToString());
         }
         if (level != null) ReportEnd(level, win);
     }
@@ -78,7 +78,7 @@ public sealed class UIChallengeOver : UIWindowBase
         UIClickFeedback.Play();
         if (IsClaimed) return;
         IsClaimed = true;
-        UIGamePlay.SetActive(Btn_Claim, false);
+        UIHelper.SetActive(Btn_Claim, false);
         int coins = (Level?.Money ?? 0) * 2;
         var from = Im_Coin != null ? Im_Coin.transform.position : transform.position;
         GameData.SetCoin(coins, new Vector3(from.X, from.Y, 0f), true);

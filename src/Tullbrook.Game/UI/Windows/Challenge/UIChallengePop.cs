@@ -22,10 +22,10 @@ public sealed class UIChallengePop : UIWindowBase
             Log.Warn("UIChallengePop: opened without a level.");
             return;
         }
-        UIGamePlay.SetText(Label_LevelTitle, PartChallengeItem.BonusTitle(level));
+        UIHelper.SetText(Label_LevelTitle, PartChallengeItem.BonusTitle(level));
         PartChallengeItem.SetIcon(RI_Icon, level);
-        UIGamePlay.SetText(Label_PriceEnter, level.Money.ToString());
-        UIGamePlay.SetText(Label_PriceReward, (level.Money * 2).ToString());
+        UIHelper.SetText(Label_PriceEnter, level.Money.ToString());
+        UIHelper.SetText(Label_PriceReward, (level.Money * 2).ToString());
     }
 
     public void ButtonEvent_Play()

@@ -78,17 +78,17 @@ public sealed class UIChanllenge : UIWindowBase
         m_SelectItem.OnCenterIn();
 
         int money = m_SelectItem.m_Config.Money;
-        UIGamePlay.SetText(Label_PriceEnter, money.ToString());
-        UIGamePlay.SetText(Label_PriceReward, (money * 2).ToString());
+        UIHelper.SetText(Label_PriceEnter, money.ToString());
+        UIHelper.SetText(Label_PriceReward, (money * 2).ToString());
 
         var state = m_SelectItem.m_State;
-        UIGamePlay.SetActive(Root_Reward, state != PartChallengeItem.EState.Clear);
-        UIGamePlay.SetActive(Btn_Gray, state == PartChallengeItem.EState.Lock);
-        UIGamePlay.SetActive(Btn_Replay, state == PartChallengeItem.EState.UnClear);
-        UIGamePlay.SetActive(Btn_Play, state == PartChallengeItem.EState.Unlock);
-        UIGamePlay.SetActive(Root_Cleared, state == PartChallengeItem.EState.Clear);
+        UIHelper.SetActive(Root_Reward, state != PartChallengeItem.EState.Clear);
+        UIHelper.SetActive(Btn_Gray, state == PartChallengeItem.EState.Lock);
+        UIHelper.SetActive(Btn_Replay, state == PartChallengeItem.EState.UnClear);
+        UIHelper.SetActive(Btn_Play, state == PartChallengeItem.EState.Unlock);
+        UIHelper.SetActive(Root_Cleared, state == PartChallengeItem.EState.Clear);
         if (state == PartChallengeItem.EState.Lock && m_SelectItem.Label_Level != null)
-            UIGamePlay.SetText(Label_UnlockLevel, m_SelectItem.Label_Level.text);
+            UIHelper.SetText(Label_UnlockLevel, m_SelectItem.Label_Level.text);
     }
 
     // ---- buttons ----

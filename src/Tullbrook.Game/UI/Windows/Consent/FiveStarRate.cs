@@ -15,8 +15,8 @@ public sealed class FiveStarRate : Behaviour
     public const int RewardNum = 300;
     public const float REWARD_TIME = 5f;
     public const float gapTimeNoDispose = 1.5f;
-    public const string RATE_KEY = "Is_Reviewed_Store";
-    public const string RATE_TIME_KEY = "FiveStartRewardTime";
+    public const string RATE_KEY = GameDataKeys.KEY_IS_REVIEWED_STORE;
+    public const string RATE_TIME_KEY = GameDataKeys.KEY_FIVE_START_REWARD_TIME;
     public const string MsgNoNetwork = "网络未连接";
     public const string MsgTooSoon = "评论失败，请完成五星好评后领取！";
     public const float ShowSeconds = 0.3f;

@@ -5,6 +5,8 @@ namespace Tullbrook.Game.UI;
 /// <summary>The consent reminder: shows for 5 s; a tap leads to the consent window's choices.</summary>
 public sealed class UIGDPRTips : UIWindowBase
 {
+    public override bool TakesBackKey => false;
+
     public const float ShowSeconds = 5f;
     public const int ChoicesPage = 2;
 

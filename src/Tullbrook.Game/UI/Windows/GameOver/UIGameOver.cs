@@ -13,13 +13,13 @@ namespace Tullbrook.Game.UI;
 public sealed class UIGameOver : UIWindowBase
 {
     public const string TXT_IQ = "2026";
-    public const string StoreLink = "market://details?id=com.qzr.tullbrook.vivo";
-    public const string KEY_HAS_REGISTER_NOTIFICATION = "hasRegisterNotification";
-    public const string KEY_FIRST_RATE_SHOW = "first_rate_show";
-    public const string SCENE_MUSEUM = "MuseumScene";
+    public const string StoreLink = Common.RATE_URL;
+    public const string KEY_HAS_REGISTER_NOTIFICATION = GameDataKeys.KEY_HAS_REGISTER_NOTIFICATION;
+    public const string KEY_FIRST_RATE_SHOW = GameDataKeys.KEY_FIRST_RATE_SHOW;
+    public const string SCENE_MUSEUM = UIManager.SCENE_MUSEUM;
     public const float HintCountDownSeconds = 10f;
-    public const string TOURIST_RETURN_MAIN = "OverReturnMain";
-    public const string TOURIST_NEXT_LEVEL = "OverNextLevel";
+    public const string TOURIST_RETURN_MAIN = LevelResultFlow.TOURIST_RETURN_MAIN;
+    public const string TOURIST_NEXT_LEVEL = LevelResultFlow.TOURIST_NEXT_LEVEL;
 
     public Button Btn_Main;
     public Button Btn_Countinue;
@@ -77,7 +77,7 @@ public sealed class UIGameOver : UIWindowBase
         Is_UpdateLevelIndex = updateLevelIndex;
         var level = Level;
         var controller = Controller;
-        b_IsBonusLevel = level != null && level.Index > 999;
+        b_IsBonusLevel = level != null && level.IsBonus;
         int money = level?.Money ?? 0;
 
         if (win)
@@ -87,9 +87,9 @@ public sealed class UIGameOver : UIWindowBase
             SetupSkinBar(level);
             if (level != null) AskPrompts(level.Index);
             AwardExhibit(level);
-            UIGamePlay.SetText(Label_Coin, "+" + money);
-            UIGamePlay.SetText(Label_VideoCoin, (money * (b_IsBonusLevel ? 2 : 4)).ToString());
-            UIGamePlay.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "X2" : "X4");
+            UIHelper.SetText(Label_Coin, "+" + money);
+            UIHelper.SetText(Label_VideoCoin, (money * (b_IsBonusLevel ? 2 : 4)).ToString());
+            UIHelper.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "X2" : "X4");
         }
         else
         {
@@ -100,7 +100,7 @@ public sealed class UIGameOver : UIWindowBase
         }
 
         float seconds = controller != null ? controller.GameTime : 0f;
-        UIGamePlay.SetText(Label_IQ, UIGamePlay.Format(TXT_IQ, GetIQ(win, seconds)));
+        UIHelper.SetText(Label_IQ, UIHelper.Format(TXT_IQ, GetIQ(win, seconds)));
         SetActive(Root_Result, 0, win);
         SetActive(Root_Result, 1, !win);
         Common.PlaySoundEffect(win ? "Common:win" : "Common:fail");
@@ -117,9 +117,9 @@ public sealed class UIGameOver : UIWindowBase
 
         LevelLoopHooks.BrandLevelEvent("complete");
         if (RootTopHint != null) RootTopHint.gameObject.SetActive(true);
-        UIGamePlay.SetActive(LightObj, true);
-        UIGamePlay.SetActive(Btn_Replay, true);
-        UIGamePlay.SetActive(Btn_Skip, false);
+        UIHelper.SetActive(LightObj, true);
+        UIHelper.SetActive(Btn_Replay, true);
+        UIHelper.SetActive(Btn_Skip, false);
     }
 
     public override void Close()
@@ -140,7 +140,7 @@ public sealed class UIGameOver : UIWindowBase
         if (!IsShown(Root_LoseType, 0) || !IsShown(Root_Result, 1)) return;
         hintTime -= Time.deltaTime;
         if (Im_HintProgress != null) Im_HintProgress.fillAmount = hintTime / HintCountDownSeconds;
-        UIGamePlay.SetText(Label_HintProgress, Mathf.CeilToInt(Mathf.Max(hintTime, 0f)).ToString());
+        UIHelper.SetText(Label_HintProgress, Mathf.CeilToInt(Mathf.Max(hintTime, 0f)).ToString());
         if (hintTime > 0f) return;
         AdsManager.OnSceneLoadAds = () => AdsManager.ShowInsertAds(AdsManager.EInserType.OverCountDown);
         UIGamePlay.LevelStartType = EQSLevelStartType.GameOverFailCountDown;
@@ -159,7 +159,7 @@ public sealed class UIGameOver : UIWindowBase
         if (b_IsUnlockSkin)
         {
             var skin = m_CurrentSkin;
-            var unlock = LevelLoopNavigation.Open<UIWindowBase>(EUIName.SkinUnlock, w => w.SendMessage("Open", skin));
+            var unlock = LevelLoopNavigation.Open<UISkinUnlock>(EUIName.SkinUnlock, w => w.Open(skin));
             if (unlock != null)
             {
                 unlock.OnCloseOpen += CheckPopWin;
@@ -176,10 +176,10 @@ public sealed class UIGameOver : UIWindowBase
         m_CurrentSkin = skins != null ? NextSkinToUnlock(SkinSetting.Instance?.Skins, skins) : null;
         if (m_CurrentSkin == null)
         {
-            UIGamePlay.SetActive(bar, false);
+            UIHelper.SetActive(bar, false);
             return;
         }
-        UIGamePlay.SetActive(bar, true);
+        UIHelper.SetActive(bar, true);
         m_OldSkinProgress = skins.CurrentProgressValue;
         ShowSkinProgress(m_OldSkinProgress);
         if (Is_UpdateLevelIndex && level != null && level.AddSkinProgress > 0)
@@ -217,13 +217,13 @@ public sealed class UIGameOver : UIWindowBase
             yield return null;
         }
         ShowSkinProgress(newProgress);
-        if (newProgress >= 100f) UIGamePlay.SetActive(Im_SliderFullIcon, true);
+        if (newProgress >= 100f) UIHelper.SetActive(Im_SliderFullIcon, true);
     }
 
     private void ShowSkinProgress(float value)
     {
         if (Im_SkinProgress != null) Im_SkinProgress.fillAmount = value / 100f;
-        UIGamePlay.SetText(Label_SkinProgress, (int)value + "%");
+        UIHelper.SetText(Label_SkinProgress, (int)value + "%");
     }
 
     private static void AskPrompts(int index)
@@ -271,7 +271,7 @@ public sealed class UIGameOver : UIWindowBase
     public void SetTimeScale(bool open)
     {
         Time.timeScale = open ? 0f : 1f;
-        UIGamePlay.SetActive(Btn_TimeScaleMask, open);
+        UIHelper.SetActive(Btn_TimeScaleMask, open);
     }
 
     // ---- lose: the light that points at the hint offer ----
@@ -313,8 +313,7 @@ public sealed class UIGameOver : UIWindowBase
         AdsManager.ShowInsertAds(AdsManager.EInserType.LevelWinClickContinue);
         UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinue;
         var level = Level;
-        var levels = LevelSetting.Instance?.Levels;
-        LevelConfig next = level != null && levels != null && level.Index + 1 >= 0 && level.Index + 1 < levels.Count ? levels[level.Index + 1] : null;
+        var next = LevelResultFlow.NextLevelAfter(level);
         if (level != null && !string.IsNullOrEmpty(level.AnimeEndingName))
             UIHooks.PlayCutScene(level.AnimeEndingName, () => GoNextLevel(next));
         else GoNextLevel(next);
@@ -330,7 +329,7 @@ public sealed class UIGameOver : UIWindowBase
             int coins = (Level?.Money ?? 0) * (b_IsBonusLevel ? 2 : 4);
             var from = Btn_MoreCoin != null ? Btn_MoreCoin.transform.position : transform.position;
             GameData.SetCoin(coins, new Vector3(from.X, from.Y, 0f), true);
-            UIGamePlay.SetActive(Btn_MoreCoin, false);
+            UIHelper.SetActive(Btn_MoreCoin, false);
         });
     }
 
@@ -387,7 +386,7 @@ public sealed class UIGameOver : UIWindowBase
         {
             // A skip video that gives nothing hands the countdown back, as the hint offer does.
             b_PauseCountDown = false;
-            if (earned) SkipLevel();
+            if (earned) LevelResultFlow.SkipLevel();
         });
         if (accepted) b_PauseCountDown = true;
     }
@@ -409,94 +408,7 @@ public sealed class UIGameOver : UIWindowBase
     // ---- leaving ----
 
     /// <summary>Leaves the result towards <paramref name="next"/>, or first to whatever the level data asks for.</summary>
-    public void GoNextLevel(LevelConfig next)
-    {
-        var level = Level;
-        var setting = LevelSetting.Instance;
-        var chapter = level != null && setting != null ? setting.GetLevelChapter(level) : null;
-
-        switch (level?.PopWinType)
-        {
-            case ELevelPopWin.Interview when Is_UpdateLevelIndex:
-                GoMuseumShowAward(true, museumAward, next);
-                return;
-            case ELevelPopWin.Tourist:
-                if (LevelLoopHooks.ShowTourist(TOURIST_NEXT_LEVEL, next)) return;
-                break;
-        }
-
-        if (chapter != null && chapter.Levels.Length > 0 && chapter.Levels[^1] == level && chapter.BonusLevel != null)
-        {
-            var data = LevelDataManager.Instance;
-            if (data == null || !data.GetBonusLevelPlayed(chapter.BonusLevel.Key))
-            {
-                var bonus = chapter.BonusLevel;
-                LevelLoopNavigation.ReturnMainMenu(() =>
-                    LevelLoopNavigation.Open<UIWindowBase>(EUIName.ChallengePop, w => w.SendMessage("Open", bonus)));
-                return;
-            }
-        }
-
-        var levels = setting?.Levels;
-        if (level != null && levels != null && levels.Count > 0 && levels[^1] == level)
-        {
-            LevelLoopNavigation.ReturnMainMenu();
-            return;
-        }
-
-        if (b_IsBonusLevel && chapter != null)
-        {
-            foreach (var l in chapter.Levels)
-            {
-                if (l == null || l.PopWinType != ELevelPopWin.BonusLevel) continue;
-                var after = setting.GetLevelByIndex(l.Index + 1);
-                if (after != null) next = after;
-                break;
-            }
-        }
-
-        LevelLoopNavigation.OpenLevel(next);
-    }
-
-    /// <summary>Goes to the museum to show an exhibit, then on to <paramref name="next"/>.</summary>
-    public static void GoMuseumShowAward(bool interview, MuseumConfig award, LevelConfig next)
-    {
-        int? chapter = null;
-        if (interview)
-        {
-            var setting = LevelSetting.Instance;
-            var holder = award != null && award.UnlockLevel != null && setting != null ? setting.GetLevelChapter(award.UnlockLevel) : null;
-            chapter = holder?.ChapterIndex ?? 0;
-        }
-        string key = award != null ? award.Key : "";
-        UIGamePlay.LevelStartType = EQSLevelStartType.MuseumNextLevel;
-        LevelLoopHooks.SetMuseumAward(chapter, next, key);
-        LevelLoopNavigation.CloseAllWindow();
-        if (!SceneManager.SceneExists(SCENE_MUSEUM))
-        {
-            // Without the museum the player still goes on to the next level.
-            Log.Warn($"Scene '{SCENE_MUSEUM}' is missing; going on to the next level.");
-            LevelLoopNavigation.OpenLevel(next);
-            return;
-        }
-        LevelLoopNavigation.Open(EUIName.Preloading);
-        SceneManager.LoadScene(SCENE_MUSEUM);
-    }
-
-    /// <summary>Finishes the current level as won without playing it.</summary>
-    public static void SkipLevel()
-    {
-        var level = Level;
-        var controller = Controller;
-        bool updateLevelIndex = false;
-        if (level != null && (controller == null || controller.NowLevelIndex >= controller.LevelTotalCount - 1))
-        {
-            updateLevelIndex = level.Index >= GameData.GetLevelIndex();
-            LevelLoopNavigation.RecordLevelCleared(level);
-        }
-        LevelLoopNavigation.CloseAllWindow();
-        LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(true, updateLevelIndex, false));
-    }
+    public void GoNextLevel(LevelConfig next) => LevelResultFlow.GoOn(Level, Is_UpdateLevelIndex, museumAward, next);
 
     // ---- helpers ----
 

@@ -47,24 +47,4 @@ public static class LevelLoopNavigation
         var manager = UIManager.Instance;
         if (manager != null) manager.CreatFloatingTips(UIText.Get(textId));
     }
-
-    /// <summary>Marks a level cleared and moves the saved progress to the next level, or past the end after the last one.</summary>
-    public static void RecordLevelCleared(LevelConfig level)
-    {
-        var levels = LevelSetting.Instance?.Levels;
-        int count = levels?.Count ?? 0;
-        var data = LevelDataManager.Instance;
-        if (data != null) data.SetLevelClear(level.Index);
-        if (level.Index < count - 1)
-        {
-            var next = levels[level.Index + 1];
-            GameData.SetLevelIndex(next.Index);
-            GameData.SetLevelLastPlay(level.Index + 1);
-        }
-        else
-        {
-            GameData.SetLevelIndex(count);
-            GameData.SetLevelLastPlay(0);
-        }
-    }
 }

@@ -80,6 +80,13 @@ public sealed class UIGamePause : UIWindowBase
         LevelLoopNavigation.OpenLevel(null);
     }
 
+    /// <summary>Leaves the level for the main menu behind the curtain.</summary>
+    public void ButtonEvent_Home()
+    {
+        UIClickFeedback.Play();
+        if (UIManager.Instance != null) UIManager.Instance.ReturnMainMenu();
+    }
+
     public void ButtonEvent_PrivacyZelto()
     {
         UIClickFeedback.Play();

@@ -43,36 +43,36 @@ public partial class UIGamePlay : UIWindowBase
     public override void Start()
     {
         var level = Level;
-        IsBonusLevel = level != null && level.Index >= GameManager.BONUS_INDEX_START;
+        IsBonusLevel = level != null && level.IsBonus;
         var controller = Controller;
 
         if (!IsBonusLevel)
         {
-            SetText(Label_LevelNum, Format(TXT_LEVEL_NUM, (level?.Index ?? 0) + 1));
-            SetActive(Label_LevelStep, false);
+            UIHelper.SetText(Label_LevelNum, UIHelper.Format(TXT_LEVEL_NUM, (level?.Index ?? 0) + 1));
+            UIHelper.SetActive(Label_LevelStep, false);
         }
         else
         {
-            SetText(Label_LevelNum, UIText.Get(TXT_BONUS_LEVEL));
-            SetText(Label_LevelStep, Format(TXT_BONUS_STEP, level.BonusLevelStep));
-            SetActive(Label_LevelStep, true);
+            UIHelper.SetText(Label_LevelNum, UIText.Get(TXT_BONUS_LEVEL));
+            UIHelper.SetText(Label_LevelStep, UIHelper.Format(TXT_BONUS_STEP, level.BonusLevelStep));
+            UIHelper.SetActive(Label_LevelStep, true);
             if (controller != null) controller.HideBannerAds();
         }
 
         RefreshStageDots();
 
-        SetActive(Btn_Hint, true);
-        SetActive(Btn_Skip, false);
-        SetActive(Btn_Hint, HasHintSteps(controller));
-        SetActive(HintBar, false);
+        UIHelper.SetActive(Btn_Hint, true);
+        UIHelper.SetActive(Btn_Skip, false);
+        UIHelper.SetActive(Btn_Hint, HasHintSteps(controller));
+        UIHelper.SetActive(HintBar, false);
         if (IsBonusLevel)
         {
-            SetActive(Btn_Hint, false);
-            SetActive(Btn_Skip, false);
+            UIHelper.SetActive(Btn_Hint, false);
+            UIHelper.SetActive(Btn_Skip, false);
         }
 
         Subscribe();
-        SetActive(Btn_Replay, false);
+        UIHelper.SetActive(Btn_Replay, false);
         OnGameStart();
 
         var data = LevelDataManager.Instance;
@@ -174,14 +174,14 @@ public partial class UIGamePlay : UIWindowBase
     {
         if (LevelStartType is EQSLevelStartType.GamePlayHintReplay or EQSLevelStartType.GameOverHintReplay)
         {
-            SetActive(Mask, true);
-            SetActive(Btn_Hint, false);
-            SetActive(Btn_Skip, false);
-            SetActive(HintBar, true);
+            UIHelper.SetActive(Mask, true);
+            UIHelper.SetActive(Btn_Hint, false);
+            UIHelper.SetActive(Btn_Skip, false);
+            UIHelper.SetActive(HintBar, true);
             hintFillTime = 0f;
             if (Im_HintFill != null) Im_HintFill.fillAmount = 0f;
         }
-        else SetActive(Mask, false);
+        else UIHelper.SetActive(Mask, false);
     }
 
     public void OnHintStart()
@@ -208,25 +208,25 @@ public partial class UIGamePlay : UIWindowBase
                 m_HintHand = Instantiate(template, at, 0f, null);
             }
         }
-        SetActive(Mask, false);
+        UIHelper.SetActive(Mask, false);
         // The automatic steps are over; the last pull is the player's, so the bar has nothing left to show.
         hintFillTime = 0f;
-        SetActive(HintBar, false);
+        UIHelper.SetActive(HintBar, false);
     }
 
     public void OnPlugMove()
     {
-        if (!IsBonusLevel) SetActive(Btn_Replay, true);
+        if (!IsBonusLevel) UIHelper.SetActive(Btn_Replay, true);
         var controller = Controller;
         int steps = controller != null ? controller.StepCount : 0;
-        SetText(Label_LevelStep, Format(TXT_BONUS_STEP, (Level?.BonusLevelStep ?? 0) - steps));
+        UIHelper.SetText(Label_LevelStep, UIHelper.Format(TXT_BONUS_STEP, (Level?.BonusLevelStep ?? 0) - steps));
     }
 
     public void OnLevelFinish()
     {
-        SetActive(Mask, true);
-        SetActive(Btn_Hint, false);
-        SetActive(Btn_Skip, false);
+        UIHelper.SetActive(Mask, true);
+        UIHelper.SetActive(Btn_Hint, false);
+        UIHelper.SetActive(Btn_Skip, false);
         if (Btn_Replay != null) Btn_Replay.transform.localScale = Vector2.Zero;
     }
 
@@ -234,23 +234,13 @@ public partial class UIGamePlay : UIWindowBase
     {
         var level = Level;
         var controller = Controller;
-        bool updateLevelIndex = false;
-        if (level != null)
-        {
-            if (IsBonusLevel)
-            {
-                if (isWin && LevelDataManager.Instance != null) LevelDataManager.Instance.SetLevelClear(level.Index);
-            }
-            else if (isWin && controller != null && controller.NowLevelIndex >= controller.LevelTotalCount - 1)
-            {
-                updateLevelIndex = level.Index >= GameData.GetLevelIndex();
-                LevelLoopNavigation.RecordLevelCleared(level);
-            }
-        }
+        // A challenge counts as won at once; a regular level once its last stage is won.
+        bool lastStage = IsBonusLevel || (controller != null && controller.NowLevelIndex >= controller.LevelTotalCount - 1);
+        bool updateLevelIndex = isWin && lastStage && LevelProgress.RecordLevelWin(level);
 
         LevelLoopNavigation.CloseAllWindow();
         if (IsBonusLevel)
-            LevelLoopNavigation.Open<UIWindowBase>(EUIName.ChallengeOver, w => w.SendMessage("Open", isWin));
+            LevelLoopNavigation.Open<UIChallengeOver>(EUIName.ChallengeOver, w => w.Open(isWin));
         else
             LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(isWin, updateLevelIndex, true));
     }
@@ -259,9 +249,28 @@ public partial class UIGamePlay : UIWindowBase
 
     public void ButtonEvent_Pause() => UIClickFeedback.Play();
 
-    /// <summary>The pause button's second call: brings up the pause panel over the level.</summary>
+    /// <summary>The back key in a level: closes the pause panel when it is up, otherwise pauses as the pause button does.</summary>
+    public override void OnBackKey()
+    {
+        var pause = PausePanel;
+        if (pause != null) pause.OnBackKey();
+        else PressButton("Btn_Pause");
+    }
+
+    public UIGamePause PausePanel
+    {
+        get
+        {
+            var t = transform.Find(nameof(UIGamePause));
+            var pause = t != null ? t.GetComponent<UIGamePause>() : null;
+            return pause != null && !pause.IsClosing ? pause : null;
+        }
+    }
+
+    /// <summary>The pause button's second call: brings up the pause panel over the level (once).</summary>
     public void OpenPause()
     {
+        if (PausePanel != null) return;
         var template = Resources.Load<GameObject>(UIGamePause.TemplatePath);
         if (template == null) return;
         Instantiate(template, transform).name = nameof(UIGamePause);
@@ -307,7 +316,7 @@ public partial class UIGamePlay : UIWindowBase
         {
             if (!earned) return;
             ReportLevelEnd(5, "success");
-            UIGameOver.SkipLevel();
+            LevelResultFlow.SkipLevel();
         });
     }
 
@@ -341,27 +350,5 @@ public partial class UIGamePlay : UIWindowBase
         if (steps == null || steps.Count == 0) return null;
         var last = steps[^1];
         return last != null ? last : null;
-    }
-
-    internal static string Format(string textId, params object[] args)
-    {
-        var pattern = UIText.Get(textId);
-        try { return string.Format(pattern, args); }
-        catch (FormatException) { return pattern; }
-    }
-
-    internal static void SetText(Text label, string text)
-    {
-        if (label != null) label.text = text;
-    }
-
-    internal static void SetActive(Component c, bool on)
-    {
-        if (c != null) c.gameObject.SetActive(on);
-    }
-
-    internal static void SetActive(GameObject go, bool on)
-    {
-        if (go != null) go.SetActive(on);
     }
 }

@@ -25,9 +25,9 @@ public sealed class PartLevelBonus : Behaviour
             var icon = Resources.Load<Texture2D>(IconFolder + level.Key);
             if (icon != null) RI_Icon.texture = icon;
         }
-        UIGamePlay.SetText(Label_Reward, (level?.Money ?? 0).ToString());
-        UIGamePlay.SetActive(Im_Video, isOpen);
-        UIGamePlay.SetActive(Im_Mask, !isOpen);
+        UIHelper.SetText(Label_Reward, (level?.Money ?? 0).ToString());
+        UIHelper.SetActive(Im_Video, isOpen);
+        UIHelper.SetActive(Im_Mask, !isOpen);
     }
 
     public void ButtonEvent_Click()

@@ -35,25 +35,25 @@ public sealed class PartLevelChapter : Behaviour
             var picture = Resources.Load<Sprite>(BackgroundFolder + config.ChapterBackground);
             if (picture != null) Im_BG.sprite = picture;
         }
-        UIGamePlay.SetText(Label_Title, UIGamePlay.Format(TXT_TITLE, config?.Title ?? ""));
+        UIHelper.SetText(Label_Title, UIHelper.Format(TXT_TITLE, config?.Title ?? ""));
 
         int now = GameData.GetLevelIndex();
         var first = levels.Length > 0 ? levels[0] : null;
         var last = levels.Length > 0 ? levels[^1] : null;
 
-        bool reached = first != null && now >= first.Index;
+        bool reached = LevelProgress.IsChapterOpeningReached(config);
         bool hasOpening = first != null && !string.IsNullOrEmpty(first.AnimeOpeningName);
         // A chapter without its story shows no button that would play nothing.
-        UIGamePlay.SetActive(Btn_Opening, reached && hasOpening);
+        UIHelper.SetActive(Btn_Opening, reached && hasOpening);
         if (Im_Opening != null)
         {
             if (!hasOpening) { Drop(Im_Opening); Im_Opening = null; }
             else Im_Opening.enabled = !reached;
         }
 
-        bool finished = last != null && last.Index < now;
+        bool finished = LevelProgress.IsChapterEndingReached(config);
         bool hasEnding = last != null && !string.IsNullOrEmpty(last.AnimeEndingName);
-        UIGamePlay.SetActive(Btn_Ending, finished && hasEnding);
+        UIHelper.SetActive(Btn_Ending, finished && hasEnding);
         if (Im_Ending != null)
         {
             if (!hasEnding) { Drop(Im_Ending); Im_Ending = null; }
@@ -69,7 +69,7 @@ public sealed class PartLevelChapter : Behaviour
             var point = go.GetComponent<PartLevelPoint>();
             if (point == null) continue;
             point.Init(level, now);
-            if (i == 0 && !hasOpening) UIGamePlay.SetActive(point.Im_Line, false);
+            if (i == 0 && !hasOpening) UIHelper.SetActive(point.Im_Line, false);
             if (level.PopWinType == ELevelPopWin.BonusLevel) BonusLevelUnlockIndex = level.Index;
             List_Point.Add(point);
         }

@@ -21,11 +21,12 @@ public sealed class PartLevelPoint : Behaviour
     {
         m_Config = level;
         int index = level?.Index ?? 0;
-        UIGamePlay.SetText(Label_Num, (index + 1).ToString());
-        UIGamePlay.SetActive(Im_Red, nowLevelIndex == index);
-        bool locked = nowLevelIndex < index;
-        UIGamePlay.SetActive(Im_Lock, locked);
-        UIGamePlay.SetActive(Label_Num, !locked);
+        UIHelper.SetText(Label_Num, (index + 1).ToString());
+        var state = LevelProgress.GetPointState(level, nowLevelIndex);
+        UIHelper.SetActive(Im_Red, state == ELevelPointState.Current);
+        bool locked = state == ELevelPointState.Lock;
+        UIHelper.SetActive(Im_Lock, locked);
+        UIHelper.SetActive(Label_Num, !locked);
     }
 
     public void ButtonEvent_Click()

@@ -6,6 +6,9 @@ namespace Tullbrook.Game.UI;
 /// <summary>The menu of "GameScene": the next level's number, coins, hint dots and the ways into the game.</summary>
 public sealed class UIMainMenu : UIWindowBase
 {
+    /// <summary>The back key on the main screen asks the native side to confirm quitting.</summary>
+    public override void OnBackKey() => ZQUtils.ConfirmQuit();
+
     public const int ACTION_OPPO_MORE = 7000;
 
     public Transform Root_PlayerInfo;
@@ -30,22 +33,21 @@ public sealed class UIMainMenu : UIWindowBase
 
     public override void Start()
     {
-        RepairSavedIndices();
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
 
-        NextLevel = ChooseNextLevel();
-        UIGamePlay.SetText(Label_LevelNum, UIGamePlay.Format(UIGamePlay.TXT_LEVEL_NUM, (NextLevel?.Index ?? 0) + 1));
+        NextLevel = LevelProgress.ChooseContinueLevel();
+        UIHelper.SetText(Label_LevelNum, UIHelper.Format(UIGamePlay.TXT_LEVEL_NUM, (NextLevel?.Index ?? 0) + 1));
 
-        UIGamePlay.SetActive(Btn_Debug, GameSetting.Instance != null && GameSetting.Instance.m_Test_ShowGMTools);
-        UIGamePlay.SetActive(Btn_OppoMore, false);
+        UIHelper.SetActive(Btn_Debug, GameSetting.Instance != null && GameSetting.Instance.m_Test_ShowGMTools);
+        UIHelper.SetActive(Btn_OppoMore, false);
 
         if (Root_PlayerInfo != null) UIManager.CreatPlayerInfoItem(Root_PlayerInfo);
         UIManager.ShowCrossAds();
 
         if (GameData.GetLevelIndex() >= 2 && !ZQUtils.IsNetworkAvailable()) LevelLoopNavigation.Open(EUIName.NetWarning);
 
-        UIGamePlay.SetActive(RedPoint_Skin, CanAffordSkin());
-        UIGamePlay.SetActive(RedPoint_Museum, CanAffordExhibit());
+        UIHelper.SetActive(RedPoint_Skin, CanAffordSkin());
+        UIHelper.SetActive(RedPoint_Museum, CanAffordExhibit());
     }
 
     public override void OnDestroy()
@@ -62,35 +64,6 @@ public sealed class UIMainMenu : UIWindowBase
     public void ActivePlayerInfo(bool show)
     {
         if (Root_PlayerInfo != null) Root_PlayerInfo.gameObject.SetActive(show);
-    }
-
-    /// <summary>A saved index past the level list comes back to its end; a last-played index past it to 0.</summary>
-    public static void RepairSavedIndices()
-    {
-        int count = LevelSetting.Instance?.Levels.Count ?? 0;
-        if (GameData.GetLevelIndex() > count)
-        {
-            // The setter only ever raises the index, so the repair writes the key itself.
-            PlayerPrefs.SetInt(GameDataKeys.KEY_LEVEL_INDEX, count);
-            PlayerPrefs.Save();
-        }
-        if (GameData.GetLevelLastPlay() >= count) GameData.SetLevelLastPlay(0);
-    }
-
-    /// <summary>The level at the saved index (remembered as last played), or once all are done the last played one.</summary>
-    public static LevelConfig ChooseNextLevel()
-    {
-        var setting = LevelSetting.Instance;
-        var levels = setting?.Levels;
-        if (levels == null || levels.Count == 0) return null;
-        int index = GameData.GetLevelIndex();
-        if (index >= 0 && index < levels.Count)
-        {
-            var level = levels[index];
-            GameData.SetLevelLastPlay(level.Index);
-            return level;
-        }
-        return setting.GetLevelByIndex(GameData.GetLevelLastPlay());
     }
 
     /// <summary>Some skin for coins, not owned, that the player can pay for.</summary>

@@ -16,7 +16,7 @@ public static class MuseumVisit
     };
 
     /// <summary>Goes to the museum to reveal an exhibit, then on to <paramref name="next"/>: the result screen's way there.</summary>
-    public static Action<MuseumConfig, LevelConfig> GoMuseumShowAward = (award, next) => UIGameOver.GoMuseumShowAward(false, award, next);
+    public static Action<MuseumConfig, LevelConfig> GoMuseumShowAward = (award, next) => LevelResultFlow.GoMuseumShowAward(false, award, next);
 
     /// <summary>Curtain up and the museum scene behind it.</summary>
     public static void LoadMuseum()

@@ -76,10 +76,10 @@ public sealed class UIMuseum : UIWindowBase
 
         m_PlayerInfo = UIManager.CreatPlayerInfoItem(Root_PlayerInfo != null ? Root_PlayerInfo : transform);
         bool hasNext = MuseumSceneManager.NextLevelConfig != null;
-        SetActive(Btn_NextLevel, hasNext);
-        SetActive(Btn_Main, !hasNext);
-        SetActive(Btn_Out, true);
-        SetActive(Btn_In, false);
+        UIHelper.SetActive(Btn_NextLevel, hasNext);
+        UIHelper.SetActive(Btn_Main, !hasNext);
+        UIHelper.SetActive(Btn_Out, true);
+        UIHelper.SetActive(Btn_In, false);
         GameData.OnCoinUpdate += OnCoinUpdate;
 
         if (PlayerPrefs.GetInt(GameDataKeys.KEY_FIRST_SHOW_MUSEUM, 0) == 0)
@@ -99,11 +99,6 @@ public sealed class UIMuseum : UIWindowBase
     }
 
     private void OnCoinUpdate(int coins, Vector3? from) => UpdateItemPriceState();
-
-    private static void SetActive(Button button, bool on)
-    {
-        if (button != null) button.gameObject.SetActive(on);
-    }
 
     private MuseumItemUnit NextShow() => Queue_Show.Count > 0 ? Queue_Show.Dequeue() : null;
 
@@ -224,11 +219,14 @@ public sealed class UIMuseum : UIWindowBase
         yield return new WaitForSeconds(PanelSeconds);
         b_IsMove = false;
         b_IsOpen = open;
-        SetActive(Btn_Out, open);
-        SetActive(Btn_In, !open);
+        UIHelper.SetActive(Btn_Out, open);
+        UIHelper.SetActive(Btn_In, !open);
     }
 
     // ---- buttons ----
+
+    /// <summary>The back key leaves the museum for the main menu, whichever of its top buttons shows.</summary>
+    public override void OnBackKey() => ButtonEvent_Main();
 
     public void ButtonEvent_Main()
     {

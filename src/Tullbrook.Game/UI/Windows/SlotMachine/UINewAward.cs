@@ -34,7 +34,7 @@ public sealed class UINewAward : UIWindowBase
             if (isSkin) shown.SetNativeSize();
             else shown.preserveAspect = true;
         }
-        UIGamePlay.SetActive(Obj_NoIcon, icon == null);
+        UIHelper.SetActive(Obj_NoIcon, icon == null);
         StopAllCoroutines();
         StartCoroutine(CloseLater());
     }

@@ -45,8 +45,8 @@ public sealed class UISlotMachine : UIWindowBase
     public override void Start()
     {
         UIManager.CancleCrossAds();
-        UIGamePlay.SetActive(Root_Welcome, true);
-        UIGamePlay.SetActive(Root_Machine, false);
+        UIHelper.SetActive(Root_Welcome, true);
+        UIHelper.SetActive(Root_Machine, false);
         BuildReel();
         if (List_Item.Count == 0)
         {
@@ -162,7 +162,7 @@ public sealed class UISlotMachine : UIWindowBase
         var next = LevelSetting.Instance?.GetLevelByIndex((current?.Index ?? -1) + 1);
         var window = LevelLoopNavigation.Open<UINewAward>(EUIName.NewAward, w => w.Open(icon, false));
         // A plain visit (no interview) that reveals the exhibit, then goes on to the next level.
-        Action reveal = () => UIGameOver.GoMuseumShowAward(false, award, next);
+        Action reveal = () => LevelResultFlow.GoMuseumShowAward(false, award, next);
         if (window != null) window.OnCloseOpen = then + reveal;
         else
         {
@@ -186,10 +186,10 @@ public sealed class UISlotMachine : UIWindowBase
         AdsManager.ShowRewardAds(AdsManager.ERewardVideoType.SlotMachine, null, earned =>
         {
             if (!earned || this == null) return;
-            UIGamePlay.SetActive(Btn_Video, false);
-            UIGamePlay.SetActive(Btn_Nothanks, false);
-            UIGamePlay.SetActive(Root_Welcome, false);
-            UIGamePlay.SetActive(Root_Machine, true);
+            UIHelper.SetActive(Btn_Video, false);
+            UIHelper.SetActive(Btn_Nothanks, false);
+            UIHelper.SetActive(Root_Welcome, false);
+            UIHelper.SetActive(Root_Machine, true);
             DoPlay();
         });
     }

@@ -1,0 +1,37 @@
+namespace Tullbrook.Engine;
+
+/// <summary>Flat shapes and centred text in device coordinates (top-left origin, y down) for the native side's overlays.</summary>
+internal sealed class OverlayPainter
+{
+    private readonly List<Vector2> m_Points = new();
+    private readonly List<Vector2> m_Tris = new();
+
+    /// <summary>A filled rounded rectangle.</summary>
+    public void Box(IGraphicsBackend d, Rect r, Color color, float radius)
+    {
+        if (r.width <= 0 || r.height <= 0) return;
+        if (radius <= 0.5f)
+        {
+            d.DrawQuad(null, default, new Vector2(r.xMin, r.yMin), new Vector2(r.xMax, r.yMin), new Vector2(r.xMax, r.yMax), new Vector2(r.xMin, r.yMax), color);
+            return;
+        }
+        UIShapes.RoundedRect(r, radius, m_Points);
+        m_Tris.Clear();
+        var center = r.center;
+        for (int i = 0; i < m_Points.Count; i++)
+        {
+            m_Tris.Add(center);
+            m_Tris.Add(m_Points[(i + 1) % m_Points.Count]);
+            m_Tris.Add(m_Points[i]);
+        }
+        d.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tris), color);
+    }
+
+    public static void Text(IGraphicsBackend d, string text, Vector2 center, float size, Color color)
+    {
+        var s = d.MeasureText(null, text, size, 1f);
+        d.DrawText(null, text, center - s / 2f, size, 1f, color);
+    }
+
+    public static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
+}

@@ -1,0 +1,110 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Level;
+
+namespace Tullbrook.Game.UI;
+
+/// <summary>
+/// Where the campaign goes after a level result: the next level, the challenge offer, the museum
+/// to reveal an exhibit or hold an interview, a tourist visit, or the menu. The result window shows
+/// the result; this decides where its buttons lead.
+/// </summary>
+public static class LevelResultFlow
+{
+    public const string TOURIST_RETURN_MAIN = "OverReturnMain";
+    public const string TOURIST_NEXT_LEVEL = "OverNextLevel";
+    private const string SCENE_MUSEUM = UIManager.SCENE_MUSEUM;
+
+    /// <summary>The regular level after <paramref name="level"/> in the table, or null after the last one.</summary>
+    public static LevelConfig NextLevelAfter(LevelConfig level)
+    {
+        var levels = LevelSetting.Instance?.Levels;
+        int i = level != null ? level.Index + 1 : -1;
+        return levels != null && i >= 0 && i < levels.Count ? levels[i] : null;
+    }
+
+    /// <summary>
+    /// Leaves a won <paramref name="level"/> towards <paramref name="next"/>, or first to whatever the
+    /// level asks for: the interview after a first win, a tourist visit, the chapter's challenge offer,
+    /// the menu after the last level; a challenge goes on after the level that unlocked it.
+    /// </summary>
+    public static void GoOn(LevelConfig level, bool firstWin, MuseumConfig museumAward, LevelConfig next)
+    {
+        var setting = LevelSetting.Instance;
+        var chapter = level != null && setting != null ? setting.GetLevelChapter(level) : null;
+
+        switch (level?.PopWinType)
+        {
+            case ELevelPopWin.Interview when firstWin:
+                GoMuseumShowAward(true, museumAward, next);
+                return;
+            case ELevelPopWin.Tourist:
+                if (LevelLoopHooks.ShowTourist(TOURIST_NEXT_LEVEL, next)) return;
+                break;
+        }
+
+        var bonus = LevelProgress.BonusLevelToOffer(level);
+        if (bonus != null)
+        {
+            LevelLoopNavigation.ReturnMainMenu(() =>
+                LevelLoopNavigation.Open<UIChallengePop>(EUIName.ChallengePop, w => w.Open(bonus)));
+            return;
+        }
+
+        var levels = setting?.Levels;
+        if (level != null && levels != null && levels.Count > 0 && levels[^1] == level)
+        {
+            LevelLoopNavigation.ReturnMainMenu();
+            return;
+        }
+
+        if (level != null && level.IsBonus && chapter != null)
+        {
+            foreach (var l in chapter.Levels)
+            {
+                if (l == null || l.PopWinType != ELevelPopWin.BonusLevel) continue;
+                var after = setting.GetLevelByIndex(l.Index + 1);
+                if (after != null) next = after;
+                break;
+            }
+        }
+
+        LevelLoopNavigation.OpenLevel(next);
+    }
+
+    /// <summary>Goes to the museum to show an exhibit, then on to <paramref name="next"/>.</summary>
+    public static void GoMuseumShowAward(bool interview, MuseumConfig award, LevelConfig next)
+    {
+        int? chapter = null;
+        if (interview)
+        {
+            var setting = LevelSetting.Instance;
+            var holder = award != null && award.UnlockLevel != null && setting != null ? setting.GetLevelChapter(award.UnlockLevel) : null;
+            chapter = holder?.ChapterIndex ?? 0;
+        }
+        string key = award != null ? award.Key : "";
+        UIGamePlay.LevelStartType = EQSLevelStartType.MuseumNextLevel;
+        LevelLoopHooks.SetMuseumAward(chapter, next, key);
+        LevelLoopNavigation.CloseAllWindow();
+        if (!SceneManager.SceneExists(SCENE_MUSEUM))
+        {
+            // Without the museum the player still goes on to the next level.
+            Log.Warn($"Scene '{SCENE_MUSEUM}' is missing; going on to the next level.");
+            LevelLoopNavigation.OpenLevel(next);
+            return;
+        }
+        LevelLoopNavigation.Open(EUIName.Preloading);
+        SceneManager.LoadScene(SCENE_MUSEUM);
+    }
+
+    /// <summary>Finishes the current level as won without playing it.</summary>
+    public static void SkipLevel()
+    {
+        var level = GameManager.CurrentLevel;
+        var controller = GameManager.Instance;
+        bool lastStage = controller == null || controller.NowLevelIndex >= controller.LevelTotalCount - 1;
+        bool updateLevelIndex = lastStage && LevelProgress.RecordLevelWin(level);
+        LevelLoopNavigation.CloseAllWindow();
+        LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(true, updateLevelIndex, false));
+    }
+}

@@ -1,0 +1,176 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Level;
+using Tullbrook.Game.Presentation;
+using Tullbrook.Game.UI;
+using Tullbrook.Tests.Support;
+using Tullbrook.Tests.Timeline;
+
+namespace Tullbrook.Tests.Player;
+
+/// <summary>
+/// The shipped game from "ApplicationScene" on, played the way a player plays it: clicks (press and
+/// release in the same instant) and keys, at the screen positions of the laid-out windows. Nothing
+/// here calls a window's handler; a control that is covered, unbound or off screen fails the path.
+/// </summary>
+internal sealed class PlayerPath : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public EngineFixture F { get; } = new();
+    public EngineRuntime Runtime => F.Runtime;
+    public UIManager Ui => UIManager.Instance;
+    public string Scene => SceneManager.GetActiveScene().name;
+
+    public PlayerPath()
+    {
+        CutSceneKit.Register(Runtime);
+        CutSceneKit.Reset();
+        ResetLevelStatics();
+    }
+
+    /// <summary>A player who has seen the opening story: the launch leads to the menu.</summary>
+    public PlayerPath ReturningPlayer()
+    {
+        CutSceneManager.SetCutScenesPlayed(CutSceneManager.ECutScenesType.Opening);
+        return this;
+    }
+
+    /// <summary>Starts the game and waits until the menu is up and the curtain has gone.</summary>
+    public UIMainMenu StartToMenu()
+    {
+        Runtime.LoadScene("ApplicationScene");
+        Until(() => Window<UIMainMenu>(EUIName.MainMenu) != null || Window<UIMuseumTourist>(EUIName.MuseumTourist) != null, 20f);
+        if (Window<UIMuseumTourist>(EUIName.MuseumTourist) is { } tourist)
+        {
+            // A returning player may be offered a tourist visit first; he declines it.
+            UntilCurtainGone();
+            Tap(tourist, "Btn_NoThanks");
+            Until(() => Window<UIMainMenu>(EUIName.MainMenu) != null, 20f, "Declining the tourist visit");
+        }
+        UntilCurtainGone();
+        CloseAds();
+        return Window<UIMainMenu>(EUIName.MainMenu);
+    }
+
+    /// <summary>Watches a rewarded video to its reward, then closes it with its close button.</summary>
+    public void WatchVideo()
+    {
+        var ads = AdsOverlay.For(Runtime).Ads;
+        Until(() => ads.Showing == AdShowKind.RewardedVideo, 10f, "The rewarded video");
+        Until(() => ads.RewardEarned, 60f, "The video's reward");
+        CloseAds();
+    }
+
+    /// <summary>Closes a full-screen ad the way a player does: waits for its close button and taps it.</summary>
+    public void CloseAds(float maxSeconds = 40f)
+    {
+        var ads = AdsOverlay.For(Runtime);
+        Until(() =>
+        {
+            if (ads.Ads.Showing == AdShowKind.None) return true;
+            if (ads.CloseButtonShown)
+            {
+                var r = ads.CloseButtonRect;
+                F.Input.Click(new Vector2(r.center.X, Runtime.Graphics.ScreenHeight - r.center.Y));
+            }
+            return false;
+        }, maxSeconds, "Closing the ad");
+    }
+
+    public T Window<T>(EUIName name) where T : UIWindowBase => Ui == null ? null : Ui.GetOpenWindow<T>(name);
+    public bool IsOpen(EUIName name) => Ui != null && Ui.GetOpenWindow(name) != null;
+
+    public void UntilCurtainGone() => Until(() => GameObject.Find(nameof(EUIName.Preloading)) == null, 10f);
+
+    public void Run(float seconds) => Runtime.RunSeconds(seconds, Frame);
+
+    public void Until(Func<bool> done, float maxSeconds = 20f, string what = null)
+    {
+        if (Runtime.RunUntil(done, maxSeconds, Frame)) return;
+        var open = Ui == null ? "none" : string.Join(", ", Ui.List_Window.Where(w => w != null).Select(w => w.name));
+        throw new Xunit.Sdk.XunitException($"{what ?? "The path"} did not get there in {maxSeconds} s (scene {Scene}; windows {open}).");
+    }
+
+    /// <summary>The centre of a laid-out control on the screen.</summary>
+    public static Vector2 ScreenCentre(Transform t)
+    {
+        if (t is RectTransform rt)
+        {
+            var c = rt.GetWorldCorners();
+            return (c[0] + c[2]) / 2f;
+        }
+        return Camera.main.WorldToScreenPoint(t.position);
+    }
+
+    /// <summary>The control at that path under the window's object; fails when there is none or it is hidden.</summary>
+    public static Transform Control(UIWindowBase window, string path)
+    {
+        Assert.NotNull(window);
+        var t = window.transform.Find(path);
+        Assert.True(t != null, $"{window.name} has no '{path}'");
+        Assert.True(t.gameObject.activeInHierarchy, $"{window.name}/{path} is hidden");
+        return t;
+    }
+
+    public void Tap(UIWindowBase window, string path) => Tap(Control(window, path));
+
+    /// <summary>Taps the middle of a control; fails, naming what is there instead, when something else would take the tap.</summary>
+    public void Tap(Transform control)
+    {
+        var at = ScreenCentre(control);
+        var hit = EventSystem.current.RaycastAt(at, out _);
+        Assert.True(hit != null && (hit.transform == control || hit.transform.IsChildOf(control)),
+            $"A tap at {at} on '{control.name}' would reach '{(hit == null ? "nothing" : hit.name)}'");
+        Click(at);
+    }
+
+    /// <summary>A real mouse click: press and release reach the game in the same frame.</summary>
+    public void Click(Vector2 screen)
+    {
+        F.Input.Click(screen);
+        Runtime.RunFrames(2, Frame);
+    }
+
+    public void Key(KeyCode key)
+    {
+        F.Input.PressKey(key);
+        Runtime.RunFrames(2, Frame);
+    }
+
+    /// <summary>Presses, moves by <paramref name="delta"/> pixels over a few frames, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 delta)
+    {
+        F.Input.PointerPosition = from;
+        F.Input.PointerHeld = true;
+        Runtime.RunFrames(1, Frame);
+        for (int i = 1; i <= 6; i++)
+        {
+            F.Input.PointerPosition = from + delta * (i / 6f);
+            Runtime.RunFrames(1, Frame);
+        }
+        F.Input.PointerHeld = false;
+        Runtime.RunFrames(2, Frame);
+    }
+
+    /// <summary>Turns the wheel with the pointer at <paramref name="at"/>.</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        F.Input.PointerPosition = at;
+        F.Input.ScrollDelta = new Vector2(0, notches);
+        Runtime.RunFrames(1, Frame);
+    }
+
+    private static void ResetLevelStatics()
+    {
+        UIGamePlay.LevelStartType = EQSLevelStartType.None;
+        GameManager.IsShowHint = false;
+        GameManager.CurrentLevel = null;
+    }
+
+    public void Dispose()
+    {
+        F.Dispose();
+        CutSceneKit.Reset();
+        ResetLevelStatics();
+    }
+}
