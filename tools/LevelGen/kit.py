@@ -340,3 +340,50 @@ def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_recor
         write(os.path.join(lg.SCENES, scene_name + ".json"), bonus_record.pop("_build")())
         write(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
     print(f"wrote {len(levels)} levels of {chapter_name} from index {base}")
+
+
+# ---- a look before the physics: pins that would run into each other ----
+
+def _pin_rects(o):
+    """The stick of a pull-out pin and the area it sweeps on its way out, as (x0, y0, x1, y1)."""
+    comps = {c["type"]: c for c in o.get("components", [])}
+    if "PlugUnit" not in comps:
+        return None
+    touch = comps["BoxCollider2D"]["size"]
+    length = touch[1] - 0.96
+    hx, hy = o["position"]
+    rot = o.get("rotation", 0) % 360
+    half = 0.17
+    if rot == 0:
+        stick, d = (hx - half, hy - length, hx + half, hy), (0, 1)
+    elif rot == 270:
+        stick, d = (hx - length, hy - half, hx, hy + half), (1, 0)
+    elif rot == 90:
+        stick, d = (hx, hy - half, hx + length, hy + half), (-1, 0)
+    else:
+        stick, d = (hx - half, hy, hx + half, hy + length), (0, -1)
+    dist = 15
+    x0, y0, x1, y1 = stick
+    swept = (min(x0, x0 + d[0] * dist), min(y0, y0 + d[1] * dist), max(x1, x1 + d[0] * dist), max(y1, y1 + d[1] * dist))
+    return stick, swept
+
+
+def _overlap(a, b):
+    return a[0] < b[2] and b[0] < a[2] and a[1] < b[3] and b[1] < a[3]
+
+
+def check_pins(name, doc):
+    """Warns of pins whose way out crosses another pin (it would bounce back) and of handles near
+    the screen's edge; the order between them is the puzzle only where that is meant."""
+    pins = []
+    for o in doc["objects"]:
+        for ch in o.get("children", []):
+            r = _pin_rects(ch)
+            if r:
+                pins.append((o["name"] + "/" + ch["name"], ch["position"], r))
+    for n, pos, (stick, swept) in pins:
+        if abs(pos[0]) > SAFE_X + 0.2 and not (len(doc["objects"]) and any(s["name"] == "Stage1" for s in doc["objects"])):
+            print(f"  {name}: {n} handle at x {pos[0]} is near the edge")
+        for m, _, (other, _) in pins:
+            if m != n and _overlap(swept, other):
+                print(f"  {name}: {n} runs into {m} on its way out")
