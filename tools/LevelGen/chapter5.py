@@ -193,7 +193,7 @@ def level5_6():
     parts = ground(pits=[(2.3, 3.5, 1.0)]) + lava_pit("Lava", 2.3, 3.5, count=26)
     parts += [guard("Goblin", (-2.0, EY), hide=["/Stage0/Barricade"]),
               barricade("Barricade", -0.9),
-              flame_jet("Burner", (-4.4, -4.0), length=4.0),
+              flame_jet("Burner", (-4.4, -4.0), length=3.0),
               wall("BurnerPost", -4.8, -5.0, -4.65, -2.2),
               pin("PinFlame", (-3.6, -1.4), 3.4, "up", index=0, hint_delay=1.0),
               gate(1.6, 1, top=-1.4)]
@@ -284,7 +284,7 @@ def bonus5():
     parts = ground() + bow_and_beam(1)
     parts += [guard("Goblin", (-2.0, EY), hide=["/Stage0/Barricade"]),
               barricade("Barricade", -0.9),
-              flame_jet("Burner", (-4.4, -4.0), length=4.0),
+              flame_jet("Burner", (-4.4, -4.0), length=3.0),
               wall("BurnerPost", -4.8, -5.0, -4.65, -2.2),
               pin("PinFlame", (-3.6, -1.4), 3.4, "up", index=0, hint_delay=1.0),
               gate(1.75, 2, top=-1.4),
