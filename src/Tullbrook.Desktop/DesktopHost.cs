@@ -1,4 +1,4 @@
-using System.Reflection;
+using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Desktop;
 
@@ -29,12 +29,20 @@ public sealed class DesktopHost : IDisposable
 
     private int RunMain()
     {
+        if (m_Args.PlayWorker) return PlayWorker.Run(m_Args);
         if (!CreateRuntime()) return 1;
         StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+        if (m_Args.SolveMode) return StartupHooks.RunSolve(Runtime, m_Args);
+        if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 
         var scene = m_Args.Level ?? StartScene;
+        if (m_Args.Autoplay != null && StartupHooks.CheckAutoplayLevel(scene) is string unknown)
+        {
+            Console.Error.WriteLine("error: " + unknown);
+            return 2;
+        }
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
         StartupHooks.SelectLevel(scene);
         try { Runtime.LoadScene(scene); }
@@ -71,25 +79,29 @@ public sealed class DesktopHost : IDisposable
             Seed = m_Args.FrameStats ? 1 : Environment.TickCount,
         });
         if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
-        Runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
-        RegisterGameComponents(Runtime);
-        StateMachineBehaviourRegistry.Of(Runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
+        Register(Runtime);
+        var dataDirectory = Runtime.DataDirectory;
+        SolverService.For(Runtime).NewRunner = () => new WorkerPool(Environment.ProcessorCount, dataDirectory);
         return true;
     }
 
-    private static void RegisterGameComponents(EngineRuntime runtime)
+    /// <summary>
+    /// A headless runtime for one play of a level (check-levels, the solver): the game registered,
+    /// a fixed seed and the store in memory, so the same play gives the same result in any process.
+    /// </summary>
+    public static EngineRuntime NewPlayRuntime(string dataDirectory)
     {
-        try
-        {
-            var game = Assembly.Load(new AssemblyName("Tullbrook.Game"));
-            runtime.Components.RegisterAssembly(game);
-            StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
-            TimelineRegistry.Of(runtime).RegisterAssembly(game);
-        }
-        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
-        {
-            Log.Error($"The game's components could not be loaded: {e.Message}");
-        }
+        var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        Register(runtime);
+        return runtime;
+    }
+
+    /// <summary>What the program brings to a runtime: the game, and its own scene pieces (the sandbox).</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        Tullbrook.Game.TullbrookGame.Register(runtime);
+        runtime.Components.RegisterAssembly(typeof(DesktopHost).Assembly);
+        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(typeof(DesktopHost).Assembly);
     }
 
     /// <summary>The first TTF/OTF under assets/Font, in name order.</summary>

@@ -16,6 +16,14 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        return DesktopHost.Run(commandLine);
+        var pathError = commandLine.CheckPaths();
+        if (pathError != null)
+        {
+            Console.Error.WriteLine("error: " + pathError);
+            return 2;
+        }
+        Log.Verbose = commandLine.Verbose;
+        try { return DesktopHost.Run(commandLine); }
+        finally { Log.Flush(); }
     }
 }

@@ -1,4 +1,5 @@
 using Tullbrook.Game.Level;
+using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Desktop;
 
@@ -12,7 +13,7 @@ public static class StartupHooks
     /// <summary>Opens the persistent store under the data folder. Runs once the runtime exists, before any scene.</summary>
     public static void OpenStore(EngineRuntime runtime, CommandLine commandLine)
     {
-        Directory.CreateDirectory(runtime.DataDirectory);
+        // A folder that cannot be made or written leaves the store in memory; the store says so.
         runtime.Store = SqliteKeyValueStore.OpenInFolder(runtime.DataDirectory);
     }
 
@@ -23,13 +24,68 @@ public static class StartupHooks
         if (commandLine.AdFill is float fill) NativeHost.For(runtime).Ads.FillRate = fill;
     }
 
-    /// <summary>The "check-levels" mode: plays every level by its hint order headless; returns the exit code.</summary>
+    /// <summary>
+    /// The "check-levels" mode: plays every level by its hint order headless, each in a runtime of
+    /// its own, on --jobs worker processes (one: in this process); with --depth also every order of
+    /// each level's pins. Lines come in the campaign's order; returns the exit code.
+    /// </summary>
     public static int RunCheckLevels(EngineRuntime runtime, CommandLine commandLine)
     {
         var results = new List<LevelCheckResult>();
-        foreach (var line in LevelChecker.CheckAll(runtime, LevelChecker.DefaultTimeLimit, results))
-            Console.WriteLine(line);
+        if (commandLine.CheckDirectory != null)
+        {
+            foreach (var line in Tullbrook.Game.Workshop.WorkshopChecker.CheckFolder(runtime, commandLine.CheckDirectory, results))
+                Console.WriteLine(line);
+        }
+        else
+        {
+            using var runner = NewRunner(runtime, commandLine, LevelChecker.AllLevels().Count);
+            LevelChecker.CheckAll(runner.Runner, Console.WriteLine, results, commandLine.Depth, commandLine.MaxOrders);
+        }
         return results.Count > 0 && results.All(r => r.Passed) ? 0 : 1;
+    }
+
+    /// <summary>"--import FILE": checks a level file and takes it into the levels folder; exit code 0 when it was taken.</summary>
+    public static int RunImport(EngineRuntime runtime, CommandLine commandLine)
+    {
+        var refusal = Tullbrook.Game.Workshop.WorkshopSession.For(runtime).Store.Import(commandLine.ImportFile, out var slug);
+        if (refusal != null)
+        {
+            Console.Error.WriteLine($"not imported: {refusal}");
+            return 1;
+        }
+        Console.WriteLine($"imported as '{slug}'");
+        return 0;
+    }
+
+    /// <summary>
+    /// The "solve" mode: every order of one level's pins (or a uniform sample above --max-orders),
+    /// played on --jobs worker processes; prints the report, or one JSON object with --json.
+    /// </summary>
+    public static int RunSolve(EngineRuntime runtime, CommandLine commandLine)
+    {
+        var level = new PlayJob { Level = commandLine.Solve, SceneFile = commandLine.SolveFile };
+        using var runner = NewRunner(runtime, commandLine, int.MaxValue);
+        var result = LevelSolver.Solve(level, runner.Runner, commandLine.MaxOrders);
+        if (commandLine.Json) Console.WriteLine(result.ToJson());
+        else foreach (var line in result.Lines()) Console.WriteLine(line);
+        return result.Error == null ? 0 : 1;
+    }
+
+    /// <summary>
+    /// --jobs worker processes (default: the core count, at most one per piece of work). A single
+    /// job runs in a worker too, so a serial run plays exactly as a parallel one.
+    /// </summary>
+    private static RunnerLease NewRunner(EngineRuntime runtime, CommandLine commandLine, int work)
+    {
+        int jobs = Math.Min(commandLine.Jobs ?? Environment.ProcessorCount, Math.Max(1, work));
+        var pool = new WorkerPool(jobs, runtime.DataDirectory);
+        return new RunnerLease(pool, pool);
+    }
+
+    private readonly record struct RunnerLease(IPlayRunner Runner, IDisposable Owned) : IDisposable
+    {
+        public void Dispose() => Owned?.Dispose();
     }
 
     /// <summary>
@@ -42,6 +98,10 @@ public static class StartupHooks
         if (config != null) GameManager.CurrentLevel = config;
     }
 
+    /// <summary>Why "--autoplay hint" cannot play that level (it is not in the level table), or null.</summary>
+    public static string CheckAutoplayLevel(string name)
+        => LevelChecker.AllLevels().Any(l => l.name == name) ? null : $"--autoplay hint: '{name}' is not a level of the level table";
+
     /// <summary>
     /// "--autoplay hint": plays the level's hint order and prints "WIN NAME SECONDS" or
     /// "LOSE NAME SECONDS"; exit code 0 on a win. In the window the play is shown as it runs.
@@ -49,6 +109,12 @@ public static class StartupHooks
     public static int RunAutoplay(EngineRuntime runtime, CommandLine commandLine, Func<Func<bool>, bool> runWindowUntil)
     {
         var name = commandLine.Level ?? SceneManager.GetActiveScene().name;
+        var unknown = CheckAutoplayLevel(name);
+        if (unknown != null)
+        {
+            Console.Error.WriteLine("error: " + unknown);
+            return 2;
+        }
         LevelCheckResult result;
         if (runWindowUntil == null) result = LevelChecker.AutoplayHint(runtime, name);
         else

@@ -11,7 +11,7 @@ import os
 import sys
 
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
-                      level_scene, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
+                      level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
 
@@ -155,6 +155,20 @@ def ground_with_pit(x0, x1, depth):
     return parts + pit("Pit", x0, x1, depth)
 
 
+def cross_bar(name, gate_x, y, index, from_left=True, reach=0.9, hint_delay=1.0, rest=True):
+    """A bar pin lying across the way a gate pin is pulled out: the gate bounces back off it until
+    the bar is gone. Its far end rests in a notch of rock (or, rest=False, in a wall already there)."""
+    if from_left:
+        parts = [pin(name, (-4.5, y), gate_x + reach + 4.5, "left", index=index, hint_delay=hint_delay)]
+        if rest:
+            parts.append(wall(name + "Rest", gate_x + reach - 0.35, y - 0.55, gate_x + reach + 0.45, y - 0.2))
+        return parts
+    parts = [pin(name, (4.5, y), 4.5 - (gate_x - reach), "right", index=index, hint_delay=hint_delay)]
+    if rest:
+        parts.append(wall(name + "Rest", gate_x - reach - 0.45, y - 0.55, gate_x - reach + 0.35, y - 0.2))
+    return parts
+
+
 def level_record(index, money=25, skin=10):
     return {"Index": index, "Money": money, "AddSkinProgress": skin}
 
@@ -169,10 +183,11 @@ def level2_1():
     parts += [floor_pin("PinWater", -1.4, 1.6, -1.0, 0),
               water("Water", (0.1, 1.0), 60, 1.1),
               lava("Lava", (0.1, FLOOR_Y - 0.45), 40, 0.6),
-              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
+              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    parts += cross_bar("PinBar", -2.0, 0.6, 1, reach=0.55, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 
 def level2_2():
@@ -181,13 +196,16 @@ def level2_2():
     parts += [wall("CeilingL", -4.8, CEIL_LO, -1.4, CEIL_HI), wall("CeilingR", 1.6, CEIL_LO, 4.8, CEIL_HI)]
     parts += bin_walls("Bin", -1.4, 1.6, y0=-1.4, y1=3.4)
     parts += [floor_pin("PinStones", -1.4, 1.6, -1.0, 0)]
-    for i in range(5):
-        parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-0.8 + i * 0.45, -0.6)))
+    # A heap of stones in the bin, enough to cover the lava.
+    for i in range(24):
+        row, col = divmod(i, 8)
+        parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-1.05 + col * 0.33 + (0.16 if row % 2 else 0), -0.75 + row * 0.3)))
     parts += [lava("Lava", (0.1, FLOOR_Y - 0.45), 38, 0.6),
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    parts += cross_bar("PinBar", -2.0, 0.9, 2, reach=0.55, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinStones", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinStones", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level2_3():
@@ -200,10 +218,11 @@ def level2_3():
               prefab("Objectitem/Window", "Window", (0.9, 3.8)),
               gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
               wall("GasWall", -1.75, GAS_LO, -1.55, GAS_HI),
-              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
+              pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    parts += cross_bar("PinBar", -2.0, 0.6, 1)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinShaft", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinShaft", "/Stage0/PinGate"])
 
 
 def level2_4():
@@ -212,26 +231,27 @@ def level2_4():
     parts += bin_walls("Shelf", -3.4, -2.4, y0=GAS_HI, y1=0.2, thick=0.3)
     parts += [floor_pin("PinMask", -3.4, -2.4, GAS_HI + 0.4, 0, left=True),
               prefab("Objectitem/Mask", "Mask", (-2.9, GAS_HI + 0.9)),
-              gas("Gas", (1.0, -4.1), 45, 4.6, 1.6, kind="Blue"),
+              gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
               wall("GasWall", -1.45, GAS_LO, -1.25, GAS_HI),
-              pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=1),
+              pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    parts += cross_bar("PinBar", -1.7, -0.45, 0, from_left=False, reach=0.55, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinMask", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinMask", "/Stage0/PinGate"])
 
 
 def level2_5():
-    """Put the fire out with water; the other pin drops lava on the hero."""
-    parts = corridor(gaps=[(-0.2, 1.6), (-4.7, -2.5)], gate=False)
+    """Put the fire out with water before the gate lets the hero walk into it; the gate is barred."""
+    parts = corridor(gaps=[(-0.2, 1.6)], gate=False)
     parts += bin_walls("Bin", -0.2, 1.6, y0=CEIL_HI, y1=3.4)
-    parts += [floor_pin("PinWater", -0.2, 1.6, -1.0, 0),
+    parts += [floor_pin("PinWater", -0.2, 1.6, -1.0, 1),
               water("Water", (0.7, 0.9), 60, 1.0),
               prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
+              pin("PinGate", (-1.6, -0.9), 4.1, "up", key=True, index=0),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += bin_walls("Trap", -4.7, -2.5, y0=CEIL_HI, y1=2.6, thick=0.3)
-    parts += [floor_pin("PinLava", -4.7, -2.5, -1.0, 1), lava("Lava", (-3.6, 0.2), 30, 0.8)]
+    parts += cross_bar("PinBar", -1.6, 0.8, 2, from_left=False, reach=0.5)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater"])
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level2_6():
@@ -241,10 +261,11 @@ def level2_6():
               prefab("Objectitem/FireExtinguisher", "FireExtinguisher", (0.2, -2.75), rotation=-60),
               pin("PinHold", (0.25, -0.9), 2.3, "up", index=0),
               prefab("Objectitem/Fire", "Fire", (1.2, FLOOR_Y)),
-              pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=1),
+              pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    parts += cross_bar("PinBar", -2.2, 0.7, 1)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level2_7():
@@ -257,9 +278,10 @@ def level2_7():
               floor_pin("PinWater", 0.9, 1.7, -1.0, 1),
               water("Water", (1.3, 0.6), 45, 0.4),
               prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
+              pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater"])
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinGate"])
 
 
 def level2_8():
@@ -299,8 +321,9 @@ def level2_8():
               poison("Poison", in_room),
               pin("PinGate", (gate_x, -1.9), 3.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    parts += cross_bar("PinBar", gate_x, -0.3, 2)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinSoap", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinSoap", "/Stage0/PinGate"])
 
 
 def level2_9():
@@ -311,10 +334,15 @@ def level2_9():
               floor_pin("PinWater", -1.6, 0.6, -1.4, 0, left=True),
               water("Water", (-0.5, 0.8), 55, 1.0),
               wall("BinL", 1.2, -0.6, 1.6, 3.4),
-              floor_pin("PinTreasure", 1.6, 4.7, -0.8, 1, key=True),
-              treasure("Treasure", (3.15, 0.8), 1.25, 22, 6)]
+              wall("BinR", 3.75, -0.6, 4.15, 3.4),
+              floor_pin("PinTreasure", 1.6, 3.75, -0.8, 1, key=True),
+              treasure("Treasure", (2.7, 0.9), 0.95, 18, 5),
+              wall("CeilingL", -4.8, CEIL_LO, -2.0, CEIL_HI),
+              pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=3)]
+    parts += cross_bar("PinBar", -2.6, 0.7, 2, reach=0.6)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinTreasure"])
+    # The gate stands in the way of the water pin, and the bar in the way of the gate.
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate", "/Stage0/PinWater", "/Stage0/PinTreasure"])
 
 
 LEVELS = {
@@ -357,7 +385,7 @@ def main(only=()):
         if only and name not in only:
             continue
         write_json(os.path.join(SCENES, name + ".json"), build())
-        write_json(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
+        merge_record(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
     print("wrote " + (", ".join(only) if only else "chapter 2"))
 
 

@@ -13,6 +13,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 import levelgen as lg
 from levelgen import obj, point, shape, wall, pin, slide_pin, stone, block, chest, lava_pool, frame, stage, v, HY, FLOOR_Y
+from chapter2 import cross_bar, water, lava
 
 ROOT = lg.ROOT
 ITEMS = os.path.join(ROOT, "assets", "Objectitem")
@@ -418,13 +419,20 @@ def vase(name, pos):
     return o
 
 
-def girl_lock(name, pos):
-    """The lock of the girl's cell: gone as soon as she runs out, so her meeting with the hero wins."""
+def girl_lock(name, pos, floor=FLOOR_Y, ceiling=-2.2):
+    """The barred door of the girl's cell, padlocked: gone as soon as she runs out, so her meeting
+    with the hero wins. The bars stand from the floor to the ceiling, the padlock hangs on them."""
+    height = ceiling - floor
+    mid = (floor + ceiling) / 2 - pos[1]
+    bars_ = [obj(f"Bar{i}", (i * 0.2 - 0.2, mid), [shape("RoundedRectangle", METAL_DARK, size=(0.08, height), corner=0.04, outline=0.02,
+                                                         outline_color="#263238", layer="Item", order=3)]) for i in range(3)]
+    rails = [obj(f"Rail{i}", (0, mid + y), [shape("RoundedRectangle", METAL, size=(0.58, 0.1), corner=0.04, outline=0.02,
+                                                   outline_color="#263238", layer="Item", order=4)]) for i, y in enumerate((-height / 2 + 0.25, height / 2 - 0.25))]
     return obj(name, pos, [
         {"type": "BoxCollider2D", "isTrigger": True, "size": v(0.3, 1.6)},
         {"type": "CollisionTagDeletUnit", "Tags": [{"Tag": "Girl", "Effect": ""}]},
         shape("RoundedRectangle", "#FFC928", size=(0.32, 0.3), corner=0.06, offset=(0, 0.3), outline=0.03, outline_color="#B7791F", layer="Item", order=5),
-    ], [obj("Shackle", (0, 0.5), [shape("Circle", "#00000000", radius=0.12, outline=0.05, outline_color="#B7791F", layer="Item", order=4)])],
+    ], bars_ + rails + [obj("Shackle", (0, 0.5), [shape("Circle", "#00000000", radius=0.12, outline=0.05, outline_color="#B7791F", layer="Item", order=6)])],
         # Out of every line of sight, so she sees the hero through it.
         tag="LevelTarget", layer="Ignore Raycast")
 
@@ -435,12 +443,12 @@ def bars(name, x, y0, y1):
     return obj(name, (x, (y0 + y1) / 2), [], kids)
 
 
-def bottom_floor(gate_x=0.6, ceiling=True):
+def bottom_floor(gate_x=0.6, ceiling=True, gate_index=9):
     """The first chapter's lower corridor: hero on the left, a gate pin, the chest on the right."""
     parts = [lg.frame()]
     if ceiling:
         parts.append(wall("Ceiling", -4.8, -2.2, 4.8, -1.4))
-    parts.append(pin("PinGate", (gate_x, -0.9), 4.1, "up", key=True, index=9))
+    parts.append(pin("PinGate", (gate_x, -0.9), 4.1, "up", key=True, index=gate_index))
     parts.append(chest("Chest", (3.4, FLOOR_Y + 0.42)))
     return parts
 
@@ -449,31 +457,31 @@ def bottom_floor(gate_x=0.6, ceiling=True):
 
 def level3_1():
     """A goblin on a pin over lava; drop it in, then open the gate."""
-    s = stage("Stage0", bottom_floor() + [
+    s = stage("Stage0", bottom_floor(gate_x=-1.2, gate_index=2) + [
         wall("ChamberFloor", 0.2, -0.2, 4.8, 0.4),
         lava_pool("Lava", 0.4, 0.4, 4.6, 1.1),
         wall("ChamberLeft", -0.2, -0.2, 0.4, 5.5),
-        pin("PinGoblin", (4.5, 2.3), 4.2, "right", index=0),
+        pin("PinGoblin", (4.5, 2.3), 4.2, "right", index=1),
         goblin("Goblin", (2.4, 2.3 + 0.2 + ENEMY_HALF), drop="Objectitem/GoldKey"),
         wall("Top", -0.2, 5.5, 4.8, 6.1),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinGoblin", "/Stage0/PinGate"])
+    ] + cross_bar("PinBar", -1.2, 0.3, 0, reach=0.5), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGoblin", "/Stage0/PinGate"])
 
 
 def level3_2():
     """A stone for the goblin; the other pin breaks the vase."""
-    s = stage("Stage0", bottom_floor() + [
+    s = stage("Stage0", bottom_floor(gate_index=1) + [
         wall("Shelf", 0.6, 0.3, 4.8, 0.9, grass=True),
         goblin("Goblin", (2.8, 0.9 + ENEMY_HALF)),
         wall("StoneLeft", 1.6, 3.6, 2.0, 6.2),
         wall("StoneRight", 3.6, 3.6, 4.8, 6.2),
-        pin("PinStone", (4.5, 3.5), 2.9, "right", index=0),
+        pin("PinStone", (4.5, 3.5), 2.9, "right", index=2),
         stone("Stone", (2.8, 4.3), 0.6),
         wall("VaseShelf", -4.8, 0.3, -1.8, 0.9, grass=True),
         vase("Vase", (-3.3, 1.35)),
         wall("RockBin", -4.8, 4.2, -4.4, 6.2),
         wall("RockBinR", -2.2, 4.2, -1.8, 6.2),
-        pin("PinRock", (-4.75, 4.0), 2.6, "left", index=1),
+        pin("PinRock", (-4.75, 4.0), 2.6, "left", index=0),
         stone("Rock", (-3.3, 4.8), 0.55),
     ], start=(-3.2, HY))
     return scene([s], ["/Stage0/PinStone", "/Stage0/PinGate"])
@@ -481,39 +489,45 @@ def level3_2():
 
 def level3_3():
     """The hero starts with a sword: open the gate and let the goblin come."""
-    s = stage("Stage0", bottom_floor(gate_x=-0.8) + [
+    s = stage("Stage0", bottom_floor(gate_x=-0.8, gate_index=1) + [
         goblin("Goblin", (2.0, EY), key=False),
-        wall("Deco", 1.0, 1.5, 4.8, 2.1, grass=True),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinGate"], attach=True)
+        # A stone over the goblin, in a slot through the ceiling: the other way to deal with it.
+        wall("StoneLeft", 1.1, -1.4, 1.4, 0.9),
+        wall("StoneRight", 2.6, -1.4, 2.9, 0.9),
+        pin("PinStone", (3.65, -1.1), 2.6, "right", index=2),
+        stone("Stone", (2.0, -0.7), 0.5),
+    ] + cross_bar("PinBar", -0.8, 0.3, 0, reach=0.5), start=(-3.2, HY))
+    s["children"] = [c for c in s["children"] if c["name"] != "Ceiling"]
+    s["children"] += [wall("CeilingL", -4.8, -2.2, 1.1, -1.4), wall("CeilingR", 2.9, -2.2, 4.8, -1.4)]
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGate"], attach=True)
 
 
 def level3_4():
     """Drop the sword onto the hero first, then open the gate to the goblin."""
-    s = stage("Stage0", bottom_floor(gate_x=-0.8) + [
+    s = stage("Stage0", bottom_floor(gate_x=-0.8, gate_index=0) + [
         goblin("Goblin", (2.0, EY), key=False),
         wall("SwordLeft", -4.8, -1.4, -4.5, 0.6),
         wall("SwordRight", -2.3, -1.4, -2.0, 0.6),
-        pin("PinSword", (-4.75, -1.7), 2.6, "left", index=0),
+        pin("PinSword", (-4.75, -1.7), 2.6, "left", index=1),
         sword_item("LightSword", (-3.25, -1.2)),
-    ], start=(-3.2, HY))
+    ] + cross_bar("PinBar", -0.8, 0.3, 2, from_left=False, reach=0.5), start=(-3.2, HY))
     # The sword falls through a gap in the ceiling straight onto the hero.
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling"]
     s["children"] += [wall("CeilingL", -4.8, -2.2, -4.4, -1.4), wall("CeilingR", -2.1, -2.2, 4.8, -1.4)]
-    return scene([s], ["/Stage0/PinSword", "/Stage0/PinGate"])
+    return scene([s], ["/Stage0/PinSword", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level3_5():
     """The electric eel hunts the goblin once the wall between them is gone."""
-    s = stage("Stage0", bottom_floor() + [
+    s = stage("Stage0", bottom_floor(gate_x=-3.0, gate_index=0) + [
         wall("ChamberFloor", -2.2, 0.2, 4.8, 0.8, grass=True),
         wall("ChamberLeft", -2.6, 0.2, -2.2, 4.4),
         wall("ChamberTop", -2.6, 4.4, 4.8, 5.0),
         eel((-0.9, 0.8 + 0.25), kill=["Goblin"], face_right=True),
         goblin("Goblin", (3.2, 0.8 + ENEMY_HALF)),
-        pin("PinWall", (1.6, 4.2), 3.4, "up", index=0),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinWall", "/Stage0/PinGate"], cave=True)
+        pin("PinWall", (1.6, 4.2), 3.4, "up", index=2),
+    ] + cross_bar("PinBar", -3.0, 0.3, 1, reach=0.5, rest=False), spawn=(-4.3, -4.3), start=(-4.1, HY))
+    return scene([s], ["/Stage0/PinWall", "/Stage0/PinBar", "/Stage0/PinGate"], cave=True)
 
 
 def level3_6():
@@ -524,13 +538,13 @@ def level3_6():
         wall("CeilingR", 1.9, -2.2, 4.8, -1.4),
         pin("PinGate", (-0.6, -0.9), 4.1, "up", key=True, index=1),
         chest("Chest", (3.9, FLOOR_Y + 0.42)),
-        pin("PinCake", (2.6, -1.75), 2.8, "right", index=0),
+        pin("PinCake", (2.6, -1.75), 2.8, "right", index=2),
         wall("CakeLeft", -0.1, -1.4, 0.2, 0.6),
         wall("CakeRight", 1.6, -1.4, 1.9, 0.6),
         cake("Cake", (0.9, -0.85)),
         goblin("Goblin", (2.6, EY), finish=["/Stage0/Cake"]),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinCake", "/Stage0/PinGate"])
+    ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45, rest=False), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinCake", "/Stage0/PinGate"])
 
 
 def level3_7():
@@ -538,15 +552,15 @@ def level3_7():
     s = stage("Stage0", [
         lg.frame(),
         wall("Ceiling", -4.8, -2.2, 4.8, -1.4),
-        pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=1),
+        pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=2),
         girl((3.4, FLOOR_Y + 0.6)),
         girl_lock("CellLock", (2.3, FLOOR_Y + 0.8)),
         wall("StoneLeft", -4.8, 0.0, -4.4, 2.6),
         wall("StoneRight", -2.3, 0.0, -1.9, 2.6),
-        pin("PinStone", (-4.75, -0.3), 2.6, "left", index=0),
+        pin("PinStone", (-4.75, -0.3), 2.6, "left", index=1),
         stone("Stone", (-3.35, 0.5), 0.6),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinGate"])
+    ] + cross_bar("PinBar", 0.6, 0.3, 0, from_left=False, reach=0.5), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level3_8():
@@ -558,9 +572,9 @@ def level3_8():
         mirror("MirrorA", (0.9, 3.0), -45),
         mirror("MirrorB", (0.9, 6.2), -45),
         mirror("MirrorC", (-3.5, 6.2), 45),
-        pin("PinBeam", (-1.0, 7.4), 2.4, "up", index=0),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinBeam", "/Stage0/PinGate"], cave=True)
+        pin("PinBeam", (-1.0, 7.4), 2.4, "up", index=1),
+    ] + cross_bar("PinBar", 0.6, 0.3, 2, from_left=False, reach=0.5), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinBeam", "/Stage0/PinGate"], cave=True)
 
 
 def level3_9():
@@ -572,10 +586,10 @@ def level3_9():
         laser_switch("Switch", (3.2, 0.15), (1.0, 2.65)),
         wall("BlockLeft", 2.2, 1.7, 2.5, 2.45),
         wall("BlockRight", 3.95, 1.7, 4.2, 2.45),
-        pin("PinBlock", (4.5, 1.55), 2.6, "right", index=0),
+        pin("PinBlock", (4.5, 1.55), 2.6, "right", index=2),
         block("Block", (3.2, 2.05), (1.2, 0.6)),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinBlock", "/Stage0/PinGate"], cave=True)
+    ] + cross_bar("PinBar", 0.6, 0.3, 1, reach=0.5), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBlock", "/Stage0/PinBar", "/Stage0/PinGate"], cave=True)
 
 
 def level3_10():
@@ -586,8 +600,8 @@ def level3_10():
         goblin("Goblin", (2.8, 1.2 + ENEMY_HALF)),
         pin("PinGoblin", (1.0, 4.0), 2.8, "up", index=0),
         wall("Roof", 0.6, 4.0, 4.8, 4.6),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinGoblin", "/Stage0/PinGate"], cave=True)
+    ] + cross_bar("PinBar", 0.6, 0.25, 2, reach=0.5), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGoblin", "/Stage0/PinGate"], cave=True)
 
 
 def level3_11():
@@ -600,11 +614,11 @@ def level3_11():
         space_door("SpaceDoor", door_pos, ["/Stage0/Goblin"], button),
         wall("BlockLeft", 2.6, 2.0, 2.9, 4.4),
         wall("BlockRight", 4.3, 2.0, 4.8, 4.4),
-        pin("PinBlock", (4.55, 1.85), 2.4, "right", index=0),
+        pin("PinBlock", (4.55, 1.85), 2.4, "right", index=1),
         block("Block", (3.6, 2.35), (1.2, 0.6)),
         wall("ShelfWall", 2.2, 0.4, 2.6, 2.0),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinBlock", "/Stage0/PinGate"], cave=True)
+    ] + cross_bar("PinBar", 0.6, 0.17, 0, reach=0.5, rest=False), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinBlock", "/Stage0/PinGate"], cave=True)
 
 
 def level3_12():
@@ -612,67 +626,73 @@ def level3_12():
     s = stage("Stage0", [
         lg.frame(),
         wall("Ceiling", -4.8, -2.2, 4.8, -1.4),
-        pin("PinGate", (-1.0, -0.9), 4.1, "up", key=True, index=0),
+        pin("PinGate", (-1.0, -0.9), 4.1, "up", key=True, index=1),
         mine("Mine", (0.6, FLOOR_Y + 0.16)),
         goblin("Goblin", (2.6, EY)),
         chest("Chest", (4.0, FLOOR_Y + 0.42)),
         wall("StoneLeft", -4.8, 0.2, -4.4, 2.8),
         wall("StoneRight", -2.3, 0.2, -1.9, 2.8),
-        pin("PinStone", (-4.75, -0.1), 2.6, "left", index=1),
+        pin("PinStone", (-4.75, -0.1), 2.6, "left", index=0),
         stone("Stone", (-3.35, 0.7), 0.6),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinGate"])
+    ] + cross_bar("PinBar", -1.0, 0.3, 2, from_left=False, reach=0.5), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level3_13():
     """A big bubble drifts down on the goblin; the oil drum over the lava must stay put."""
-    s = stage("Stage0", bottom_floor() + [
+    s = stage("Stage0", bottom_floor(gate_index=3) + [
         wall("Shelf", -4.8, 0.0, 0.2, 0.6, grass=True),
         goblin("Goblin", (-2.2, 0.6 + ENEMY_HALF), face_right=True),
         wall("BubbleLeft", -3.4, 3.4, -3.0, 5.6),
         wall("BubbleRight", -1.2, 3.4, -0.8, 5.6),
-        pin("PinBubble", (-0.5, 3.3), 3.3, "right", index=0),
+        pin("PinBubble", (-0.5, 3.3), 3.3, "right", index=1),
         big_bubble("BigBubble", (-2.1, 4.3), 0.8),
+        # A basin of lava under the drum: its blast would take the hero too, so the lava must
+        # harden first, under the water of the bin beside the drum.
         wall("DrumFloor", 1.0, -0.4, 4.8, 0.2),
-        lava_pool("Lava", 1.2, 0.2, 4.6, 0.8),
-        wall("DrumLeft", 2.0, 2.2, 2.3, 4.4),
+        wall("BasinLip", 1.0, 0.2, 1.3, 0.9),
+        lava("Lava", (3.05, 0.5), 40, 0.5),
+        wall("DrumLeft", 2.2, 2.2, 2.5, 4.4),
         wall("DrumRight", 3.7, 2.2, 4.8, 4.4),
-        pin("PinDrum", (4.5, 2.05), 2.9, "right", index=1),
-        oil_drum("OilDrum", (3.0, 2.6)),
+        pin("PinDrum", (4.5, 2.05), 2.7, "right", index=2),
+        oil_drum("OilDrum", (3.1, 2.6)),
+        wall("WaterLeft", 1.0, 2.6, 1.3, 4.4),
+        pin("PinWater", (0.4, 2.45), 2.2, "left", index=0),
+        water("Water", (1.8, 3.4), 30, 0.35),
     ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinBubble", "/Stage0/PinGate"])
+    return scene([s], ["/Stage0/PinWater", "/Stage0/PinBubble", "/Stage0/PinDrum", "/Stage0/PinGate"])
 
 
 def level3_14():
     """Drop the goblin into the crossbow's line; the arrow gets it. A trap waits by the chest."""
-    s = stage("Stage0", bottom_floor(gate_x=-0.8) + [
+    s = stage("Stage0", bottom_floor(gate_x=-0.8, gate_index=0) + [
         arrow_launcher("Launcher", (4.2, FLOOR_Y + 1.0)),
         trap("Trap", (2.0, FLOOR_Y + 0.1)),
         wall("DropLeft", 0.0, -1.4, 0.3, 1.0),
         wall("DropRight", 2.3, -1.4, 2.6, 1.0),
-        pin("PinGoblin", (2.9, -1.7), 3.2, "right", index=0),
+        pin("PinGoblin", (2.9, -1.7), 3.2, "right", index=2),
         goblin("Goblin", (1.15, -1.4 + ENEMY_HALF + 0.1)),
-    ], start=(-3.2, HY))
+    ] + cross_bar("PinBar", -0.8, 0.3, 1, reach=0.5), start=(-3.2, HY))
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling"]
     s["children"] += [wall("CeilingL", -4.8, -2.2, 0.0, -1.4), wall("CeilingR", 2.6, -2.2, 4.8, -1.4)]
     for c in s["children"]:
         if c["name"] == "Chest":
             c["position"] = v(3.2, FLOOR_Y + 0.42)
-    return scene([s], ["/Stage0/PinGoblin", "/Stage0/PinGate"])
+    return scene([s], ["/Stage0/PinGoblin", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level3_15():
     """Drop the goblin through its floor into the gas room below."""
     import chapter2
-    s = stage("Stage0", bottom_floor() + [
+    s = stage("Stage0", bottom_floor(gate_x=-0.6, gate_index=1) + [
         wall("GasLeft", 0.2, -1.4, 0.6, 3.8),
         wall("GasFloor", 0.6, -1.4, 4.8, -0.9),
         chapter2.gas("Gas", (2.7, 0.0), 40, 3.6, 1.6),
-        pin("PinFloor", (4.5, 1.3), 4.1, "right", index=0),
+        pin("PinFloor", (4.5, 1.3), 4.1, "right", index=2),
         goblin("Goblin", (2.7, 1.5 + ENEMY_HALF)),
         wall("GoblinTop", 0.2, 3.8, 4.8, 4.3),
-    ], start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinFloor", "/Stage0/PinGate"])
+    ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45, rest=False), start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinFloor", "/Stage0/PinGate"])
 
 
 LEVELS = [level3_1, level3_2, level3_3, level3_4, level3_5, level3_6, level3_7, level3_8, level3_9, level3_10,
@@ -703,7 +723,7 @@ def main():
         record = {"Index": base + i, "Money": 40 + 5 * (i // 3), "AddSkinProgress": 10}
         if name in START_ATTACH:
             record["StartAttach"] = START_ATTACH[name]
-        write(os.path.join(lg.RECORDS, name + ".json"), record)
+        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), record)
     print(f"wrote {len(LEVELS)} scenes from index {base}")
 
 

@@ -34,9 +34,13 @@ def breath_zone():
     return obj("Breath", (0, 0), [{"type": "CircleCollider2D", "isTrigger": True, "radius": GAS_RADIUS + 0.04}], tag="Gas", layer="Default")
 
 
-def drop(name, state, tag, layer, radius, blob, mass=0.05, gravity=1.0, drag=0.0, friction=0.0, children=None):
+def drop(name, state, tag, layer, radius, blob, mass=0.05, gravity=1.0, drag=0.0, friction=0.0, children=None, never_sleep=False):
+    body = {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": mass, "gravityScale": gravity, "drag": drag, "freezeRotation": True}
+    if never_sleep:
+        # A liquid keeps settling until its surface is flat; asleep, a heap would stand where it stopped.
+        body["sleepMode"] = "NeverSleep"
     return obj(name, (0, 0), [
-        {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": mass, "gravityScale": gravity, "drag": drag, "freezeRotation": True},
+        body,
         {"type": "CircleCollider2D", "radius": radius, "friction": friction, "bounciness": 0.0},
         {"type": "FluidUnit", "m_CurrentState": state},
         {"type": "MetaballBlob", "radius": blob},
@@ -45,22 +49,24 @@ def drop(name, state, tag, layer, radius, blob, mass=0.05, gravity=1.0, drag=0.0
 
 def templates():
     t = {}
-    t["Water"] = drop("Water", "Water", "Cold", "Water", DROP_RADIUS, 0.36, children=[spark_child()])
-    t["Lava"] = drop("Lava", "Lava", "Hot", "Lava", DROP_RADIUS, 0.36, mass=0.08, drag=0.6, friction=0.05)
+    t["Water"] = drop("Water", "Water", "Cold", "Water", DROP_RADIUS, 0.26, children=[spark_child()], never_sleep=True)
+    t["Lava"] = drop("Lava", "Lava", "Hot", "Lava", DROP_RADIUS, 0.28, mass=0.08, drag=0.6, friction=0.05, never_sleep=True)
     # Gas hangs where it is and drifts up only slowly, so it fills its room like a cloud. Its bodies
     # pass through the hero (layer "Drift"); the hero breathes it through a zone of the same size.
     t["GasGreen"] = drop("GasGreen", "Gas", "Gas", "Drift", GAS_RADIUS, 0.7, mass=0.2, gravity=-0.01, drag=1.5, children=[breath_zone()])
     t["GasBlue"] = drop("GasBlue", "Gas", "Gas", "Drift", GAS_RADIUS, 0.7, mass=0.2, gravity=-0.01, drag=1.5, children=[breath_zone()])
     t["Poison"] = drop("Poison", "Poison", "Gas", "Default", DROP_RADIUS, 0.36, mass=0.04, gravity=-0.25, drag=0.8)
 
-    r = 0.09
+    # A pebble: a small body, drawn a touch larger than it is so a heap of them reads as rubble of
+    # rounded grey stones rather than dark specks.
+    r, d = 0.09, 0.12
     t["Stone"] = obj("Stone", (0, 0), [
         {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 0.3},
         {"type": "CircleCollider2D", "radius": r, "friction": 0.6},
-        shape("Polygon", "#6E6872", points=[(-r, -0.05), (-0.08, -r), (0.1, -r + 0.02), (r, -0.02), (0.11, r - 0.02), (-0.06, r)],
-              outline=0.03, outline_color="#3E3A42", layer="Item", order=1),
-    ], [obj("Spot", (-0.04, 0.04), [shape("Ellipse", "#8F8994", size=(0.09, 0.05), layer="Item", order=2)]),
-        obj("Ember", (0.04, -0.04), [shape("Circle", "#FF7A1A", radius=0.02, layer="Item", order=2)])],
+        shape("Polygon", "#9A9EA8", points=[(-d, -0.04), (-0.07, -d), (0.08, -d + 0.01), (d, -0.03), (d - 0.01, 0.06), (0.04, d - 0.01), (-0.06, d), (-d + 0.01, 0.05)],
+              outline=0.025, outline_color="#4E525B", layer="Item", order=1),
+    ], [obj("Light", (-0.035, 0.04), [shape("Ellipse", "#C9CDD5", size=(0.1, 0.06), layer="Item", order=2)]),
+        obj("Shade", (0.04, -0.05), [shape("Ellipse", "#7B808B", size=(0.1, 0.05), layer="Item", order=2)])],
         tag="Stone", layer="LevelItem")
 
     br = 0.2

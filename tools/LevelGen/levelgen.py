@@ -135,8 +135,48 @@ def frame(x0=-5.06, x1=5.06, bottom=FLOOR_Y, floor=True, name="Frame"):
 
 # ---- level objects ----
 
-def pin(name, handle, length, direction="up", key=False, index=0, hint_delay=1.0, link=None, guide=False):
+# The view of a stage on the 9:16 screen: half of it either side of the stage's camera point.
+VIEW_HALF_WIDTH, VIEW_HALF_HEIGHT = 9 * 9 / 16, 9
+# The handle ring's reach from the pin's origin (its centre sits 0.42 out, its radius is 0.4),
+# and the clear margin kept along the screen's edge.
+HANDLE_REACH, VIEW_MARGIN = 0.82, 0.12
+
+
+def in_view(handle, length, direction, view=(0, 0)):
+    """Moves a pin whose handle ring would stick out of the stage's view back in along its own
+    axis, keeping the far end of the stick where it was (the stick gets shorter)."""
+    x, y = handle
+    lo_x = view[0] - VIEW_HALF_WIDTH + VIEW_MARGIN + HANDLE_REACH
+    hi_x = view[0] + VIEW_HALF_WIDTH - VIEW_MARGIN - HANDLE_REACH
+    lo_y = view[1] - VIEW_HALF_HEIGHT + VIEW_MARGIN + HANDLE_REACH
+    hi_y = view[1] + VIEW_HALF_HEIGHT - VIEW_MARGIN - HANDLE_REACH
+    if direction == "right" and x > hi_x:
+        length, x = length - (x - hi_x), hi_x
+    elif direction == "left" and x < lo_x:
+        length, x = length - (lo_x - x), lo_x
+    elif direction == "up" and y > hi_y:
+        length, y = length - (y - hi_y), hi_y
+    elif direction == "down" and y < lo_y:
+        length, y = length - (lo_y - y), lo_y
+    return (x, y), length
+
+
+def merge_record(path, fields):
+    """Writes a level record's generated fields, keeping the fields others set by hand (its
+    museum award and pop-up window, for one)."""
+    record = {}
+    if os.path.exists(path):
+        with open(path) as f:
+            record = json.load(f)
+    record.update(fields)
+    with open(path, "w") as f:
+        json.dump(record, f, indent=1)
+        f.write("\n")
+
+
+def pin(name, handle, length, direction="up", key=False, index=0, hint_delay=1.0, link=None, guide=False, view=(0, 0)):
     """A pull-out pin. The handle sits at `handle`; the stick runs away from the pull direction."""
+    handle, length = in_view(handle, length, direction, view)
     rot = {"up": 0, "left": 90, "down": 180, "right": -90}[direction]
     comps = [
         {"type": "Rigidbody2D", "bodyType": "Kinematic"},
@@ -259,11 +299,12 @@ def spikes(name, x0, x1, y):
     w = (x1 - x0) / n
     pts = [(-(x1 - x0) / 2, 0)]
     for i in range(n):
-        pts.append((-(x1 - x0) / 2 + (i + 0.5) * w, 0.55))
+        pts.append((-(x1 - x0) / 2 + (i + 0.5) * w, 0.88))
         pts.append((-(x1 - x0) / 2 + (i + 1) * w, 0))
     return obj(name, ((x0 + x1) / 2, y), [
         {"type": "Rigidbody2D", "bodyType": "Static"},
-        # The deadly zone reaches above the tips, so a hero wedged in a pit still meets it.
+        # The deadly zone ends at the tips, so a hero who falls in dies lying on them (and one
+        # wedged in a pit still meets it).
         {"type": "PolygonCollider2D", "points": [v(*p) for p in [(-(x1 - x0) / 2, 0), ((x1 - x0) / 2, 0), ((x1 - x0) / 2, 0.9), (-(x1 - x0) / 2, 0.9)]]},
         {"type": "DeadTargetUnit", "PlayerFinishType": "Stone"},
         shape("Polygon", SPIKE, points=pts, outline=0.04, outline_color=SPIKE_EDGE, layer="Item", order=0),
@@ -271,14 +312,24 @@ def spikes(name, x0, x1, y):
 
 
 def lava_pool(name, x0, y0, x1, y1):
-    """A pool of lava: burns treasure and the hero."""
+    """A pool of lava in the rock: burns treasure, enemies and the hero. Drawn as one surface of
+    still blobs in the look of poured lava, so both read as the same stuff."""
     w, h = x1 - x0, y1 - y0
-    bubbles = [obj(f"Bubble{i}", (-w / 2 + (i + 0.5) * w / 4, h / 2 - 0.12), [shape("Circle", LAVA_LIGHT, radius=0.1 + 0.04 * (i % 2), layer="Fluid", order=2)]) for i in range(4)]
+    # The blobs' centres sit a little inside the pool, so the merged surface ends at its edges.
+    inset, spacing = 0.14, 0.24
+    cols = max(1, round((w - 2 * inset) / spacing))
+    rows = max(1, round((h - 2 * inset) / spacing))
+    blobs = []
+    for r in range(rows + 1):
+        for c in range(cols + 1):
+            bx = -w / 2 + inset + c * (w - 2 * inset) / cols
+            by = -h / 2 + inset + r * (h - 2 * inset) / rows
+            blobs.append(obj(f"Blob{len(blobs)}", (bx, by), [{"type": "MetaballBlob", "radius": 0.28}]))
     return obj(name, ((x0 + x1) / 2, (y0 + y1) / 2), [
         {"type": "Rigidbody2D", "bodyType": "Static"},
         {"type": "BoxCollider2D", "size": v(w, h)},
-        shape("RoundedRectangle", LAVA, size=(w, h), corner=0.12, outline=0.05, outline_color=LAVA_EDGE, layer="Fluid", order=1, gradient=LAVA_LIGHT),
-    ], bubbles, tag="Hot", layer="Lava")
+        {"type": "FluidSurface", "m_FluidState": "Lava"},
+    ], blobs, tag="Hot", layer="Lava")
 
 
 def electric(name, x0, y0, x1, y1):
@@ -502,6 +553,8 @@ def level1_8():
         pin("PinBin", (0.0, -1.05), 4.0, "left", key=True, index=0),
         coin_pile("Treasure", 0.6, -0.8, 3.8, 2.8, 22),
         door("Door", (4.8, FLOOR_Y + 1.3)),
+        # The rock the door slides up into: drawn over the leaf, so the door opens into it.
+        wall("Lintel", 4.42, FLOOR_Y + 2.6, 5.18, 1.0, order=5),
     ], start=(-3.2, HY))
     # No right wall in stage 0: the door closes the way on.
     s0["children"][3]["children"] = [c for c in s0["children"][3]["children"] if c["name"] != "WallRight"]
@@ -509,11 +562,11 @@ def level1_8():
         wall("Ground1", 5.5, -9, 10.7, FLOOR_Y, grass=True),
         wall("WallEnd", 10.6, -9, 11.4, 9.5),
         wall("Ceiling1", 5.2, -2.0, 10.6, -1.3),
-        pin("PinGate", (9.5, -0.85), 4.15, "up", key=True, index=1),
+        pin("PinGate", (9.5, -0.85), 4.15, "up", key=True, index=1, view=(5.6, 0)),
         # A stone over the spot where the hero stops: a trap.
         wall("ShelfLeft", 7.2, 0.4, 7.55, 3.0),
         wall("ShelfRight", 8.85, 0.4, 9.2, 3.0),
-        pin("PinTrap", (7.25, 0.1), 1.9, "left", index=2),
+        pin("PinTrap", (7.25, 0.1), 1.9, "left", index=2, view=(5.6, 0)),
         stone("Stone", (8.2, 0.75), 0.55),
         chest("Chest", (10.05, FLOOR_Y + 0.42)),
     ], spawn=(8.4, HY), start=(8.6, HY), camera_point=(5.6, 0))

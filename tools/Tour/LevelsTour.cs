@@ -27,7 +27,13 @@ public static class LevelsTour
             shown++;
             GameManager.IsShowHint = false;
             GameManager.CurrentLevel = config;
-            Runtime.LoadScene(config.SceneName);
+            try { Runtime.LoadScene(config.SceneName); }
+            catch (AssetLoadException e)
+            {
+                Console.WriteLine($"{config.name}: not loaded: {e.Message}");
+                failed++;
+                continue;
+            }
             Run(0.1f);
             // The hero walks in; the pins are all still in place.
             var hero = PlayerController.Instance;

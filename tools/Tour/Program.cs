@@ -3,7 +3,7 @@ namespace Tullbrook.Tour;
 /// <summary>
 /// Scripted runs of the game in a real window, a picture a step:
 ///
-///     dotnet run --project tools/Tour -- loop|challenge|windows OUT_DIR [en|zh]
+///     dotnet run --project tools/Tour -- loop|challenge|windows|workshop OUT_DIR [en|zh]
 ///     dotnet run --project tools/Tour -- levels OUT_DIR [en|zh] [NAME_PREFIX ...]
 /// </summary>
 public static class Program
@@ -18,6 +18,7 @@ public static class Program
             "loop" => TourDriver.Drive("Tullbrook loop tour", outDir, language, LoopTour.Play),
             "challenge" => TourDriver.Drive("Tullbrook challenge tour", outDir, language, ChallengeTour.Play),
             "windows" => TourDriver.Drive("Tullbrook windows tour", outDir, language, WindowsTour.Play),
+            "workshop" => TourDriver.Drive("Tullbrook workshop tour", outDir, language, WorkshopTour.Play),
             "levels" => TourDriver.Drive("Tullbrook levels tour", outDir, language, () => LevelsTour.Play(args.Skip(3).ToList())),
             _ => Usage(),
         };
@@ -25,7 +26,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Tour loop|challenge|windows OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]");
+        Console.Error.WriteLine("usage: Tour loop|challenge|windows|workshop OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]");
         return 2;
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tullbrook.Desktop;
 using Tullbrook.Game.UI;
 
@@ -35,7 +34,7 @@ public static class TourDriver
             Seed = 7,
         });
         s_Graphics.DefaultFontFile = Path.Combine(s_Runtime.Assets.Root, "Font", "WenQuanYiMicroHei.ttf");
-        s_Runtime.Components.RegisterAssembly(Assembly.Load(new AssemblyName("Tullbrook.Game")));
+        Tullbrook.Game.TullbrookGame.Register(s_Runtime);
         try { return tour(); }
         finally
         {
@@ -84,6 +83,22 @@ public static class TourDriver
             s_Pointer.PointerPosition = Vector2.Lerp(from, to, i / 12f);
             s_Runtime.Step(Frame);
         }
+        s_Pointer.PointerHeld = false;
+        s_Runtime.Step(Frame);
+    }
+
+    /// <summary>Presses at the first point, moves through the others (a few frames each) and lets go.</summary>
+    public static void Stroke(params Vector2[] points)
+    {
+        s_Pointer.PointerPosition = points[0];
+        s_Pointer.PointerHeld = true;
+        s_Runtime.Step(Frame);
+        for (int i = 1; i < points.Length; i++)
+            for (int s = 1; s <= 6; s++)
+            {
+                s_Pointer.PointerPosition = Vector2.Lerp(points[i - 1], points[i], s / 6f);
+                s_Runtime.Step(Frame);
+            }
         s_Pointer.PointerHeld = false;
         s_Runtime.Step(Frame);
     }

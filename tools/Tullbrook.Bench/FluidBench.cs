@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using nkast.Aether.Physics2D.Dynamics;
 using Tullbrook.Engine;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -47,7 +46,7 @@ internal static class FluidBench
     private static EngineRuntime Boot()
     {
         var runtime = new EngineRuntime(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "tullbrook-bench"), Seed = 1 });
-        runtime.Components.RegisterAssembly(Assembly.Load(new AssemblyName("Tullbrook.Game")));
+        Tullbrook.Game.TullbrookGame.Register(runtime);
         runtime.LoadScene(Scene);
         runtime.Step(0f); // wakes the scene; no physics step yet
         return runtime;

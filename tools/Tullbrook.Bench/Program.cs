@@ -1,6 +1,6 @@
 using Tullbrook.Bench;
 
-// Benchmarks by name: "physics" (the default), "fluids".
+// Benchmarks by name: "physics" (the default), "fluids", "levels".
 var which = args.Length > 0 ? args[0] : "physics";
 switch (which)
 {
@@ -8,7 +8,9 @@ switch (which)
         return PhysicsBench.Run(args.Skip(1).ToArray());
     case "fluids":
         return FluidBench.Run(args.Skip(1).ToArray());
+    case "levels":
+        return LevelBench.Run(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels");
         return 2;
 }

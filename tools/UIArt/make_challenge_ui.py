@@ -114,17 +114,17 @@ def challenge_item():
         node("Body", [stretch(), img(CREAM, 40, BROWN, 6)]),
         node("Shine", [rt((0.5, 1), pos=(0, -16), size=(360, 14)), img("#FFFFFF70", 7)]),
         node("Im_StateColor", [rt((0.5, 1), pos=(0, -66), size=(400, 72)), img(WHITE, sprite="Texture/Challenge/StateColor2")], [
-            node("Label_Title", [stretch(inset=10)] + txt("Treasure Rush", 40, WHITE, best_fit=True) + [outline_fx("#00000055", 3)]),
+            node("Label_Title", [stretch(inset=10)] + txt("", 40, WHITE, best_fit=True) + [outline_fx("#00000055", 3)]),
         ]),
         picture("RI_Icon", rt((0.5, 1), pos=(0, -252), size=(380, 250))),
         node("StepTag", [rt((1, 1), pos=(-92, -356), size=(170, 48))], [
             node("Back", [stretch(), img("#FF8F2E", 24, BROWN, 4)]),
-            node("Label_Step", [stretch(inset=6)] + txt("Moves: 2", 28, WHITE, best_fit=True) + [outline_fx("#B04E00", 2)]),
+            node("Label_Step", [stretch(inset=6)] + txt("", 28, WHITE, best_fit=True) + [outline_fx("#B04E00", 2)]),
         ]),
         node("Caption", [rt((0.5, 0), pos=(0, 120), size=(380, 36))] + txt("Unlocks after", 28, "#8A6A48", best_fit=True, key="7002")),
         node("LevelTag", [rt((0.5, 0), pos=(0, 62), size=(300, 74))], [
             node("Back", [stretch(), img(NIGHT, 37, "#0E1E40", 4)]),
-            node("Label_Level", [stretch(inset=8)] + txt("Level 4", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 2)]),
+            node("Label_Level", [stretch(inset=8)] + txt("", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 2)]),
         ]),
         node("Im_StateIcon", [rt((1, 1), pos=(-26, -26), size=(84, 84)), img(WHITE, sprite="Texture/Challenge/StateIcon2")]),
     ])
@@ -177,7 +177,7 @@ def challenge():
                         node("Body", [rt(pos=(0, -7), size=(34, 26)), img("#FFFFFF", 6, "#5E6675", 3)]),
                     ]),
                     node("Caption", [rt(pos=(36, 30), size=(300, 36))] + txt("Unlocks after", 26, WHITE, best_fit=True, key="7002") + [outline_fx("#7D8591", 2)]),
-                    node("Label_UnlockLevel", [rt(pos=(36, -18), size=(300, 52))] + txt("Level 4", 40, WHITE, best_fit=True) + [outline_fx("#7D8591", 3)]),
+                    node("Label_UnlockLevel", [rt(pos=(36, -18), size=(300, 52))] + txt("", 40, WHITE, best_fit=True) + [outline_fx("#7D8591", 3)]),
                 ], active=False),
                 node("Root_Cleared", [rt(size=(420, 110))], [
                     node("Back", [stretch(), img("#FFFFFFD8", 55, "#237A31", 5)]),
@@ -200,7 +200,7 @@ def challenge_pop():
         coin_bar_place(),
         panel("Panel", (620, 900), (0, -20), [
             title_bar("New challenge!", 0, "7005", 460),
-            node("Label_LevelTitle", [rt((0.5, 1), pos=(0, -120), size=(540, 64))] + txt("Treasure Rush", 46, BROWN_TEXT, best_fit=True)),
+            node("Label_LevelTitle", [rt((0.5, 1), pos=(0, -120), size=(540, 64))] + txt("", 46, BROWN_TEXT, best_fit=True)),
             picture("RI_Icon", rt((0.5, 1), pos=(0, -300), size=(460, 300))),
             price_row("Prices", rt(pos=(0, -110), size=(540, 120))),
             prefab("UI/Unit/ButtonGreen", "Btn_Play", rt((0.5, 0), pos=(0, 190), size=(420, 124)), [on_click(call("ButtonEvent_Play", cls))], [
@@ -231,7 +231,7 @@ def challenge_over():
         node("Stars", [rt((0.5, 1), pos=(0, -140), size=(420, 130))], [
             star("Star1", (-120, -10), 100, 12), star("Star2", (0, 14), 130, 0), star("Star3", (120, -10), 100, -12),
         ]),
-        node("Label_LevelTitle", [rt((0.5, 1), pos=(0, -250), size=(540, 60))] + txt("Treasure Rush", 42, BROWN_TEXT, best_fit=True)),
+        node("Label_LevelTitle", [rt((0.5, 1), pos=(0, -250), size=(540, 60))] + txt("", 42, BROWN_TEXT, best_fit=True)),
         picture("RI_Level", rt((0.5, 1), pos=(0, -420), size=(400, 260))),
         node("RewardRow", [rt((0.5, 0), pos=(0, 290), size=(360, 100))], [
             node("Back", [stretch(), img(CREAM_DARK, 50, "#D9BE8C", 4)]),
@@ -297,7 +297,7 @@ def slot_item():
         node("Back", [stretch(), img(WHITE, 28, "#D9BE8C", 5)]),
         node("Shine", [rt((0.5, 1), pos=(0, -14), size=(170, 14)), img("#FFF4D6", 7)]),
         node("Im_Icon", [stretch(inset=18), img(WHITE)]),
-        node("Label_Name", [rt((0, 0), (1, 0), pivot=(0.5, 0), pos=(0, 18), size=(-28, 60))] + txt("Exhibit", 34, BROWN_TEXT, best_fit=True), [
+        node("Label_Name", [rt((0, 0), (1, 0), pivot=(0.5, 0), pos=(0, 18), size=(-28, 60))] + txt("", 34, BROWN_TEXT, best_fit=True), [
             node("Badge", [rt((0.5, 1), pos=(0, 110), size=(96, 96)), img(GOLD, 48, GOLD_DARK, 5)], [
                 node("Glyph", [stretch()] + txt("★", 60, WHITE) + [outline_fx(GOLD_DARK, 3)]),
             ]),

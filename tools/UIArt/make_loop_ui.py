@@ -22,6 +22,7 @@ LOOP_TEXTS = {
     "Loop_PauseHome": ("Main menu", "主菜单"),
     "Loop_Opening": ("Story", "剧情"),
     "Loop_Ending": ("Ending", "结局"),
+    "Loop_MoreGames": ("More", "更多游戏"),
 }
 LOOP_TEXT_FOLDER = "UI/Localization/"
 
@@ -114,18 +115,21 @@ def game_play():
     }, [
         node("Mask", [stretch(), img("#00000001", raycast=True)], active=False),
         node("Top", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 260))], [
-            round_button("Blue", "Btn_Pause", rt((0, 1), pos=(78, -86), size=(104, 104)), "II",
-                         [call("ButtonEvent_Pause", "UIGamePlay"), call("OpenPause", "UIGamePlay")], 46),
+            # The pause mark is two drawn bars: a letter "II" reads as a serif numeral.
+            round_button("Blue", "Btn_Pause", rt((0, 1), pos=(78, -86), size=(104, 104)), "",
+                         [call("ButtonEvent_Pause", "UIGamePlay"), call("OpenPause", "UIGamePlay")], 46,
+                         children=[node(f"Bar{i}", [rt(pos=(x, 0), size=(16, 46)), img(WHITE, 6, ui.BUTTONS["Blue"][1], 3)])
+                                   for i, x in enumerate((-14, 14))]),
             node("Plate", [rt((0.5, 1), pos=(0, -86), size=(330, 96))], [
                 node("Shadow", [stretch(offset=(0, -7)), img(SHADOW, 48)]),
                 node("Back", [stretch(), img("#1D3F8FD0", 48, "#0E1E40", 5)]),
-                node("Label_LevelNum", [stretch(inset=8)] + txt("Level 1", 50, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)]),
+                node("Label_LevelNum", [stretch(inset=8)] + txt("", 50, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)]),
             ]),
             node("Dots", [rt((0.5, 1), pos=(0, -162), size=(220, 34)),
                           {"type": "HorizontalLayoutGroup", "spacing": 12, "childAlignment": "MiddleCenter",
                            "childForceExpandWidth": False, "childForceExpandHeight": False}], dots),
             node("Label_LevelStep", [rt((0.5, 1), pos=(0, -212), size=(420, 60))]
-                 + txt("Moves left: 10", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)], active=False),
+                 + txt("", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 3)], active=False),
             round_button("Orange", "Btn_Replay", rt((1, 1), pos=(-78, -86), size=(104, 104)), "↻",
                          [call("ButtonEvent_Replay", "UIGamePlay")], 60),
         ]),
@@ -215,7 +219,7 @@ def game_over():
         ]),
         button("Orange", "Btn_MoreCoin", rt((0.5, 0), pos=(0, 290), size=(440, 112)), "", call("ButtonEvent_MoreCoin", cls), 42,
                children=[video_badge(),
-                         node("Label_VideoCoinBonus", [rt(pos=(-100, 0), size=(120, 100))] + txt("X4", 46, WHITE, align="MiddleRight", wrap=False)
+                         node("Label_VideoCoinBonus", [rt(pos=(-100, 0), size=(120, 100))] + txt("×4", 46, WHITE, align="MiddleRight", wrap=False)
                               + [outline_fx("#B04E00", 3)]),
                          coin("Coin", 52, rt(pos=(-6, 0), size=(52, 52))),
                          node("Label_VideoCoin", [rt(pos=(100, 0), size=(150, 100))] + txt("80", 46, WHITE, align="MiddleLeft", wrap=False)
@@ -282,7 +286,7 @@ def game_over():
         ui.panel("Panel", (640, 900), (0, -70), [
             node("IQ", [rt((0.5, 1), pos=(0, -305), size=(360, 76))], [
                 node("Back", [stretch(), img("#FFE8A8", 38, "#D9A441", 4)]),
-                node("Label_IQ", [stretch(inset=6)] + txt("IQ: 99", 44, BROWN_TEXT, best_fit=True)),
+                node("Label_IQ", [stretch(inset=6)] + txt("", 44, BROWN_TEXT, best_fit=True)),
             ]),
             win, lose,
         ]),
@@ -328,7 +332,7 @@ def main_menu():
                                  "updateMode": "UnscaledTime"}], [
                 prefab("UI/Unit/ButtonGreen", "Btn_Start", stretch(), [on_click(call("ButtonEvent_StartGame", cls))], [
                     node("Label", [rt(pos=(0, 18), size=(420, 90))] + txt("Play", 72, WHITE, best_fit=True, key="3001") + [outline_fx(GREEN_DARK, 4)]),
-                    node("Label_LevelNum", [rt(pos=(0, -44), size=(420, 50))] + txt("Level 1", 36, "#EFFFF0", best_fit=True) + [outline_fx(GREEN_DARK, 2)])]),
+                    node("Label_LevelNum", [rt(pos=(0, -44), size=(420, 50))] + txt("", 36, "#EFFFF0", best_fit=True) + [outline_fx(GREEN_DARK, 2)])]),
             ]),
             menu_button("Orange", "Btn_Level", -240, 110, "★", "Levels", "3002", "ButtonEvent_Level"),
             menu_button("Blue", "Btn_Skin", -80, 110, "♥", "Skins", "3003", "ButtonEvent_Skin", "RedPoint_Skin"),
@@ -336,8 +340,10 @@ def main_menu():
             menu_button("Red", "Btn_Challenge", 240, 110, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
         ]),
         round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52),
+        button("Orange", "Btn_Workshop", rt((1, 0), pos=(-150, 790), size=(250, 84)), "Workshop", call("ButtonEvent_Workshop", cls), 34,
+               key="Workshop_Title"),
         button("Grey", "Btn_Debug", rt((1, 1), pos=(-110, -180), size=(160, 70)), "GM", call("ButtonEvent_Debug", cls), 30, active=False),
-        button("Blue", "Btn_OppoMore", rt((1, 1), pos=(-110, -260), size=(160, 70)), "More", call("ButtonEvent_OppoMore", cls), 30, active=False),
+        button("Blue", "Btn_OppoMore", rt((1, 1), pos=(-110, -260), size=(160, 70)), "More", call("ButtonEvent_OppoMore", cls), 30, "Loop_MoreGames", active=False),
     ], animated=False)
 
 
@@ -407,7 +413,7 @@ def level_chapter():
             node("Body", [stretch(), img(CREAM, 40, BROWN, 6)]),
             node("Im_BG", [rt((0.5, 1), pos=(0, -172), size=(610, 224)), img(WHITE, 28, "#5BA9CF", 4)]),
             prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(500, 90)),
-                   children=[node("Label", [stretch(inset=20)] + txt("~ Chapter ~", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
+                   children=[node("Label", [stretch(inset=20)] + txt("", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
             node("RootPoint", [rt((0.5, 0), pos=(0, 100), size=(640, 110)),
                                {"type": "HorizontalLayoutGroup", "spacing": 2, "childAlignment": "MiddleCenter",
                                 "childForceExpandWidth": False, "childForceExpandHeight": False}], [

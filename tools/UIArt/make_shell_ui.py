@@ -38,6 +38,39 @@ TEXTS = {
     "GDPR_Tips": ("Tap here to review your privacy choices", "点击此处查看您的隐私选择"),
     "Rate_Title": ("Enjoying the game? Rate us 5 stars!", "喜欢这个游戏吗？给我们五星好评吧！"),
     "Rate_Open": ("Rate", "去评价"),
+    "Rate_NoNetwork": ("No network connection", "网络未连接"),
+    "Rate_TooSoon": ("Rating not finished: give the game five stars to collect the reward!", "评论失败，请完成五星好评后领取！"),
+    "Cert_TitleRealName": ("Identity check", "实名认证"),
+    "Cert_TitleLogout": ("Delete account", "注销账号"),
+    "Cert_TitleTimeout": ("Play time", "防沉迷"),
+    "Cert_RealNameInfo": ("The law asks every player for a real name and an identity card number.",
+                          "根据国家相关规定，请填写您的真实姓名和身份证号。"),
+    "Cert_Name": ("Real name", "真实姓名"),
+    "Cert_IdNumber": ("Identity card number", "身份证号"),
+    "Cert_Submit": ("Submit", "提交"),
+    "Cert_LogoutInfo": ("Deleting the account erases all your game data for good, and the game closes. Delete it?",
+                        "注销账号后，您的全部游戏数据将被删除且无法恢复，游戏将随即退出。确定要注销吗？"),
+    "Cert_ConfirmLogout": ("Delete", "确认注销"),
+    "Cert_TimeoutInfo": ("Your play time for today is used up. Please take a rest and come back tomorrow.",
+                         "根据防沉迷规定，您今日的游戏时间已用完，请合理安排时间，注意休息。"),
+    "Cert_Quit": ("Quit game", "退出游戏"),
+    "Cert_EnterBoth": ("Please enter your real name and identity card number", "请输入真实姓名和身份证号"),
+    "Cert_Success": ("Identity verified", "实名认证成功"),
+    "Cert_Failed": ("Identity check failed", "实名认证失败"),
+    "Cert_Verified": ("Identity already verified", "已实名认证"),
+    "Cert_MinorNotice": ("You are under 18: play time is limited to 1.5 hours a day", "您是未成年人，已纳入防沉迷系统，每日时长不超过1.5小时"),
+    "Ads_Badge": ("AD", "广告"),
+    "Ads_Banner": ("Tullbrook Gold Rush - play free now!", "淘金大冒险 - 立即免费畅玩！"),
+    "Ads_BannerNote": ("ads simulator banner", "模拟横幅广告"),
+    "Ads_Advertisement": ("Advertisement", "广告"),
+    "Ads_Title": ("Gold Rush Deluxe", "淘金大冒险豪华版"),
+    "Ads_Tagline": ("Dig deeper, find more treasure!", "挖得更深，宝藏更多！"),
+    "Ads_Install": ("INSTALL", "安装"),
+    "Ads_RewardedVideo": ("Rewarded video", "奖励视频"),
+    "Ads_VideoStarting": ("Starting video...", "视频加载中…"),
+    "Ads_RewardIn": ("Reward in {0} s", "{0} 秒后获得奖励"),
+    "Ads_RewardEarned": ("Reward earned! Close to collect.", "已获得奖励！关闭即可领取。"),
+    "Ads_NoRewardYet": ("Closing now gives no reward", "现在关闭将无法获得奖励"),
 }
 
 
@@ -124,10 +157,10 @@ def gdpr_tips():
     ], animated=False)
 
 
-def input_row(name, y, placeholder, limit):
+def input_row(name, y, placeholder, limit, key=None):
     return node(name, [rt(pos=(0, y), size=(500, 96)), img(WHITE, 24, "#D9BE8C", 4, raycast=True),
                        {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": limit}], [
-        node("Placeholder", [stretch(inset=16)] + txt(placeholder, 32, "#B9A58A")),
+        node("Placeholder", [stretch(inset=16)] + txt(placeholder, 32, "#B9A58A", key=key)),
         node("Text", [stretch(inset=16)] + txt("", 34, BROWN_TEXT)),
     ])
 
@@ -140,21 +173,21 @@ def certification():
     }, [
         mask(),
         panel("Panel", (620, 760), (0, 0), [
-            title_bar("实名认证", 0, None, 440),
+            title_bar("Identity check", 0, "Cert_TitleRealName", 440),
             prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-22, -22), size=(92, 92)), [on_click(call("ButtonEvent_Close", "UICertification"))]),
             node("Root_RealName", [stretch()], [
-                node("Info", [rt(pos=(0, 190), size=(520, 120))] + txt("根据国家相关规定，请填写您的真实姓名和身份证号。", 32, BROWN_TEXT, best_fit=True)),
-                input_row("Input_Name", 60, "真实姓名", 20),
-                input_row("Input_Identity", -60, "身份证号", 18),
-                button("Green", "Btn_Confirm", rt((0.5, 0), pos=(0, 110), size=(300, 108)), "提交", call("ButtonEvent_ConfirmIdentity", "UICertification"), 42),
+                node("Info", [rt(pos=(0, 190), size=(520, 120))] + txt(TEXTS["Cert_RealNameInfo"][0], 32, BROWN_TEXT, best_fit=True, key="Cert_RealNameInfo")),
+                input_row("Input_Name", 60, "Real name", 20, "Cert_Name"),
+                input_row("Input_Identity", -60, "Identity card number", 18, "Cert_IdNumber"),
+                button("Green", "Btn_Confirm", rt((0.5, 0), pos=(0, 110), size=(300, 108)), "Submit", call("ButtonEvent_ConfirmIdentity", "UICertification"), 42, "Cert_Submit"),
             ]),
             node("Root_Logout", [stretch()], [
-                node("Info", [rt(pos=(0, 90), size=(520, 300))] + txt("注销账号后，您的全部游戏数据将被删除且无法恢复，游戏将随即退出。确定要注销吗？", 34, BROWN_TEXT, best_fit=True)),
-                button("Red", "Btn_Confirm", rt((0.5, 0), pos=(0, 110), size=(300, 108)), "确认注销", call("ButtonEvent_ConfirmLogout", "UICertification"), 40),
+                node("Info", [rt(pos=(0, 90), size=(520, 300))] + txt(TEXTS["Cert_LogoutInfo"][0], 34, BROWN_TEXT, best_fit=True, key="Cert_LogoutInfo")),
+                button("Red", "Btn_Confirm", rt((0.5, 0), pos=(0, 110), size=(300, 108)), "Delete", call("ButtonEvent_ConfirmLogout", "UICertification"), 40, "Cert_ConfirmLogout"),
             ], active=False),
             node("Root_Timeout", [stretch()], [
-                node("Info", [rt(pos=(0, 90), size=(520, 300))] + txt("根据防沉迷规定，您今日的游戏时间已用完，请合理安排时间，注意休息。", 34, BROWN_TEXT, best_fit=True)),
-                button("Orange", "Btn_Quit", rt((0.5, 0), pos=(0, 110), size=(300, 108)), "退出游戏", call("ButtonEvent_Timeout", "UICertification"), 40),
+                node("Info", [rt(pos=(0, 90), size=(520, 300))] + txt(TEXTS["Cert_TimeoutInfo"][0], 34, BROWN_TEXT, best_fit=True, key="Cert_TimeoutInfo")),
+                button("Orange", "Btn_Quit", rt((0.5, 0), pos=(0, 110), size=(300, 108)), "Quit game", call("ButtonEvent_Timeout", "UICertification"), 40, "Cert_Quit"),
             ], active=False),
         ]),
     ], only_self_close=True)

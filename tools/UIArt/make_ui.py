@@ -92,6 +92,16 @@ UI_TEXTS = {
     "NetWarning_Info": ("Please check your network connection. The game goes on as soon as you are back online.",
                         "请检查您的网络连接，网络恢复后游戏将自动继续。"),
     "Preloading_Loading": ("Loading", "加载中"),
+    "Setting_Language": ("Language: English", "语言：中文"),
+    "Setting_Verify": ("Verify", "实名认证"),
+    "Setting_DeleteAccount": ("Delete account", "注销账号"),
+    "Setting_Agreement": ("Agreement", "用户协议"),
+    "Setting_Privacy": ("Privacy", "隐私"),
+    "Test_Title": ("Developer", "开发者"),
+    "Test_NextGroup": ("Next A/B group", "下一个测试分组"),
+    "Test_HintNoVideo": ("Hint without video", "免视频提示"),
+    "Test_LevelNumber": ("Level number", "关卡编号"),
+    "Test_Coins": ("+10000 coins", "+10000 金币"),
 }
 
 
@@ -195,7 +205,8 @@ def unit_button(color):
         node("Shadow", [stretch(offset=(0, -9)), img(SHADOW, RADIUS_BUTTON)]),
         node("Face", [stretch(), img(face, RADIUS_BUTTON, edge, OUTLINE, raycast=True)]),
         node("Shine", [rt((0, 0.52), (1, 1), size=(-34, -16), pos=(0, -4)), img("#FFFFFF40", RADIUS_BUTTON - 14)]),
-        node("Label", txt("OK", 44, BUTTONS[color][2], best_fit=True)),
+        # Every window gives its button a label of its own.
+        node("Label", txt("", 44, BUTTONS[color][2], best_fit=True)),
     ])
 
 
@@ -213,7 +224,7 @@ def unit_title():
         node("TailRight", [rt((1, 0.5), pos=(34, -30), size=(84, 60)), img("#E0711E", 18, BROWN, OUTLINE)]),
         node("Ribbon", [stretch(), img("#FF8F2E", 30, BROWN, OUTLINE)]),
         node("Shine", [rt((0, 0.55), (1, 1), size=(-40, -14), pos=(0, -4)), img("#FFFFFF38", 18)]),
-        node("Label", txt("Title", 48, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)]),
+        node("Label", txt("", 48, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)]),
     ])
 
 
@@ -372,21 +383,22 @@ def setting():
             toggle_row("Sound", 240, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio"),
             toggle_row("Music", 110, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM"),
             toggle_row("Vibrate", -20, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate"),
-            button("Blue", "Btn_Privacy", rt(pos=(0, -170), size=(400, 100)), "Privacy Policy", call("ButtonEvent_Privacy", "UISetting"), 40, "3033"),
-            node("Root_Marlin", [rt(pos=(0, -300), size=(540, 80))], [
+            button("Green", "Btn_Language", rt(pos=(0, -145), size=(400, 96)), "Language: English", call("ButtonEvent_Language", "UISetting"), 38, "Setting_Language"),
+            button("Blue", "Btn_Privacy", rt(pos=(0, -260), size=(400, 96)), "Privacy Policy", call("ButtonEvent_Privacy", "UISetting"), 40, "3033"),
+            node("Root_Marlin", [rt(pos=(0, -360), size=(540, 70))], [
                 node("Thanks", [stretch()] + txt("Thanks for playing!", 32, "#8A6A48", key="Setting_Thanks")),
             ]),
-            node("Root_Vivo", [rt(pos=(0, -300), size=(540, 80))], [
+            node("Root_Vivo", [rt(pos=(0, -360), size=(540, 70))], [
                 node("Version", [stretch()] + txt("Version 1.0.0", 32, "#8A6A48", key="Setting_Version")),
             ]),
             node("Root_Certification", [rt(pos=(0, -380), size=(540, 90))], [
-                button("Orange", "Btn_Certification", rt(pos=(-135, 0), size=(250, 84)), "Verify", call("ButtonEvent_Certification", "UISetting"), 34),
-                button("Grey", "Btn_LogOut", rt(pos=(135, 0), size=(250, 84)), "Delete account", call("ButtonEvent_Logout", "UISetting"), 30),
+                button("Orange", "Btn_Certification", rt(pos=(-135, 0), size=(250, 84)), "Verify", call("ButtonEvent_Certification", "UISetting"), 34, "Setting_Verify"),
+                button("Grey", "Btn_LogOut", rt(pos=(135, 0), size=(250, 84)), "Delete account", call("ButtonEvent_Logout", "UISetting"), 30, "Setting_DeleteAccount"),
             ], active=False),
             node("Root_Push", [rt(pos=(0, -380), size=(540, 90)), {"type": "Animation", "clips": [], "playAutomatically": False}], active=False),
-            button("Grey", "Btn_Agreement", rt(pos=(0, -380), size=(300, 84)), "Agreement", call("ButtonEvent_Agreement", "UISetting"), 34, active=False),
+            button("Grey", "Btn_Agreement", rt(pos=(0, -380), size=(300, 84)), "Agreement", call("ButtonEvent_Agreement", "UISetting"), 34, "Setting_Agreement", active=False),
             button("Grey", "Btn_PrivacyZelto", rt(pos=(0, -380), size=(300, 84)), "Privacy",
-                   call("ButtonEvent_URL", "UISetting", "https://www.zelto.example/privacy"), 34, active=False),
+                   call("ButtonEvent_URL", "UISetting", "https://www.zelto.example/privacy"), 34, "Setting_Privacy", active=False),
         ]),
     ], extra=[])
 
@@ -397,7 +409,7 @@ def message_box():
         mask(),
         panel("Panel", (580, 420), (0, 0), [
             node("Info", [rt(pos=(0, 60), size=(500, 220))] + txt("", 40, BROWN_TEXT, best_fit=True)),
-            button("Yellow", "Btn_Sure", rt((0.5, 0), pos=(0, 90), size=(300, 108)), "OK", call("ButtonEvent_OK", "UIMessageBox"), 44),
+            button("Yellow", "Btn_Sure", rt((0.5, 0), pos=(0, 90), size=(300, 108)), "", call("ButtonEvent_OK", "UIMessageBox"), 44),
         ]),
     ])
 
@@ -437,19 +449,19 @@ def test_window():
                                      "Input_GM_Level": "./Panel/Level"}, [
         mask(),
         panel("Panel", (620, 900), (0, 0), [
-            title_bar("Developer", 0),
+            title_bar("Developer", 0, "Test_Title"),
             prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-22, -22), size=(92, 92)), [on_click(call("ButtonEvent_Close", "UITest"))]),
             node("ABTest", [rt(pos=(0, 290), size=(540, 60))] + txt("", 34, BROWN_TEXT)),
-            button("Blue", "Btn_AB", rt(pos=(0, 200), size=(420, 96)), "Next A/B group", call("ButtonEvent_GM_ABTest", "UITest"), 36),
+            button("Blue", "Btn_AB", rt(pos=(0, 200), size=(420, 96)), "Next A/B group", call("ButtonEvent_GM_ABTest", "UITest"), 36, "Test_NextGroup"),
             node("HintNoVideo", [rt(pos=(0, 100), size=(540, 60))] + txt("", 34, BROWN_TEXT)),
-            button("Orange", "Btn_Hint", rt(pos=(0, 10), size=(420, 96)), "Hint without video", call("Button_HintNoVideo", "UITest"), 36),
+            button("Orange", "Btn_Hint", rt(pos=(0, 10), size=(420, 96)), "Hint without video", call("Button_HintNoVideo", "UITest"), 36, "Test_HintNoVideo"),
             node("Level", [rt(pos=(0, -110), size=(420, 96)), img(WHITE, 24, "#D9BE8C", 4, raycast=True),
                            {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "contentType": "IntegerNumber",
                             "characterLimit": 4, "onEndEdit": {"calls": [call("OnEndInputLevel", "UITest")]}}], [
-                node("Placeholder", [stretch(inset=16)] + txt("Level number", 34, "#B9A58A")),
+                node("Placeholder", [stretch(inset=16)] + txt("Level number", 34, "#B9A58A", key="Test_LevelNumber")),
                 node("Text", [stretch(inset=16)] + txt("", 36, BROWN_TEXT)),
             ]),
-            button("Green", "Btn_Money", rt(pos=(0, -240), size=(420, 96)), "+10000 coins", call("ButtonEvent_Money", "UITest"), 36),
+            button("Green", "Btn_Money", rt(pos=(0, -240), size=(420, 96)), "+10000 coins", call("ButtonEvent_Money", "UITest"), 36, "Test_Coins"),
         ]),
     ])
 

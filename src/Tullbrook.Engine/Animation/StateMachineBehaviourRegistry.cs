@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Tullbrook.Engine;
 
@@ -9,12 +8,11 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class StateMachineBehaviourRegistry
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, StateMachineBehaviourRegistry> s_PerRuntime = new();
     private readonly Dictionary<string, Type> m_ByName = new(StringComparer.Ordinal);
 
     /// <summary>The registry of an engine (made on first use, holding the engine's own types).</summary>
     public static StateMachineBehaviourRegistry Of(EngineRuntime runtime)
-        => s_PerRuntime.GetValue(runtime, _ =>
+        => runtime.Service(_ =>
         {
             var r = new StateMachineBehaviourRegistry();
             r.RegisterAssembly(typeof(StateMachineBehaviour).Assembly);

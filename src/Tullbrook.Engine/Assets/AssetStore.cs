@@ -14,6 +14,9 @@ public sealed class AssetStore
     private readonly Dictionary<(Type, string), EngineObject> m_Cache = new();
     private readonly HashSet<string> m_Missing = new();
     private readonly Dictionary<string, string> m_Broken = new();
+    // Failures inside a template being built (too deep, or refers back) depend on who asked; only
+    // the outermost template is remembered as broken, the inner ones are known until it is done.
+    private readonly Dictionary<string, string> m_BrokenHere = new();
     private readonly List<string> m_Loading = new();
 
     /// <summary>The largest asset file read (scenes, templates, settings, timelines, skeletons, clips, property lists).</summary>
@@ -84,11 +87,17 @@ public sealed class AssetStore
     }
 
     /// <summary>Why the asset at that path did not load, or null when it did or was never tried.</summary>
-    public string LoadError(string assetPath) => assetPath != null && m_Broken.TryGetValue(assetPath, out var e) ? e : null;
+    public string LoadError(string assetPath)
+        => assetPath == null ? null : m_Broken.TryGetValue(assetPath, out var e) ? e : m_BrokenHere.TryGetValue(assetPath, out e) ? e : null;
+
+    /// <summary>True when the asset is known to be broken whoever asks for it; it is then not read again.</summary>
+    internal bool IsBroken(string assetPath) => m_Broken.ContainsKey(assetPath);
 
     /// <summary>Remembers a broken asset and logs it once; it is not read again in this run.</summary>
     internal void ReportBroken(string assetPath, string message)
     {
+        if (m_Loading.Count > 0) { m_BrokenHere[assetPath] = message; return; }
+        m_BrokenHere.Clear();
         if (m_Broken.TryAdd(assetPath, message)) Log.Error($"Asset {assetPath} is broken: {message}");
     }
 
@@ -115,6 +124,7 @@ public sealed class AssetStore
         {
             if (m_Store == null) return;
             m_Store.m_Loading.RemoveAt(m_Store.m_Loading.Count - 1);
+            if (m_Store.m_Loading.Count == 0) m_Store.m_BrokenHere.Clear();
             m_Store = null;
         }
     }

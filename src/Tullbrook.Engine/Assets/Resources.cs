@@ -18,7 +18,7 @@ public static class Resources
         if (string.IsNullOrEmpty(path)) return null;
         var cached = rt.Assets.GetCached(type, path);
         if (cached != null) return cached;
-        if (rt.Assets.LoadError(path) != null) return null;
+        if (rt.Assets.IsBroken(path)) return null;
         EngineObject result;
         try { result = LoadUncached(rt, path, type); }
         catch (AssetLoadException e)

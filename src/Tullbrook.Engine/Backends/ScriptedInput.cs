@@ -4,8 +4,9 @@ namespace Tullbrook.Engine;
 /// An input device driven by code: tests, tours and the autoplayer move the pointer and press keys.
 /// Every change is queued as an event, so a press and release set between two frames both arrive.
 /// </summary>
-public sealed class ScriptedInput : IInputBackend
+public sealed class ScriptedInput : IInputBackend, ITextInputSource
 {
+    private string m_Typed = "";
     private readonly HashSet<KeyCode> m_Keys = new();
     private readonly List<InputEvent> m_Queue = new();
     private bool m_Held;
@@ -46,6 +47,16 @@ public sealed class ScriptedInput : IInputBackend
     {
         SetKey(key, true);
         SetKey(key, false);
+    }
+
+    /// <summary>Types text into the focused input field, as a keyboard would.</summary>
+    public void Type(string text) => m_Typed += text;
+
+    public string TakeTypedText()
+    {
+        var t = m_Typed;
+        m_Typed = "";
+        return t;
     }
 
     public void Poll() { }

@@ -12,7 +12,15 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    public static EngineRuntime Current { get; private set; }
+    // Per flow of control rather than per process: each test, tool job or solver thread that makes
+    // a runtime sees its own, and work it starts (tasks, awaits) carries it along.
+    private static readonly AsyncLocal<EngineRuntime> s_Current = new();
+
+    public static EngineRuntime Current
+    {
+        get => s_Current.Value;
+        private set { if (!ReferenceEquals(s_Current.Value, value)) s_Current.Value = value; }
+    }
 
     /// <summary>More fixed steps than this in one frame are dropped, so a stall does not snowball.</summary>
     public const int MaxFixedStepsPerFrame = 10;
@@ -78,6 +86,53 @@ public sealed class EngineRuntime : IDisposable
     }
 
     public LayerTable Layers => m_Layers ??= LayerTable.Load(Assets);
+
+    private readonly Dictionary<Type, object> m_Services = new();
+
+    /// <summary>
+    /// The runtime's own instance of a service (the engine's side tables, the game's services), made
+    /// by <paramref name="create"/> on first use. Everything a runtime keeps beyond its scenes hangs
+    /// here, so a new runtime starts clean and two runtimes never share state.
+    /// </summary>
+    public T Service<T>(Func<EngineRuntime, T> create) where T : class
+    {
+        lock (m_Services)
+        {
+            if (m_Services.TryGetValue(typeof(T), out var found)) return (T)found;
+        }
+        // Made outside the lock: a service may ask for others while it is built.
+        var made = create(this);
+        lock (m_Services)
+        {
+            if (m_Services.TryGetValue(typeof(T), out var found)) return (T)found;
+            m_Services[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    private object[] m_Locals = Array.Empty<object>();
+    // One numbering for every RuntimeLocal whatever its value type, so slots never collide.
+    private static int s_LastLocalId = -1;
+
+    internal static int NewLocalId() => Interlocked.Increment(ref s_LastLocalId);
+
+    /// <summary>The slot of a <see cref="RuntimeLocal{T}"/> in this runtime, made on first use.</summary>
+    internal object LocalSlot(int id, object owner, Func<object, object> create)
+    {
+        var locals = m_Locals;
+        if (id < locals.Length && locals[id] is { } slot) return slot;
+        lock (m_Services)
+        {
+            if (id >= m_Locals.Length) Array.Resize(ref m_Locals, Math.Max(id + 1, m_Locals.Length * 2));
+            return m_Locals[id] ??= create(owner);
+        }
+    }
+
+    /// <summary>The service of that type if one was made, else null.</summary>
+    public T FindService<T>() where T : class
+    {
+        lock (m_Services) return m_Services.TryGetValue(typeof(T), out var found) ? (T)found : null;
+    }
 
     public EngineRuntime(EngineOptions options = null)
     {

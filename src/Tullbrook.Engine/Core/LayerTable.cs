@@ -16,18 +16,23 @@ public sealed class LayerTable
 
     public static LayerTable Default => new(new[] { "Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI" });
 
+    /// <summary>The shipped table; a missing or broken file gives <see cref="Default"/> with one error naming it.</summary>
     internal static LayerTable Load(AssetStore assets)
     {
-        var text = assets.ReadText("Settings/Layers", ".json");
-        if (text == null) return Default;
         try
         {
+            var text = assets.ReadText("Settings/Layers", ".json");
+            if (text == null) return Default;
             using var doc = JsonDocument.Parse(text, AssetStore.JsonOptions);
-            return new LayerTable(doc.RootElement.GetProperty("layers").EnumerateArray().Select(e => e.GetString()));
+            var layers = doc.RootElement.GetProperty("layers");
+            if (layers.ValueKind != JsonValueKind.Array || layers.EnumerateArray().Any(e => e.ValueKind is not (JsonValueKind.String or JsonValueKind.Null)))
+                throw new InvalidOperationException("\"layers\" must be a list of names");
+            return new LayerTable(layers.EnumerateArray().Select(e => e.GetString()));
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or ArgumentException or AssetLoadException or IOException)
         {
-            throw new AssetLoadException("Settings/Layers.json", null, "layers", e.Message);
+            Log.Error($"Settings/Layers.json: {e.Message}; using the default layers.");
+            return Default;
         }
     }
 

@@ -32,6 +32,15 @@ public static class SceneManager
 
     public static AsyncOperation LoadSceneAsync(string sceneName) => S.RequestLoadAsync(sceneName);
 
+    /// <summary>
+    /// Makes a scene known by name from its text (a level file read and checked by the game); later
+    /// loads of that name build it instead of looking under the assets folder.
+    /// </summary>
+    public static void AddSceneText(string sceneName, string json) => S.AddSceneText(sceneName, json);
+
+    /// <summary>Builds a scene from text without keeping or waking it; throws <see cref="AssetLoadException"/> naming what does not load.</summary>
+    public static void CheckSceneText(string sceneName, string json) => S.CheckSceneText(sceneName, json);
+
     /// <summary>True when a scene file of that name exists.</summary>
     public static bool SceneExists(string sceneName) => S.Exists(sceneName);
 }

@@ -5,6 +5,8 @@ internal sealed class SceneSystem
 {
     private readonly EngineRuntime m_Runtime;
     private readonly List<AsyncOperation> m_Pending = new();
+    // Scenes handed over as text (levels made by the player); looked up before the assets folder.
+    private readonly Dictionary<string, string> m_SceneTexts = new(StringComparer.Ordinal);
 
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
@@ -34,7 +36,20 @@ internal sealed class SceneSystem
         PersistentScene.AddRoot(root);
     }
 
-    public bool Exists(string sceneName) => m_Runtime.Assets.Exists(SceneReader.ScenePath(sceneName), ".json");
+    public bool Exists(string sceneName) => m_SceneTexts.ContainsKey(sceneName) || m_Runtime.Assets.Exists(SceneReader.ScenePath(sceneName), ".json");
+
+    public void AddSceneText(string sceneName, string json) => m_SceneTexts[sceneName] = json;
+
+    /// <summary>Builds a scene from text without waking it and throws it away: the load's own checks, nothing kept.</summary>
+    public void CheckSceneText(string sceneName, string json)
+    {
+        using var file = SceneReader.Parse(sceneName, json);
+        var roots = SceneReader.BuildDetached(m_Runtime, file);
+        foreach (var root in roots) m_Runtime.Destroyer.DestroyNow(root);
+    }
+
+    private SceneFile ReadScene(string sceneName)
+        => m_SceneTexts.TryGetValue(sceneName, out var text) ? SceneReader.Parse(sceneName, text) : SceneReader.ReadSceneFile(m_Runtime, sceneName);
 
     public void RequestLoad(string sceneName)
     {
@@ -98,8 +113,8 @@ internal sealed class SceneSystem
     public void LoadNow(string sceneName)
     {
         // Build the new tree first: a scene that does not load leaves the open scene as it was.
-        var file = SceneReader.ReadSceneFile(m_Runtime, sceneName);
-        var roots = SceneReader.BuildDetached(m_Runtime, file);
+        List<GameObject> roots;
+        using (var file = ReadScene(sceneName)) roots = SceneReader.BuildDetached(m_Runtime, file);
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
         old.isLoaded = false;

@@ -18,5 +18,6 @@ public static class Input
     public static int touchCount => S.PointerHeld ? 1 : 0;
 
     /// <summary>There is one pointer; kept so start-up code can switch multi-touch off as the game asks.</summary>
-    public static bool multiTouchEnabled { get; set; }
+    public static bool multiTouchEnabled { get => s_MultiTouch.Value; set => s_MultiTouch.Value = value; }
+    private static readonly RuntimeLocal<bool> s_MultiTouch = new();
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 
 namespace Tullbrook.Engine;
 
@@ -12,8 +11,6 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, AdsOverlay> s_ByRuntime = new();
-
     private const float CloseSize = 84f;
     private static readonly Color Backdrop = new(0.05f, 0.08f, 0.15f, 0.93f);
     private static readonly Color CardColor = Color.FromHex("#FFF7E6");
@@ -22,6 +19,46 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
     private static readonly Color Gold = Color.FromHex("#FFC93C");
     private static readonly Color Green = Color.FromHex("#5CD66A");
     private static readonly Color Dark = Color.FromHex("#5A3414");
+
+    // The overlay's texts, by their id in the game's text table.
+    public const string TXT_BADGE = "Ads_Badge";
+    public const string TXT_BANNER = "Ads_Banner";
+    public const string TXT_BANNER_NOTE = "Ads_BannerNote";
+    public const string TXT_ADVERTISEMENT = "Ads_Advertisement";
+    public const string TXT_AD_TITLE = "Ads_Title";
+    public const string TXT_AD_TAGLINE = "Ads_Tagline";
+    public const string TXT_INSTALL = "Ads_Install";
+    public const string TXT_REWARDED_VIDEO = "Ads_RewardedVideo";
+    public const string TXT_VIDEO_STARTING = "Ads_VideoStarting";
+    public const string TXT_REWARD_IN = "Ads_RewardIn";
+    public const string TXT_REWARD_EARNED = "Ads_RewardEarned";
+    public const string TXT_NO_REWARD_YET = "Ads_NoRewardYet";
+
+    /// <summary>English words for a runtime without a text table (the engine's own tests, the sandbox).</summary>
+    private static readonly Dictionary<string, string> s_Fallback = new()
+    {
+        [TXT_BADGE] = "AD",
+        [TXT_BANNER] = "Tullbrook Gold Rush - play free now!",
+        [TXT_BANNER_NOTE] = "ads simulator banner",
+        [TXT_ADVERTISEMENT] = "Advertisement",
+        [TXT_AD_TITLE] = "Gold Rush Deluxe",
+        [TXT_AD_TAGLINE] = "Dig deeper, find more treasure!",
+        [TXT_INSTALL] = "INSTALL",
+        [TXT_REWARDED_VIDEO] = "Rewarded video",
+        [TXT_VIDEO_STARTING] = "Starting video...",
+        [TXT_REWARD_IN] = "Reward in {0} s",
+        [TXT_REWARD_EARNED] = "Reward earned! Close to collect.",
+        [TXT_NO_REWARD_YET] = "Closing now gives no reward",
+    };
+
+    /// <summary>Every text id the overlay draws.</summary>
+    public static IReadOnlyCollection<string> TextIds => s_Fallback.Keys;
+
+    /// <summary>
+    /// The game's text lookup (id to text in the player's language); the overlay asks it on every
+    /// frame, so a language switch shows at once. Unset, the overlay speaks English.
+    /// </summary>
+    public Func<string, string> Translate { get; set; }
 
     private readonly EngineRuntime m_Runtime;
     private readonly OverlayPainter m_Painter = new();
@@ -42,7 +79,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
     }
 
     /// <summary>The overlay of a runtime, created and registered on first use.</summary>
-    public static AdsOverlay For(EngineRuntime rt) => s_ByRuntime.GetValue(rt, r => new AdsOverlay(r));
+    public static AdsOverlay For(EngineRuntime rt) => rt.Service(r => new AdsOverlay(r));
 
     private static float ScreenW => EngineRuntime.Current?.Graphics?.ScreenWidth ?? 720;
     private static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;
@@ -110,9 +147,9 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
         Box(d, new Rect(x, y, w, h), Color.FromHex("#FFFFFF"), 0f);
         Box(d, new Rect(x, y, w, 4f), Accent, 0f);
         Box(d, new Rect(x + 14f, y + h / 2f - 20f, 56f, 40f), Gold, 10f);
-        Text(d, "AD", new Vector2(x + 42f, y + h / 2f), 24f, Dark);
-        Text(d, "Tullbrook Gold Rush - play free now!", new Vector2(x + w / 2f + 30f, y + h / 2f - 12f), 26f, Dark);
-        Text(d, "ads simulator banner", new Vector2(x + w / 2f + 30f, y + h / 2f + 18f), 18f, Color.FromHex("#8A6A48"));
+        Text(d, Say(TXT_BADGE), new Vector2(x + 42f, y + h / 2f), 24f, Dark);
+        Text(d, Say(TXT_BANNER), new Vector2(x + w / 2f + 30f, y + h / 2f - 12f), 26f, Dark);
+        Text(d, Say(TXT_BANNER_NOTE), new Vector2(x + w / 2f + 30f, y + h / 2f + 18f), 18f, Color.FromHex("#8A6A48"));
     }
 
     private void DrawInterstitial(IGraphicsBackend d)
@@ -127,14 +164,14 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
         d.DrawCircle(c, 110f, Gold);
         d.DrawCircle(c, 70f, Color.FromHex("#FFE27A"));
         Text(d, "$", c, 90f, Color.FromHex("#B8790B"));
-        Text(d, "Advertisement", new Vector2(card.center.X, card.y + 420f), 30f, Color.FromHex("#8A6A48"));
-        Text(d, "Gold Rush Deluxe", new Vector2(card.center.X, card.y + 490f), 52f, Dark);
-        Text(d, "Dig deeper, find more treasure!", new Vector2(card.center.X, card.y + 560f), 30f, Dark);
+        Text(d, Say(TXT_ADVERTISEMENT), new Vector2(card.center.X, card.y + 420f), 30f, Color.FromHex("#8A6A48"));
+        Text(d, Say(TXT_AD_TITLE), new Vector2(card.center.X, card.y + 490f), 52f, Dark);
+        Text(d, Say(TXT_AD_TAGLINE), new Vector2(card.center.X, card.y + 560f), 30f, Dark);
         var install = new Rect(card.center.X - 180f, card.y + 640f, 360f, 110f);
         Box(d, new Rect(install.x, install.y + 8f, install.width, install.height), new Color(0, 0, 0, 0.25f), 34f);
         Box(d, install, Color.FromHex("#237A31"), 34f);
         Box(d, Grow(install, -6f), Green, 28f);
-        Text(d, "INSTALL", install.center, 44f, Color.FromHex("#FFFFFF"));
+        Text(d, Say(TXT_INSTALL), install.center, 44f, Color.FromHex("#FFFFFF"));
         Badge(d, new Rect(card.x + 24f, card.y + 24f, 64f, 40f));
         if (CloseButtonShown) CloseButton(d);
         else Countdown(d, float.IsPositiveInfinity(Ads.Countdown) ? "..." : Seconds(Ads.Countdown));
@@ -158,12 +195,18 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
         var bar = new Rect(screen.x, screen.yMax + 40f, screen.width, 36f);
         Box(d, bar, Color.FromHex("#16346E"), 18f);
         if (progress > 0f) Box(d, new Rect(bar.x + 6f, bar.y + 6f, (bar.width - 12f) * progress, bar.height - 12f), Gold, 12f);
-        string line = !started ? "Starting video..." : Ads.RewardEarned ? "Reward earned! Close to collect." : $"Reward in {Seconds(Ads.Countdown)} s";
+        string line = !started ? Say(TXT_VIDEO_STARTING) : Ads.RewardEarned ? Say(TXT_REWARD_EARNED) : Say(TXT_REWARD_IN).Replace("{0}", Seconds(Ads.Countdown));
         Text(d, line, new Vector2(c.X, bar.yMax + 60f), 36f, Color.FromHex("#FFFFFF"));
-        Text(d, "Rewarded video", new Vector2(c.X, screen.y - 60f), 44f, Gold);
+        Text(d, Say(TXT_REWARDED_VIDEO), new Vector2(c.X, screen.y - 60f), 44f, Gold);
         if (!Ads.RewardEarned && started)
-            Text(d, "Closing now gives no reward", new Vector2(c.X, bar.yMax + 110f), 26f, Color.FromHex("#9FB4D9"));
+            Text(d, Say(TXT_NO_REWARD_YET), new Vector2(c.X, bar.yMax + 110f), 26f, Color.FromHex("#9FB4D9"));
         CloseButton(d);
+    }
+
+    private string Say(string id)
+    {
+        var text = Translate?.Invoke(id);
+        return string.IsNullOrEmpty(text) || text == id ? s_Fallback[id] : text;
     }
 
     private static string Seconds(float s) => ((int)Math.Ceiling(Math.Max(0f, s))).ToString(CultureInfo.InvariantCulture);
@@ -178,7 +221,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
     private void Badge(IGraphicsBackend d, Rect r)
     {
         Box(d, r, Gold, 10f);
-        Text(d, "AD", r.center, 24f, Dark);
+        Text(d, Say(TXT_BADGE), r.center, 24f, Dark);
     }
 
     private void CloseButton(IGraphicsBackend d)

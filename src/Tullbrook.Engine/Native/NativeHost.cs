@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tullbrook.Engine;
@@ -16,8 +15,6 @@ public sealed class NativeHost
     public const string ReceiverName = "_OBLibraryUnity_";
     public const string CallbackMethod = "Native_Callback";
     public const string Separator = "#$#";
-
-    private static readonly ConditionalWeakTable<EngineRuntime, NativeHost> s_ByRuntime = new();
 
     private readonly EngineRuntime m_Runtime;
     private readonly DelayedActions m_Clock = new();
@@ -54,7 +51,7 @@ public sealed class NativeHost
     /// <summary>Raised for every reply sent, with its text (overlays and logs).</summary>
     public event Action<string> ReplySent;
 
-    public static NativeHost For(EngineRuntime runtime) => s_ByRuntime.GetValue(runtime, rt => new NativeHost(rt));
+    public static NativeHost For(EngineRuntime runtime) => runtime.Service(rt => new NativeHost(rt));
 
     public static NativeHost Current => EngineRuntime.Current == null ? null : For(EngineRuntime.Current);
 
@@ -147,7 +144,7 @@ public sealed class NativeHost
                 MessageBoxText = param;
                 m_Clock.After(DialogAnswerSeconds, () => AnswerMessageBox(tag));
                 break;
-            case NativeActionCode.PlayImpactFeedback: Log.Info($"Native: haptic feedback {param}."); break;
+            case NativeActionCode.PlayImpactFeedback: Log.Debug($"Native: haptic feedback {param}."); break;
             case NativeActionCode.RegisterNotification: NotificationsRegistered = true; Log.Info("Native: notifications registered."); break;
             case NativeActionCode.ClearLocalNotifications: m_Notifications.Clear(); break;
             case NativeActionCode.ConfirmQuit:
@@ -164,7 +161,7 @@ public sealed class NativeHost
     public void AddLocalNotification(string request)
     {
         m_Notifications.Add(request ?? "");
-        Log.Info($"Native: local notification '{request}'.");
+        Log.Debug($"Native: local notification '{request}'.");
     }
 
     /// <summary>The message box is dismissed; its answer goes to the caller's tag.</summary>

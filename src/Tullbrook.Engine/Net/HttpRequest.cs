@@ -39,6 +39,27 @@ public sealed class HttpRequest : CustomYieldInstruction
 
     public const float DefaultTimeoutSeconds = 30f;
 
+    /// <summary>
+    /// The largest answer read: the servers this game talks to answer a few hundred bytes, so a
+    /// larger answer is an error, never read whole into memory.
+    /// </summary>
+    public const int DefaultMaxResponseBytes = 64 * 1024;
+
+    /// <summary>How much of an answer a log line shows.</summary>
+    public const int LoggedTextChars = 200;
+
+    /// <summary>The largest answer this request reads; 0 = <see cref="DefaultMaxResponseBytes"/>.</summary>
+    public int maxResponseBytes { get; set; }
+
+    /// <summary>The answer cut to <see cref="LoggedTextChars"/> for a log line.</summary>
+    public string TextForLog() => Cut(text);
+
+    public static string Cut(string s, int max = LoggedTextChars)
+        => s == null || s.Length <= max ? s ?? "" : s[..max] + $"… ({s.Length} characters)";
+
+    /// <summary>The address without its query, for log lines: the query may carry the player's ids.</summary>
+    public string UrlForLog => Uri.TryCreate(url, UriKind.Absolute, out var u) ? u.GetLeftPart(UriPartial.Path) : Cut(url, 80);
+
     public override bool keepWaiting => !isDone;
 
     public HttpRequest(string method, string url)
@@ -100,11 +121,11 @@ public sealed class HttpRequest : CustomYieldInstruction
                 message.Content?.Headers.TryAddWithoutValidation(name, value);
         }
         var seconds = timeout > 0 ? timeout : DefaultTimeoutSeconds;
-        _ = Run(runtime, message, TimeSpan.FromSeconds(seconds));
+        _ = Run(runtime, message, TimeSpan.FromSeconds(seconds), maxResponseBytes > 0 ? maxResponseBytes : DefaultMaxResponseBytes);
         return this;
     }
 
-    private async Task Run(EngineRuntime runtime, HttpRequestMessage message, TimeSpan limit)
+    private async Task Run(EngineRuntime runtime, HttpRequestMessage message, TimeSpan limit, int maxBytes)
     {
         using var cts = new CancellationTokenSource(limit);
         HttpRequestResult res; int code = 0; string body = "", err = null;
@@ -112,13 +133,14 @@ public sealed class HttpRequest : CustomYieldInstruction
         try
         {
             using (message)
-            using (var response = await s_Client.SendAsync(message, cts.Token).ConfigureAwait(false))
+            using (var response = await s_Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false))
             {
                 code = (int)response.StatusCode;
-                body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
                 headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
                 foreach (var h in response.Headers.Concat(response.Content.Headers)) headers[h.Key] = string.Join(", ", h.Value);
-                if (code >= 400) { res = HttpRequestResult.ProtocolError; err = $"HTTP/1.1 {code} {response.ReasonPhrase}"; }
+                body = await ReadLimited(response.Content, maxBytes, cts.Token).ConfigureAwait(false);
+                if (body == null) { res = HttpRequestResult.ConnectionError; body = ""; err = $"the answer is larger than {maxBytes} bytes; not read"; }
+                else if (code >= 400) { res = HttpRequestResult.ProtocolError; err = $"HTTP/1.1 {code} {response.ReasonPhrase}"; }
                 else res = HttpRequestResult.Success;
             }
         }
@@ -137,6 +159,22 @@ public sealed class HttpRequest : CustomYieldInstruction
         runtime.Post(() => Finish(res, code, body, err, headers));
     }
 
+    /// <summary>The body as text, or null when it is longer than <paramref name="maxBytes"/> (read no further than that).</summary>
+    private static async Task<string> ReadLimited(HttpContent content, int maxBytes, CancellationToken token)
+    {
+        if (content.Headers.ContentLength is long announced && announced > maxBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = new byte[maxBytes + 1];
+        int filled = 0;
+        while (filled < buffer.Length)
+        {
+            int n = await stream.ReadAsync(buffer.AsMemory(filled), token).ConfigureAwait(false);
+            if (n == 0) break;
+            filled += n;
+        }
+        return filled > maxBytes ? null : Encoding.UTF8.GetString(buffer, 0, filled);
+    }
+
     private void Finish(HttpRequestResult res, int code, string body, string err, Dictionary<string, string> headers)
     {
         result = res;
@@ -145,7 +183,9 @@ public sealed class HttpRequest : CustomYieldInstruction
         error = err;
         if (headers != null) responseHeaders = headers;
         isDone = true;
-        if (err != null) Log.Info($"HTTP: {method} {url} failed: {err}");
+        var rt = EngineRuntime.Current;
+        if (rt != null) UnansweredServers.For(rt).Report(method, UrlForLog, res, err);
+        else if (err != null) Log.Info($"HTTP: {method} {UrlForLog} failed: {err}");
         try { m_OnDone?.Invoke(this); }
         catch (Exception e) { Log.Exception(e, $"HTTP callback for {url}"); }
         m_OnDone = null;

@@ -1,6 +1,5 @@
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
-using System.Runtime.CompilerServices;
 
 namespace Tullbrook.Engine;
 
@@ -12,8 +11,6 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class Reachability
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, Reachability> s_ByRuntime = new();
-
     /// <summary>Interfaces are enumerated at most this often; the game may ask every frame.</summary>
     public const double CacheSeconds = 1.0;
 
@@ -23,7 +20,7 @@ public sealed class Reachability
     /// <summary>When set, the answer regardless of the machine.</summary>
     public NetworkReachability? Override { get; set; }
 
-    public static Reachability For(EngineRuntime runtime) => s_ByRuntime.GetValue(runtime, _ => new Reachability());
+    public static Reachability For(EngineRuntime runtime) => runtime.Service(_ => new Reachability());
 
     public NetworkReachability Current
     {

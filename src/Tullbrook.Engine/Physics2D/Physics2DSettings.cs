@@ -25,7 +25,7 @@ internal sealed class Physics2DSettings
         if (text == null) return s;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, AssetStore.JsonOptions); }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             Log.Error($"{FileName}: not valid JSON ({e.Message}); using default physics settings.");
             return s;
@@ -36,7 +36,8 @@ internal sealed class Physics2DSettings
             if (root.ValueKind != JsonValueKind.Object) { Log.Error($"{FileName}: expected an object; using default physics settings."); return s; }
             if (root.TryGetProperty("gravity", out var g))
             {
-                if (g.ValueKind == JsonValueKind.Array && g.GetArrayLength() == 2 && g[0].TryGetSingle(out var gx) && g[1].TryGetSingle(out var gy))
+                if (g.ValueKind == JsonValueKind.Array && g.GetArrayLength() == 2 && g[0].ValueKind == JsonValueKind.Number && g[1].ValueKind == JsonValueKind.Number
+                    && g[0].TryGetSingle(out var gx) && g[1].TryGetSingle(out var gy) && float.IsFinite(gx) && float.IsFinite(gy))
                     s.Gravity = new Vector2(gx, gy);
                 else Log.Error($"{FileName}: field 'gravity' must be [x, y]; keeping {s.Gravity}.");
             }

@@ -17,6 +17,7 @@ public sealed class Rigidbody2D : Behaviour
     [SerializeField] private bool m_FreezeRotation;
     [SerializeField] private bool m_Simulated = true;
     [SerializeField] private bool m_IsBullet;
+    [SerializeField] private RigidbodySleepMode2D m_SleepMode;
     /// <summary>A kinematic body that also meets static and kinematic colliders (messages only, no push).</summary>
     public bool useFullKinematicContacts;
 
@@ -103,6 +104,13 @@ public sealed class Rigidbody2D : Behaviour
     {
         get => m_IsBullet;
         set { m_IsBullet = value; if (m_Body != null) m_Body.IsBullet = value; }
+    }
+
+    /// <summary>A body that never sleeps keeps settling however slowly it moves (a liquid that must spread flat).</summary>
+    public RigidbodySleepMode2D sleepMode
+    {
+        get => m_SleepMode;
+        set { m_SleepMode = value; if (m_Body != null) m_Body.SleepingAllowed = value != RigidbodySleepMode2D.NeverSleep; }
     }
 
     public Vector2 velocity
@@ -224,6 +232,7 @@ public sealed class Rigidbody2D : Behaviour
         m_Body.AngularDamping = m_AngularDrag;
         m_Body.FixedRotation = m_FreezeRotation;
         m_Body.IsBullet = m_IsBullet;
+        m_Body.SleepingAllowed = m_SleepMode != RigidbodySleepMode2D.NeverSleep;
         if (m_BodyType != RigidbodyType2D.Static)
         {
             m_Body.LinearVelocity = new AVector2(m_Velocity.X, m_Velocity.Y);

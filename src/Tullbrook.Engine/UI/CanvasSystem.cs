@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Tullbrook.Engine;
 
@@ -9,8 +8,6 @@ namespace Tullbrook.Engine;
 /// </summary>
 internal sealed class CanvasSystem : IScreenOverlay, IPointerRaycaster
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, CanvasSystem> s_Systems = new();
-
     private readonly EngineRuntime m_Runtime;
     private readonly List<Canvas> m_Canvases = new();
     private readonly List<Canvas> m_Order = new();
@@ -30,7 +27,7 @@ internal sealed class CanvasSystem : IScreenOverlay, IPointerRaycaster
         rt.FrameStarted += RebuildLayouts;
     }
 
-    public static CanvasSystem For(EngineRuntime rt) => rt == null ? null : s_Systems.GetValue(rt, r => new CanvasSystem(r));
+    public static CanvasSystem For(EngineRuntime rt) => rt == null ? null : rt.Service(r => new CanvasSystem(r));
 
     /// <summary>The logical screen in a canvas's units.</summary>
     public static Vector2 ScreenSize(Canvas canvas)

@@ -70,32 +70,46 @@ public sealed class AdsManager : Behaviour
     public const string MSG_NO_VIDEO = "1032";
     private const float DefaultInsertCooldown = 22f;
 
-    public static AdsManager Instance { get; private set; }
+    public static AdsManager Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<AdsManager> s_InstanceSlot = new();
 
-    public static EInserType m_InsertType;
-    public static float Time_Last_InsertAds;
-    public static float ADS_CD_INSERT = DefaultInsertCooldown;
-    public static int ADS_START_LEVEL_INSERT;
-    public static ERewardVideoType m_RewardVideoType;
-    public static ZeltoAdsSource m_ZeltoAdsSource;
+    public static EInserType m_InsertType { get => s_m_InsertTypeSlot.Value; set => s_m_InsertTypeSlot.Value = value; }
+    private static readonly RuntimeLocal<EInserType> s_m_InsertTypeSlot = new();
+    public static float Time_Last_InsertAds { get => s_Time_Last_InsertAdsSlot.Value; set => s_Time_Last_InsertAdsSlot.Value = value; }
+    private static readonly RuntimeLocal<float> s_Time_Last_InsertAdsSlot = new();
+    public static float ADS_CD_INSERT { get => s_ADS_CD_INSERTSlot.Value; set => s_ADS_CD_INSERTSlot.Value = value; }
+    private static readonly RuntimeLocal<float> s_ADS_CD_INSERTSlot = new(() => DefaultInsertCooldown);
+    public static int ADS_START_LEVEL_INSERT { get => s_ADS_START_LEVEL_INSERTSlot.Value; set => s_ADS_START_LEVEL_INSERTSlot.Value = value; }
+    private static readonly RuntimeLocal<int> s_ADS_START_LEVEL_INSERTSlot = new();
+    public static ERewardVideoType m_RewardVideoType { get => s_m_RewardVideoTypeSlot.Value; set => s_m_RewardVideoTypeSlot.Value = value; }
+    private static readonly RuntimeLocal<ERewardVideoType> s_m_RewardVideoTypeSlot = new();
+    public static ZeltoAdsSource m_ZeltoAdsSource { get => s_m_ZeltoAdsSourceSlot.Value; set => s_m_ZeltoAdsSourceSlot.Value = value; }
+    private static readonly RuntimeLocal<ZeltoAdsSource> s_m_ZeltoAdsSourceSlot = new();
 
-    public static Action RewardStartHandle;
-    public static Action<bool> RewardCloseHandle;
-    public static Action InsertStartHandle;
-    public static Action InsertCloseHandle;
+    public static Action RewardStartHandle { get => s_RewardStartHandleSlot.Value; set => s_RewardStartHandleSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_RewardStartHandleSlot = new();
+    public static Action<bool> RewardCloseHandle { get => s_RewardCloseHandleSlot.Value; set => s_RewardCloseHandleSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<bool>> s_RewardCloseHandleSlot = new();
+    public static Action InsertStartHandle { get => s_InsertStartHandleSlot.Value; set => s_InsertStartHandleSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_InsertStartHandleSlot = new();
+    public static Action InsertCloseHandle { get => s_InsertCloseHandleSlot.Value; set => s_InsertCloseHandleSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_InsertCloseHandleSlot = new();
     /// <summary>Runs once right after the next scene has loaded.</summary>
-    public static Action OnSceneLoadAds;
+    public static Action OnSceneLoadAds { get => s_OnSceneLoadAdsSlot.Value; set => s_OnSceneLoadAdsSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_OnSceneLoadAdsSlot = new();
 
     /// <summary>Shows a localized message as a floating tip; the window manager by default.</summary>
-    public static Action<string> ShowTip = key =>
+    public static Action<string> ShowTip { get => s_ShowTipSlot.Value; set => s_ShowTipSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<string>> s_ShowTipSlot = new(() => key =>
     {
         var text = UIText.Get(key);
         if (UIManager.Instance != null) UIManager.Instance.CreatFloatingTips(text);
         else Log.Info("Ads tip: " + text);
-    };
+    });
 
     /// <summary>Where ad steps are reported (event name, action, placement, reason): the publisher tracker.</summary>
-    public static Action<string, int, int, ADS_FAILED> ReportAds = QuillsteadHelper.TrackADS;
+    public static Action<string, int, int, ADS_FAILED> ReportAds { get => s_ReportAdsSlot.Value; set => s_ReportAdsSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<string, int, int, ADS_FAILED>> s_ReportAdsSlot = new(() => QuillsteadHelper.TrackADS);
 
     private static float Now => Time.realtimeSinceStartup;
 
@@ -172,7 +186,7 @@ public sealed class AdsManager : Behaviour
             TrackInsertFail(ADS_FAILED.NetworkNotReachable);
             return false;
         }
-        Log.Info($"$$$$$===ShowInsertAds {type}");
+        Log.Debug($"$$$$$===ShowInsertAds {type}");
         if (ZQUtils.IsInterstitialReady())
         {
             Common.ShowInterstitial();
@@ -192,7 +206,7 @@ public sealed class AdsManager : Behaviour
         bool network = ZQUtils.IsNetworkAvailable();
         if (network && ZQUtils.IsGetFreeRewardVideoReady(false, ""))
         {
-            Log.Info($"$$$$$===ShowRewardAds {type}");
+            Log.Debug($"$$$$$===ShowRewardAds {type}");
             ZQUtils.PlayGetFreeRewardVideo(type.ToString(), true);
             return true;
         }
@@ -230,7 +244,7 @@ public sealed class AdsManager : Behaviour
 
     private static void OnInserAdsStart()
     {
-        Log.Info($"$$$$$===OnInserAdsStart {m_InsertType}");
+        Log.Debug($"$$$$$===OnInserAdsStart {m_InsertType}");
         ReportAds(nameof(EAdsType.interstitial), (int)EActionType.Play, (int)m_InsertType, ADS_FAILED.None);
         GameData.Track_AF_WatchInterTimes();
         var then = InsertStartHandle;
@@ -241,7 +255,7 @@ public sealed class AdsManager : Behaviour
 
     private static void OnInserAdsClose()
     {
-        Log.Info($"$$$$$===OnInserAdsClose {m_InsertType}");
+        Log.Debug($"$$$$$===OnInserAdsClose {m_InsertType}");
         ReportAds(nameof(EAdsType.interstitial), (int)EActionType.Finish, (int)m_InsertType, ADS_FAILED.None);
         var then = InsertCloseHandle;
         InsertCloseHandle = null;
@@ -255,7 +269,7 @@ public sealed class AdsManager : Behaviour
     /// </summary>
     private static void OnInserAdsFail()
     {
-        Log.Info($"$$$$$===OnInserAdsFail {m_InsertType}");
+        Log.Debug($"$$$$$===OnInserAdsFail {m_InsertType}");
         TrackInsertFail(ADS_FAILED.NotReady);
         InsertStartHandle = null;
         var then = InsertCloseHandle;
@@ -265,7 +279,7 @@ public sealed class AdsManager : Behaviour
 
     private static void OnRewardAdsStart()
     {
-        Log.Info($"$$$$$===OnRewardAdsStart {m_RewardVideoType}");
+        Log.Debug($"$$$$$===OnRewardAdsStart {m_RewardVideoType}");
         ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Play, (int)m_RewardVideoType, ADS_FAILED.None);
         GameData.Track_AF_WatchVideoTimes();
         var then = RewardStartHandle;
@@ -276,7 +290,7 @@ public sealed class AdsManager : Behaviour
     private static void OnRewardAdsClose(string lockKey, int tag)
     {
         bool earned = ZQUtils.IsGetFreeUnlocked(lockKey);
-        Log.Info($"$$$$$===OnRewardAdsClose {m_RewardVideoType} '{lockKey}' earned {earned}");
+        Log.Debug($"$$$$$===OnRewardAdsClose {m_RewardVideoType} '{lockKey}' earned {earned}");
         if (earned) ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Finish, (int)m_RewardVideoType, ADS_FAILED.None);
         else ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Fail, (int)m_RewardVideoType, ADS_FAILED.UserCancel);
         Time_Last_InsertAds = Now;
@@ -288,7 +302,7 @@ public sealed class AdsManager : Behaviour
 
     private static void OnAdsClick(int code)
     {
-        Log.Info($"$$$$$===OnAdsClick {code}");
+        Log.Debug($"$$$$$===OnAdsClick {code}");
         switch (code)
         {
             case CLICK_BANNER:

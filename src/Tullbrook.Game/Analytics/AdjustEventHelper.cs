@@ -10,7 +10,8 @@ public sealed class AdjustEventHelper : Behaviour
 {
     public const string ObjectName = "__ADJUST_EVENT_HELPER__";
 
-    public static AdjustEventHelper Instance { get; private set; }
+    public static AdjustEventHelper Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<AdjustEventHelper> s_InstanceSlot = new();
 
     /// <summary>The service's application token (a setting; empty leaves the service off).</summary>
     public static string AppToken => AnalyticsSetting.Instance.AdjustAppToken ?? "";
@@ -40,7 +41,7 @@ public sealed class AdjustEventHelper : Behaviour
             yield return new WaitForSeconds(1f);
         }
         var token = AppToken;
-        Log.Info("Start Adjust SDK Initialization after Max SDK Initialization. Adjust Token : " + token);
+        Log.Debug("Start Adjust SDK Initialization after Max SDK Initialization. Adjust Token : " + token);
         if (string.IsNullOrEmpty(token)) yield break;
         var sdkObject = new GameObject("Adjust");
         DontDestroyOnLoad(sdkObject);

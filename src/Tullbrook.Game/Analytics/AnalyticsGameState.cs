@@ -1,3 +1,4 @@
+using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.Analytics;
@@ -18,19 +19,28 @@ internal static class AnalyticsGameState
     };
 
     /// <summary>Position of the furthest level the player may play ("LevelIndex").</summary>
-    public static Func<int> LevelIndex = GameData.GetLevelIndex;
+    public static Func<int> LevelIndex { get => s_LevelIndexSlot.Value; set => s_LevelIndexSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<int>> s_LevelIndexSlot = new(() => GameData.GetLevelIndex);
     /// <summary>The device takes part in the A/B test ("ABTest").</summary>
-    public static Func<bool> UserABTest = GameData.GetUserABTest;
+    public static Func<bool> UserABTest { get => s_UserABTestSlot.Value; set => s_UserABTestSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_UserABTestSlot = new(() => GameData.GetUserABTest);
     /// <summary>The configuration version of the player's A/B group.</summary>
-    public static Func<string> VersionABTest = () => GameData.Version_ABTest;
+    public static Func<string> VersionABTest { get => s_VersionABTestSlot.Value; set => s_VersionABTestSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string>> s_VersionABTestSlot = new(() => () => GameData.Version_ABTest);
     /// <summary>The running level session's level <c>Index</c>, or null when no level is loaded.</summary>
-    public static Func<int?> CurrentLevelIndex = () => null;
-    public static Action AbInstallInit = AbTest.InstallInit;
-    public static Action AbLoginInit = AbTest.LoginInit;
+    public static Func<int?> CurrentLevelIndex { get => s_CurrentLevelIndexSlot.Value; set => s_CurrentLevelIndexSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<int?>> s_CurrentLevelIndexSlot = new(() => () => null);
+    public static Action AbInstallInit { get => s_AbInstallInitSlot.Value; set => s_AbInstallInitSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_AbInstallInitSlot = new(() => AbTest.InstallInit);
+    public static Action AbLoginInit { get => s_AbLoginInitSlot.Value; set => s_AbLoginInitSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_AbLoginInitSlot = new(() => AbTest.LoginInit);
     /// <summary>The channels of the Zelto editions, which report to the publisher.</summary>
-    public static Func<bool> IsZeltoVersion = () => s_ZeltoChannels.Contains(ZQUtils.GetChannelName());
-    public static Func<bool> IsMaxSDKInitialized = ZQUtils.IsMaxSDKInitialized;
-    public static Func<bool> GDPRAnalytics = GameData.GetGDPR_Analytics;
+    public static Func<bool> IsZeltoVersion { get => s_IsZeltoVersionSlot.Value; set => s_IsZeltoVersionSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_IsZeltoVersionSlot = new(() => () => s_ZeltoChannels.Contains(ZQUtils.GetChannelName()));
+    public static Func<bool> IsMaxSDKInitialized { get => s_IsMaxSDKInitializedSlot.Value; set => s_IsMaxSDKInitializedSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_IsMaxSDKInitializedSlot = new(() => ZQUtils.IsMaxSDKInitialized);
+    public static Func<bool> GDPRAnalytics { get => s_GDPRAnalyticsSlot.Value; set => s_GDPRAnalyticsSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_GDPRAnalyticsSlot = new(() => GameData.GetGDPR_Analytics);
 
     /// <summary>A version text with the dots removed and "0" appended up to 4 characters: "1.3.3" gives "1330".</summary>
     public static string DefaultConfVersion(string version)
@@ -47,18 +57,5 @@ internal static class AnalyticsGameState
             return LevelIndex() + 1001;
         if (isInLevel && CurrentLevelIndex() is { } index) return index + 1001;
         return LevelIndex() + 1001;
-    }
-
-    internal static void Reset()
-    {
-        LevelIndex = GameData.GetLevelIndex;
-        UserABTest = GameData.GetUserABTest;
-        VersionABTest = () => GameData.Version_ABTest;
-        CurrentLevelIndex = () => null;
-        AbInstallInit = AbTest.InstallInit;
-        AbLoginInit = AbTest.LoginInit;
-        IsZeltoVersion = () => s_ZeltoChannels.Contains(ZQUtils.GetChannelName());
-        IsMaxSDKInitialized = ZQUtils.IsMaxSDKInitialized;
-        GDPRAnalytics = GameData.GetGDPR_Analytics;
     }
 }

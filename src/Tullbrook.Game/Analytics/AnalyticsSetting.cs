@@ -33,7 +33,8 @@ public sealed class AnalyticsSetting : ScriptableObject
     public string AdjustAppToken = "";
     public List<AdjustEventToken> AdjustEventTokens = new();
 
-    private static AnalyticsSetting s_Instance;
+    private static AnalyticsSetting s_Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<AnalyticsSetting> s_InstanceSlot = new();
 
     /// <summary>Loaded once; a missing file gives the defaults above and one log line.</summary>
     public static AnalyticsSetting Instance

@@ -7,6 +7,13 @@ namespace Tullbrook.Game.Analytics;
 /// <summary>Text helpers shared by the two clients: signatures, time texts, parameter texts.</summary>
 internal static class AnalyticsText
 {
+    /// <summary>The text with this device's id masked, for log lines: the id never goes to the log.</summary>
+    public static string WithoutDeviceId(string text)
+    {
+        var id = ZQUtils.GetDeviceUID();
+        return string.IsNullOrEmpty(id) || string.IsNullOrEmpty(text) ? text ?? "" : text.Replace(id, "<device id>");
+    }
+
     /// <summary>Lower-case hex MD5 of the UTF-8 bytes of <paramref name="text"/> + <paramref name="key"/> (the servers' "sign").</summary>
     public static string Sign(string text, string key)
         => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes((text ?? "") + (key ?? ""))));

@@ -10,7 +10,8 @@ public sealed class FacebookEventHelper : Behaviour
 {
     public const string ObjectName = "__FACEBOOK_EVENT_HELPER__";
 
-    public static FacebookEventHelper Instance { get; private set; }
+    public static FacebookEventHelper Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<FacebookEventHelper> s_InstanceSlot = new();
 
     public bool IsMarlinVersion;
 

@@ -13,7 +13,8 @@ public class OBStatHelper : Behaviour
     public const string KEY_CACHE = GameDataKeys.KEY_STATS_CACHE;
     public const int SESSION_INTERUPTION_THRESHOLD = 60;
 
-    private static OBStatHelper s_Instance;
+    private static OBStatHelper s_Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<OBStatHelper> s_InstanceSlot = new();
 
     protected string mAppId = "";
     protected string mAppKey = "";
@@ -160,7 +161,7 @@ public class OBStatHelper : Behaviour
 
     protected void QueueFailed(OBStatFailedMsgEntity entry)
     {
-        if (m_Log == null) { Log.Warn("OBStat: not initialised; event lost: " + OBStatLog.Shorten(entry.json)); return; }
+        if (m_Log == null) { Log.Warn("OBStat: not initialised; event lost: " + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(entry.json))); return; }
         m_Log.Add(entry);
     }
 

@@ -54,7 +54,7 @@ public sealed class OBStatLog : Behaviour
         var stored = OBStatJson.Read<OBStatFailedMsg>(text);
         if (stored?.list == null)
         {
-            Log.Warn("OBStatLog: the stored queue cannot be read and starts empty: " + Shorten(text));
+            Log.Warn("OBStatLog: the stored queue cannot be read and starts empty: " + AnalyticsText.WithoutDeviceId(Shorten(text)));
             return;
         }
         // Entries queued before the load are newer than the stored ones.

@@ -17,8 +17,9 @@ public sealed class OBStatNetWork : Behaviour
         request.Send(r =>
         {
             bool ok = r.result == HttpRequestResult.Success;
-            if (ok) Log.Info("QS request successed");
-            else Log.Info("OBStat-SEND-ERROR: " + r.error + " " + url);
+            if (ok) Log.Debug("QS request successed");
+            else if (r.result == HttpRequestResult.ConnectionError) Log.Debug("OBStat-SEND-ERROR: " + r.error + " " + r.UrlForLog);
+            else Log.Info("OBStat-SEND-ERROR: " + r.error + " " + r.UrlForLog);
             onDone?.Invoke(ok);
         });
     }

@@ -24,12 +24,17 @@ public sealed class QuillsteadHelper : Behaviour
 
     private static readonly HashSet<string> s_NotForwarded = new() { "install", "login", "background", "ads", "pay" };
 
-    public static string AppID = "";
+    public static string AppID { get => s_AppIDSlot.Value; set => s_AppIDSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_AppIDSlot = new(() => "");
     /// <summary>The publisher's application key; used only inside signatures, never logged.</summary>
-    public static string AppKey = "";
-    public static QuillsteadHelper Instance { get; private set; }
-    public static bool IsInLevel;
-    public static int levelStartNum;
+    public static string AppKey { get => s_AppKeySlot.Value; set => s_AppKeySlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_AppKeySlot = new(() => "");
+    public static QuillsteadHelper Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<QuillsteadHelper> s_InstanceSlot = new();
+    public static bool IsInLevel { get => s_IsInLevelSlot.Value; set => s_IsInLevelSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_IsInLevelSlot = new();
+    public static int levelStartNum { get => s_levelStartNumSlot.Value; set => s_levelStartNumSlot.Value = value; }
+    private static readonly RuntimeLocal<int> s_levelStartNumSlot = new();
 
     /// <summary>Start of the current session (universal time).</summary>
     private DateTime sessionStartTime;
@@ -167,14 +172,16 @@ public sealed class QuillsteadHelper : Behaviour
             yield return request.Send();
             if (request.result == HttpRequestResult.Success)
             {
-                Log.Info("QS request successed");
+                Log.Debug("QS request successed");
                 onDone?.Invoke(true);
                 yield break;
             }
-            Log.Info("QS error is :" + request.error);
+            // An address nobody answers was said once (by the request); its retries are chatter.
+            if (request.result == HttpRequestResult.ConnectionError) Log.Debug("QS error is :" + request.error);
+            else Log.Info("QS error is :" + request.error);
             if (request.responseCode == 400)
             {
-                Log.Warn("QS: the server refused the event (400 Bad Request); it is dropped: " + OBStatLog.Shorten(doc));
+                Log.Warn("QS: the server refused the event (400 Bad Request); it is dropped: " + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(doc)));
                 onDone?.Invoke(true);
                 yield break;
             }
@@ -203,7 +210,7 @@ public sealed class QuillsteadHelper : Behaviour
         request.timeout = AnalyticsSetting.Instance.RequestTimeoutSeconds;
         request.SetRequestHeader("sign", AnalyticsText.Sign(pathAndQuery, AppKey));
         request.Send(r => Log.Info(r.result == HttpRequestResult.Success
-            ? "QS install request answered: " + r.text
+            ? "QS install request answered: " + r.TextForLog()
             : "QS install request failed: " + r.error));
     }
 
@@ -268,12 +275,4 @@ public sealed class QuillsteadHelper : Behaviour
     public static long ConvertToUnixTimestamp(DateTime time) => AnalyticsText.ToUnixSeconds(time);
     public static DateTime ConvertFromUnixTimestamp(double seconds) => AnalyticsText.FromUnixSeconds(seconds);
     public static bool CheckDateChange(DateTime a, DateTime b) => AnalyticsText.CheckDateChange(a, b);
-
-    internal static void ResetStatics()
-    {
-        AppID = "";
-        AppKey = "";
-        IsInLevel = false;
-        levelStartNum = 0;
-    }
 }

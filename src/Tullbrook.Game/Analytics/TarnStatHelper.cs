@@ -11,13 +11,14 @@ public sealed class TarnStatHelper : OBStatHelper
     public const string APP_VERSION = AnalyticsGameState.APP_VERSION;
 
     private bool isInit;
-    public static bool IsInLevel;
+    public static bool IsInLevel { get => s_IsInLevelSlot.Value; set => s_IsInLevelSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_IsInLevelSlot = new();
 
     public bool IsInit => isInit;
 
     protected override void InitQS()
     {
-        Log.Info("TarnStatHelper>InitQS");
+        Log.Debug("TarnStatHelper>InitQS");
         base.InitQS();
         isInit = false;
         m_Log.ResendOpen = false;
@@ -47,7 +48,7 @@ public sealed class TarnStatHelper : OBStatHelper
     {
         if (!isInit)
         {
-            Log.Info("OBStat 获取configversion失败>缓存事件:" + body);
+            Log.Debug("OBStat 获取configversion失败>缓存事件:" + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(body)));
             onDone(false);
             return;
         }
@@ -70,7 +71,7 @@ public sealed class TarnStatHelper : OBStatHelper
             if (!ok)
             {
                 m_Log.Add(new OBStatFailedMsgEntity { url = entry.url, json = body, data_type = entry.data_type });
-                Log.Info("断网重发失败：" + body);
+                Log.Debug("断网重发失败：" + AnalyticsText.WithoutDeviceId(OBStatLog.Shorten(body)));
             }
             onDone(ok);
         });
@@ -100,6 +101,4 @@ public sealed class TarnStatHelper : OBStatHelper
                 return null;
         }
     }
-
-    internal static void ResetStatics() => IsInLevel = false;
 }

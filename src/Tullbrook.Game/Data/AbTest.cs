@@ -8,14 +8,19 @@ public static class AbTest
 {
     public const string ABTESTSIGN = GameDataKeys.KEY_AB_TEST_1_0_0;
 
-    public static bool IsOpenABTest = false;
-    public static string ABTYPE = "";
-    public static string confVersion = "";
+    public static bool IsOpenABTest { get => s_IsOpenABTestSlot.Value; set => s_IsOpenABTestSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_IsOpenABTestSlot = new(() => false);
+    public static string ABTYPE { get => s_ABTYPESlot.Value; set => s_ABTYPESlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_ABTYPESlot = new(() => "");
+    public static string confVersion { get => s_confVersionSlot.Value; set => s_confVersionSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_confVersionSlot = new(() => "");
 
     /// <summary>Whether the build is an audit package; start-up connects the edition test.</summary>
-    public static Func<bool> IsAuditPackage = () => false;
+    public static Func<bool> IsAuditPackage { get => s_IsAuditPackageSlot.Value; set => s_IsAuditPackageSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<bool>> s_IsAuditPackageSlot = new(() => () => false);
 
-    internal static Func<string> DeviceUid = ZQUtils.GetDeviceUID;
+    internal static Func<string> DeviceUid { get => s_DeviceUidSlot.Value; set => s_DeviceUidSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string>> s_DeviceUidSlot = new(() => ZQUtils.GetDeviceUID);
 
     /// <summary>Marks a device that installed while the scheme was on.</summary>
     public static void InstallInit()

@@ -36,22 +36,30 @@ public sealed class GameData : GameDataKeys
     /// <summary>The application version "1.3.3" as a number: dots removed, padded to four digits (1330).</summary>
     public static readonly int DEFAULT_AB_VERSION = int.Parse(AB_INIT_VERSION.Replace(".", "").PadRight(4, '0'), CultureInfo.InvariantCulture);
 
-    public static GameModeType ABGameType { get; set; } = GameModeType.Mode_Default;
-    public static string Version_ABTest { get; set; } = DEFAULT_AB_VERSION.ToString(CultureInfo.InvariantCulture);
+    public static GameModeType ABGameType { get => s_ABGameTypeSlot.Value; set => s_ABGameTypeSlot.Value = value; }
+    private static readonly RuntimeLocal<GameModeType> s_ABGameTypeSlot = new(() => GameModeType.Mode_Default);
+    public static string Version_ABTest { get => s_Version_ABTestSlot.Value; set => s_Version_ABTestSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_Version_ABTestSlot = new(() => DEFAULT_AB_VERSION.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Raised after every coin write with the new balance and where a coin flight should start.</summary>
-    public static event Action<int, Vector3?> OnCoinUpdate;
-    public static event Action<int, Vector3?> OnDiamondUpdate;
+    public static event Action<int, Vector3?> OnCoinUpdate { add => s_OnCoinUpdateSlot.Value += value; remove => s_OnCoinUpdateSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action<int, Vector3?>> s_OnCoinUpdateSlot = new();
+    public static event Action<int, Vector3?> OnDiamondUpdate { add => s_OnDiamondUpdateSlot.Value += value; remove => s_OnDiamondUpdateSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action<int, Vector3?>> s_OnDiamondUpdateSlot = new();
 
     /// <summary>Sends a milestone event to the attribution services; start-up connects the event tracker.</summary>
-    public static Action<string> TrackEvent = name => Log.Info($"Milestone {name} (no event tracker connected)");
+    public static Action<string> TrackEvent { get => s_TrackEventSlot.Value; set => s_TrackEventSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<string>> s_TrackEventSlot = new(() => name => Log.Info($"Milestone {name} (no event tracker connected)"));
 
     /// <summary>Switches the attribution service off; start-up connects it.</summary>
-    public static Action DisableAttribution = () => Log.Info("Attribution off (no attribution service connected)");
+    public static Action DisableAttribution { get => s_DisableAttributionSlot.Value; set => s_DisableAttributionSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_DisableAttributionSlot = new(() => () => Log.Info("Attribution off (no attribution service connected)"));
 
     // Seams for the clock and the device id, so the date and A/B rules can be run at any moment.
-    internal static Func<DateTime> Now = () => DateTime.Now;
-    internal static Func<string> DeviceUid = ZQUtils.GetDeviceUID;
+    internal static Func<DateTime> Now { get => s_NowSlot.Value; set => s_NowSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<DateTime>> s_NowSlot = new(() => () => DateTime.Now);
+    internal static Func<string> DeviceUid { get => s_DeviceUidSlot.Value; set => s_DeviceUidSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string>> s_DeviceUidSlot = new(() => ZQUtils.GetDeviceUID);
 
     // ---- store helpers ----
 
@@ -99,7 +107,7 @@ public sealed class GameData : GameDataKeys
     {
         int coin = Balance(isAdd ? (long)GetCoin() + num : num);
         SetInt(KEY_COIN, coin);
-        OnCoinUpdate?.Invoke(coin, startPos);
+        s_OnCoinUpdateSlot.Value?.Invoke(coin, startPos);
     }
 
     public static int GetDiamond() => Math.Min(PlayerPrefs.GetInt(KEY_DIAMOND, 0), MAX_COIN);
@@ -108,7 +116,7 @@ public sealed class GameData : GameDataKeys
     {
         int diamond = Balance(isAdd ? (long)GetDiamond() + num : num);
         SetInt(KEY_DIAMOND, diamond);
-        OnDiamondUpdate?.Invoke(diamond, startPos);
+        s_OnDiamondUpdateSlot.Value?.Invoke(diamond, startPos);
     }
 
     /// <summary>No lower bound (spenders check first), but never past the maximum and never wrapped.</summary>
@@ -243,7 +251,7 @@ public sealed class GameData : GameDataKeys
         else if (PlayerPrefs.GetInt(KEY_QS_INSTALL, 0) != 0 && !HadSetABVersionBefore()) group = GameModeType.Mode_OldUser;
         else group = NewUserGroup();
         SetGroup(group);
-        Log.Info("##########AB Test version ========IsOpen: " + (isOpen ? "True" : "False") + "===Version: " + Version_ABTest);
+        Log.Debug("##########AB Test version ========IsOpen: " + (isOpen ? "True" : "False") + "===Version: " + Version_ABTest);
     }
 
     public static void SetTestModeABType(GameModeType type) => SetGroup(type);

@@ -11,11 +11,14 @@ public sealed class GameSetting : ScriptableObject
     public const PlatformVersion BuildPlatform = PlatformVersion.ChineseAndroid;
 
     private static readonly SettingCache<GameSetting> s_Cache = new(ResourceName);
-    private static GameSetting s_Defaults;
-    private static bool s_DefaultsLogged;
+    private static GameSetting s_Defaults { get => s_DefaultsSlot.Value; set => s_DefaultsSlot.Value = value; }
+    private static readonly RuntimeLocal<GameSetting> s_DefaultsSlot = new();
+    private static bool s_DefaultsLogged { get => s_DefaultsLoggedSlot.Value; set => s_DefaultsLoggedSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_DefaultsLoggedSlot = new();
 
     /// <summary>Developer toggle: the hint button skips its rewarded video.</summary>
-    public static bool GM_HintNoVideo;
+    public static bool GM_HintNoVideo { get => s_GM_HintNoVideoSlot.Value; set => s_GM_HintNoVideoSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_GM_HintNoVideoSlot = new();
 
     public float m_PlugDragThredhold = 50f;
     public float m_PlugDragLength = 1f;

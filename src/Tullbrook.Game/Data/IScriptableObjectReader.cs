@@ -10,10 +10,14 @@ public abstract class IScriptableObjectReader<READER_T, ASSET_T>
     where READER_T : IScriptableObjectReader<READER_T, ASSET_T>, new()
     where ASSET_T : Engine.ScriptableObject
 {
-    protected static READER_T s_reader;
-    protected static ASSET_T s_asset;
-    private static EngineRuntime s_runtime;
-    private static EngineRuntime s_reportedMissingIn;
+    protected static READER_T s_reader { get => s_readerSlot.Value; set => s_readerSlot.Value = value; }
+    private static readonly RuntimeLocal<READER_T> s_readerSlot = new();
+    protected static ASSET_T s_asset { get => s_assetSlot.Value; set => s_assetSlot.Value = value; }
+    private static readonly RuntimeLocal<ASSET_T> s_assetSlot = new();
+    private static EngineRuntime s_runtime { get => s_runtimeSlot.Value; set => s_runtimeSlot.Value = value; }
+    private static readonly RuntimeLocal<EngineRuntime> s_runtimeSlot = new();
+    private static EngineRuntime s_reportedMissingIn { get => s_reportedMissingInSlot.Value; set => s_reportedMissingInSlot.Value = value; }
+    private static readonly RuntimeLocal<EngineRuntime> s_reportedMissingInSlot = new();
 
     public abstract string ScriptableObjectAssetNameInResources();
 

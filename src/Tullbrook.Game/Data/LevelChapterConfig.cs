@@ -11,7 +11,18 @@ public sealed class LevelChapterConfig
     public string SkinBackground = "";
     public string MainBackground = "";
     public Vector3 CharacterPosition;
+    /// <summary>The id of the chapter's title in the localisation table (a text that is no id shows as it stands).</summary>
     public string Title = "";
+
+    /// <summary>The title in the run's language.</summary>
+    public string DisplayTitle
+    {
+        get
+        {
+            var text = LocalizationSetting.Instance?.FindConfig(Title);
+            return text != null ? text.GetTranslation() : Title ?? "";
+        }
+    }
 
     public override string ToString() => string.IsNullOrEmpty(name) ? $"Chapter {ChapterIndex}" : name;
 }

@@ -5,7 +5,8 @@ namespace Tullbrook.Game.Data;
 /// <summary>Keeps one statistics record per level started and the challenge levels played ("LevelData").</summary>
 public sealed class LevelDataManager : Behaviour
 {
-    private static LevelDataManager s_Instance;
+    private static LevelDataManager s_Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<LevelDataManager> s_InstanceSlot = new();
 
     private readonly StoredDocument<PlayerLevelData> m_Store = new(GameDataKeys.KEY_LEVEL_DATA, GameData.GetLevelData, GameData.SetLevelData);
     private PlayerLevelData m_Data;

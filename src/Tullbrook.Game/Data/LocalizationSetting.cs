@@ -42,6 +42,9 @@ public sealed class LocalizationSetting : ScriptableObject
         }
     }
 
+    /// <summary>After a language switch: the next use loads the new language's font.</summary>
+    public void ForgetFont() => nowFont = null;
+
     /// <summary>The text of an id in the run's language; an unknown id shows itself and logs.</summary>
     public string GetString(string key)
     {

@@ -10,8 +10,10 @@ public sealed class MessageTemplate
     public string key;
     public string Text;
 
-    private static Dictionary<string, MessageTemplate> msData;
-    private static bool msIsInit;
+    private static Dictionary<string, MessageTemplate> msData { get => s_msDataSlot.Value; set => s_msDataSlot.Value = value; }
+    private static readonly RuntimeLocal<Dictionary<string, MessageTemplate>> s_msDataSlot = new();
+    private static bool msIsInit { get => s_msIsInitSlot.Value; set => s_msIsInitSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_msIsInitSlot = new();
 
     private static readonly (string key, string chinese, string english)[] s_Rows =
     {
@@ -52,11 +54,4 @@ public sealed class MessageTemplate
     }
 
     private static string Join(object[] keys) => string.Join(Separator, keys ?? Array.Empty<object>());
-
-    /// <summary>Empties the table so it is filled again in the next run's language.</summary>
-    internal static void Reset()
-    {
-        msIsInit = false;
-        msData = null;
-    }
 }

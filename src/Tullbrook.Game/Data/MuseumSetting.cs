@@ -13,10 +13,12 @@ public sealed class MuseumSetting : ScriptableObject
     /// Whether the player owns an exhibit, by key. The museum's data manager installs its own test
     /// when it starts; until then only the default exhibits count as owned.
     /// </summary>
-    public static Func<string, bool> OwnershipCheck;
+    public static Func<string, bool> OwnershipCheck { get => s_OwnershipCheckSlot.Value; set => s_OwnershipCheckSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string, bool>> s_OwnershipCheckSlot = new();
 
     /// <summary>The player's level index; the persisted one unless a caller installs another source.</summary>
-    public static Func<int> PlayerLevelIndex = GameData.GetLevelIndex;
+    public static Func<int> PlayerLevelIndex { get => s_PlayerLevelIndexSlot.Value; set => s_PlayerLevelIndexSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<int>> s_PlayerLevelIndexSlot = new(() => GameData.GetLevelIndex);
 
     public MuseumConfig[] SlotMachineConfigs = Array.Empty<MuseumConfig>();
     public MuseumConfig[] NormalConfigs = Array.Empty<MuseumConfig>();

@@ -10,6 +10,9 @@ namespace Tullbrook.Game.Data;
 /// </summary>
 public static class PropertyListReader
 {
+    /// <summary>How deeply dicts and arrays may nest; deeper lists are refused (no packaged list nests past 4).</summary>
+    public const int MaxDepth = 64;
+
     /// <summary>The root value of the property list in <paramref name="bytes"/> (UTF-8 XML).</summary>
     /// <exception cref="FormatException">The text is not an XML property list.</exception>
     public static object Parse(byte[] bytes)
@@ -35,7 +38,7 @@ public static class PropertyListReader
             var root = doc.DocumentElement;
             if (root == null || root.Name != "plist") throw new FormatException("the root element is not <plist>");
             var value = FirstElement(root) ?? throw new FormatException("<plist> holds no value");
-            return ReadValue(value);
+            return ReadValue(value, 0);
         }
         catch (XmlException e)
         {
@@ -52,8 +55,9 @@ public static class PropertyListReader
         return null;
     }
 
-    private static object ReadValue(XmlElement e)
+    private static object ReadValue(XmlElement e, int depth)
     {
+        if (depth > MaxDepth) throw new FormatException($"dicts and arrays nest more than {MaxDepth} deep");
         switch (e.Name)
         {
             case "dict":
@@ -70,7 +74,7 @@ public static class PropertyListReader
                         continue;
                     }
                     if (key == null) throw new FormatException($"<{ce.Name}> in a dict without a key");
-                    dict[key] = ReadValue(ce);
+                    dict[key] = ReadValue(ce, depth + 1);
                     key = null;
                 }
                 if (key != null) throw new FormatException($"key '{key}' has no value");
@@ -80,7 +84,7 @@ public static class PropertyListReader
             {
                 var list = new List<object>();
                 foreach (XmlNode child in e.ChildNodes)
-                    if (child is XmlElement ce) list.Add(ReadValue(ce));
+                    if (child is XmlElement ce) list.Add(ReadValue(ce, depth + 1));
                 return list;
             }
             case "string": return e.InnerText;

@@ -19,12 +19,15 @@ public static class RemoteConfig
     public const string KEY_CONF_VERSION = "confversion";
     public const string KEY_LAST_CONF_VERSION = "lastconfversion";
 
-    private static Dictionary<string, string> defaultValueDict;
+    private static Dictionary<string, string> defaultValueDict { get => s_defaultValueDictSlot.Value; set => s_defaultValueDictSlot.Value = value; }
+    private static readonly RuntimeLocal<Dictionary<string, string>> s_defaultValueDictSlot = new();
     // The defaults belong to the run (the runtime) that read them.
-    private static EngineRuntime s_Runtime;
+    private static EngineRuntime s_Runtime { get => s_RuntimeSlot.Value; set => s_RuntimeSlot.Value = value; }
+    private static readonly RuntimeLocal<EngineRuntime> s_RuntimeSlot = new();
 
     /// <summary>Reads the packaged defaults file; the native bridge's reader unless replaced.</summary>
-    internal static Func<string, string> ReadPackagedFile = ZQUtils.ReadStreamingAssetsFileAllText;
+    internal static Func<string, string> ReadPackagedFile { get => s_ReadPackagedFileSlot.Value; set => s_ReadPackagedFileSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string, string>> s_ReadPackagedFileSlot = new(() => ZQUtils.ReadStreamingAssetsFileAllText);
 
     public static bool IsInited() => PlayerPrefs.GetInt(remoteConfigInitKey, 0) == 1;
 

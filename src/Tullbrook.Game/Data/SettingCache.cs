@@ -13,9 +13,9 @@ internal sealed class SettingCache<T> where T : ScriptableObject
     public const string Folder = "Settings/";
 
     private readonly string m_ResourceName;
-    private T m_Asset;
-    private EngineRuntime m_Runtime;
-    private EngineRuntime m_ReportedMissingIn;
+    // Each runtime loads its own table and reports a missing one once.
+    private readonly RuntimeLocal<T> m_Asset = new();
+    private readonly RuntimeLocal<bool> m_ReportedMissing = new();
 
     public SettingCache(string resourceName) => m_ResourceName = resourceName;
 
@@ -25,15 +25,15 @@ internal sealed class SettingCache<T> where T : ScriptableObject
     {
         var rt = EngineRuntime.Current;
         if (rt == null) return null;
-        if (m_Asset != null && m_Runtime == rt) return m_Asset;
-        m_Runtime = rt;
-        m_Asset = Resources.Load<T>(Path);
+        var asset = m_Asset.Value;
+        if (asset != null) return asset;
+        asset = m_Asset.Value = Resources.Load<T>(Path);
         // Once per run: getters read the table every frame and try again each time.
-        if (m_Asset == null && m_ReportedMissingIn != rt)
+        if (asset == null && !m_ReportedMissing.Value)
         {
-            m_ReportedMissingIn = rt;
+            m_ReportedMissing.Value = true;
             Log.Error($"Settings table \"{m_ResourceName}\" could not be loaded from {Path}");
         }
-        return m_Asset;
+        return asset;
     }
 }

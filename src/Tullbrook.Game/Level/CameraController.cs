@@ -19,7 +19,8 @@ public sealed class CameraController : Behaviour
     public const float CameraDepth = -10f;
     private const float FollowScreenFraction = 0.8f;
 
-    public static CameraController Instance { get; private set; }
+    public static CameraController Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<CameraController> s_InstanceSlot = new();
 
     public EState MotionState = EState.Lerp;
     private Vector2? nextPos;

@@ -32,17 +32,27 @@ public sealed class GameManager : PBase
     private const float EndPointTimeout = 5f;
     private const float ShortEndingDelay = 1.5f;
 
-    public static GameManager Instance { get; private set; }
-    public static LevelConfig CurrentLevel;
-    public static int m_NowIndex;
-    public static bool IsShowHint;
+    public static GameManager Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<GameManager> s_InstanceSlot = new();
+    public static LevelConfig CurrentLevel { get => s_CurrentLevelSlot.Value; set => s_CurrentLevelSlot.Value = value; }
+    private static readonly RuntimeLocal<LevelConfig> s_CurrentLevelSlot = new();
+    public static int m_NowIndex { get => s_m_NowIndexSlot.Value; set => s_m_NowIndexSlot.Value = value; }
+    private static readonly RuntimeLocal<int> s_m_NowIndexSlot = new();
+    public static bool IsShowHint { get => s_IsShowHintSlot.Value; set => s_IsShowHintSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_IsShowHintSlot = new();
 
-    public static event Action OnGameStart;
-    public static event Action OnPlugMove;
-    public static event Action OnLevelFinish;
-    public static event Action<bool> OnGameOver;
-    public static event Action OnHintStart;
-    public static event Action OnHintOver;
+    public static event Action OnGameStart { add => s_OnGameStartSlot.Value += value; remove => s_OnGameStartSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_OnGameStartSlot = new();
+    public static event Action OnPlugMove { add => s_OnPlugMoveSlot.Value += value; remove => s_OnPlugMoveSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_OnPlugMoveSlot = new();
+    public static event Action OnLevelFinish { add => s_OnLevelFinishSlot.Value += value; remove => s_OnLevelFinishSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_OnLevelFinishSlot = new();
+    public static event Action<bool> OnGameOver { add => s_OnGameOverSlot.Value += value; remove => s_OnGameOverSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action<bool>> s_OnGameOverSlot = new();
+    public static event Action OnHintStart { add => s_OnHintStartSlot.Value += value; remove => s_OnHintStartSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_OnHintStartSlot = new();
+    public static event Action OnHintOver { add => s_OnHintOverSlot.Value += value; remove => s_OnHintOverSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_OnHintOverSlot = new();
 
     public List<GameObject> m_LevelRoot = new();
     public List<PlugUnitBase> m_PlugHintStep = new();
@@ -83,6 +93,7 @@ public sealed class GameManager : PBase
     {
         base.SuperAwake();
         Instance = this;
+        m_NowIndex = 0;
         Physics2D.gravity = CurrentLevel != null && CurrentLevel.IsLowGravity ? LowGravity : NormalGravity;
     }
 
@@ -142,7 +153,7 @@ public sealed class GameManager : PBase
     public void GameStart()
     {
         IsGameOver = false;
-        OnGameStart?.Invoke();
+        s_OnGameStartSlot.Value?.Invoke();
     }
 
     public void GameOver(bool win)
@@ -157,7 +168,7 @@ public sealed class GameManager : PBase
     {
         StepCount++;
         if (index.HasValue) List_PlugSequence.Add(index.Value);
-        OnPlugMove?.Invoke();
+        s_OnPlugMoveSlot.Value?.Invoke();
     }
 
     public string GetPlugSequence()
@@ -172,13 +183,7 @@ public sealed class GameManager : PBase
     public void CheckLevelTarget()
     {
         if (IsGameOver) return;
-        bool allUnlocked = true;
-        foreach (var target in GetLevelObjControllers<ILevelTarget>())
-        {
-            if (target.IsUnlock) continue;
-            allUnlocked = false;
-            break;
-        }
+        bool allUnlocked = AreLevelTargetsUnlocked();
 
         if (IsBonusLevel && !allUnlocked && StepCount >= CurrentLevel.BonusLevelStep)
         {
@@ -208,7 +213,15 @@ public sealed class GameManager : PBase
             IsWin = true;
             StartCoroutine(_GameOverMovement(true));
         }
-        OnLevelFinish?.Invoke();
+        s_OnLevelFinishSlot.Value?.Invoke();
+    }
+
+    /// <summary>No target of the current stage holds the level back any more (an empty stage holds nothing).</summary>
+    public bool AreLevelTargetsUnlocked()
+    {
+        foreach (var target in GetLevelObjControllers<ILevelTarget>())
+            if (!target.IsUnlock) return false;
+        return true;
     }
 
     private IEnumerator CheckNextLevel()
@@ -235,7 +248,7 @@ public sealed class GameManager : PBase
             while (hero != null && hero.IsMoveToPoint && Time.time - sent < EndPointTimeout) yield return null;
         }
         else yield return new WaitForSeconds(ShortEndingDelay);
-        OnGameOver?.Invoke(win);
+        s_OnGameOverSlot.Value?.Invoke(win);
     }
 
     public void DestroyLevelTarget(int addValue)
@@ -249,7 +262,7 @@ public sealed class GameManager : PBase
 
     public IEnumerator ShowHintStep()
     {
-        OnHintStart?.Invoke();
+        s_OnHintStartSlot.Value?.Invoke();
         var steps = m_PlugHintStep ?? new List<PlugUnitBase>();
         for (int i = 0; i < steps.Count - 1; i++)
         {
@@ -257,7 +270,7 @@ public sealed class GameManager : PBase
             if (pin == null) continue;
             yield return pin.DoHint();
         }
-        OnHintOver?.Invoke();
+        s_OnHintOverSlot.Value?.Invoke();
     }
 
     // ---- the current stage ----

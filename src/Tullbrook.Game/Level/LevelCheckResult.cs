@@ -1,6 +1,6 @@
 namespace Tullbrook.Game.Level;
 
-/// <summary>How one level ended when played by its hint order.</summary>
+/// <summary>How one level ended when played by its hint order, or by another order of its moves.</summary>
 public sealed class LevelCheckResult
 {
     public string LevelName = "";
@@ -10,6 +10,8 @@ public sealed class LevelCheckResult
     public int Steps;
     public float Seconds;
     public string PlugSequence = "";
+    /// <summary>Moves of the order begun before the level ended; the rest played no part.</summary>
+    public int MovesStarted;
 
     public override string ToString()
         => $"{(Passed ? "PASS" : "FAIL")} {LevelName}: {Outcome} after {Steps} steps in {Seconds:0.0} s" +

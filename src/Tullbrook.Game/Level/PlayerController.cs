@@ -34,7 +34,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     private const float PullSpeedLimit = 2f;
     private const float PullForce = 1f;
 
-    public static PlayerController Instance { get; private set; }
+    public static PlayerController Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<PlayerController> s_InstanceSlot = new();
 
     public SkeletonAnimation m_Skeleton;
     public Animator m_Animator;

@@ -13,7 +13,8 @@ public sealed class ReactivityTrigger : Behaviour
     }
 
     /// <summary>The zone the hero stands in, or null.</summary>
-    public static ReactivityTrigger Instance { get; private set; }
+    public static ReactivityTrigger Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<ReactivityTrigger> s_InstanceSlot = new();
 
     public static void TriggerReact(EReact type)
     {

@@ -11,7 +11,8 @@ public sealed class MuseumDataManager : Behaviour
 {
     public const string DATE_KEY = GameDataKeys.KEY_PLAYER_MUSEUM_DATA;
 
-    private static MuseumDataManager s_Instance;
+    private static MuseumDataManager s_Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<MuseumDataManager> s_InstanceSlot = new();
 
     private readonly StoredDocument<MuseumData> m_Store = new(DATE_KEY);
     private MuseumData m_Data = new();

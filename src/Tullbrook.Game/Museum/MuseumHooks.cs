@@ -1,3 +1,4 @@
+using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.UI;
 
@@ -9,7 +10,8 @@ namespace Tullbrook.Game.Museum;
 /// </summary>
 public static class MuseumHooks
 {
-    private static Saved s_Saved;
+    private static Saved s_Saved { get => s_SavedSlot.Value; set => s_SavedSlot.Value = value; }
+    private static readonly RuntimeLocal<Saved> s_SavedSlot = new();
 
     private sealed record Saved(
         Func<bool> IsMuseumSceneReady, Func<int> MuseumStartType, Func<bool> ShowLoginTourist,

@@ -29,19 +29,27 @@ public sealed class MuseumSceneManager : Behaviour
     private const float RevealDelay = 1f;
     private const float QuitTouristDelay = 2f;
 
-    public static MuseumSceneManager Instance { get; private set; }
+    public static MuseumSceneManager Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<MuseumSceneManager> s_InstanceSlot = new();
 
     // ---- how the scene is entered ----
-    private static EStartMode m_StartType = EStartMode.Normal;
+    private static EStartMode m_StartType { get => s_m_StartTypeSlot.Value; set => s_m_StartTypeSlot.Value = value; }
+    private static readonly RuntimeLocal<EStartMode> s_m_StartTypeSlot = new(() => EStartMode.Normal);
     /// <summary>Set by the callers before the load, so the unload of an earlier museum keeps it.</summary>
-    private static bool s_VisitPending;
-    private static float s_LoadStartTime = -1f;
+    private static bool s_VisitPending { get => s_VisitPendingSlot.Value; set => s_VisitPendingSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_VisitPendingSlot = new();
+    private static float s_LoadStartTime { get => s_LoadStartTimeSlot.Value; set => s_LoadStartTimeSlot.Value = value; }
+    private static readonly RuntimeLocal<float> s_LoadStartTimeSlot = new(() => -1f);
 
     public static EStartMode StartType { get => m_StartType; set => m_StartType = value; }
-    public static int InterViewChapter { get; set; }
-    public static LevelConfig NextLevelConfig { get; set; }
-    public static string ShowAwardKey { get; set; } = "";
-    public static TouristConfig ShowTouristConfig { get; set; }
+    public static int InterViewChapter { get => s_InterViewChapterSlot.Value; set => s_InterViewChapterSlot.Value = value; }
+    private static readonly RuntimeLocal<int> s_InterViewChapterSlot = new();
+    public static LevelConfig NextLevelConfig { get => s_NextLevelConfigSlot.Value; set => s_NextLevelConfigSlot.Value = value; }
+    private static readonly RuntimeLocal<LevelConfig> s_NextLevelConfigSlot = new();
+    public static string ShowAwardKey { get => s_ShowAwardKeySlot.Value; set => s_ShowAwardKeySlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_ShowAwardKeySlot = new(() => "");
+    public static TouristConfig ShowTouristConfig { get => s_ShowTouristConfigSlot.Value; set => s_ShowTouristConfigSlot.Value = value; }
+    private static readonly RuntimeLocal<TouristConfig> s_ShowTouristConfigSlot = new();
 
     // ---- set in the scene ----
     public string[] ChapterName = Array.Empty<string>();

@@ -27,12 +27,15 @@ public sealed class ApplicationScene : ZQApplication
     public static readonly string[] LaterManagers = { "SkinManager", "MuseumDataManager" };
 
     /// <summary>False when the mediation reported no consent at start (a consent-region player).</summary>
-    public static bool GDPRChecked { get; internal set; } = true;
+    public static bool GDPRChecked { get => s_GDPRCheckedSlot.Value; internal set => s_GDPRCheckedSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_GDPRCheckedSlot = new(() => true);
     /// <summary>True once the consent poll has finished; the launch window waits for it.</summary>
-    public static bool GetGDPRFinish { get; internal set; }
+    public static bool GetGDPRFinish { get => s_GetGDPRFinishSlot.Value; internal set => s_GetGDPRFinishSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_GetGDPRFinishSlot = new();
 
     /// <summary>Where the poll reads the mediation's consent state (the bridge).</summary>
-    public static Func<int> ReadConsentStatus = ZQUtils.GetGDPRAdsConsent;
+    public static Func<int> ReadConsentStatus { get => s_ReadConsentStatusSlot.Value; set => s_ReadConsentStatusSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<int>> s_ReadConsentStatusSlot = new(() => ZQUtils.GetGDPRAdsConsent);
 
     protected override void SuperOnAwake()
     {
@@ -84,9 +87,9 @@ public sealed class ApplicationScene : ZQApplication
     public void Initialize()
     {
         ZQUtils.Start(PACKAGE_NAME);
-        AdsOverlay.For(EngineRuntime.Current);
+        AdsOverlay.For(EngineRuntime.Current).Translate = UIText.Get;
         ApplyLanguage();
-        GameServiceSignIn.Authenticate(success => Log.Info("*** Authenticate: success = " + success));
+        GameServiceSignIn.Authenticate(success => Log.Debug("*** Authenticate: success = " + success));
         if (RemoteConfig.IsInited())
         {
             Log.Info("Remote Config Inited. Go Ahead.");
@@ -106,7 +109,7 @@ public sealed class ApplicationScene : ZQApplication
 
     /// <summary>
     /// The run's language: Chinese for this domestic build, English only for the one foreign
-    /// channel. The desktop's language choice (--lang) wins over both.
+    /// channel. The desktop's language choice (--lang, or the settings window's) wins over both.
     /// </summary>
     private static void ApplyLanguage()
     {
@@ -114,12 +117,7 @@ public sealed class ApplicationScene : ZQApplication
         var choice = EngineRuntime.Current?.Options.Language;
         if (asset != null)
         {
-            asset.Language = choice switch
-            {
-                "zh" => SystemLanguage.Chinese,
-                "en" => SystemLanguage.English,
-                _ => StartLanguage(Common.IsDomesticAdPackage(), ZQUtils.GetChannelName()),
-            };
+            asset.Language = LanguageChoice.AtStart(choice, StartLanguage(Common.IsDomesticAdPackage(), ZQUtils.GetChannelName()));
         }
         Common.SoundLanguageName = () => SettingAsset.IsChinese ? "Chinese" : "English";
         // The desktop's native dialogs speak the game's language, as a phone's speak the system's.

@@ -15,7 +15,8 @@ public static partial class Common
     private const int BannerTop = -1;
     private const int BannerBottom = -2;
 
-    private static AdsPosition s_lastAdPos = AdsPosition.Bottom;
+    private static AdsPosition s_lastAdPos { get => s_lastAdPosSlot.Value; set => s_lastAdPosSlot.Value = value; }
+    private static readonly RuntimeLocal<AdsPosition> s_lastAdPosSlot = new(() => AdsPosition.Bottom);
 
     public static AdsPosition GetAdsLastPos() => s_lastAdPos;
 

@@ -11,15 +11,18 @@ public static partial class Common
     public const string KEY_SETTING_MUSIC = GameDataKeys.KEY_SETTING_MUSIC;
 
     /// <summary>The last effect id started for each key.</summary>
-    public static readonly Dictionary<string, int> s_soundIds = new();
+    public static Dictionary<string, int> s_soundIds => s_soundIdsSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<string, int>> s_soundIdsSlot = new(() => new());
 
     /// <summary>
     /// The application language's name ("English", "Chinese"); start-up points this at the settings
     /// asset. Read once, the first time a clip is looked up.
     /// </summary>
-    public static Func<string> SoundLanguageName { get; set; } = () => "English";
+    public static Func<string> SoundLanguageName { get => s_SoundLanguageNameSlot.Value; set => s_SoundLanguageNameSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string>> s_SoundLanguageNameSlot = new(() => () => "English");
 
-    private static string s_language_audio_path;
+    private static string s_language_audio_path { get => s_language_audio_pathSlot.Value; set => s_language_audio_pathSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_language_audio_pathSlot = new();
 
     /// <summary>"Audio/" + the language's name + "/", built on first use.</summary>
     public static string LanguageAudioPath
@@ -144,7 +147,7 @@ public static partial class Common
         player.PlayBackgroundMusic(name, 1f);
     }
 
-    /// <summary>Forgets the played ids and the language folder (a new run, or a changed language).</summary>
+    /// <summary>Forgets the played ids and the language folder, for a changed language.</summary>
     internal static void ResetSoundState()
     {
         s_soundIds.Clear();

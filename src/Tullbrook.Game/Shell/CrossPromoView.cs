@@ -7,7 +7,8 @@ public sealed class CrossPromoView : Behaviour
 {
     public const string ObjectName = "CrossPromoObj";
 
-    public static CrossPromoView Instance { get; private set; }
+    public static CrossPromoView Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<CrossPromoView> s_InstanceSlot = new();
 
     /// <summary>Creates the view once; later calls return the same one.</summary>
     public static CrossPromoView Init()

@@ -9,8 +9,10 @@ namespace Tullbrook.Game;
 /// </summary>
 public static class GameServiceSignIn
 {
-    public static bool IsAuthenticated { get; private set; }
-    public static string PlayerName { get; private set; } = "";
+    public static bool IsAuthenticated { get => s_IsAuthenticatedSlot.Value; private set => s_IsAuthenticatedSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_IsAuthenticatedSlot = new();
+    public static string PlayerName { get => s_PlayerNameSlot.Value; private set => s_PlayerNameSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_PlayerNameSlot = new(() => "");
 
     /// <summary>Asks for sign-in; <paramref name="onDone"/> gets the result on the next frame.</summary>
     public static void Authenticate(Action<bool> onDone)

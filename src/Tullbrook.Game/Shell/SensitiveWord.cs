@@ -14,8 +14,10 @@ public static class SensitiveWord
     public const char Separator = '@';
     public const char Mask = '*';
 
-    private static string s_Sensitive;
-    private static string[] m_sensitiveSpilt;
+    private static string s_Sensitive { get => s_SensitiveSlot.Value; set => s_SensitiveSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_SensitiveSlot = new();
+    private static string[] m_sensitiveSpilt { get => s_m_sensitiveSpiltSlot.Value; set => s_m_sensitiveSpiltSlot.Value = value; }
+    private static readonly RuntimeLocal<string[]> s_m_sensitiveSpiltSlot = new();
 
     /// <summary>The whole list as one text; "" (and one error line) when it cannot be loaded.</summary>
     public static string SENSITIVE

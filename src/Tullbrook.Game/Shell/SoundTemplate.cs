@@ -19,7 +19,8 @@ public sealed class SoundTemplate
     public bool IsLoop;
     public float Volume = 1f;
 
-    private static Dictionary<string, SoundTemplate> s_Dic;
+    private static Dictionary<string, SoundTemplate> s_Dic { get => s_DicSlot.Value; set => s_DicSlot.Value = value; }
+    private static readonly RuntimeLocal<Dictionary<string, SoundTemplate>> s_DicSlot = new();
 
     private static readonly string[] Rows =
     {

@@ -10,7 +10,7 @@ namespace Tullbrook.Game.Shell;
 public static class TUtility
 {
     /// <summary>Localized id of the "days" unit in the day timers.</summary>
-    public const string DayTextKey = "2087";
+    public const string TXT_DAYS = "2087";
 
     private static readonly HashSet<string> s_IphoneXSeries = new()
     {
@@ -52,11 +52,12 @@ public static class TUtility
     }
 
     /// <summary>The day unit in the run's language; where the table is missing, the id itself.</summary>
-    public static Func<string> DayText = () =>
+    public static Func<string> DayText { get => s_DayTextSlot.Value; set => s_DayTextSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string>> s_DayTextSlot = new(() => () =>
     {
         var table = LocalizationSetting.Instance;
-        return table != null ? table.GetString(DayTextKey) : DayTextKey;
-    };
+        return table != null ? table.GetString(TXT_DAYS) : TXT_DAYS;
+    });
 
     // ---- weighted picks ----
 

@@ -12,9 +12,12 @@ public class ZQApplication : Behaviour
 
     public const string OnlyOneInstanceMessage = "OBLibrary: There can be only one instance for ZQApplication.";
 
-    public static ZQApplication AppInstance { get; private set; }
-    public static Action onApplicationDidEnterBackground;
-    public static Action onApplicationWillEnterForeground;
+    public static ZQApplication AppInstance { get => s_AppInstanceSlot.Value; private set => s_AppInstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<ZQApplication> s_AppInstanceSlot = new();
+    public static Action onApplicationDidEnterBackground { get => s_onApplicationDidEnterBackgroundSlot.Value; set => s_onApplicationDidEnterBackgroundSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_onApplicationDidEnterBackgroundSlot = new();
+    public static Action onApplicationWillEnterForeground { get => s_onApplicationWillEnterForegroundSlot.Value; set => s_onApplicationWillEnterForegroundSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_onApplicationWillEnterForegroundSlot = new();
 
     public override void Awake()
     {

@@ -27,9 +27,11 @@ public sealed class ZQSound2D : Behaviour
     }
 
     /// <summary>Told the new value whenever <see cref="Mute"/> is set.</summary>
-    public static event Action<bool> OnMuteCallback;
+    public static event Action<bool> OnMuteCallback { add => s_OnMuteCallbackSlot.Value += value; remove => s_OnMuteCallbackSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action<bool>> s_OnMuteCallbackSlot = new();
 
-    public static ZQSound2D Instance { get; private set; }
+    public static ZQSound2D Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<ZQSound2D> s_InstanceSlot = new();
 
     private readonly Dictionary<int, EffectEntry> m_Effects = new();
     private int m_LastEffectId;
@@ -48,7 +50,7 @@ public sealed class ZQSound2D : Behaviour
         {
             Store(KEY_MUTE, value);
             AudioListener.volume = value ? 0f : 1f;
-            OnMuteCallback?.Invoke(value);
+            s_OnMuteCallbackSlot.Value?.Invoke(value);
         }
     }
 

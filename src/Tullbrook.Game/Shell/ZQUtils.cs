@@ -19,25 +19,39 @@ public static class ZQUtils
     public const string KEY_IsNewOmbraAndroidNativeVersion = GameDataKeys.KEY_IS_NEW_NATIVE_VERSION;
     public const string NotificationSound = "notifi.mp3";
 
-    public static event Action onInterstitialStart;
-    public static event Action onInterstitialStop;
-    public static event Action onInterstitialFail;
+    public static event Action onInterstitialStart { add => s_onInterstitialStartSlot.Value += value; remove => s_onInterstitialStartSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_onInterstitialStartSlot = new();
+    public static event Action onInterstitialStop { add => s_onInterstitialStopSlot.Value += value; remove => s_onInterstitialStopSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_onInterstitialStopSlot = new();
+    public static event Action onInterstitialFail { add => s_onInterstitialFailSlot.Value += value; remove => s_onInterstitialFailSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_onInterstitialFailSlot = new();
     /// <summary>Click code: 1 banner, 2 interstitial, 3 rewarded video, 6 native ad.</summary>
-    public static event Action<int> onAdsClick;
-    public static event Action OnGetFreeRewardVideoStart;
+    public static event Action<int> onAdsClick { add => s_onAdsClickSlot.Value += value; remove => s_onAdsClickSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action<int>> s_onAdsClickSlot = new();
+    public static event Action OnGetFreeRewardVideoStart { add => s_OnGetFreeRewardVideoStartSlot.Value += value; remove => s_OnGetFreeRewardVideoStartSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action> s_OnGetFreeRewardVideoStartSlot = new();
     /// <summary>Lock key of the video and the reply's tag.</summary>
-    public static event Action<string, int> OnGetFreeRewardVideoClose;
+    public static event Action<string, int> OnGetFreeRewardVideoClose { add => s_OnGetFreeRewardVideoCloseSlot.Value += value; remove => s_OnGetFreeRewardVideoCloseSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action<string, int>> s_OnGetFreeRewardVideoCloseSlot = new();
     /// <summary>The video's reward was earned; the lock key.</summary>
-    public static event Action<string> OnGetFreeRewardVideoCallback;
+    public static event Action<string> OnGetFreeRewardVideoCallback { add => s_OnGetFreeRewardVideoCallbackSlot.Value += value; remove => s_OnGetFreeRewardVideoCallbackSlot.Value -= value; }
+    private static readonly RuntimeLocal<Action<string>> s_OnGetFreeRewardVideoCallbackSlot = new();
 
-    private static readonly HashSet<string> s_Unlocked = new();
-    private static string s_LastLockKey = "";
-    private static string s_ChannelName;
-    private static string s_DeviceType;
-    private static Action<int, string, int> s_LastCallback;
+    private static HashSet<string> s_Unlocked => s_UnlockedSlot.Value;
+    private static readonly RuntimeLocal<HashSet<string>> s_UnlockedSlot = new(() => new());
+    private static string s_LastLockKey { get => s_LastLockKeySlot.Value; set => s_LastLockKeySlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_LastLockKeySlot = new(() => "");
+    private static string s_ChannelName { get => s_ChannelNameSlot.Value; set => s_ChannelNameSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_ChannelNameSlot = new();
+    private static string s_DeviceType { get => s_DeviceTypeSlot.Value; set => s_DeviceTypeSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_DeviceTypeSlot = new();
+    private static Action<int, string, int> s_LastCallback { get => s_LastCallbackSlot.Value; set => s_LastCallbackSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<int, string, int>> s_LastCallbackSlot = new();
 
-    public static bool IsStarted { get; private set; }
-    public static string ApplicationId { get; private set; } = "";
+    public static bool IsStarted { get => s_IsStartedSlot.Value; private set => s_IsStartedSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_IsStartedSlot = new();
+    public static string ApplicationId { get => s_ApplicationIdSlot.Value; private set => s_ApplicationIdSlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_ApplicationIdSlot = new(() => "");
 
     /// <summary>Marks the bridge started; runs before any other call. Cached answers and earned marks start afresh.</summary>
     public static void Start(string applicationId)
@@ -282,30 +296,30 @@ public static class ZQUtils
             }
             case NativeActionCode.InterstitialStart:
                 AudioListener.volume = 0f;
-                onInterstitialStart?.Invoke();
+                s_onInterstitialStartSlot.Value?.Invoke();
                 break;
             case NativeActionCode.InterstitialStop:
                 AudioListener.volume = VolumeAfterAd;
-                onInterstitialStop?.Invoke();
+                s_onInterstitialStopSlot.Value?.Invoke();
                 break;
             case NativeActionCode.InterstitialFail:
-                onInterstitialFail?.Invoke();
+                s_onInterstitialFailSlot.Value?.Invoke();
                 break;
             case NativeActionCode.AdsClick:
-                if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var code)) onAdsClick?.Invoke(code);
+                if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var code)) s_onAdsClickSlot.Value?.Invoke(code);
                 else Log.Warn($"ZQUtils: ad click code '{value}' is not a number; dropped.");
                 break;
             case NativeActionCode.RewardedVideoStart:
                 AudioListener.volume = 0f;
-                OnGetFreeRewardVideoStart?.Invoke();
+                s_OnGetFreeRewardVideoStartSlot.Value?.Invoke();
                 break;
             case NativeActionCode.RewardedVideoStop:
                 AudioListener.volume = VolumeAfterAd;
-                OnGetFreeRewardVideoClose?.Invoke(s_LastLockKey, tag);
+                s_OnGetFreeRewardVideoCloseSlot.Value?.Invoke(s_LastLockKey, tag);
                 break;
             case NativeActionCode.RewardedVideoReward:
                 s_Unlocked.Add(s_LastLockKey);
-                OnGetFreeRewardVideoCallback?.Invoke(s_LastLockKey);
+                s_OnGetFreeRewardVideoCallbackSlot.Value?.Invoke(s_LastLockKey);
                 break;
             case NativeActionCode.VolumeOff:
                 AudioListener.volume = 0f;

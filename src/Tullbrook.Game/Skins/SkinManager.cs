@@ -13,7 +13,8 @@ public sealed class SkinManager : Behaviour
     public const string DATE_KEY = GameDataKeys.KEY_PLAYER_SKIN_DATA;
     public const int FullProgress = 100;
 
-    private static SkinManager s_Instance;
+    private static SkinManager s_Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<SkinManager> s_InstanceSlot = new();
 
     private readonly StoredDocument<SkinOwn> m_Store = new(DATE_KEY);
     private SkinOwn m_Data;

@@ -33,6 +33,8 @@ public enum EUIName
     Challenge = 1020,
     ChallengeOver = 1021,
     ChallengePop = 1022,
+    Workshop = 1030,
+    WorkshopEditor = 1031,
 
     GDPR = 2000,
     GDPRTips = 2001,

@@ -9,7 +9,7 @@ public sealed partial class UIManager
 {
     public const string ShareIconFile = "/_ShareIcon.png";
     public const string ShareIconAsset = "Texture/ShareIcon";
-    public const string ShareTextKey = "1005";
+    public const string TXT_SHARE = "1005";
     public const string ShareStoreLink = Common.THIS_APP_STORE_URL;
 
     private static bool ConsentMissing => !GameData.GetGDPR_ADS() || !GameData.GetGDPR_Analytics();
@@ -94,7 +94,7 @@ public sealed partial class UIManager
         var view = CrossPromoView.Instance;
         if (view == null || !view.IsReady)
         {
-            Log.Info("####Cross Promo View Not Ready");
+            Log.Debug("####Cross Promo View Not Ready");
             return;
         }
         CancelInvoke(nameof(ShowCrossPromoView));
@@ -120,7 +120,7 @@ public sealed partial class UIManager
         }
         catch (IOException e) { Log.Warn($"Share: the share picture could not be written: {e.Message}"); }
         catch (UnauthorizedAccessException e) { Log.Warn($"Share: the share picture could not be written: {e.Message}"); }
-        var text = UIText.Get(ShareTextKey).Replace("{0}", "0");
+        var text = UIText.Get(TXT_SHARE).Replace("{0}", "0");
         ZQUtils.SharePhoto("", path, text + "\n" + ShareStoreLink);
     }
 

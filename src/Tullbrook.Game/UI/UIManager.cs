@@ -26,7 +26,8 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The desktop reports no density; a phone of the logical screen's size is about this dense.</summary>
     private const float AssumedDpi = 320f;
 
-    public static UIManager Instance { get; private set; }
+    public static UIManager Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<UIManager> s_InstanceSlot = new();
 
     public List<UIWindowBase> List_Window = new();
     public RectTransform m_RootWindow;
@@ -264,6 +265,10 @@ public sealed partial class UIManager : Behaviour
                 break;
             case SCENE_MUSEUM:
                 StartCoroutine(WaitMuseumInit());
+                break;
+            case Workshop.WorkshopSession.EditorScene:
+                CloseAllWindow();
+                OpenWindow(EUIName.WorkshopEditor);
                 break;
             default:
                 CloseAllWindow();

@@ -11,7 +11,7 @@ namespace Tullbrook.Tests.Analytics;
 
 /// <summary>
 /// A headless engine with the local collector on a free port, settings pointing at it, a Zelto
-/// channel (so game events are reported), the network up and every analytics static fresh.
+/// channel (so game events are reported), the network up; its new runtime starts every analytics state fresh.
 /// </summary>
 public sealed class AnalyticsFixture : IDisposable
 {
@@ -23,13 +23,8 @@ public sealed class AnalyticsFixture : IDisposable
     public AnalyticsSetting Setting { get; }
     public NativeHost Host => NativeHost.For(Engine.Runtime);
 
-    // The player data's hooks, put back afterwards: the helpers' Init connects them.
-    private readonly Action<string> m_GameDataTrackEvent = Tullbrook.Game.Data.GameData.TrackEvent;
-    private readonly Action m_GameDataDisableAttribution = Tullbrook.Game.Data.GameData.DisableAttribution;
-
     public AnalyticsFixture(string channel = "ZL_TOUTIAO")
     {
-        ResetStatics();
         Collector = new CollectorServer(new CollectorOptions { StatsKey = PackageName, TrackerKey = TrackerKey, SlowDelay = TimeSpan.FromSeconds(3) });
         Collector.Start();
         Setting = ScriptableObject.CreateInstance<AnalyticsSetting>();
@@ -102,23 +97,9 @@ public sealed class AnalyticsFixture : IDisposable
     public static string Action(string trackerDocument)
         => JsonDocument.Parse(trackerDocument).RootElement.GetProperty("events")[0].GetProperty("action").GetString();
 
-    public static void ResetStatics()
-    {
-        AnalyticsClock.Reset();
-        AnalyticsGameState.Reset();
-        QuillsteadHelper.ResetStatics();
-        TarnStatHelper.ResetStatics();
-        AdjustSdk.Reset();
-        FacebookSdk.Reset();
-        AnalyticsSetting.Instance = null;
-    }
-
     public void Dispose()
     {
         Engine.Dispose();
         Collector.Dispose();
-        ResetStatics();
-        Tullbrook.Game.Data.GameData.TrackEvent = m_GameDataTrackEvent;
-        Tullbrook.Game.Data.GameData.DisableAttribution = m_GameDataDisableAttribution;
     }
 }

@@ -3,8 +3,11 @@ using System.Text;
 using System.Text.Json;
 using Tullbrook.Collector;
 
+using Tullbrook.Tests.Support;
+
 namespace Tullbrook.Tests.Analytics;
 
+[Collection(RealTimeCollection.Name)]
 public class CollectorTests : IDisposable
 {
     private readonly string m_Out = Path.Combine(Path.GetTempPath(), "collector-" + Guid.NewGuid().ToString("N") + ".jsonl");

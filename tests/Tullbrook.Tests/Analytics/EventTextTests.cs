@@ -1,8 +1,11 @@
 using Tullbrook.Game.Analytics;
 
+using Tullbrook.Tests.Support;
+
 namespace Tullbrook.Tests.Analytics;
 
 /// <summary>The texts the servers read: the tracker document, the zone text, the texture list, the sign.</summary>
+[Collection(RealTimeCollection.Name)]
 public class EventTextTests
 {
     [Fact]

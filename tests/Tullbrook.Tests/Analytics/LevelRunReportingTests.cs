@@ -2,8 +2,11 @@ using System.Text.Json;
 using Tullbrook.Collector;
 using Tullbrook.Game.Analytics;
 
+using Tullbrook.Tests.Support;
+
 namespace Tullbrook.Tests.Analytics;
 
+[Collection(RealTimeCollection.Name)]
 public class LevelRunReportingTests : IDisposable
 {
     private readonly AnalyticsFixture f = new();

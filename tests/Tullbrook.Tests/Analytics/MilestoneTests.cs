@@ -2,8 +2,11 @@ using Tullbrook.Engine;
 using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Analytics.Services;
 
+using Tullbrook.Tests.Support;
+
 namespace Tullbrook.Tests.Analytics;
 
+[Collection(RealTimeCollection.Name)]
 public class MilestoneTests : IDisposable
 {
     private readonly AnalyticsFixture f = new(channel: "GOOGLE_PLAY");

@@ -3,8 +3,11 @@ using Tullbrook.Collector;
 using Tullbrook.Engine;
 using Tullbrook.Game.Analytics;
 
+using Tullbrook.Tests.Support;
+
 namespace Tullbrook.Tests.Analytics;
 
+[Collection(RealTimeCollection.Name)]
 public class TrackerTests : IDisposable
 {
     private readonly AnalyticsFixture f = new();

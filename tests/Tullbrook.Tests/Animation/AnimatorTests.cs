@@ -41,7 +41,6 @@ public class AnimatorTests : IDisposable
         EngineFixture.WriteAsset(root, "Spine/Tiny.json", AnimationTestAssets.Skeleton);
         EngineFixture.WriteAsset(root, "Animation/Tiny.json", Controller);
         f = new EngineFixture(root);
-        StateMachineBehaviourRegistry.Of(f.Runtime).RegisterAssembly(typeof(StateProbe).Assembly);
         StateProbe.Calls = new List<string>();
     }
 

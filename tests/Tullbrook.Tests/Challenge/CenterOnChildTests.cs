@@ -13,7 +13,6 @@ public sealed class CenterOnChildTests : IDisposable
 
     public CenterOnChildTests()
     {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         m_Center = MakeList(withGrid: true);
         m_Center.OnCenterEnter += go => m_Events.Add("enter " + go.name);
         m_Center.OnCenterExit += go => m_Events.Add("exit " + go.name);

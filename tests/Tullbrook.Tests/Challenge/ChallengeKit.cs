@@ -36,8 +36,6 @@ internal sealed class ChallengeKit : IDisposable
 
     public ChallengeKit()
     {
-        Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        UIHooks.Reset();
         UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         BridgeReceiver.Create();
@@ -86,7 +84,6 @@ internal sealed class ChallengeKit : IDisposable
         LevelLoopHooks.AddMuseumItem = m_OldAdd;
         LevelLoopHooks.SetMuseumAward = m_OldAward;
         LevelLoopHooks.Report = m_OldReport2;
-        UIHooks.Reset();
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         F.Dispose();
     }

@@ -20,12 +20,10 @@ public sealed class LocalizationTests : IDisposable
               "m_Configs": ["Settings/Localization/2006", "Settings/Localization/Only",
                             "Settings/Localization/Twin/Same", "Settings/Localization/Same"] }
             """);
-        MessageTemplate.Reset();
     }
 
     public void Dispose()
     {
-        MessageTemplate.Reset();
         m_Engine?.Dispose();
         DataAssets.Delete(m_Root);
     }

@@ -65,7 +65,8 @@ public class WindowTests
 
     [Theory]
     [InlineData("Level1_2", 0, "WIN Level1_2 ")]
-    [InlineData("Sandbox", 1, "LOSE Sandbox ")]
+    // A scene that is no level of the table has no hint order to play.
+    [InlineData("Sandbox", 2, "'Sandbox' is not a level of the level table")]
     public void Autoplay_prints_the_result_line_and_exits_by_it(string level, int exitCode, string line)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tullbrook-autoplay-" + Guid.NewGuid().ToString("N"));

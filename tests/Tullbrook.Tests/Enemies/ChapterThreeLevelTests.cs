@@ -22,10 +22,11 @@ public class ChapterThreeLevelTests : IDisposable
     }
 
     [Theory]
-    // Opening the gate first lets the goblin run at the hero; the oil drum over the lava kills everyone.
-    [InlineData("Level3_6", "PinGate", PlayerController.EFinishType.Stone)]
-    [InlineData("Level3_13", "PinDrum", PlayerController.EFinishType.Fire)]
-    public void The_wrong_pin_first_loses(string level, string pinName, PlayerController.EFinishType death)
+    // Opening the gate (once its bar is gone) before the cake lets the goblin run at the hero; the
+    // oil drum dropped into lava that no water has hardened kills everyone.
+    [InlineData("Level3_6", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Stone)]
+    [InlineData("Level3_13", new[] { "PinDrum" }, PlayerController.EFinishType.Fire)]
+    public void The_wrong_pin_first_loses(string level, string[] pinNames, PlayerController.EFinishType death)
     {
         var config = LevelChecker.AllLevels().First(c => c.name == level);
         GameManager.CurrentLevel = config;
@@ -36,7 +37,11 @@ public class ChapterThreeLevelTests : IDisposable
         try
         {
             f.Runtime.RunSeconds(2f, 1f / 60f);
-            GameObject.Find("Stage0/" + pinName).GetComponent<PlugUnit>().UnlockMove();
+            foreach (var pinName in pinNames)
+            {
+                GameObject.Find("Stage0/" + pinName).GetComponent<PlugUnit>().UnlockMove();
+                f.Runtime.RunSeconds(1.5f, 1f / 60f);
+            }
             f.Runtime.RunUntil(() => won.HasValue, 15f, 1f / 60f);
         }
         finally { GameManager.OnGameOver -= over; }

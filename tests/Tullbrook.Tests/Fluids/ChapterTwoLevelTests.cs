@@ -55,12 +55,13 @@ public class ChapterTwoLevelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Level2_1", new[] { "PinGate" }, PlayerController.EFinishType.Fire)]          // onto the lava
-    [InlineData("Level2_3", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // into the gas
-    [InlineData("Level2_4", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // no mask yet
-    [InlineData("Level2_7", new[] { "PinLive" }, PlayerController.EFinishType.Elect)]         // through live water
-    [InlineData("Level2_8", new[] { "PinGate" }, PlayerController.EFinishType.Gas)]           // into the poison, no soap yet
-    [InlineData("Level2_9", new[] { "PinTreasure" }, PlayerController.EFinishType.Fire)]      // the treasure burns, the hero follows
+    // The bars go first where they cross the gate's way out, so the gate really opens.
+    [InlineData("Level2_1", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Fire)]          // onto the lava
+    [InlineData("Level2_3", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Gas)]           // into the gas
+    [InlineData("Level2_4", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Gas)]           // no mask yet
+    [InlineData("Level2_7", new[] { "PinLive", "PinGate" }, PlayerController.EFinishType.Elect)]        // through live water
+    [InlineData("Level2_8", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Gas)]           // into the poison, no soap yet
+    [InlineData("Level2_9", new[] { "PinBar", "PinGate", "PinTreasure" }, PlayerController.EFinishType.Fire)] // the treasure burns, the hero follows
     public void A_wrong_order_loses(string level, string[] pins, PlayerController.EFinishType death)
     {
         Random.InitState(7);
@@ -70,16 +71,18 @@ public class ChapterTwoLevelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, new[] { "PinSoap", "PinGate" })]
-    [InlineData(7, new[] { "PinSoap", "PinGate" })]
-    [InlineData(12, new[] { "PinSoap", "PinGate" })]
+    [InlineData(1, new[] { "PinBar", "PinSoap", "PinGate" })]
+    [InlineData(7, new[] { "PinBar", "PinSoap", "PinGate" })]
+    [InlineData(12, new[] { "PinBar", "PinSoap", "PinGate" })]
     // The gate first lets poison out under the hero's side of the roof; soap dropped then must still get all of it.
-    [InlineData(7, new[] { "PinGate", "PinSoap" })]
+    [InlineData(7, new[] { "PinBar", "PinGate", "PinSoap" })]
     public void The_soap_level_leaves_no_poison_behind(int seed, string[] pins)
     {
         Random.InitState(seed);
         var won = PlayInOrder("Level2_8", pins);
         Assert.NotNull(won);
+        // A quick win can come while the last of the poison is still foaming up to the soap.
+        f.Runtime.RunSeconds(8f);
         Assert.Equal(0, EngineObject.FindObjectsOfType<FluidUnit>().Count(d => d.FluidType == FluidUnit.State.Poison));
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag(FluidUnit.TAG_BUBBLE));
     }

@@ -16,7 +16,6 @@ public class FluidAuthoringTests
     {
         var root = Path.Combine(Path.GetTempPath(), "tullbrook-fluid-" + Guid.NewGuid().ToString("N"));
         using var f = new EngineFixture(root);
-        f.Runtime.Components.RegisterAssembly(typeof(FluidUnit).Assembly);
         var scene = "{ \"objects\": [ { \"name\": \"Pool\", \"children\": [ " + Drop.Replace("REST", components) + " ] } ] }";
         EngineFixture.WriteAsset(root, "Scenes/Broken.json", scene);
 
@@ -32,7 +31,6 @@ public class FluidAuthoringTests
     {
         var root = Path.Combine(Path.GetTempPath(), "tullbrook-fluid-" + Guid.NewGuid().ToString("N"));
         using var f = new EngineFixture(root);
-        f.Runtime.Components.RegisterAssembly(typeof(FluidUnit).Assembly);
         var scene = "{ \"objects\": [ " + Drop.Replace("REST", @"{ ""type"": ""Rigidbody2D"" }, { ""type"": ""CircleCollider2D"" }, { ""type"": ""FluidUnit"", ""m_CurrentState"": ""Lava"" }") + " ] }";
         EngineFixture.WriteAsset(root, "Scenes/Fine.json", scene);
         f.Runtime.LoadScene("Fine");

@@ -18,7 +18,6 @@ internal sealed class FluidStage : IDisposable
     public FluidStage(bool hero = false, int seed = 7)
     {
         Level = new TinyLevel(hero: hero);
-        Common.ResetSoundState();
         Sound = new GameObject("_OBLibraryUnity_").AddComponent<ZQSound2D>();
         Random.InitState(seed);
     }

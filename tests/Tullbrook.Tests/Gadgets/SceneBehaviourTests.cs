@@ -14,7 +14,6 @@ public class SceneBehaviourTests
     public void A_box_landing_at_the_speed_threshold_makes_its_sound_and_a_slower_one_does_not(float speed, bool sounds)
     {
         using var l = new TinyLevel(hero: false);
-        Common.ResetSoundState();
         new GameObject("_OBLibraryUnity_").AddComponent<ZQSound2D>();
         var box = new GameObject("Box");
         box.transform.position = new Vector2(0f, -4.6f);

@@ -2,6 +2,8 @@ using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Mechanics;
+using Tullbrook.Desktop;
+using Tullbrook.Tests.Desktop;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Level;
@@ -13,14 +15,26 @@ public class LevelCheckerTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
-    public void Every_shipped_level_is_won_by_its_hint_order()
+    public void Every_shipped_level_is_won_by_its_hint_order_and_one_worker_or_three_say_the_same()
     {
-        var results = new List<LevelCheckResult>();
-        var lines = LevelChecker.CheckAll(f.Runtime, results: results);
-        Assert.True(results.Count >= 9, string.Join("\n", lines));
-        Assert.Contains(results, r => r.LevelName == "Level1_3_B");
-        Assert.True(results.All(r => r.Passed), string.Join("\n", lines));
-        Assert.Equal($"{results.Count} passed, 0 failed", lines[^1]);
+        // check-levels as the program runs it: one worker process, then three; the same lines in the campaign's order.
+        List<string> Run(int jobs, out int exitCode)
+        {
+            var run = DesktopProgram.Run(new[] { "check-levels", "--jobs", jobs.ToString(), "--data-dir", Path.Combine(f.Runtime.DataDirectory, "j" + jobs) });
+            exitCode = run.ExitCode;
+            return run.Output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("PASS ") || l.StartsWith("FAIL ") || l.EndsWith(" failed")).ToList();
+        }
+        var serial = Run(1, out int serialExit);
+        var levels = LevelChecker.AllLevels().Select(l => l.name).ToList();
+        Assert.True(levels.Count >= 9);
+        Assert.Contains("Level1_3_B", levels);
+        Assert.Equal(levels.Select(n => "PASS " + n + ":"), serial.SkipLast(1).Select(l => l[..(l.IndexOf(':') + 1)]));
+        Assert.Equal($"{levels.Count} passed, 0 failed", serial[^1]);
+        Assert.Equal(0, serialExit);
+
+        var parallel = Run(3, out int parallelExit);
+        Assert.Equal(serial, parallel);
+        Assert.Equal(0, parallelExit);
     }
 
     [Fact]

@@ -28,7 +28,6 @@ internal sealed class TinyLevel : IDisposable
     public TinyLevel(int stages = 1, bool hero = true, LevelConfig config = null)
     {
         F = new EngineFixture();
-        F.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
         GameManager.CurrentLevel = config;
         GameManager.IsShowHint = false;
         m_Start = () => Hooks.Add("start");
@@ -177,9 +176,6 @@ internal sealed class TinyLevel : IDisposable
         GameManager.OnHintStart -= m_HintStart;
         GameManager.OnHintOver -= m_HintOver;
         GameManager.OnGameOver -= m_Over;
-        GameManager.CurrentLevel = null;
-        GameManager.IsShowHint = false;
-        PlugUnitBase.ResetLockState();
         F.Dispose();
     }
 }

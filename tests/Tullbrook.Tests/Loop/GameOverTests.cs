@@ -37,7 +37,7 @@ public sealed class GameOverTests : IDisposable
         Assert.True(over.Root_Result[0].activeSelf);
         Assert.False(over.Root_Result[1].activeSelf);
         Assert.Equal("+20", over.Label_Coin.text);
-        Assert.Equal(("80", "X4"), (over.Label_VideoCoin.text, over.Label_VideoCoinBonus.text));
+        Assert.Equal(("80", "×4"), (over.Label_VideoCoin.text, over.Label_VideoCoinBonus.text));
         Assert.StartsWith("IQ: ", over.Label_IQ.text);
         w.Run(0.5f);
         Assert.Equal(20, GameData.GetCoin());

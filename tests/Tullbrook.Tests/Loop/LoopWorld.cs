@@ -22,7 +22,6 @@ internal sealed class LoopWorld : IDisposable
 
     public LoopWorld()
     {
-        F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         // The loop's rules are shown on the first chapter alone: its eight levels are "the whole game" here,
         // whatever chapters ship after it.
         var setting = LevelSetting.Instance;
@@ -31,7 +30,6 @@ internal sealed class LoopWorld : IDisposable
         GameManager.IsShowHint = false;
         GameManager.CurrentLevel = null;
         GameSetting.GM_HintNoVideo = false;
-        UIHooks.Reset();
         AdsManager.OnSceneLoadAds = null;
         LevelLoopHooks.Skins = null;
         Time.timeScale = 1f;

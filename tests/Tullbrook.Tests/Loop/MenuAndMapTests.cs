@@ -67,6 +67,16 @@ public sealed class MenuAndMapTests : IDisposable
         return w.Window<UILevel>(EUIName.Level);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, "~ The Golden Caves ~")]
+    [InlineData(SystemLanguage.Chinese, "~ 黄金洞窟 ~")]
+    public void The_chapter_title_reads_in_the_players_language(SystemLanguage language, string title)
+    {
+        SettingReader.ScriptableObject.Language = language;
+        var chapter = Assert.Single(OpenMap().List_Chapter);
+        Assert.Equal(title, chapter.Label_Title.text);
+    }
+
     [Fact]
     public void Level_points_mark_the_next_level_lock_the_later_ones_and_replay_the_earlier_ones()
     {

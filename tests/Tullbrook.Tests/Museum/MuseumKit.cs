@@ -26,8 +26,6 @@ internal sealed class MuseumKit : IDisposable
         WriteScene();
         extraAssets?.Invoke(this);
         Engine = new EngineFixture(Root);
-        Runtime.Components.RegisterAssembly(typeof(MuseumDataManager).Assembly);
-        UIHooks.Reset();
         MuseumSceneManager.ResetVisit();
         MuseumSetting.OwnershipCheck = null;
         MuseumSetting.PlayerLevelIndex = GameData.GetLevelIndex;
@@ -149,7 +147,6 @@ internal sealed class MuseumKit : IDisposable
     {
         MuseumSceneManager.ResetVisit();
         MuseumSetting.OwnershipCheck = null;
-        UIHooks.Reset();
         Engine.Dispose();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }

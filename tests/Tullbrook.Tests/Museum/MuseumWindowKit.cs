@@ -24,8 +24,6 @@ internal sealed class MuseumWindowKit : IDisposable
 
     public MuseumWindowKit(int levelIndex, int coins, bool firstVisit = false)
     {
-        Runtime.Components.RegisterAssembly(typeof(MuseumDataManager).Assembly);
-        UIHooks.Reset();
         MuseumSceneManager.ResetVisit();
         UIMuseum.VideoItemIndex = null;
         UIMuseumTourist.LastShowConfig = null;
@@ -67,7 +65,6 @@ internal sealed class MuseumWindowKit : IDisposable
         UIMuseum.VideoItemIndex = null;
         UIMuseumTourist.LastShowConfig = null;
         MuseumSetting.OwnershipCheck = null;
-        UIHooks.Reset();
         Engine.Dispose();
     }
 }

@@ -5,6 +5,7 @@ using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Net;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class HttpWaiter : Behaviour
 {
     public HttpRequest Request;
@@ -16,6 +17,7 @@ public sealed class HttpWaiter : Behaviour
     }
 }
 
+[Collection(RealTimeCollection.Name)]
 public class HttpRequestTests : IDisposable
 {
     private readonly EngineFixture f = new();
@@ -70,6 +72,31 @@ public class HttpRequestTests : IDisposable
         w.StartCoroutine(w.Run());
         Assert.True(StepUntil(() => w.Resumed));
         Assert.Equal(200, w.Request.responseCode);
+    }
+
+    [Theory]
+    [InlineData("big", 4 * 1024 * 1024)]
+    [InlineData("bigchunked", 4 * 1024 * 1024)]
+    [InlineData("big", HttpRequest.DefaultMaxResponseBytes + 1)]
+    public void An_answer_over_the_limit_is_an_error_and_is_not_read_whole(string kind, int size)
+    {
+        var r = HttpRequest.Post($"{server.BaseUrl}{kind}/{size}?id=secret-device", "{}").Send();
+        Assert.True(StepUntil(() => r.isDone, 15));
+        Assert.Equal(HttpRequestResult.ConnectionError, r.result);
+        Assert.Contains("larger than", r.error);
+        Assert.Equal("", r.text);
+        Assert.Contains(f.LogLines, l => l.text.Contains("larger than"));
+        Assert.DoesNotContain(f.LogLines, l => l.text.Contains("secret-device"));
+    }
+
+    [Fact]
+    public void An_answer_at_the_limit_is_read_and_cut_for_the_log()
+    {
+        var r = HttpRequest.Post($"{server.BaseUrl}bigchunked/{HttpRequest.DefaultMaxResponseBytes}", "{}").Send();
+        Assert.True(StepUntil(() => r.isDone, 15));
+        Assert.Equal(HttpRequestResult.Success, r.result);
+        Assert.Equal(HttpRequest.DefaultMaxResponseBytes, r.text.Length);
+        Assert.True(r.TextForLog().Length < HttpRequest.LoggedTextChars + 40);
     }
 
     [Fact]

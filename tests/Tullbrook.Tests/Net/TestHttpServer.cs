@@ -50,6 +50,9 @@ public sealed class TestHttpServer : IDisposable
         int status = 200;
         string reply = "echo:" + body;
         if (path == "/fail") { status = 500; reply = "{\"error\":\"boom\"}"; }
+        // "/big/N" answers N bytes with their length announced, "/bigchunked/N" without it.
+        bool chunked = path.StartsWith("/bigchunked/");
+        if ((path.StartsWith("/big/") || chunked) && int.TryParse(path[(path.LastIndexOf('/') + 1)..], out var size)) reply = new string('x', size);
         if (path == "/slow")
         {
             try { await Task.Delay(5000, m_Stop.Token); } catch (OperationCanceledException) { }
@@ -58,6 +61,8 @@ public sealed class TestHttpServer : IDisposable
         {
             ctx.Response.StatusCode = status;
             var bytes = Encoding.UTF8.GetBytes(reply);
+            if (chunked) ctx.Response.SendChunked = true;
+            else ctx.Response.ContentLength64 = bytes.Length;
             await ctx.Response.OutputStream.WriteAsync(bytes);
             ctx.Response.Close();
         }

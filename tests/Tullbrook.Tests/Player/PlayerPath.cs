@@ -21,13 +21,6 @@ internal sealed class PlayerPath : IDisposable
     public UIManager Ui => UIManager.Instance;
     public string Scene => SceneManager.GetActiveScene().name;
 
-    public PlayerPath()
-    {
-        CutSceneKit.Register(Runtime);
-        CutSceneKit.Reset();
-        ResetLevelStatics();
-    }
-
     /// <summary>A player who has seen the opening story: the launch leads to the menu.</summary>
     public PlayerPath ReturningPlayer()
     {
@@ -160,17 +153,8 @@ internal sealed class PlayerPath : IDisposable
         Runtime.RunFrames(1, Frame);
     }
 
-    private static void ResetLevelStatics()
-    {
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        GameManager.IsShowHint = false;
-        GameManager.CurrentLevel = null;
-    }
-
     public void Dispose()
     {
         F.Dispose();
-        CutSceneKit.Reset();
-        ResetLevelStatics();
     }
 }

@@ -12,7 +12,6 @@ public class AntiAddictSystemTests : IDisposable
 
     public AntiAddictSystemTests()
     {
-        f.Runtime.Components.RegisterAssembly(typeof(AntiAddictSystem).Assembly);
         ZeltoHelper.Module = null;
         AntiAddictSystem.Create();
     }
@@ -114,7 +113,7 @@ public class AntiAddictSystemTests : IDisposable
         f.Runtime.RunSeconds(0.2f);
         var tip = UIManager.Instance.GetOpenWindow<UIFloatingTips>(EUIName.FloatingTips);
         Assert.NotNull(tip);
-        Assert.Equal(AntiAddictSystem.MinorNotice, tip.Label_Info.text);
+        Assert.Equal(UIText.Get(AntiAddictSystem.TXT_MINOR_NOTICE), tip.Label_Info.text);
 
         f.Runtime.RunSeconds(DesktopIdentityModule.MinorDailySeconds - 60f);
         Assert.Null(UIManager.Instance.GetOpenWindow(EUIName.Certification));
@@ -122,7 +121,7 @@ public class AntiAddictSystemTests : IDisposable
         var window = UIManager.Instance.GetOpenWindow<UICertification>(EUIName.Certification);
         Assert.NotNull(window);
         Assert.Equal(UICertification.EType.Timeout, window.Type);
-        Assert.Equal(UICertification.TitleTimeout, window.Label_Title.text);
+        Assert.Equal(UIText.Get(UICertification.TXT_TITLE_TIMEOUT), window.Label_Title.text);
         Assert.False(window.Btn_Close.gameObject.activeSelf);
         Assert.True(window.Root_Timeout.activeSelf);
         Assert.False(window.Root_RealName.activeSelf);
@@ -145,7 +144,7 @@ public class AntiAddictSystemTests : IDisposable
         var module = new RecordingModule();
         ZeltoHelper.Module = module;
         var window = UIManager.Instance.OpenWindow<UICertification>(EUIName.Certification, w => w.Open(UICertification.EType.RealName));
-        Assert.Equal(UICertification.TitleRealName, window.Label_Title.text);
+        Assert.Equal(UIText.Get(UICertification.TXT_TITLE_REAL_NAME), window.Label_Title.text);
         Assert.True(window.Btn_Close.gameObject.activeSelf);
 
         window.Input_Name.text = "张三";
@@ -169,7 +168,7 @@ public class AntiAddictSystemTests : IDisposable
         var window = UIManager.Instance.OpenWindow<UICertification>(EUIName.Certification, w => w.gameObject.SendMessage("OpenLogout"));
         Assert.True(window.Root_Logout.activeSelf);
         Assert.False(window.Root_RealName.activeSelf);
-        Assert.Equal(UICertification.TitleLogout, window.Label_Title.text);
+        Assert.Equal(UIText.Get(UICertification.TXT_TITLE_LOGOUT), window.Label_Title.text);
 
         window.ButtonEvent_ConfirmLogout();
         Assert.Equal(new[] { "clearData" }, module.Calls);

@@ -17,7 +17,6 @@ public class ApplicationSceneTests : IDisposable
 
     public ApplicationSceneTests()
     {
-        f.Runtime.Components.RegisterAssembly(typeof(ApplicationScene).Assembly);
         // Analytics posts would go to the local collector; offline they wait in their queues.
         Reachability.For(f.Runtime).Override = NetworkReachability.NotReachable;
     }

@@ -14,7 +14,6 @@ public class ConsentTests : IDisposable
 
     public ConsentTests()
     {
-        f.Runtime.Components.RegisterAssembly(typeof(UIGDPR).Assembly);
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         UIGDPR.Tracker = (name, args) =>
         {

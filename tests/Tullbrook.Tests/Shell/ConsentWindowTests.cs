@@ -15,7 +15,6 @@ public class ConsentWindowTests : IDisposable
 
     public ConsentWindowTests()
     {
-        f.Runtime.Components.RegisterAssembly(typeof(UIGDPR).Assembly);
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         UIGDPR.Tracker = (_, args) => sent.Add((int)args[0]);
         EngineObject.Instantiate(Resources.Load<GameObject>("UI/UIRoot"));

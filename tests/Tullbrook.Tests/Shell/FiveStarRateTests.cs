@@ -16,7 +16,6 @@ public class FiveStarRateTests : IDisposable
 
     public FiveStarRateTests()
     {
-        f.Runtime.Components.RegisterAssembly(typeof(FiveStarRate).Assembly);
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(f.Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         FiveStarRate.HasClose = false;
@@ -72,7 +71,7 @@ public class FiveStarRateTests : IDisposable
         var panel = Panel();
         VisitStore(panel, 3);
 
-        Assert.Equal(FiveStarRate.MsgTooSoon, Host.MessageBoxText);
+        Assert.Equal(UIText.Get(FiveStarRate.TXT_TOO_SOON), Host.MessageBoxText);
         Assert.Equal(0, GameData.GetCoin());
         Assert.False(panel.isopen);
         Assert.False(panel == null);
@@ -130,7 +129,7 @@ public class FiveStarRateTests : IDisposable
         var panel = Panel();
         Reachability.For(f.Runtime).Override = NetworkReachability.NotReachable;
         panel.ButtonEvent_Open();
-        Assert.Equal(FiveStarRate.MsgNoNetwork, Host.MessageBoxText);
+        Assert.Equal(UIText.Get(FiveStarRate.TXT_NO_NETWORK), Host.MessageBoxText);
         Assert.False(panel.isopen);
         Assert.DoesNotContain(Host.Commands, c => c.action == NativeActionCode.OpenURL);
     }

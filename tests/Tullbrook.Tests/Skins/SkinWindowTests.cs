@@ -22,7 +22,6 @@ public sealed class SkinWindowTests : IDisposable
 
     public SkinWindowTests()
     {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         BridgeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(m_F.Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;

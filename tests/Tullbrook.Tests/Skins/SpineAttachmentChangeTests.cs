@@ -176,7 +176,6 @@ public sealed class SpineAttachmentChangeTests : IDisposable
                   "behaviours": [ { "type": "AnimatorSpineAttach", "AttachItem": "LightSword", "TriggerTime": 0.5 } ],
                   "transitions": [ { "to": "Idle", "duration": 0, "conditions": [["go", "If"]] } ] } ] } ] }
             """);
-        StateMachineBehaviourRegistry.Of(m_Engine.Runtime).RegisterAssembly(typeof(AnimatorSpineAttach).Assembly);
         var (doll, sk) = NewDoll();
         var animator = doll.gameObject.AddComponent<Animator>();
         animator.controller = "Animation/Doll";

@@ -11,7 +11,6 @@ public class SoundEffectTests : IDisposable
 
     public SoundEffectTests()
     {
-        Common.ResetSoundState();
         player = new GameObject("_OBLibraryUnity_").AddComponent<ZQSound2D>();
     }
 

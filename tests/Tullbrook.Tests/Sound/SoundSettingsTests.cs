@@ -8,7 +8,6 @@ public class SoundSettingsTests : IDisposable
 {
     private readonly EngineFixture f = new();
 
-    public SoundSettingsTests() { Common.ResetSoundState(); }
     public void Dispose() => f.Dispose();
 
     private static ZQSound2D NewPlayer() => new GameObject("_OBLibraryUnity_").AddComponent<ZQSound2D>();
@@ -83,7 +82,6 @@ public class SoundSettingsTests : IDisposable
         using var fixture = new EngineFixture(root);
         var previous = Common.SoundLanguageName;
         Common.SoundLanguageName = () => "Chinese";
-        Common.ResetSoundState();
         try
         {
             var player = NewPlayer();
@@ -94,7 +92,6 @@ public class SoundSettingsTests : IDisposable
         finally
         {
             Common.SoundLanguageName = previous;
-            Common.ResetSoundState();
             f.Runtime.MakeCurrent();
         }
     }

@@ -2,7 +2,7 @@ using Tullbrook.Engine;
 
 namespace Tullbrook.Tests.Support;
 
-/// <summary>A headless runtime over a temporary folder, with the test assembly's components registered.</summary>
+/// <summary>A headless runtime over a temporary folder, with the game and the test assembly's components registered.</summary>
 public sealed class EngineFixture : IDisposable
 {
     public EngineRuntime Runtime { get; }
@@ -22,7 +22,7 @@ public sealed class EngineFixture : IDisposable
             DataDirectory = Path.Combine(TempDir, "data"),
             Input = Input,
         });
-        Runtime.Components.RegisterAssembly(typeof(EngineFixture).Assembly);
+        TestTypes.Register(Runtime);
         Runtime.NewScene();
     }
 

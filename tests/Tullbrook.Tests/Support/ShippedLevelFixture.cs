@@ -1,25 +1,17 @@
 using Tullbrook.Engine;
-using Tullbrook.Game.Level;
-using Tullbrook.Game.Mechanics;
 
 namespace Tullbrook.Tests.Support;
 
 /// <summary>
-/// A headless runtime that can load and play the game's own levels, and that leaves no level or
-/// pin lock behind for the next test.
+/// A headless runtime over the shipped assets, which can load and play the game's own levels. Its
+/// level session (current level, hint flag, pin lock) is the runtime's and goes with it.
 /// </summary>
 public sealed class ShippedLevelFixture : IDisposable
 {
     private readonly EngineFixture m_Engine = new();
 
-    public ShippedLevelFixture() => m_Engine.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
-
     public EngineRuntime Runtime => m_Engine.Runtime;
+    public List<(LogLevel level, string text)> LogLines => m_Engine.LogLines;
 
-    public void Dispose()
-    {
-        GameManager.CurrentLevel = null;
-        PlugUnitBase.ResetLockState();
-        m_Engine.Dispose();
-    }
+    public void Dispose() => m_Engine.Dispose();
 }

@@ -14,24 +14,6 @@ internal sealed class CutSceneKit : IDisposable
     public CutSceneKit(EngineFixture fixture = null)
     {
         F = fixture ?? new EngineFixture();
-        Register(Runtime);
-        Reset();
-    }
-
-    public static void Register(EngineRuntime runtime)
-    {
-        var game = typeof(CutSceneManager).Assembly;
-        runtime.Components.RegisterAssembly(game);
-        StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
-        TimelineRegistry.Of(runtime).RegisterAssembly(game);
-    }
-
-    public static void Reset()
-    {
-        CutSceneManager.onloadedPlay = null;
-        CutSceneManager.OnPlayOver = null;
-        UIHooks.Reset();
-        UIBonusLevel.TrackCutSceneEnd = UIBonusLevel.DefaultTrackCutSceneEnd;
     }
 
     public CutSceneManager Manager => CutSceneManager.Instance;
@@ -70,6 +52,5 @@ internal sealed class CutSceneKit : IDisposable
     public void Dispose()
     {
         F.Dispose();
-        Reset();
     }
 }

@@ -34,14 +34,11 @@ public sealed class CutSceneWindowTests : IDisposable
                     { "asset": "TimelineOverAsset", "start": 4, "duration": 0.1 } ] } ] }
                 """);
         });
-        CutSceneKit.Register(m_K.Runtime);
-        CutSceneKit.Reset();
     }
 
     public void Dispose()
     {
         m_K.Dispose();
-        CutSceneKit.Reset();
     }
 
     private PlayableDirector Director => CutSceneManager.Instance.m_Director;

@@ -26,7 +26,6 @@ public sealed class StoryBehaviourTests : IDisposable
         Directory.CreateDirectory(Path.Combine(m_Root, "Audio"));
         File.Copy(wav, Path.Combine(m_Root, "Audio", "threw.wav"));
         m_F = new EngineFixture(m_Root);
-        CutSceneKit.Register(m_F.Runtime);
     }
 
     public void Dispose()

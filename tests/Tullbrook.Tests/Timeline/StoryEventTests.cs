@@ -3,8 +3,11 @@ using Tullbrook.Game.Presentation;
 using Tullbrook.Game.UI;
 using Tullbrook.Tests.Analytics;
 
+using Tullbrook.Tests.Support;
+
 namespace Tullbrook.Tests.Timeline;
 
+[Collection(RealTimeCollection.Name)]
 public sealed class StoryEventTests : IDisposable
 {
     private readonly AnalyticsFixture m_A = new();
@@ -19,7 +22,6 @@ public sealed class StoryEventTests : IDisposable
     public void Dispose()
     {
         m_A.Dispose();
-        CutSceneKit.Reset();
     }
 
     /// <summary>The first parameter and the name of each "story" event received, sorted (posts may arrive in any order).</summary>

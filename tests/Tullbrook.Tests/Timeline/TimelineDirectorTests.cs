@@ -18,7 +18,6 @@ public sealed class TimelineDirectorTests : IDisposable
                             "keys": [ { "time": 0, "value": 0 }, { "time": 2, "value": 4 } ] } ] }
             """);
         m_F = new EngineFixture(m_Root);
-        TimelineRegistry.Of(m_F.Runtime).RegisterAssembly(typeof(ProbeClipAsset).Assembly);
         ProbeClipAsset.Heard = new List<string>();
     }
 

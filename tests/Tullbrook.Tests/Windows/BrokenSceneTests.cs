@@ -13,17 +13,11 @@ public sealed class BrokenSceneTests
     private static List<(LogLevel level, string text)> FirstStart(BrokenAssets assets, float seconds, Action<EngineFixture> check)
     {
         using var f = new EngineFixture(assets.Root);
-        f.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        UIHooks.Reset();
         UIHooks.PlayCutScene = (_, over) => over();
-        try
-        {
-            f.Runtime.LoadScene("ApplicationScene");
-            f.Runtime.RunSeconds(seconds);
-            check(f);
-            return f.LogLines;
-        }
-        finally { UIHooks.Reset(); }
+        f.Runtime.LoadScene("ApplicationScene");
+        f.Runtime.RunSeconds(seconds);
+        check(f);
+        return f.LogLines;
     }
 
     public static TheoryData<string, string> BrokenLevels => new()
@@ -63,18 +57,12 @@ public sealed class BrokenSceneTests
     {
         using var assets = new BrokenAssets(file, text);
         using var f = new EngineFixture(assets.Root);
-        f.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        UIHooks.Reset();
         UIHooks.MarkOpeningCutScenePlayed();
-        try
-        {
-            f.Runtime.LoadScene("ApplicationScene");
-            f.Runtime.RunSeconds(5f);
-            Assert.Equal(ErrorScreen.SceneName, SceneManager.GetActiveScene().name);
-            var message = GameObject.Find(ErrorScreen.MessageObjectName).GetComponent<Text>();
-            Assert.Contains(named, message.text);
-            Assert.StartsWith(UIText.Get(UIFailure.TEXT_CANNOT_START), message.text);
-        }
-        finally { UIHooks.Reset(); }
+        f.Runtime.LoadScene("ApplicationScene");
+        f.Runtime.RunSeconds(5f);
+        Assert.Equal(ErrorScreen.SceneName, SceneManager.GetActiveScene().name);
+        var message = GameObject.Find(ErrorScreen.MessageObjectName).GetComponent<Text>();
+        Assert.Contains(named, message.text);
+        Assert.StartsWith(UIText.Get(UIFailure.TEXT_CANNOT_START), message.text);
     }
 }

@@ -13,7 +13,6 @@ public sealed class CoinBarTests : IDisposable
 
     public CoinBarTests()
     {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
         GameData.SetCoin(100, null, false);
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<RectTransform>();

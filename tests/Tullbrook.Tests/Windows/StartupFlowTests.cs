@@ -10,16 +10,10 @@ public sealed class StartupFlowTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
 
-    public StartupFlowTests()
-    {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        UIHooks.Reset();
-    }
 
     public void Dispose()
     {
         m_F.Dispose();
-        UIHooks.Reset();
     }
 
     [Fact]

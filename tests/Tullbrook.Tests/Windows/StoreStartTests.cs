@@ -13,17 +13,10 @@ public sealed class StoreStartTests : IDisposable
     private readonly EngineFixture m_F = new();
     private string DbPath => Path.Combine(m_F.Runtime.DataDirectory, SqliteKeyValueStore.DefaultFileName);
 
-    public StoreStartTests()
-    {
-        m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        UIHooks.Reset();
-    }
-
     public void Dispose()
     {
         m_F.Runtime.Store.Dispose();
         m_F.Dispose();
-        UIHooks.Reset();
     }
 
     private void StartToMenu()

@@ -23,8 +23,6 @@ internal sealed class WindowKit : IDisposable
         WriteBaseAssets();
         extraAssets?.Invoke(this);
         F = new EngineFixture(Root);
-        Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-        UIHooks.Reset();
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         ApplicationScene.GetGDPRFinish = true;
         if (createRoot) CreateRoot();
@@ -95,7 +93,6 @@ internal sealed class WindowKit : IDisposable
     public void Dispose()
     {
         F.Dispose();
-        UIHooks.Reset();
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         ApplicationScene.GetGDPRFinish = false;
         try { Directory.Delete(Root, true); } catch (IOException) { }

@@ -8,8 +8,6 @@ public sealed class WindowTemplateTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
 
-    public WindowTemplateTests() => m_F.Runtime.Components.RegisterAssembly(typeof(UIManager).Assembly);
-
     public void Dispose() => m_F.Dispose();
 
     public static IEnumerable<object[]> Templates()
@@ -43,8 +41,6 @@ public sealed class WindowTemplateTests : IDisposable
 public sealed class ControlBindingTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
-
-    public ControlBindingTests() => Timeline.CutSceneKit.Register(m_F.Runtime);
 
     public void Dispose() => m_F.Dispose();
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Tullbrook.Engine;
 
@@ -9,13 +8,12 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class TimelineRegistry
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, TimelineRegistry> s_PerRuntime = new();
     private readonly Dictionary<string, Type> m_Tracks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Type> m_Clips = new(StringComparer.Ordinal);
 
     /// <summary>The registry of an engine (made on first use, holding the engine's own types).</summary>
     public static TimelineRegistry Of(EngineRuntime runtime)
-        => s_PerRuntime.GetValue(runtime, _ =>
+        => runtime.Service(_ =>
         {
             var r = new TimelineRegistry();
             r.RegisterAssembly(typeof(TimelineRegistry).Assembly);

@@ -8,12 +8,15 @@ namespace Tullbrook.Game.Analytics.Services;
 /// </summary>
 public static class AdjustSdk
 {
-    private static readonly List<(string token, IReadOnlyDictionary<string, string> parameters)> s_Events = new();
+    private static List<(string token, IReadOnlyDictionary<string, string> parameters)> s_Events => s_EventsSlot.Value;
+    private static readonly RuntimeLocal<List<(string token, IReadOnlyDictionary<string, string> parameters)>> s_EventsSlot = new(() => new());
 
-    public static AdjustConfig Config { get; private set; }
+    public static AdjustConfig Config { get => s_ConfigSlot.Value; private set => s_ConfigSlot.Value = value; }
+    private static readonly RuntimeLocal<AdjustConfig> s_ConfigSlot = new();
     public static bool IsStarted => Config != null;
     /// <summary>False once analytics consent was refused; events are then not taken.</summary>
-    public static bool Enabled { get; private set; } = true;
+    public static bool Enabled { get => s_EnabledSlot.Value; private set => s_EnabledSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_EnabledSlot = new(() => true);
     public static IReadOnlyList<(string token, IReadOnlyDictionary<string, string> parameters)> Events => s_Events;
 
     public static void Start(AdjustConfig config)
@@ -32,17 +35,10 @@ public static class AdjustSdk
     {
         if (!IsStarted || !Enabled)
         {
-            Log.Info("Adjust: event " + token + " not sent (service " + (IsStarted ? "disabled" : "not started") + ").");
+            Log.Debug("Adjust: event " + token + " not sent (service " + (IsStarted ? "disabled" : "not started") + ").");
             return;
         }
         s_Events.Add((token, parameters ?? new Dictionary<string, string>()));
-        Log.Info("Adjust: event " + token);
-    }
-
-    internal static void Reset()
-    {
-        Config = null;
-        Enabled = true;
-        s_Events.Clear();
+        Log.Debug("Adjust: event " + token);
     }
 }

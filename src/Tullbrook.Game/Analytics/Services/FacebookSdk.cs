@@ -8,12 +8,16 @@ namespace Tullbrook.Game.Analytics.Services;
 /// </summary>
 public static class FacebookSdk
 {
-    private static readonly List<(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters)> s_Events = new();
+    private static List<(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters)> s_Events => s_EventsSlot.Value;
+    private static readonly RuntimeLocal<List<(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters)>> s_EventsSlot = new(() => new());
 
-    public static bool IsInitialized { get; private set; }
-    public static int Activations { get; private set; }
+    public static bool IsInitialized { get => s_IsInitializedSlot.Value; private set => s_IsInitializedSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_IsInitializedSlot = new();
+    public static int Activations { get => s_ActivationsSlot.Value; private set => s_ActivationsSlot.Value = value; }
+    private static readonly RuntimeLocal<int> s_ActivationsSlot = new();
     /// <summary>Makes the next initialisation fail (to exercise the failure path).</summary>
-    public static bool FailNextInit { get; set; }
+    public static bool FailNextInit { get => s_FailNextInitSlot.Value; set => s_FailNextInitSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_FailNextInitSlot = new();
     public static IReadOnlyList<(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters)> Events => s_Events;
 
     public static void Init(Action onInitComplete)
@@ -39,13 +43,5 @@ public static class FacebookSdk
     {
         s_Events.Add((name, valueToSum, parameters ?? new Dictionary<string, object>()));
         Log.Info("Facebook: app event " + name);
-    }
-
-    internal static void Reset()
-    {
-        IsInitialized = false;
-        Activations = 0;
-        FailNextInit = false;
-        s_Events.Clear();
     }
 }

@@ -7,7 +7,7 @@ namespace Tullbrook.Game.Mechanics;
 /// level file; a creator given a drop template and no drops lays them out itself when loaded, so a
 /// level can be written by hand with one entry per fluid.
 /// </summary>
-public sealed class FluidCreator : Behaviour
+public sealed class FluidCreator : Behaviour, ILoadChecked
 {
     public enum EGasType
     {
@@ -27,10 +27,17 @@ public sealed class FluidCreator : Behaviour
     /// <summary>One drop; laid out <see cref="m_SpawnNum"/> times when the creator has no drops of its own.</summary>
     public GameObject m_BodyTemplate;
 
+    /// <summary>A creator always names its drop: it is what the creator lays out, and what its drops were made from.</summary>
+    public string CheckLoaded(out string field)
+    {
+        field = nameof(m_BodyTemplate);
+        return m_BodyTemplate == null ? "a fluid creator needs a drop template" : null;
+    }
+
     public override void Awake()
     {
         if (m_BodyTemplate != null && GetComponentInChildren<FluidUnit>(true) == null) LayOut(m_BodyTemplate);
-        EnsureLook();
+        FluidLook.Dress(gameObject, m_FluidState, m_GasType);
     }
 
     // The drops exist already at run time; there is nothing to spawn or clear.
@@ -64,14 +71,5 @@ public sealed class FluidCreator : Behaviour
             var drop = Instantiate(template, origin + p, 0f, transform);
             drop.name = template.name + i++;
         }
-    }
-
-    /// <summary>A creator without a drawing layer of its own gets the look of its fluid.</summary>
-    private void EnsureLook()
-    {
-        if (GetComponent<MetaballLayer>() != null) return;
-        var layer = gameObject.AddComponent<MetaballLayer>();
-        FluidLook.Apply(layer, m_FluidState, m_GasType);
-        foreach (var blob in GetComponentsInChildren<MetaballBlob>()) blob.Attach();
     }
 }

@@ -5,6 +5,15 @@ namespace Tullbrook.Game.Mechanics;
 /// <summary>The colours each fluid is drawn in, for creators whose file sets no look of its own.</summary>
 public static class FluidLook
 {
+    /// <summary>An object without a drawing layer of its own gets one in the look of its fluid, and its blobs join it.</summary>
+    public static void Dress(GameObject owner, FluidUnit.State state, FluidCreator.EGasType gas)
+    {
+        if (owner.GetComponent<MetaballLayer>() != null) return;
+        var layer = owner.AddComponent<MetaballLayer>();
+        Apply(layer, state, gas);
+        foreach (var blob in owner.GetComponentsInChildren<MetaballBlob>()) blob.Attach();
+    }
+
     public static void Apply(MetaballLayer layer, FluidUnit.State state, FluidCreator.EGasType gas)
     {
         layer.sortingLayerName = "Fluid";

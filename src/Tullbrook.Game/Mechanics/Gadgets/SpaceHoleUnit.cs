@@ -40,8 +40,16 @@ public sealed class SpaceHoleUnit : Behaviour
         if (blockObject == null) return;
         blockObject.velocity = Vector2.Zero;
         blockObject.angularVelocity = 0f;
-        blockObject.position = Vector2.Lerp(blockObject.position, hole, Mathf.Clamp01(Time.deltaTime * Force));
+        float t = Mathf.Clamp01(Time.deltaTime * Force);
+        blockObject.position = Vector2.Lerp(blockObject.position, hole, t);
+        blockObject.transform.position = blockObject.position;
+        // Seen going down the hole: it dwindles as it sinks in, rather than hanging at its mouth.
+        var scale = blockObject.transform.localScale;
+        blockObject.transform.localScale = Vector2.Lerp(scale, Vector2.One * SwallowedScale, t);
     }
+
+    /// <summary>How small a body that plugs the hole ends up, drawn deep inside it.</summary>
+    public const float SwallowedScale = 0.2f;
 
     public override void OnTriggerEnter2D(Collider2D other)
     {

@@ -23,13 +23,16 @@ public sealed class CutSceneManager : Behaviour
     public const string AudioTrackMark = "Audio Track";
     public const string EVENT_STORY = "story";
 
-    public static CutSceneManager Instance { get; private set; }
+    public static CutSceneManager Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<CutSceneManager> s_InstanceSlot = new();
 
     /// <summary>The timeline the scene plays when it starts; kept across the load.</summary>
-    public static string onloadedPlay;
+    public static string onloadedPlay { get => s_onloadedPlaySlot.Value; set => s_onloadedPlaySlot.Value = value; }
+    private static readonly RuntimeLocal<string> s_onloadedPlaySlot = new();
 
     /// <summary>What runs when the cut scene is over (typically loading the level or the menu).</summary>
-    public static Action OnPlayOver;
+    public static Action OnPlayOver { get => s_OnPlayOverSlot.Value; set => s_OnPlayOverSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_OnPlayOverSlot = new();
 
     public PlayableDirector m_Director;
 

@@ -15,11 +15,14 @@ public sealed class AntiAddictSystem : Behaviour
     public const string ObjectName = "AntiAddictSystem";
     public const string IsAuthenticationName = GameDataKeys.KEY_IS_AUTHENTICATION_NAME;
     public const float NoticeDelaySeconds = 3.1f;
-    public const string MinorNotice = "您是未成年人，已纳入防沉迷系统，每日时长不超过1.5小时";
+    public const string TXT_MINOR_NOTICE = "Cert_MinorNotice";
 
-    public static AntiAddictSystem Inst { get; private set; }
-    public static Action DoAuthentication_Success;
-    public static Action DoAuthentication_Failed;
+    public static AntiAddictSystem Inst { get => s_InstSlot.Value; private set => s_InstSlot.Value = value; }
+    private static readonly RuntimeLocal<AntiAddictSystem> s_InstSlot = new();
+    public static Action DoAuthentication_Success { get => s_DoAuthentication_SuccessSlot.Value; set => s_DoAuthentication_SuccessSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_DoAuthentication_SuccessSlot = new();
+    public static Action DoAuthentication_Failed { get => s_DoAuthentication_FailedSlot.Value; set => s_DoAuthentication_FailedSlot.Value = value; }
+    private static readonly RuntimeLocal<Action> s_DoAuthentication_FailedSlot = new();
 
     /// <summary>Creates the persistent object once.</summary>
     public static AntiAddictSystem Create()
@@ -117,7 +120,7 @@ public sealed class AntiAddictSystem : Behaviour
     public void ShowMinorNotice()
     {
         var ui = UIManager.Instance;
-        if (ui != null) ui.CreatFloatingTips(MinorNotice);
+        if (ui != null) ui.CreatFloatingTips(UIText.Get(TXT_MINOR_NOTICE));
     }
 
     private static void OpenCertification(UICertification.EType type)

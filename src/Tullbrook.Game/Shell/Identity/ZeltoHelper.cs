@@ -1,9 +1,11 @@
+using Tullbrook.Engine;
 namespace Tullbrook.Game;
 
 /// <summary>The game's calls to the identity and play-time module.</summary>
 public static class ZeltoHelper
 {
-    private static IIdentityModule s_Module;
+    private static IIdentityModule s_Module { get => s_ModuleSlot.Value; set => s_ModuleSlot.Value = value; }
+    private static readonly RuntimeLocal<IIdentityModule> s_ModuleSlot = new();
 
     /// <summary>The module in use; the desktop one unless another is set.</summary>
     public static IIdentityModule Module

@@ -6,7 +6,7 @@ namespace Tullbrook.Game.UI;
 /// <summary>A message with an OK button, or a floating message that fades by itself.</summary>
 public sealed class UIMessageBox : UIWindowBase
 {
-    public const string DefaultButtonKey = "1016";
+    public const string TXT_BUTTON_DEFAULT = "1016";
     public const float FloatHoldSeconds = 1f;
     public const float FloatFadeSeconds = 0.5f;
 
@@ -19,7 +19,7 @@ public sealed class UIMessageBox : UIWindowBase
     public void Open(string infoTxt, string btnTxt = "")
     {
         if (Text_Info != null) Text_Info.text = infoTxt ?? "";
-        if (Text_Btn != null) Text_Btn.text = string.IsNullOrEmpty(btnTxt) ? UIText.Get(DefaultButtonKey) : btnTxt;
+        if (Text_Btn != null) Text_Btn.text = string.IsNullOrEmpty(btnTxt) ? UIText.Get(TXT_BUTTON_DEFAULT) : btnTxt;
     }
 
     /// <summary>Shows a floating message in the open message box, or in a new one.</summary>

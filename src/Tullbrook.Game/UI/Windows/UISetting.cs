@@ -7,7 +7,7 @@ namespace Tullbrook.Game.UI;
 public sealed class UISetting : UIWindowBase
 {
     public const string KEY_IS_OPEN_SETTING_PUSH = GameDataKeys.KEY_IS_OPEN_SETTING_PUSH;
-    public const string VerifiedTip = "已实名认证";
+    public const string TXT_VERIFIED = "Cert_Verified";
 
     /// <summary>Element 0 shows while the feature is off, element 1 while it is on.</summary>
     public Button[] Btn_Audio = Array.Empty<Button>();
@@ -101,6 +101,13 @@ public sealed class UISetting : UIWindowBase
         ShowPair(Btn_Vibrate, on);
     }
 
+    /// <summary>Switches between English and Chinese; every text of the open windows follows at once.</summary>
+    public void ButtonEvent_Language()
+    {
+        UIClickFeedback.Play();
+        LanguageChoice.Switch(LanguageChoice.Other);
+    }
+
     public void ButtonEvent_Privacy()
     {
         UIClickFeedback.Play();
@@ -112,7 +119,7 @@ public sealed class UISetting : UIWindowBase
         UIClickFeedback.Play();
         if (UIHooks.IsAuthentication())
         {
-            UIManager.Instance?.CreatFloatingTips(VerifiedTip);
+            UIManager.Instance?.CreatFloatingTips(UIText.Get(TXT_VERIFIED));
             return;
         }
         OnCloseOpen = null;

@@ -7,12 +7,12 @@ public sealed class UICertification : UIWindowBase
 {
     public enum EType { RealName = 0, Logout = 1, Timeout = 2 }
 
-    public const string TitleRealName = "实名认证";
-    public const string TitleLogout = "注销账号";
-    public const string TitleTimeout = "防沉迷";
-    public const string TipEnterBoth = "请输入真实姓名和身份证号";
-    public const string TipSuccess = "实名认证成功";
-    public const string TipFailed = "实名认证失败";
+    public const string TXT_TITLE_REAL_NAME = "Cert_TitleRealName";
+    public const string TXT_TITLE_LOGOUT = "Cert_TitleLogout";
+    public const string TXT_TITLE_TIMEOUT = "Cert_TitleTimeout";
+    public const string TXT_ENTER_BOTH = "Cert_EnterBoth";
+    public const string TXT_SUCCESS = "Cert_Success";
+    public const string TXT_FAILED = "Cert_Failed";
 
     public GameObject Root_RealName;
     public GameObject Root_Logout;
@@ -33,7 +33,7 @@ public sealed class UICertification : UIWindowBase
         // Out of play time there is no way back into the game but quitting.
         if (Btn_Close != null) Btn_Close.gameObject.SetActive(type != EType.Timeout);
         if (Label_Title != null)
-            Label_Title.text = type switch { EType.Logout => TitleLogout, EType.Timeout => TitleTimeout, _ => TitleRealName };
+            Label_Title.text = UIText.Get(type switch { EType.Logout => TXT_TITLE_LOGOUT, EType.Timeout => TXT_TITLE_TIMEOUT, _ => TXT_TITLE_REAL_NAME });
     }
 
     /// <summary>The settings window's account-cancellation button opens this page by message.</summary>
@@ -54,11 +54,11 @@ public sealed class UICertification : UIWindowBase
         var number = Input_Identity != null ? Input_Identity.text?.Trim() : "";
         if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(number))
         {
-            Tip(TipEnterBoth);
+            Tip(TXT_ENTER_BOTH);
             return;
         }
         Close();
-        AntiAddictSystem.DoAuthentication(name, number, () => Tip(TipSuccess), () => Tip(TipFailed));
+        AntiAddictSystem.DoAuthentication(name, number, () => Tip(TXT_SUCCESS), () => Tip(TXT_FAILED));
     }
 
     public void ButtonEvent_ConfirmLogout()
@@ -79,8 +79,9 @@ public sealed class UICertification : UIWindowBase
         Close();
     }
 
-    private static void Tip(string text)
+    private static void Tip(string textId)
     {
+        var text = UIText.Get(textId);
         var ui = UIManager.Instance;
         if (ui != null) ui.CreatFloatingTips(text);
         else Log.Info("Certification: " + text);

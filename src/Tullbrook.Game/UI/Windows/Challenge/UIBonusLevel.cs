@@ -14,7 +14,8 @@ public sealed class UIBonusLevel : UIWindowBase
     public ITimelineDirector targetDirector;
 
     /// <summary>Reports the cut scene's end to the trackers (false: not watched to its end); the cut-scene player points it at itself.</summary>
-    public static Action<bool> TrackCutSceneEnd = DefaultTrackCutSceneEnd;
+    public static Action<bool> TrackCutSceneEnd { get => s_TrackCutSceneEndSlot.Value; set => s_TrackCutSceneEndSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<bool>> s_TrackCutSceneEndSlot = new(() => DefaultTrackCutSceneEnd);
 
     public static void DefaultTrackCutSceneEnd(bool watchedToEnd) => Log.Info($"Cut scene ended (watched to the end: {watchedToEnd}); no cut-scene tracker connected.");
 

@@ -17,8 +17,8 @@ public sealed class FiveStarRate : Behaviour
     public const float gapTimeNoDispose = 1.5f;
     public const string RATE_KEY = GameDataKeys.KEY_IS_REVIEWED_STORE;
     public const string RATE_TIME_KEY = GameDataKeys.KEY_FIVE_START_REWARD_TIME;
-    public const string MsgNoNetwork = "网络未连接";
-    public const string MsgTooSoon = "评论失败，请完成五星好评后领取！";
+    public const string TXT_NO_NETWORK = "Rate_NoNetwork";
+    public const string TXT_TOO_SOON = "Rate_TooSoon";
     public const float ShowSeconds = 0.3f;
     public const float CloseButtonSeconds = 0.5f;
 
@@ -30,10 +30,12 @@ public sealed class FiveStarRate : Behaviour
     public bool isopen;
 
     /// <summary>The panel was closed in this run.</summary>
-    public static bool HasClose;
+    public static bool HasClose { get => s_HasCloseSlot.Value; set => s_HasCloseSlot.Value = value; }
+    private static readonly RuntimeLocal<bool> s_HasCloseSlot = new();
 
     /// <summary>The local clock the stored times are read against.</summary>
-    public static Func<DateTime> Clock = () => DateTime.Now;
+    public static Func<DateTime> Clock { get => s_ClockSlot.Value; set => s_ClockSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<DateTime>> s_ClockSlot = new(() => () => DateTime.Now);
 
     public override void OnEnable()
     {
@@ -104,7 +106,7 @@ public sealed class FiveStarRate : Behaviour
         UIClickFeedback.Play();
         if (!ZQUtils.IsNetworkAvailable())
         {
-            ZQUtils.ShowMessageBox(MsgNoNetwork);
+            ZQUtils.ShowMessageBox(UIText.Get(TXT_NO_NETWORK));
             return;
         }
         if (!IsShowRate()) return;
@@ -158,7 +160,7 @@ public sealed class FiveStarRate : Behaviour
         }
         else if (away > gapTimeNoDispose)
         {
-            ZQUtils.ShowMessageBox(MsgTooSoon);
+            ZQUtils.ShowMessageBox(UIText.Get(TXT_TOO_SOON));
             isopen = false;
         }
     }

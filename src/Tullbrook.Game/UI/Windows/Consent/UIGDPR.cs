@@ -30,7 +30,8 @@ public sealed class UIGDPR : UIWindowBase
     public int m_StartPage;
 
     /// <summary>Where consent events go (the publisher tracker).</summary>
-    public static Action<string, object[]> Tracker = QuillsteadHelper.Track;
+    public static Action<string, object[]> Tracker { get => s_TrackerSlot.Value; set => s_TrackerSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<string, object[]>> s_TrackerSlot = new(() => QuillsteadHelper.Track);
 
     public int CurrentPage { get; private set; } = -1;
 

@@ -89,7 +89,7 @@ public sealed class UIGameOver : UIWindowBase
             AwardExhibit(level);
             UIHelper.SetText(Label_Coin, "+" + money);
             UIHelper.SetText(Label_VideoCoin, (money * (b_IsBonusLevel ? 2 : 4)).ToString());
-            UIHelper.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "X2" : "X4");
+            UIHelper.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "×2" : "×4");
         }
         else
         {

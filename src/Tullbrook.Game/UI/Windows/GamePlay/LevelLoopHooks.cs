@@ -12,23 +12,30 @@ namespace Tullbrook.Game.UI;
 public static class LevelLoopHooks
 {
     /// <summary>Where the loop's tracker events go; one place, so a recorder can watch them.</summary>
-    public static Action<string, object[]> Report = QuillsteadHelper.Track;
+    public static Action<string, object[]> Report { get => s_ReportSlot.Value; set => s_ReportSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<string, object[]>> s_ReportSlot = new(() => QuillsteadHelper.Track);
 
     /// <summary>The skin-unlock progress; none hides the result window's skin bar.</summary>
-    public static ISkinProgress Skins;
+    public static ISkinProgress Skins { get => s_SkinsSlot.Value; set => s_SkinsSlot.Value = value; }
+    private static readonly RuntimeLocal<ISkinProgress> s_SkinsSlot = new();
 
     /// <summary>Adds an exhibit to the player's collection.</summary>
-    public static Action<string> AddMuseumItem = key => Log.Info($"Exhibit '{key}' won (no museum collection connected).");
+    public static Action<string> AddMuseumItem { get => s_AddMuseumItemSlot.Value; set => s_AddMuseumItemSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<string>> s_AddMuseumItemSlot = new(() => key => Log.Info($"Exhibit '{key}' won (no museum collection connected)."));
 
     /// <summary>Whether the player owns an exhibit.</summary>
-    public static Func<string, bool> IsMuseumItemOwned = key => MuseumSetting.OwnershipCheck?.Invoke(key) ?? false;
+    public static Func<string, bool> IsMuseumItemOwned { get => s_IsMuseumItemOwnedSlot.Value; set => s_IsMuseumItemOwnedSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string, bool>> s_IsMuseumItemOwnedSlot = new(() => key => MuseumSetting.OwnershipCheck?.Invoke(key) ?? false);
 
     /// <summary>Hands the museum what to show on arrival: interview chapter (or none), the level after, the exhibit key.</summary>
-    public static Action<int?, LevelConfig, string> SetMuseumAward = (chapter, next, key) => { };
+    public static Action<int?, LevelConfig, string> SetMuseumAward { get => s_SetMuseumAwardSlot.Value; set => s_SetMuseumAwardSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<int?, LevelConfig, string>> s_SetMuseumAwardSlot = new(() => (chapter, next, key) => { });
 
     /// <summary>Offers a tourist visit ("OverReturnMain", "OverNextLevel"); true when one started (the caller then stops).</summary>
-    public static Func<string, LevelConfig, bool> ShowTourist = (placement, next) => false;
+    public static Func<string, LevelConfig, bool> ShowTourist { get => s_ShowTouristSlot.Value; set => s_ShowTouristSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<string, LevelConfig, bool>> s_ShowTouristSlot = new(() => (placement, next) => false);
 
     /// <summary>The brand tracker's level events: "start", "success", "fail", "uncompleted", "complete".</summary>
-    public static Action<string> BrandLevelEvent = what => Log.Info($"Brand tracker: level {what}");
+    public static Action<string> BrandLevelEvent { get => s_BrandLevelEventSlot.Value; set => s_BrandLevelEventSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<string>> s_BrandLevelEventSlot = new(() => what => Log.Debug($"Brand tracker: level {what}"));
 }

@@ -33,7 +33,8 @@ public partial class UIGamePlay : UIWindowBase
     public GameObject m_HintHand;
     public bool IsBonusLevel;
 
-    public static UIGamePlay Instance { get; private set; }
+    public static UIGamePlay Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<UIGamePlay> s_InstanceSlot = new();
 
     private bool m_Subscribed;
 
@@ -57,6 +58,12 @@ public partial class UIGamePlay : UIWindowBase
             UIHelper.SetText(Label_LevelStep, UIHelper.Format(TXT_BONUS_STEP, level.BonusLevelStep));
             UIHelper.SetActive(Label_LevelStep, true);
             if (controller != null) controller.HideBannerAds();
+        }
+        // A level from the workshop shows its maker's title and cannot be skipped: it is no step of the campaign.
+        if (Workshop.WorkshopSession.IsWorkshopLevel(level))
+        {
+            UIHelper.SetText(Label_LevelNum, Workshop.WorkshopSession.Current.Record?.Title ?? level.name);
+            UIHelper.SetActive(Btn_Skip, false);
         }
 
         RefreshStageDots();
@@ -232,6 +239,8 @@ public partial class UIGamePlay : UIWindowBase
 
     public void OnGameOver(bool isWin)
     {
+        // A workshop level under test goes back to its editor; it is no part of the campaign's progress.
+        if (Workshop.WorkshopSession.Current.FinishTestPlay(isWin)) return;
         var level = Level;
         var controller = Controller;
         // A challenge counts as won at once; a regular level once its last stage is won.

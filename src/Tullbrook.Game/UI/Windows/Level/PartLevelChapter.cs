@@ -35,7 +35,7 @@ public sealed class PartLevelChapter : Behaviour
             var picture = Resources.Load<Sprite>(BackgroundFolder + config.ChapterBackground);
             if (picture != null) Im_BG.sprite = picture;
         }
-        UIHelper.SetText(Label_Title, UIHelper.Format(TXT_TITLE, config?.Title ?? ""));
+        UIHelper.SetText(Label_Title, UIHelper.Format(TXT_TITLE, config?.DisplayTitle ?? ""));
 
         int now = GameData.GetLevelIndex();
         var first = levels.Length > 0 ? levels[0] : null;

@@ -20,7 +20,8 @@ public sealed class UIMainMenu : UIWindowBase
     public GameObject RedPoint_Skin;
     public GameObject RedPoint_Museum;
 
-    public static UIMainMenu Instance { get; private set; }
+    public static UIMainMenu Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<UIMainMenu> s_InstanceSlot = new();
 
     /// <summary>The level the start button plays.</summary>
     public LevelConfig NextLevel { get; private set; }
@@ -134,6 +135,8 @@ public sealed class UIMainMenu : UIWindowBase
     public void ButtonEvent_Challenge() => CloseAllAndOpen(EUIName.Challenge);
 
     public void ButtonEvent_Setting() => CloseAllAndOpen(EUIName.Setting);
+
+    public void ButtonEvent_Workshop() => CloseAllAndOpen(EUIName.Workshop);
 
     public void ButtonEvent_Share()
     {

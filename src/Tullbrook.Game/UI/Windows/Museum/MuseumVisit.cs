@@ -8,15 +8,17 @@ namespace Tullbrook.Game.UI;
 public static class MuseumVisit
 {
     /// <summary>Shows the reward window for an exhibit and runs the action when it has gone; set by the reward window's owner.</summary>
-    public static Action<Sprite, Action> ShowNewAward = (icon, then) =>
+    public static Action<Sprite, Action> ShowNewAward { get => s_ShowNewAwardSlot.Value; set => s_ShowNewAwardSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<Sprite, Action>> s_ShowNewAwardSlot = new(() => (icon, then) =>
     {
         var window = UIManager.Instance != null ? UIManager.Instance.OpenWindow<UINewAward>(EUIName.NewAward, w => w.Open(icon, false)) : null;
         if (window != null) window.OnCloseOpen = then;
         else then?.Invoke();
-    };
+    });
 
     /// <summary>Goes to the museum to reveal an exhibit, then on to <paramref name="next"/>: the result screen's way there.</summary>
-    public static Action<MuseumConfig, LevelConfig> GoMuseumShowAward = (award, next) => LevelResultFlow.GoMuseumShowAward(false, award, next);
+    public static Action<MuseumConfig, LevelConfig> GoMuseumShowAward { get => s_GoMuseumShowAwardSlot.Value; set => s_GoMuseumShowAwardSlot.Value = value; }
+    private static readonly RuntimeLocal<Action<MuseumConfig, LevelConfig>> s_GoMuseumShowAwardSlot = new(() => (award, next) => LevelResultFlow.GoMuseumShowAward(false, award, next));
 
     /// <summary>Curtain up and the museum scene behind it.</summary>
     public static void LoadMuseum()

@@ -38,14 +38,16 @@ public sealed class UIMuseum : UIWindowBase
     public Queue<MuseumItemUnit> Queue_Show = new();
     public List<PartMuseumButtonUnlock> List_ButtonUnlcok = new();
     /// <summary>Row position of the video card; kept for the whole run, never stored.</summary>
-    public static int? VideoItemIndex;
+    public static int? VideoItemIndex { get => s_VideoItemIndexSlot.Value; set => s_VideoItemIndexSlot.Value = value; }
+    private static readonly RuntimeLocal<int?> s_VideoItemIndexSlot = new();
     public PartMuseumItem VideoItem;
     public bool IsAddOver = true;
     public bool b_IsMove;
     /// <summary>Whether the bottom panel is open.</summary>
     public bool b_IsOpen = true;
 
-    public static UIMuseum Instance { get; private set; }
+    public static UIMuseum Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
+    private static readonly RuntimeLocal<UIMuseum> s_InstanceSlot = new();
 
     public override void Awake()
     {

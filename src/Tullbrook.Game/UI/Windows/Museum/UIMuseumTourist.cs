@@ -24,9 +24,11 @@ public sealed class UIMuseumTourist : UIWindowBase
     public Button Btn_Video;
     public Button Btn_NoThanks;
 
-    public static EOpenType OpenType;
+    public static EOpenType OpenType { get => s_OpenTypeSlot.Value; set => s_OpenTypeSlot.Value = value; }
+    private static readonly RuntimeLocal<EOpenType> s_OpenTypeSlot = new();
     /// <summary>The tourist offered last in this run.</summary>
-    public static TouristConfig LastShowConfig;
+    public static TouristConfig LastShowConfig { get => s_LastShowConfigSlot.Value; set => s_LastShowConfigSlot.Value = value; }
+    private static readonly RuntimeLocal<TouristConfig> s_LastShowConfigSlot = new();
 
     /// <summary>How often a tourist has been presented, kept in the store.</summary>
     public static int PopTimes

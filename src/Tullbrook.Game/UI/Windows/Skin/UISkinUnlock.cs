@@ -19,7 +19,8 @@ public sealed class UISkinUnlock : UIWindowBase
     /// Shows the new-award window with the skin's icon, running the follow-up once it has gone;
     /// false when there is none to show (the follow-up then runs at once).
     /// </summary>
-    public static Func<Sprite, Action, bool> ShowNewAward = OpenNewAwardWindow;
+    public static Func<Sprite, Action, bool> ShowNewAward { get => s_ShowNewAwardSlot.Value; set => s_ShowNewAwardSlot.Value = value; }
+    private static readonly RuntimeLocal<Func<Sprite, Action, bool>> s_ShowNewAwardSlot = new(() => OpenNewAwardWindow);
 
     private static bool OpenNewAwardWindow(Sprite icon, Action then)
     {

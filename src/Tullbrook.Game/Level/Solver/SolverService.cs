@@ -1,0 +1,31 @@
+using System.Runtime.CompilerServices;
+using Tullbrook.Engine;
+
+namespace Tullbrook.Game.Level.Solver;
+
+/// <summary>
+/// How a running game solves a level: the host says where plays happen (the desktop program in
+/// worker processes of its own, since a window's game cannot play another level beside itself).
+/// With a runner that plays in other processes, <see cref="Solve"/> touches nothing of this
+/// runtime and may run off the main thread; post its result back with <see cref="EngineRuntime.Post"/>.
+/// </summary>
+public sealed class SolverService
+{
+    private static readonly ConditionalWeakTable<EngineRuntime, SolverService> s_ByRuntime = new();
+
+    public static SolverService For(EngineRuntime runtime) => s_ByRuntime.GetValue(runtime, _ => new SolverService());
+
+    /// <summary>Makes a runner for one solve (disposed after it when it is disposable); null: this host cannot solve.</summary>
+    public Func<IPlayRunner> NewRunner { get; set; }
+
+    public bool CanSolve => NewRunner != null;
+
+    /// <summary>Solves the level the job names; a result with an error when this host cannot solve.</summary>
+    public SolveResult Solve(PlayJob level, int maxOrders = LevelSolver.DefaultMaxOrders)
+    {
+        var runner = NewRunner?.Invoke();
+        if (runner == null) return new SolveResult { Level = level.Level ?? level.SceneFile ?? "", Error = "levels cannot be solved here" };
+        try { return LevelSolver.Solve(level, runner, maxOrders); }
+        finally { (runner as IDisposable)?.Dispose(); }
+    }
+}

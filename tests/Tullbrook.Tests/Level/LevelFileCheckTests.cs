@@ -1,0 +1,72 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Level;
+using Tullbrook.Game.Mechanics;
+using Tullbrook.Tests.Support;
+
+namespace Tullbrook.Tests.Level;
+
+/// <summary>Level files the level check must refuse, naming the file and the object; and the shipped levels' layout.</summary>
+public class LevelFileCheckTests
+{
+    // A stage with its camera point at the origin, a pin in it, and the level controller; STAGE and
+    // LEVEL are filled in by each case.
+    private const string Scene = @"{ ""objects"": [
+        { ""name"": ""Main Camera"", ""tag"": ""MainCamera"", ""components"": [ { ""type"": ""Camera"", ""orthographicSize"": 9 } ] },
+        { ""name"": ""Stage0"", ""children"": [
+            { ""name"": ""CameraPoint"", ""position"": [0, 0] },
+            { ""name"": ""PinGate"", ""position"": [0.6, -0.9], ""components"": [
+                { ""type"": ""Rigidbody2D"", ""bodyType"": ""Kinematic"" },
+                { ""type"": ""BoxCollider2D"", ""isTrigger"": true, ""size"": [1.7, 4] },
+                { ""type"": ""PlugUnit"", ""IsKey"": true } ] }
+            STAGE ] },
+        { ""name"": ""Level"", ""components"": [ { ""type"": ""GameManager"", ""m_LevelRoot"": [""/Stage0""], ""m_PlugHintStep"": [LEVEL] } ] } ] }";
+
+    [Theory]
+    [InlineData(@", { ""name"": ""Chest"", ""position"": [6.2, -4.5], ""components"": [ { ""type"": ""LevelTargetUnit"" } ] }", @"""/Stage0/PinGate""",
+        "/Stage0/Chest (target) at (6.20, -4.50) is outside the visible area")]
+    [InlineData(@", { ""name"": ""PinFar"", ""position"": [-4.9, 1], ""rotation"": 90, ""components"": [ { ""type"": ""PlugUnit"" } ], ""children"": [ { ""name"": ""handle"", ""position"": [0, 0.42] } ] }",
+        @"""/Stage0/PinGate""", "/Stage0/PinFar handle at (-5.32, 1.00) is outside the visible area")]
+    [InlineData("", @"""/Stage0/PinGate"", ""/Stage0/PinGone""", "object '/Level', field 'm_PlugHintStep': no object at '/Stage0/PinGone'")]
+    [InlineData(@", { ""name"": ""Water"", ""components"": [ { ""type"": ""FluidCreator"", ""m_SpawnNum"": 20 } ] }", @"""/Stage0/PinGate""",
+        "object '/Stage0/Water', field 'm_BodyTemplate': a fluid creator needs a drop template")]
+    public void A_broken_level_file_is_refused_with_the_file_and_the_object_named(string stage, string hint, string expected)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tullbrook-levelfile-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var f = new EngineFixture(root);
+            f.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
+            EngineFixture.WriteAsset(root, "Scenes/Broken.json", Scene.Replace("STAGE", stage).Replace("LEVEL", hint));
+            var config = ScriptableObject.CreateInstance<LevelConfig>();
+            config.name = "Broken";
+
+            var result = LevelChecker.CheckLevel(f.Runtime, config, timeLimit: 1f);
+
+            Assert.False(result.Passed);
+            Assert.Contains("Scenes/Broken.json", result.Outcome);
+            Assert.Contains(expected, result.Outcome);
+        }
+        finally
+        {
+            GameManager.CurrentLevel = null;
+            PlugUnitBase.ResetLockState();
+            if (Directory.Exists(root)) Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_level_keeps_its_pins_targets_hazards_and_enemies_in_view()
+    {
+        using var f = new ShippedLevelFixture();
+        var unseen = new List<string>();
+        foreach (var config in LevelChecker.AllLevels().GroupBy(l => l.SceneName).Select(g => g.First()))
+        {
+            GameManager.CurrentLevel = config;
+            f.Runtime.LoadScene(config.SceneName);
+            unseen.AddRange(LevelLayoutCheck.Problems(GameManager.Instance).Select(p => config.SceneName + ": " + p));
+        }
+        Assert.True(LevelChecker.AllLevels().Count >= 33);
+        Assert.True(unseen.Count == 0, string.Join("\n", unseen));
+    }
+}

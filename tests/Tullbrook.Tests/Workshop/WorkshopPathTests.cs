@@ -1,0 +1,236 @@
+using Tullbrook.Engine;
+using Tullbrook.Game.Level;
+using Tullbrook.Game.UI;
+using Tullbrook.Game.Workshop;
+using Tullbrook.Tests.Player;
+
+namespace Tullbrook.Tests.Workshop;
+
+/// <summary>The workshop walked as a player walks it: from the menu, with clicks, drags and keys at the laid-out screen positions.</summary>
+public sealed class WorkshopPathTests : IDisposable
+{
+    private readonly PlayerPath P = new PlayerPath().ReturningPlayer();
+    public void Dispose() => P.Dispose();
+
+    private WorkshopSession Session => WorkshopSession.For(P.Runtime);
+    private UIWorkshopEditor Editor => P.Window<UIWorkshopEditor>(EUIName.WorkshopEditor);
+
+    private static Vector2 Screen(Vector2 world) => Camera.main.WorldToScreenPoint(world);
+
+    private UIWorkshopEditor OpenNewLevel()
+    {
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Btn_Workshop");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 5f, "The workshop button");
+        P.Tap(P.Window<UIWorkshop>(EUIName.Workshop), "Bottom/Btn_New");
+        P.Until(() => Editor != null, 10f, "The new button");
+        P.UntilCurtainGone();
+        return Editor;
+    }
+
+    /// <summary>Presses, moves the finger along the points a few frames each, and lets go.</summary>
+    private void Stroke(params Vector2[] points)
+    {
+        var input = P.F.Input;
+        input.PointerPosition = points[0];
+        input.PointerHeld = true;
+        P.Runtime.RunFrames(1, PlayerPath.Frame);
+        for (int i = 1; i < points.Length; i++)
+            for (int s = 1; s <= 4; s++)
+            {
+                input.PointerPosition = Vector2.Lerp(points[i - 1], points[i], s / 4f);
+                P.Runtime.RunFrames(1, PlayerPath.Frame);
+            }
+        input.PointerHeld = false;
+        P.Runtime.RunFrames(2, PlayerPath.Frame);
+    }
+
+    /// <summary>Picks the group's tab, then drags the kind's palette item up and onto the level point.</summary>
+    private int Place(string group, string kind, Vector2 world)
+    {
+        var editor = Editor;
+        P.Tap(editor, "Bottom/Tabs/Tab_" + group);
+        var from = PlayerPath.ScreenCentre(PlayerPath.Control(editor, "Bottom/Palette/Content/Palette_" + kind));
+        int count = editor.Model.Level.Pieces.Count;
+        Stroke(from, from + new Vector2(0, 80), Screen(world));
+        Assert.Equal(count + 1, editor.Model.Level.Pieces.Count);
+        return editor.Model.Selected;
+    }
+
+    [Fact]
+    public void A_level_built_with_the_pointer_and_keys_is_saved_reloaded_as_placed_and_won_by_its_hint()
+    {
+        var editor = OpenNewLevel();
+        var model = editor.Model;
+
+        int ground = Place("Walls", "Wall", new Vector2(0, -6));
+        // The resize handle sits on the top right corner; pulled out, the floor spans the level.
+        var handle = WorkshopGeometry.ResizeHandle(model.Level.Find(ground));
+        Stroke(Screen(handle), Screen(new Vector2(5.125f, -5f)));
+        P.Tap(editor, "Bottom/Properties/Fields/Field_Grass/Btn_Plus");
+
+        int gate = Place("Pins", "Pin", new Vector2(0.5f, -1f));
+        P.Tap(editor, "Bottom/Properties/Fields/Field_IsKey/Btn_Plus");
+        int spare = Place("Pins", "Pin", new Vector2(-3.5f, 3f));
+        // A stray chest, taken back with Ctrl+Z, and a stray copy removed with Delete.
+        Place("Things", "Chest", new Vector2(-2f, 6f));
+        P.F.Input.SetKey(KeyCode.LeftControl, true);
+        P.Key(KeyCode.Z);
+        P.F.Input.SetKey(KeyCode.LeftControl, false);
+        int chest = Place("Things", "Chest", new Vector2(3.25f, -4.5f));
+        P.F.Input.SetKey(KeyCode.LeftControl, true);
+        P.Key(KeyCode.D);
+        P.F.Input.SetKey(KeyCode.LeftControl, false);
+        Assert.NotEqual(chest, model.Selected);
+        P.Key(KeyCode.Delete);
+        int hero = Place("Hero", "Hero", new Vector2(-3f, -4.25f));
+
+        P.Tap(editor, "Top/Btn_Hint");
+        P.Click(Screen(new Vector2(-3.5f, 3.4f)));
+        P.Click(Screen(new Vector2(0.5f, -0.6f)));
+        P.Tap(editor, "Top/Btn_Hint");
+        Assert.Equal(new[] { spare, gate }, model.Level.HintOrder);
+
+        var placed = new[]
+        {
+            (ground, "Wall", 0f, -6f, 10.25f, 2f, "Corner=0.3 Grass=1"),
+            (gate, "Pin", 0.5f, -1f, 0.34f, 4f, "HintDelay=1 IsKey=1 Link=0"),
+            (spare, "Pin", -3.5f, 3f, 0.34f, 4f, "HintDelay=1 IsKey=0 Link=0"),
+            (chest, "Chest", 3.25f, -4.5f, 1.1f, 0.8f, ""),
+            (hero, "Hero", -3f, -4.25f, 0.76f, 1.36f, "FaceRight=1"),
+        };
+        Assert.Equal(placed, model.Level.Pieces.Select(p => (p.Id, p.Kind, p.X, p.Y, MathF.Round(p.Width, 3), MathF.Round(p.Height, 3), string.Join(" ", p.ValueTexts()))));
+
+        P.Tap(editor, "Top/Btn_Save");
+        var built = model.Level.Canonical();
+        var slug = Session.Slug;
+        Assert.True(File.Exists(Session.Store.ScenePath(slug)));
+
+        // Back to the list and in again: the editor opens what was saved.
+        P.Tap(editor, "Top/Btn_Back");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 10f, "The back button");
+        P.UntilCurtainGone();
+        var list = P.Window<UIWorkshop>(EUIName.Workshop);
+        P.Tap(list, $"Scroll/Content/Row_{slug}/Btn_Edit");
+        P.Until(() => Editor != null, 10f, "The edit button");
+        Assert.Equal(built, Editor.Model.Level.Canonical());
+
+        var result = WorkshopChecker.CheckFile(P.Runtime, Session.Store.ScenePath(slug));
+        Assert.True(result.Passed, result.ToString());
+        Assert.Equal($"{spare};{gate};", result.PlugSequence);
+    }
+
+    [Fact]
+    public void Test_play_runs_the_level_in_the_gameplay_window_and_comes_back_to_the_editor_as_it_was_with_the_result()
+    {
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+        var before = Session.Editor.Level.Canonical();
+        Session.Editor.Selected = 3;
+
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+        P.Run(1.5f);
+        var pin = GameManager.Instance.m_PlugHintStep[0];
+        var area = pin.GetComponentInChildren<BoxCollider2D>();
+        var from = Screen(area.bounds.center);
+        P.Drag(from, Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
+
+        P.Until(() => Editor != null, 30f, "The won level");
+        P.Run(0.2f);
+        Assert.Equal(before, Editor.Model.Level.Canonical());
+        Assert.Equal(3, Editor.Model.Selected);
+        Assert.Equal(WorkshopText.Get("Workshop_Won"), Editor.Label_Status.text);
+        Assert.True(Session.Store.Open(Session.Slug).Record.Solved);
+    }
+
+    [Fact]
+    public void The_list_copies_exports_deletes_after_asking_imports_a_typed_path_and_plays()
+    {
+        Session.Store.Save("gate", WorkshopLevels.Gate(), new WorkshopRecord());
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Btn_Workshop");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 5f, "The workshop button");
+        var list = P.Window<UIWorkshop>(EUIName.Workshop);
+        Assert.Equal(new[] { "gate" }, list.List_Row.Select(r => r.Slug));
+
+        P.Tap(list, "Scroll/Content/Row_gate/Btn_Duplicate");
+        Assert.Equal(new[] { "gate", "gate-2" }, list.List_Row.Select(r => r.Slug));
+
+        var exported = Path.Combine(P.F.TempDir, "shared level.json");
+        P.Tap(list, "Bottom/Input_Path");
+        P.F.Input.Type(exported);
+        P.Runtime.RunFrames(2, PlayerPath.Frame);
+        P.Tap(list, "Scroll/Content/Row_gate/Btn_Export");
+        Assert.Equal(File.ReadAllText(Session.Store.ScenePath("gate")), File.ReadAllText(exported));
+
+        P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Delete");
+        Assert.Equal(2, list.List_Row.Count);
+        P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Delete");
+        Assert.Equal(new[] { "gate" }, list.List_Row.Select(r => r.Slug));
+
+        P.Tap(list, "Bottom/Btn_Import");
+        Assert.Equal(new[] { "gate", "shared-level" }, list.List_Row.Select(r => r.Slug));
+        Assert.Equal(WorkshopText.Format("Workshop_Imported", "shared-level"), list.Label_Message.text);
+
+        P.Tap(list, "Scroll/Content/Row_shared-level/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        Assert.Equal(WorkshopStore.ScenePrefix + "shared-level", GameManager.CurrentLevel.name);
+    }
+
+    [Fact]
+    public void Check_shows_the_winning_orders_the_losing_share_and_that_the_hint_wins()
+    {
+        Tullbrook.Game.Level.Solver.SolverService.For(P.Runtime).NewRunner = () => new Tullbrook.Desktop.WorkerPool(2, P.F.TempDir);
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.StoneTrap(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+
+        P.Tap(editor, "Top/Btn_Check");
+        Assert.True(editor.Root_Check.activeSelf);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (editor.IsChecking && clock.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            P.Runtime.RunFrames(1, PlayerPath.Frame);
+            Thread.Sleep(5);
+        }
+        var text = editor.Label_CheckBody.text;
+        Assert.Contains(WorkshopText.Format("Workshop_Winning", "1 / 2"), text);
+        Assert.Contains(WorkshopText.Format("Workshop_LosingShare", "50"), text);
+        Assert.Contains(WorkshopText.Get("Workshop_HintWins"), text);
+
+        P.Tap(editor, "Root_Check/Panel/Btn_CloseCheck");
+        Assert.False(editor.Root_Check.activeSelf);
+    }
+
+    [Fact]
+    public void Pieces_snap_to_the_grid_unless_Shift_is_held_and_turn_by_their_handle_in_steps()
+    {
+        var editor = OpenNewLevel();
+        var model = editor.Model;
+        int wall = Place("Walls", "Wall", new Vector2(1.08f, 2.07f));
+        Assert.Equal((1f, 2f), (model.Level.Find(wall).X, model.Level.Find(wall).Y));
+
+        P.F.Input.SetKey(KeyCode.LeftShift, true);
+        Stroke(Screen(new Vector2(1f, 2f)), Screen(new Vector2(-1.37f, 3.61f)));
+        P.F.Input.SetKey(KeyCode.LeftShift, false);
+        var moved = model.Level.Find(wall);
+        Assert.Equal(-1.37f, moved.X, 0.05f);
+        Assert.Equal(3.61f, moved.Y, 0.05f);
+        Assert.NotEqual(0f, moved.X % WorkshopEditorModel.Grid);
+
+        // The turning handle stands above the piece; pulled round to its left, the piece stands upright.
+        var centre = new Vector2(moved.X, moved.Y);
+        Stroke(Screen(WorkshopGeometry.RotateHandle(moved)), Screen(centre + new Vector2(-1.5f, 0.6f)), Screen(centre + new Vector2(-2f, 0.05f)));
+        Assert.Equal(90f, model.Level.Find(wall).Rotation);
+
+        P.F.Input.SetKey(KeyCode.LeftControl, true);
+        P.Key(KeyCode.Z);
+        Assert.Equal(0f, model.Level.Find(wall).Rotation);
+        P.Key(KeyCode.Y);
+        P.F.Input.SetKey(KeyCode.LeftControl, false);
+        Assert.Equal(90f, model.Level.Find(wall).Rotation);
+    }
+}
