@@ -58,7 +58,7 @@ def level4_2():
         bin_pin("PinExt", -4.7, -3.5, -0.2, 0, hint_delay=2.5),
         pack("Extinguisher", (-4.1, 0.25), "FireExtinguisher", target="/Stage0/Fire", delay=0.8, falling=True),
         gate(-2.4, 1),
-        fire("Fire", 0.8),
+        fire("Fire", 0.8, key=False),
         chest("Chest", (3.6, FLOOR_Y + 0.42)),
         react_zone("Mood", -5, -5, 5, -2.2)]
     parts += ceiling(gaps=[(1.7, 3.1)], lo=-2.2, hi=-1.4, x0=-3.5, name="RoofR")[:0]
@@ -175,10 +175,10 @@ def level4_8():
           gate(8.2, 2, name="PinGate1", top=-1.5),
           c3.goblin("Goblin", (11.0, c3.EY), key=True),
           wall("PotShelfL", 10.2, -0.3, 10.55, 1.9), wall("PotShelfR", 11.45, -0.3, 11.8, 1.9),
-          pin("PinPot", (12.4, 0.05), 2.4, "right", index=3, hint_delay=2.5),
+          pin("PinPot", (12.4, 0.05), 2.4, "right", index=3, hint_delay=2.5, view=(10.1, 0)),
           lg.stone("Pot", (11.0, 0.75), 0.42),
           chest("Chest", (13.4, FLOOR_Y + 0.42))]
-    s1 += stone_bin("Rock", 5.6, 6.5, 0.2, 4)
+    s1 += stone_bin("Rock", 5.6, 6.5, 0.2, 4, view=(10.1, 0))
     stage1 = stage("Stage1", s1, spawn=(6.0, HY), start=(6.2, HY), camera_point=(10.1, 0), end=(14.4, HY))
     bg = kit.sky_gardens(width=21, center_x=5.0)
     return kit.scene([stage0, stage1], ["/Stage0/PinRain", "/Stage0/PinGate", "/Stage1/PinPot", "/Stage1/PinGate1"],

@@ -98,7 +98,7 @@ def bow_and_beam(pin_index, bow_x=4.45, beam_x=4.0):
     next(c for c in bow["components"] if c["type"] == "ArrowShootUnit")["m_ShootSpeed"] = 6
     gun = c3.emitter("Laser", (beam_x, -1.2), rotation=90, max_length=6)
     return [bow, gun, wall("GunMount", beam_x - 0.5, -0.9, beam_x + 0.7, -0.5),
-            pin("PinBeam", (4.3, -1.9), 1.0, "right", index=pin_index, hint_delay=1.5)]
+            pin("PinBeam", (4.1, -1.9), 1.0, "right", index=pin_index, hint_delay=1.5)]
 
 
 def guard(name, pos, key=True, detect=None, hide=None, face_right=False, finish=None):

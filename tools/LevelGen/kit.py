@@ -65,9 +65,19 @@ def gate(x, index, name="PinGate", top=-0.9, bottom=FLOOR_Y, key=True, hint_dela
     return pin(name, (x, top), top - bottom, "up", key=key, index=index, hint_delay=hint_delay)
 
 
-def bin_pin(name, x0, x1, y, index, left=False, key=False, hint_delay=1.0):
-    """A bin's floor: a pin under the bin between x0 and x1, pulled out sideways."""
-    return c2.floor_pin(name, x0, x1, y, index, key=key, left=left, hint_delay=hint_delay)
+# Farthest a sideways pin's position may lie from the middle: its ring (0.42 further on, radius
+# 0.4) then stays inside the visible half-width 4.96.
+PIN_X_MAX = 4.14
+
+
+def bin_pin(name, x0, x1, y, index, left=False, key=False, hint_delay=1.0, view=(0, 0)):
+    """A bin's floor: a pin under the bin between x0 and x1, pulled out sideways. Its handle sits
+    just outside the bin wall, drawn in where the wall stands near the screen's edge."""
+    if left:
+        handle = x0 - 0.75
+        return pin(name, (handle, y), x1 - handle + 0.1, "left", key=key, index=index, hint_delay=hint_delay, view=view)
+    handle = x1 + 0.75
+    return pin(name, (handle, y), handle - x0 + 0.1, "right", key=key, index=index, hint_delay=hint_delay, view=view)
 
 
 def bin_box(name, x0, x1, y0, y1, thick=0.35):
@@ -92,13 +102,13 @@ def water_bin(name, x0, x1, y, index, left=False, count=55, hint_delay=1.5):
     ]
 
 
-def stone_bin(name, x0, x1, y, index, left=False, radius=0.6, hint_delay=1.0, sound=True):
+def stone_bin(name, x0, x1, y, index, left=False, radius=0.6, hint_delay=1.0, sound=True, view=(0, 0)):
     """A stone on a shelf pin; it knocks when it lands."""
     cx = (x0 + x1) / 2
     s = stone(name + "Stone", (cx, y + 0.45 + radius), radius)
     if sound:
         s["components"].append(impact_sound("stonehit"))
-    return bin_box(name, x0, x1, y, y + 2.4) + [bin_pin("Pin" + name, x0, x1, y + 0.4, index, left=left, hint_delay=hint_delay), s]
+    return bin_box(name, x0, x1, y, y + 2.4) + [bin_pin("Pin" + name, x0, x1, y + 0.4, index, left=left, hint_delay=hint_delay, view=view), s]
 
 
 def block_bin(name, x0, x1, y, index, left=False, height=0.7, hint_delay=1.0):
@@ -160,8 +170,11 @@ def react_zone(name, x0, y0, x1, y1):
     ], layer="Ignore Raycast")
 
 
-def fire(name, x):
-    return c2.prefab("Objectitem/Fire", name, (x, FLOOR_Y))
+def fire(name, x, key=True):
+    """A fire on the floor. One the hero puts out himself holds nothing back: a delayed level check
+    may run before the fire has gone, so it would keep him waiting."""
+    comps = None if key else [{"type": "FireUnit", "IsKey": False}]
+    return c2.prefab("Objectitem/Fire", name, (x, FLOOR_Y), components=comps)
 
 
 def bridge_zone(name, zone_center, zone_size, bridge_path, clip=None):
@@ -334,11 +347,11 @@ def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_recor
         write(os.path.join(lg.SCENES, name + ".json"), build())
         rec = {"Index": base + i, "Money": 50 + 5 * (i // 3), "AddSkinProgress": 10}
         rec.update(records.get(name, {}))
-        write(os.path.join(lg.RECORDS, name + ".json"), rec)
+        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), rec)
     if bonus:
         scene_name, record_name = bonus
         write(os.path.join(lg.SCENES, scene_name + ".json"), bonus_record.pop("_build")())
-        write(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
+        lg.merge_record(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
     print(f"wrote {len(levels)} levels of {chapter_name} from index {base}")
 
 
@@ -382,7 +395,7 @@ def check_pins(name, doc):
             if r:
                 pins.append((o["name"] + "/" + ch["name"], ch["position"], r))
     for n, pos, (stick, swept) in pins:
-        if abs(pos[0]) > SAFE_X + 0.2 and not (len(doc["objects"]) and any(s["name"] == "Stage1" for s in doc["objects"])):
+        if abs(pos[0]) > PIN_X_MAX + 0.01 and not any(s["name"] == "Stage1" for s in doc["objects"]):
             print(f"  {name}: {n} handle at x {pos[0]} is near the edge")
         for m, _, (other, _) in pins:
             if m != n and _overlap(swept, other):
