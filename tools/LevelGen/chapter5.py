@@ -208,16 +208,16 @@ def level5_6():
 def level5_7():
     """The extinguisher on its rack: pull the rack's pin and it foams the burner's fire out of the
     way. Water is no use against the burner, and the gate first walks the hero into the flames."""
-    parts = ground() + ceiling()
+    parts = ground() + ceiling(gaps=[(-4.7, -3.5), (-3.2, -1.6)])
     parts += [wall("Bracket", -0.45, -2.9, -0.2, -2.2),
               c2.prefab("Objectitem/FireExtinguisher", "FireExtinguisher", (0.2, -2.75), rotation=-60),
               pin("PinHold", (0.25, -0.9), 2.3, "up", index=0, hint_delay=2.5),
-              fire("Fire", 1.4),
-              gate(-2.2, 1),
+              fire("Fire", 1.4, key=False),
+              gate(-0.9, 1),
               chest("Chest", (3.8, FLOOR_Y + 0.42)),
               react_zone("Mood", -5, -5, 5, -2.2)]
-    parts += stone_bin("Rock", -4.7, -3.5, -1.0, 2)
-    parts += lava_bin("Trap", 2.4, 3.4, -1.0, 3)
+    parts += lava_bin("Trap", -4.7, -3.5, -1.0, 3)
+    parts += stone_bin("Rock", -2.9, -1.9, 0.6, 2, radius=0.5)
     return level([st(parts)], ["/Stage0/PinHold", "/Stage0/PinGate"])
 
 
@@ -297,7 +297,11 @@ def bonus5():
 
 
 LEVELS = [level5_1, level5_2, level5_3, level5_4, level5_5, level5_6, level5_7, level5_8, level5_9, level5_10]
-RECORDS = {}
+RECORDS = {
+    "Level5_1": {"AnimeOpeningName": "Chapter5_Opening"},
+    "Level5_10": {"AnimeEndingName": "Chapter5_Ending", "PopWinType": "BonusLevel"},
+    "Level5_5": {"PopWinType": "MuseumRandom"},
+}
 
 
 def main():

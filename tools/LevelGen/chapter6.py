@@ -197,10 +197,12 @@ def level6_5():
               gate(-1.6, 1),
               chest("Chest", (3.9, FLOOR_Y + 0.42))]
     parts += block_bin("Weight", -4.0, -2.8, 2.2, 0)
-    parts += lava_bin("Trap", 0.6, 1.6, -1.4, 2)
+    # Lava over the hero, under the shelf: a trap.
+    parts += bin_box("Trap", -4.6, -3.6, CEIL_HI, 0.3, thick=0.3) + [
+        bin_pin("PinTrap", -4.6, -3.6, -1.0, 2), c2.lava("TrapLava", (-4.1, -0.5), 16, 0.35)]
     s = st(parts)
     s["children"] = [c for c in s["children"] if c["name"] != "CeilingEnd"]
-    s["children"] += [wall("CeilA", -4.8, CEIL_LO, 0.6, CEIL_HI), wall("CeilB", 1.6, CEIL_LO, 4.8, CEIL_HI)]
+    s["children"] += [wall("CeilA", -4.8, CEIL_LO, -4.6, CEIL_HI), wall("CeilB", -3.6, CEIL_LO, 4.8, CEIL_HI)]
     return level([s], ["/Stage0/PinWeight", "/Stage0/PinGate"])
 
 
@@ -297,7 +299,12 @@ def bonus6():
 
 
 LEVELS = [level6_1, level6_2, level6_3, level6_4, level6_5, level6_6, level6_7, level6_8, level6_9, level6_10]
-RECORDS = {"Level6_2": {"StartAttach": "Stick"}, "Level6_6": {"StartAttach": "RomeSword"}}
+RECORDS = {
+    "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
+    "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
+    "Level6_5": {"PopWinType": "Tourist"},
+    "Level6_2": {"StartAttach": "Stick"}, "Level6_6": {"StartAttach": "RomeSword"}
+}
 
 
 def main():
