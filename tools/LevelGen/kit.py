@@ -102,9 +102,12 @@ def water_bin(name, x0, x1, y, index, left=False, count=55, hint_delay=1.5):
     ]
 
 
-def stone_bin(name, x0, x1, y, index, left=False, radius=0.6, hint_delay=1.0, sound=True, view=(0, 0)):
-    """A stone on a shelf pin; it knocks when it lands."""
+def stone_bin(name, x0, x1, y, index, left=False, radius=None, hint_delay=1.0, sound=True, view=(0, 0)):
+    """A stone on a shelf pin; it knocks when it lands. It is narrower than its bin, so it drops
+    through a gap of the bin's width in a ceiling below instead of wedging in it."""
     cx = (x0 + x1) / 2
+    if radius is None:
+        radius = min(0.6, (x1 - x0) / 2 - 0.15)
     s = stone(name + "Stone", (cx, y + 0.45 + radius), radius)
     if sound:
         s["components"].append(impact_sound("stonehit"))
