@@ -6,9 +6,11 @@ namespace Tullbrook.Desktop;
 public sealed class CommandLine
 {
     public const string Usage = """
-        usage: Tullbrook.Desktop [check-levels | solve NAME] [options]
+        usage: Tullbrook.Desktop [check-levels | check-reach | solve NAME] [options]
           --headless             run without a window (no drawing, no sound)
-          --level NAME           start in that scene (assets/Scenes/NAME.json)
+          --level NAME           play that level (a record of the level table, bonus levels too) through the
+                                 game's own loop with its gameplay window; other names open that scene
+          --bare                 with --level: only the scene, without the game around it
           --autoplay hint        play the level's hint solution, print the result, exit
           --data-dir DIR         where the player's data lives (default: the XDG data folder)
           --lang en|zh           override the language
@@ -31,12 +33,14 @@ public sealed class CommandLine
           --max-orders K         levels with more orders are sampled uniformly (default 5040)
           --jobs N               orders played at once (default: the core count)
           --json                 print the result as one JSON object
+        check-reach              list what is built but reached by no scene, template, timeline, setting or flow
         """;
 
     public static readonly string[] Languages = { "en", "zh" };
 
     public bool Headless { get; private set; }
     public string Level { get; private set; }
+    public bool Bare { get; private set; }
     public string Autoplay { get; private set; }
     public string DataDirectory { get; private set; }
     public string Language { get; private set; }
@@ -56,6 +60,7 @@ public sealed class CommandLine
     public int? Jobs { get; private set; }
     /// <summary>"play-worker": this process plays jobs for another one (read from standard input).</summary>
     public bool PlayWorker { get; private set; }
+    public bool CheckReach { get; private set; }
     public string Network { get; private set; }
     public float? AdFill { get; private set; }
     public bool Help { get; private set; }
@@ -136,6 +141,7 @@ public sealed class CommandLine
                 case "--dir": cl.CheckDirectory = Value(); break;
                 case "--import": cl.ImportFile = Value(); cl.Headless = true; break;
                 case "--verbose": cl.Verbose = true; break;
+                case "--bare": cl.Bare = true; break;
                 case "-h" or "--help": cl.Help = true; break;
                 case "check-levels" when i == 0: cl.CheckLevels = true; cl.Headless = true; break;
                 case "solve" when i == 0:
@@ -153,6 +159,7 @@ public sealed class CommandLine
                 case "--jobs":
                     cl.Jobs = cl.PositiveNumber(Value(), "--jobs");
                     break;
+                case "check-reach" when i == 0: cl.CheckReach = true; cl.Headless = true; break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;
             }
         }

@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     private readonly CommandLine m_Args;
     private RaylibGraphicsBackend m_Graphics;
     private RaylibAudioBackend m_Audio;
+    private DataFolderLock m_DataLock;
 
     public EngineRuntime Runtime { get; private set; }
 
@@ -30,10 +31,28 @@ public sealed class DesktopHost : IDisposable
     private int RunMain()
     {
         if (m_Args.PlayWorker) return PlayWorker.Run(m_Args);
+        // Before the window opens: a second game on the same folder stops at once.
+        var dataDirectory = m_Args.DataDirectory ?? EngineRuntime.DefaultDataDirectory();
+        m_DataLock = DataFolderLock.TryAcquire(dataDirectory, out var lockProblem);
+        bool shared = m_DataLock == null && lockProblem == DataFolderLock.Busy;
+        if (shared && !m_Args.Headless && m_Args.ScreenshotFile == null && m_Args.Frames == null && m_Args.Autoplay == null)
+        {
+            Console.Error.WriteLine($"error: Tullbrook is already running on the data folder '{dataDirectory}'; close it first (or give another --data-dir).");
+            return 1;
+        }
         if (!CreateRuntime()) return 1;
-        StartupHooks.OpenStore(Runtime, m_Args);
+        Log.Debug($"Start-up: runtime ready {new StartupTimeline().MillisecondsSinceStart:0} ms after the process started.");
+        if (shared)
+        {
+            // Two games on one folder would overwrite each other's progress: a tool run (check-levels,
+            // autoplay, frames, a picture) beside the game reads the player's data and saves nothing.
+            Log.Warn($"Another Tullbrook is running on the data folder '{Runtime.DataDirectory}'; this run reads the player's data and saves nothing.");
+            Runtime.Store = SqliteKeyValueStore.OpenReadOnly(Path.Combine(Runtime.DataDirectory, SqliteKeyValueStore.DefaultFileName), "another Tullbrook is running on this data folder");
+        }
+        else StartupHooks.OpenStore(Runtime, m_Args);
         StartupHooks.ApplyDeviceOverrides(Runtime, m_Args);
         if (m_Args.CheckLevels) return StartupHooks.RunCheckLevels(Runtime, m_Args);
+        if (m_Args.CheckReach) return ReachCheck.Run(Runtime, Console.Out);
         if (m_Args.SolveMode) return StartupHooks.RunSolve(Runtime, m_Args);
         if (m_Args.ImportFile != null) return StartupHooks.RunImport(Runtime, m_Args);
 
@@ -44,8 +63,15 @@ public sealed class DesktopHost : IDisposable
             return 2;
         }
         if (m_Args.Autoplay != null && m_Graphics == null) return StartupHooks.RunAutoplay(Runtime, m_Args, null);
-        StartupHooks.SelectLevel(scene);
-        try { Runtime.LoadScene(scene); }
+        var level = StartupHooks.SelectLevel(scene);
+        try
+        {
+            if (level != null && !m_Args.Bare)
+            {
+                if (!StartupHooks.OpenLevelThroughLoop(Runtime, level, FrameTime)) throw new AssetLoadException("Scenes/" + level.SceneName + ".json", null, null, $"the level '{level.name}' did not open");
+            }
+            else Runtime.LoadScene(level?.SceneName ?? scene);
+        }
         catch (AssetLoadException e)
         {
             Log.Error($"Scene '{scene}' could not be loaded: {e.Message}");
@@ -65,7 +91,9 @@ public sealed class DesktopHost : IDisposable
         {
             m_Graphics = RaylibGraphicsBackend.Open("Tullbrook", keepFrames: m_Args.ScreenshotFile != null);
             if (m_Graphics == null) return false;
+            Log.Debug($"Start-up: window open {new StartupTimeline().MillisecondsSinceStart:0} ms after the process started.");
             m_Audio = new RaylibAudioBackend();
+            Log.Debug($"Start-up: sound ready {new StartupTimeline().MillisecondsSinceStart:0} ms after the process started.");
             input = new RaylibInputBackend(m_Graphics);
         }
         Runtime = new EngineRuntime(new EngineOptions
@@ -78,7 +106,11 @@ public sealed class DesktopHost : IDisposable
             // Measured runs repeat the same game, so two builds can be compared.
             Seed = m_Args.FrameStats ? 1 : Environment.TickCount,
         });
-        if (m_Graphics != null) m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
+        if (m_Graphics != null)
+        {
+            m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
+            m_Graphics.SetIcon(Path.Combine(Runtime.Assets.Root, "Texture", "Icon.png"));
+        }
         Register(Runtime);
         var dataDirectory = Runtime.DataDirectory;
         SolverService.For(Runtime).NewRunner = () => new WorkerPool(Environment.ProcessorCount, dataDirectory);
@@ -149,6 +181,7 @@ public sealed class DesktopHost : IDisposable
         float gameTime = 0f;
         int frames = 0;
         bool focused = true;
+        var timeline = new StartupTimeline();
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
@@ -163,6 +196,7 @@ public sealed class DesktopHost : IDisposable
                 gameTime += dt;
                 frames++;
                 if (stats != null) stats.Paced(start);
+                timeline.AfterFrame();
                 if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
                 {
                     bool ok = m_Graphics.SaveScreenshot(m_Args.ScreenshotFile);
@@ -176,32 +210,40 @@ public sealed class DesktopHost : IDisposable
         finally { if (stats != null) Console.WriteLine(stats.Summary()); }
     }
 
-    /// <summary>Runs the window loop until the condition holds (true) or the window closes (false).</summary>
     /// <summary>
-    /// With --screenshot, the run stops at that game time with a picture instead (false: there is no
-    /// result to print).
+    /// Runs the window loop until the condition holds (true) or the window closes (false). With
+    /// --screenshot, the run stops at that game time with a picture instead (false: there is no
+    /// result to print); with --frame-stats it measures its frames as the plain window loop does.
     /// </summary>
     private bool RunWindowUntil(Func<bool> done)
     {
-        Raylib_cs.Raylib.SetTargetFPS(60);
+        var stats = m_Args.FrameStats ? new FrameStats(FrameTime) : null;
+        Raylib_cs.Raylib.SetTargetFPS(stats == null ? 60 : 0);
         float gameTime = 0f;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        try
         {
-            Runtime.Step(FrameTime);
-            gameTime += FrameTime;
-            if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !Runtime.QuitRequested)
             {
-                if (m_Graphics.SaveScreenshot(m_Args.ScreenshotFile)) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
-                return false;
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                Runtime.Step(FrameTime);
+                gameTime += FrameTime;
+                if (stats != null) stats.Paced(start);
+                if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
+                {
+                    if (m_Graphics.SaveScreenshot(m_Args.ScreenshotFile)) Log.Info($"Screenshot saved: {m_Args.ScreenshotFile}");
+                    return false;
+                }
+                if (done()) return true;
             }
-            if (done()) return true;
+            return false;
         }
-        return false;
+        finally { if (stats != null) Console.WriteLine(stats.Summary()); }
     }
 
     public void Dispose()
     {
         Runtime?.Dispose();
+        m_DataLock?.Dispose();
         m_Audio?.Dispose();
         m_Graphics?.Dispose();
     }

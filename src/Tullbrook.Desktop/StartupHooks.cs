@@ -1,4 +1,5 @@
 using Tullbrook.Game.Level;
+using Tullbrook.Game.Data;
 using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Desktop;
@@ -92,10 +93,27 @@ public static class StartupHooks
     /// Before a level scene loads: the level record of that name (if the level table has one)
     /// becomes the current level, so its gravity and step budget apply.
     /// </summary>
-    public static void SelectLevel(string sceneOrLevelName)
+    public static LevelConfig SelectLevel(string sceneOrLevelName)
     {
-        var config = LevelChecker.AllLevels().FirstOrDefault(l => l.name == sceneOrLevelName);
+        var config = FindLevel(sceneOrLevelName);
         if (config != null) GameManager.CurrentLevel = config;
+        return config;
+    }
+
+    /// <summary>The level record of that name (a bonus level's too), or null.</summary>
+    public static LevelConfig FindLevel(string name) => LevelChecker.AllLevels().FirstOrDefault(l => l.name == name);
+
+    /// <summary>
+    /// "--level NAME" for a level of the table: the game starts as always (its services and window
+    /// root), then goes straight into the level the way a level point of the map does, so the level
+    /// plays with its gameplay window and result screens.
+    /// </summary>
+    public static bool OpenLevelThroughLoop(EngineRuntime runtime, LevelConfig level, float frameTime)
+    {
+        runtime.LoadScene(DesktopHost.StartScene);
+        runtime.Step(frameTime);
+        Tullbrook.Game.UI.LevelLoopNavigation.OpenLevelNow(level);
+        return runtime.RunUntil(() => SceneManager.GetActiveScene().name == level.SceneName, 5f, frameTime);
     }
 
     /// <summary>Why "--autoplay hint" cannot play that level (it is not in the level table), or null.</summary>

@@ -10,6 +10,7 @@ import math
 import os
 import sys
 
+from awards import with_awards  # noqa: E402
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
                       level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
 
@@ -385,7 +386,7 @@ def main(only=()):
         if only and name not in only:
             continue
         write_json(os.path.join(SCENES, name + ".json"), build())
-        merge_record(os.path.join(RECORDS, name + ".json"), level_record(8 + i, money=25 + 5 * (i // 3)))
+        merge_record(os.path.join(RECORDS, name + ".json"), with_awards(name, level_record(8 + i, money=25 + 5 * (i // 3))))
     print("wrote " + (", ".join(only) if only else "chapter 2"))
 
 

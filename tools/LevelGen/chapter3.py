@@ -11,6 +11,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
+from awards import with_awards  # noqa: E402
 import levelgen as lg
 from levelgen import obj, point, shape, wall, pin, slide_pin, stone, block, chest, lava_pool, frame, stage, v, HY, FLOOR_Y
 from chapter2 import cross_bar, water, lava
@@ -723,7 +724,7 @@ def main():
         record = {"Index": base + i, "Money": 40 + 5 * (i // 3), "AddSkinProgress": 10}
         if name in START_ATTACH:
             record["StartAttach"] = START_ATTACH[name]
-        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), record)
+        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), with_awards(name, record))
     print(f"wrote {len(LEVELS)} scenes from index {base}")
 
 

@@ -19,7 +19,9 @@ ELECTRIC = "#FFF35C"
 
 
 def spark_child():
-    """The look (and the live zone) of a charged drop: off until the drop is charged."""
+    """The look (and the live zone) of a charged drop: off until the drop is charged. The zone is on
+    the layer "Spark", which meets only water drops (to charge them) and characters (to shock them):
+    not the next drop's zone, nor walls, which would cost a contact each and do nothing."""
     bolt = [(0.0, 0.17), (0.05, 0.04), (0.14, 0.06), (0.02, -0.17), (-0.03, -0.03), (-0.12, -0.05)]
     return obj("Electric", (0, 0), [
         {"type": "CircleCollider2D", "isTrigger": True, "radius": DROP_RADIUS + 0.06},
@@ -27,11 +29,12 @@ def spark_child():
     ], [
         obj("Bolt", (0, 0), [shape("Polygon", ELECTRIC, points=bolt, layer="Fluid", order=5)]),
         obj("Glint", (0, 0), [shape("Circle", "#FFFFFF", radius=0.05, layer="Fluid", order=6)]),
-    ], tag="Electric", layer="Water", active=False)
+    ], tag="Electric", layer="Spark", active=False)
 
 
 def breath_zone():
-    return obj("Breath", (0, 0), [{"type": "CircleCollider2D", "isTrigger": True, "radius": GAS_RADIUS + 0.04}], tag="Gas", layer="Default")
+    """Where a character breathes the gas. On the layer "Breath", which meets characters only."""
+    return obj("Breath", (0, 0), [{"type": "CircleCollider2D", "isTrigger": True, "radius": GAS_RADIUS + 0.04}], tag="Gas", layer="Breath")
 
 
 def drop(name, state, tag, layer, radius, blob, mass=0.05, gravity=1.0, drag=0.0, friction=0.0, children=None, never_sleep=False):

@@ -17,6 +17,7 @@ public static class ChallengeTour
     {
         // A returning player past the level that opens the first challenge, with enough coins for one entry.
         UIHooks.MarkOpeningCutScenePlayed();
+        PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
         GameData.SetLevelIndex(3);
         GameData.SetCoin(60, null, false);
         Runtime.LoadScene("ApplicationScene");

@@ -5,6 +5,7 @@ namespace Tullbrook.Tour;
 ///
 ///     dotnet run --project tools/Tour -- loop|challenge|windows|workshop OUT_DIR [en|zh]
 ///     dotnet run --project tools/Tour -- levels OUT_DIR [en|zh] [NAME_PREFIX ...]
+///     dotnet run --project tools/Tour -- cards assets/Texture/BonusLevel
 /// </summary>
 public static class Program
 {
@@ -20,13 +21,15 @@ public static class Program
             "windows" => TourDriver.Drive("Tullbrook windows tour", outDir, language, WindowsTour.Play),
             "workshop" => TourDriver.Drive("Tullbrook workshop tour", outDir, language, WorkshopTour.Play),
             "levels" => TourDriver.Drive("Tullbrook levels tour", outDir, language, () => LevelsTour.Play(args.Skip(3).ToList())),
+            // The card pictures go straight into the assets (OUT_DIR: assets/Texture/BonusLevel).
+            "cards" => TourDriver.Drive("Tullbrook cards", Path.GetTempPath(), language, () => CardsTour.Play(outDir)),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Tour loop|challenge|windows|workshop OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]");
+        Console.Error.WriteLine("usage: Tour loop|challenge|windows|workshop OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]\n       Tour cards assets/Texture/BonusLevel");
         return 2;
     }
 }

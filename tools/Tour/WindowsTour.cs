@@ -18,12 +18,26 @@ public static class WindowsTour
         (EUIName.GDPRTips, "05_consent_tips"),
         (EUIName.VideoCoin, "06_free_coins"),
         (EUIName.Certification, "07_identity_check"),
+        (EUIName.SkinUnlock, "07b_skin_unlock"),
+        (EUIName.MessageBox, "07c_message_box"),
+        (EUIName.NetWarning, "07d_no_network"),
+        (EUIName.Test, "07e_developer"),
+        (EUIName.Workshop, "07f_workshop"),
+    };
+
+    /// <summary>The museum's own windows, opened over the museum one at a time.</summary>
+    private static readonly (EUIName window, string shot)[] OverMuseum =
+    {
+        (EUIName.MuseumTourist, "10_tourist"),
+        (EUIName.MuseumInterview, "11_interview"),
+        (EUIName.MuseumRandom, "12_random_exhibit"),
     };
 
     public static int Play()
     {
         // A returning player a few levels in, with coins to spend.
         UIHooks.MarkOpeningCutScenePlayed();
+        PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
         GameData.SetLevelIndex(5);
         GameData.SetCoin(480, null, false);
         Runtime.LoadScene("ApplicationScene");
@@ -50,6 +64,14 @@ public static class WindowsTour
         Shot("08_museum");
         Run(5f);
         Shot("09_museum_later");
+        foreach (var (window, shot) in OverMuseum)
+        {
+            UIManager.Instance.OpenWindow(window);
+            Run(1.2f);
+            Shot(shot);
+            UIManager.Instance.CloseWindow(window);
+            Run(0.6f);
+        }
         Console.WriteLine("Tour done");
         return 0;
     }

@@ -52,6 +52,7 @@ public static class WorkshopTour
         Tap(Centre(Open<UIWorkshop>(EUIName.Workshop).transform.Find("Bottom/Btn_New")));
         Until(() => Editor != null && GameObject.Find(nameof(EUIName.Preloading)) == null, 10f);
         Run(0.5f);
+        Shot("03_editor_new");
         Place("Walls", "Wall", new Vector2(0, -6));
         var model = Editor.Model;
         var ground = model.SelectedPiece;
@@ -61,7 +62,7 @@ public static class WorkshopTour
         Tap(Centre(Editor.transform.Find("Bottom/Properties/Fields/Field_IsKey/Btn_Plus")));
         Place("Hero", "Hero", new Vector2(-3f, -4.25f));
         Run(0.3f);
-        Shot("03_editor_half_built");
+        Shot("04_editor_half_built");
 
         Place("Things", "Chest", new Vector2(3.25f, -4.5f));
         // A stone in a bin over the hero, on a pin: pulled first, it falls on him.
@@ -75,37 +76,44 @@ public static class WorkshopTour
         Place("Things", "Stone", new Vector2(-3.5f, 0.25f));
         Tap(Screen(new Vector2(0.5f, -0.6f)));
         Run(0.3f);
-        Shot("04_properties");
+        Shot("04_properties_pin");
+
+        // The gadgets fill more than the palette's width: a sideways drag scrolls them.
+        Tap(Centre(Editor.transform.Find("Bottom/Tabs/Tab_Gadgets")));
+        var palette = Centre(Editor.transform.Find("Bottom/Palette"));
+        Drag(palette + new Vector2(250, 0), palette + new Vector2(-250, 0));
+        Run(0.6f);
+        Shot("05_gadgets");
 
         Tap(Centre(Editor.transform.Find("Top/Btn_Hint")));
         Tap(Screen(new Vector2(0.5f, -0.6f)));
         Run(0.3f);
-        Shot("05_hint_order");
+        Shot("06_hint_order");
         Tap(Centre(Editor.transform.Find("Top/Btn_Hint")));
 
         Tap(Centre(Editor.transform.Find("Top/Btn_Check")));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (Editor.IsChecking && clock.Elapsed < TimeSpan.FromSeconds(120)) { Run(0.05f); Thread.Sleep(10); }
         Run(0.3f);
-        Shot("06_check");
+        Shot("07_check");
         Tap(Centre(Editor.transform.Find("Root_Check/Panel/Btn_CloseCheck")));
 
         Tap(Centre(Editor.transform.Find("Top/Btn_Play")));
         Until(() => Open<UIGamePlay>(EUIName.GamePlay) != null && GameManager.Instance != null && GameObject.Find(nameof(EUIName.Preloading)) == null, 15f);
         Run(1.5f);
-        Shot("07_test_play");
+        Shot("08_test_play");
         var pin = GameManager.Instance.m_PlugHintStep[0];
         var area = pin.GetComponentInChildren<BoxCollider2D>();
         var from = Screen(area.bounds.center);
         Drag(from, from + Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
         Until(() => Editor != null && GameObject.Find(nameof(EUIName.Preloading)) == null, 30f);
         Run(0.5f);
-        Shot("08_back_in_editor");
+        Shot("09_back_in_editor");
 
         Tap(Centre(Editor.transform.Find("Top/Btn_Back")));
         Until(() => Open<UIWorkshop>(EUIName.Workshop) != null && GameObject.Find(nameof(EUIName.Preloading)) == null, 15f);
         Run(0.5f);
-        Shot("09_list");
+        Shot("10_list");
         Console.WriteLine("Tour done");
         return 0;
     }

@@ -8,8 +8,8 @@ namespace Tullbrook.Bench;
 /// <summary>
 /// The fluid stress scene (600 drops of water, lava, gas and poison in four pools) stepped for
 /// simulated seconds at 50 steps a second: once through the whole headless engine loop with the
-/// game's fluid behaviours and their drawing (blob lists built for the null device), and once as a
-/// bare Aether world holding the same bodies and fixtures, read off the loaded scene.
+/// game's fluid behaviours (headless: nothing drawn), and once as a bare Aether world holding the
+/// same bodies and fixtures, with the same layer filtering, read off the loaded scene.
 /// </summary>
 internal static class FluidBench
 {
@@ -72,6 +72,14 @@ internal static class FluidBench
         public float GravityScale;
     }
 
+    /// <summary>The fixture meets the layers the engine lets its collider meet.</summary>
+    private static void Filter(Fixture f, Collider2D c)
+    {
+        int layer = c.gameObject.layer;
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = (Category)Physics2D.GetLayerCollisionMask(layer);
+    }
+
     /// <summary>The same bodies as the loaded scene: walls as static boxes, drops with every active circle of theirs.</summary>
     private static double RunBare(int steps, out int dynamicBodies, out long bytesPerStep)
     {
@@ -85,7 +93,9 @@ internal static class FluidBench
                 if (box.attachedRigidbody != null || box.isTrigger) continue;
                 var p = (Vector2)box.transform.position;
                 var b = world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Static);
-                b.CreateRectangle(box.size.X, box.size.Y, 1f, AVector2.Zero).Friction = box.friction;
+                var wall = b.CreateRectangle(box.size.X, box.size.Y, 1f, AVector2.Zero);
+                wall.Friction = box.friction;
+                Filter(wall, box);
             }
             foreach (var rb in EngineObject.FindObjectsOfType<Rigidbody2D>())
             {
@@ -101,6 +111,7 @@ internal static class FluidBench
                     f.IsSensor = c.isTrigger;
                     f.Friction = c.friction;
                     f.Restitution = c.bounciness;
+                    Filter(f, c);
                 }
                 b.Mass = rb.mass;
                 b.IgnoreGravity = rb.gravityScale != 1f;

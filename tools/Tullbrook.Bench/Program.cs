@@ -1,6 +1,6 @@
 using Tullbrook.Bench;
 
-// Benchmarks by name: "physics" (the default), "fluids", "levels".
+// Benchmarks by name: "physics" (the default), "fluids", "levels", "drawing", "queue".
 var which = args.Length > 0 ? args[0] : "physics";
 switch (which)
 {
@@ -8,9 +8,13 @@ switch (which)
         return PhysicsBench.Run(args.Skip(1).ToArray());
     case "fluids":
         return FluidBench.Run(args.Skip(1).ToArray());
+    case "drawing":
+        return DrawBench.Run(args.Skip(1).ToArray());
     case "levels":
         return LevelBench.Run(args.Skip(1).ToArray());
+    case "queue":
+        return QueueBench.Run(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels, drawing, queue");
         return 2;
 }

@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Paints the pictures of the challenge windows as PNG files (no image library needed).
 
-Card state strips and badges under Texture/Challenge, the bonus levels' card pictures under
-Texture/BonusLevel (one per bonus level record, named after it).
+Card state strips and badges under Texture/Challenge. The bonus levels' card pictures under
+Texture/BonusLevel are taken from the levels themselves by the Tour
+(`dotnet run --project tools/Tour -- cards assets/Texture/BonusLevel`), so each shows its level.
 
     python3 tools/UIArt/make_challenge_pictures.py
 """
@@ -143,61 +144,10 @@ def state_badge(kind, size=84):
 
 
 # ---- a bonus level's card picture: a cut-away treasure chamber ----
-def treasure_chamber(w=400, h=260, lava=False, inner_colors=("#2C5DA8", "#173466")):
-    frame = box(w / 2, h / 2, w / 2, h / 2, 26)
-    inner = box(w / 2, h / 2 + 4, w / 2 - 26, h / 2 - 30, 18)
-    gold, gold_dark, gold_light = hexc("#FFC93C"), hexc("#B8790B"), hexc("#FFE27A")
-    layers = [
-        (frame, gradient(hexc("#B98552"), hexc("#7A5230"), 0, h)),
-        (inner, gradient(hexc(inner_colors[0]), hexc(inner_colors[1]), 30, h - 30)),
-    ]
-    # rock studs in the frame
-    for (sx, sy, r) in [(30, 40, 9), (60, 230, 7), (370, 60, 10), (340, 236, 8), (22, 150, 6), (384, 170, 7)]:
-        layers.append((circle(sx, sy, r), hexc("#6B4A2B")))
-    # stone floor ledges
-    layers.append((box(w / 2, 40, w / 2 - 26, 14, 6), hexc("#8C6239")))
-    # the hero's side: a small figure at the left on its ledge
-    layers.append((box(92, 150, 54, 10, 5), hexc("#8C6239")))
-    layers.append((circle(84, 196, 14), hexc("#FFE0C2")))
-    layers.append((box(84, 172, 12, 14, 6), hexc("#4EA9FF")))
-    layers.append((box(84, 205, 16, 5, 3), hexc("#FF6159")))
-    # the pin across the gap, ring at the right
-    layers.append((box(230, 132, 110, 9, 9), gold_dark))
-    layers.append((box(230, 132, 106, 6, 6), gold))
-    layers.append((ring(350, 132, 17, 9), gold_dark))
-    layers.append((ring(350, 132, 17, 5), gold))
-    # what the pin holds back: lava or water above it
-    pool = box(250, 170, 80, 26, 12)
-    layers.append((pool, hexc("#FF5A1F") if lava else hexc("#37C8FF")))
-    layers.append((box(250, 186, 64, 5, 3), hexc("#FFD24A" if lava else "#B8F0FF")))
-    # the treasure below: a pile of coins and a chest
-    for i, (cx, cy) in enumerate([(200, 62), (226, 62), (252, 62), (278, 62), (213, 80), (239, 80), (265, 80), (226, 98), (252, 98)]):
-        layers.append((circle(cx, cy, 13), gold_dark))
-        layers.append((circle(cx, cy, 10), gold if i % 2 else gold_light))
-    layers.append((box(318, 74, 26, 20, 4), hexc("#8A4B1E")))
-    layers.append((box(318, 92, 28, 8, 4), hexc("#A35A26")))
-    layers.append((box(318, 76, 5, 6, 2), gold))
-    # sparkles
-    for (sx, sy) in [(190, 112), (292, 104), (240, 118)]:
-        layers.append((union(capsule(sx - 6, sy, sx + 6, sy, 1.6), capsule(sx, sy - 6, sx, sy + 6, 1.6)), hexc("#FFFFFF", 220)))
-    return paint(w, h, layers, samples=2)
-
-
-# Each bonus level: whether lava or water waits over its treasure, and the colours seen behind it.
-BONUS_PICTURES = {
-    "Level1_3_B": (False, ("#2C5DA8", "#173466")),
-    "Level4_11_B": (True, ("#9FD8FF", "#FFF4E0")),
-    "Level5_11_B": (True, ("#5A2A1A", "#1E0E08")),
-    "Level6_11_B": (False, ("#2A1B5E", "#0B0726")),
-}
-
-
 def main():
     for i, (face, edge) in enumerate(STATE_COLOURS):
         save_png(os.path.join(ROOT, "Challenge", f"StateColor{i}.png"), 400, 72, state_strip(face, edge))
         save_png(os.path.join(ROOT, "Challenge", f"StateIcon{i}.png"), 84, 84, state_badge(i))
-    for name, (lava, inner) in BONUS_PICTURES.items():
-        save_png(os.path.join(ROOT, "BonusLevel", f"{name}.png"), 400, 260, treasure_chamber(lava=lava, inner_colors=inner))
 
 
 if __name__ == "__main__":

@@ -77,15 +77,15 @@ def price_row(name, rect, enter_path_name="Label_PriceEnter", reward_path_name="
     return node(name, [rect], [
         node("Back", [stretch(), img(CREAM_DARK, 30, "#D9BE8C", 4)]),
         node("Enter", [rt((0, 0.5), pos=(150, 0), size=(240, 90))], [
-            node("Caption", [rt((0.5, 1), pos=(0, 4), size=(240, 34))] + txt("Entry", 26, "#8A6A48", key="7001")),
+            node("Caption", [rt((0.5, 1), pos=(0, 4), size=(240, 34))] + txt("Entry", 26, "#6E5236", key="7001")),
             coin("Coin", 44, rt(pos=(-50, -12), size=(44, 44))),
             node(enter_path_name, [rt(pos=(50, -12), size=(120, 50))] + txt("50", 40, BROWN_TEXT, align="MiddleLeft", wrap=False)),
         ]),
         node("Arrow", [rt(pos=(0, -8), size=(70, 60))] + txt("→", 50, "#E0711E")),
         node("Reward", [rt((1, 0.5), pos=(-150, 0), size=(240, 90))], [
-            node("Caption", [rt((0.5, 1), pos=(0, 4), size=(240, 34))] + txt("Reward", 26, "#8A6A48", key="3045")),
+            node("Caption", [rt((0.5, 1), pos=(0, 4), size=(240, 34))] + txt("Reward", 26, "#6E5236", key="3045")),
             coin("Coin", 44, rt(pos=(-50, -12), size=(44, 44))),
-            node(reward_path_name, [rt(pos=(50, -12), size=(120, 50))] + txt("100", 40, GOLD_DARK, align="MiddleLeft", wrap=False)
+            node(reward_path_name, [rt(pos=(50, -12), size=(120, 50))] + txt("100", 40, "#8A5A00", align="MiddleLeft", wrap=False)
                  + [outline_fx("#FFF1B0", 2)]),
         ]),
     ])
@@ -121,7 +121,7 @@ def challenge_item():
             node("Back", [stretch(), img("#FF8F2E", 24, BROWN, 4)]),
             node("Label_Step", [stretch(inset=6)] + txt("", 28, WHITE, best_fit=True) + [outline_fx("#B04E00", 2)]),
         ]),
-        node("Caption", [rt((0.5, 0), pos=(0, 120), size=(380, 36))] + txt("Unlocks after", 28, "#8A6A48", best_fit=True, key="7002")),
+        node("Caption", [rt((0.5, 0), pos=(0, 120), size=(380, 36))] + txt("Unlocks after", 28, "#6E5236", best_fit=True, key="7002")),
         node("LevelTag", [rt((0.5, 0), pos=(0, 62), size=(300, 74))], [
             node("Back", [stretch(), img(NIGHT, 37, "#0E1E40", 4)]),
             node("Label_Level", [stretch(inset=8)] + txt("", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 2)]),
@@ -150,7 +150,7 @@ def challenge():
                 close_button(cls, rect=rt((1, 1), pos=(-64, -70), size=(92, 92))),
                 title_bar("Challenge levels", -172, "3050", 480),
                 node("Subtitle", [rt((0.5, 1), pos=(0, -262), size=(620, 70))] + txt("Beat the level in few moves and win double coins!", 32, WHITE, best_fit=True, key="7004")
-                     + [outline_fx(SKY_DEEP, 3)]),
+                     + [outline_fx(NIGHT, 3)]),
             ]),
             node("Scroll", [rt((0, 0.5), (1, 0.5), pos=(0, 56), size=(0, 580)),
                             {"type": "ScrollRect", "content": "./Content", "horizontal": True, "vertical": False, "inertia": False,
@@ -176,13 +176,13 @@ def challenge():
                         node("Shackle", [rt(pos=(0, 9), size=(24, 28)), img("#00000000", 12, "#FFFFFF", 5)]),
                         node("Body", [rt(pos=(0, -7), size=(34, 26)), img("#FFFFFF", 6, "#5E6675", 3)]),
                     ]),
-                    node("Caption", [rt(pos=(36, 30), size=(300, 36))] + txt("Unlocks after", 26, WHITE, best_fit=True, key="7002") + [outline_fx("#7D8591", 2)]),
-                    node("Label_UnlockLevel", [rt(pos=(36, -18), size=(300, 52))] + txt("", 40, WHITE, best_fit=True) + [outline_fx("#7D8591", 3)]),
+                    node("Caption", [rt(pos=(36, 30), size=(300, 36))] + txt("Unlocks after", 26, WHITE, best_fit=True, key="7002") + [outline_fx("#4A515C", 2)]),
+                    node("Label_UnlockLevel", [rt(pos=(36, -18), size=(300, 52))] + txt("", 40, WHITE, best_fit=True) + [outline_fx("#4A515C", 3)]),
                 ], active=False),
                 node("Root_Cleared", [rt(size=(420, 110))], [
                     node("Back", [stretch(), img("#FFFFFFD8", 55, "#237A31", 5)]),
                     node("Tick", [rt((0, 0.5), pos=(70, 0), size=(76, 76)), img(WHITE, sprite="Texture/Challenge/StateIcon1")]),
-                    node("Label", [rt(pos=(40, 0), size=(280, 90))] + txt("Cleared!", 50, "#237A31", best_fit=True, key="7003")),
+                    node("Label", [rt(pos=(40, 0), size=(280, 90))] + txt("Cleared!", 50, "#17561F", best_fit=True, key="7003")),
                 ], active=False),
             ]),
         ]),
@@ -236,7 +236,7 @@ def challenge_over():
         node("RewardRow", [rt((0.5, 0), pos=(0, 290), size=(360, 100))], [
             node("Back", [stretch(), img(CREAM_DARK, 50, "#D9BE8C", 4)]),
             coin("Im_Coin", 76, rt(pos=(-100, 0), size=(76, 76))),
-            node("Label_Reward", [rt(pos=(60, 0), size=(200, 90))] + txt("100", 58, GOLD_DARK, align="MiddleLeft", wrap=False) + [outline_fx("#FFF1B0", 3)]),
+            node("Label_Reward", [rt(pos=(60, 0), size=(200, 90))] + txt("100", 58, "#8A5A00", align="MiddleLeft", wrap=False) + [outline_fx("#FFF1B0", 3)]),
         ]),
         button("Green", "Btn_Claim", rt((0.5, 0), pos=(0, 140), size=(420, 124)), "Claim", call("ButtonEvent_Claim", cls), 56, "7008"),
     ])
@@ -244,7 +244,7 @@ def challenge_over():
         title_bar("Challenge failed", 0, "7007", 480),
         sad_face(-160),
         node("Timer", [rt((0.5, 1), pos=(0, -420), size=(480, 120))], [
-            node("Caption", [rt((0.5, 1), pos=(0, 0), size=(480, 44))] + txt("Back to the menu soon", 30, "#8A6A48", best_fit=True, key="7013")),
+            node("Caption", [rt((0.5, 1), pos=(0, 0), size=(480, 44))] + txt("Back to the menu soon", 30, "#6E5236", best_fit=True, key="7013")),
             node("Back", [rt((0.5, 0), pos=(0, 10), size=(460, 48)), img("#16346E", 24, "#0C1F47", 5)]),
             node("Im_CountDownProgress", [rt((0.5, 0), pos=(0, 17), size=(444, 34)),
                                           img(GOLD, 17, imageType="Filled", fillMethod="Horizontal", fillAmount=1)]),
@@ -279,7 +279,7 @@ def bonus_level():
             node("Info", [rt(pos=(0, 50), size=(520, 100))] + txt("Watch a video to play this challenge!", 36, BROWN_TEXT, best_fit=True, key="7010")),
             node("RewardRow", [rt(pos=(0, -30), size=(240, 60))], [
                 coin("Coin", 50, rt(pos=(-50, 0), size=(50, 50))),
-                node("Label_Reward", [rt(pos=(40, 0), size=(140, 60))] + txt("×2", 42, GOLD_DARK, align="MiddleLeft", wrap=False)),
+                node("Label_Reward", [rt(pos=(40, 0), size=(140, 60))] + txt("×2", 42, "#8A5A00", align="MiddleLeft", wrap=False)),
             ]),
             button("Orange", "Btn_VideoGet", rt((0.5, 0), pos=(0, 170), size=(420, 120)), "Watch a video", call("ButtonEvent_VideoGet", cls), 44, "3044",
                    children=[video_badge()]),
@@ -319,7 +319,7 @@ def slot_machine():
         node("Shadow", [stretch(offset=(0, -14)), img(SHADOW, 60)]),
         node("Body", [stretch(), img(CABINET, 60, CABINET_DARK, 7)]),
         node("Top", [rt((0.5, 1), pos=(0, -10), size=(420, 110)), img(GOLD, 50, GOLD_DARK, 6)], [
-            node("Label", txt("★ 777 ★", 56, "#E8433A", wrap=False) + [outline_fx("#FFF1B0", 3)]),
+            node("Label", txt("★ 777 ★", 56, "#C0271E", wrap=False) + [outline_fx("#FFF1B0", 3)]),
         ]),
         bulbs(-146),
         node("Window", [rt(pos=(0, -30), size=(300, 380)), img("#5A1410", 30, GOLD_DARK, 7)], [
@@ -425,8 +425,8 @@ def video_coin():
             close_button(cls),
             node("Glow", [rt((0.5, 1), pos=(0, -290), size=(360, 360)), img("#FFE27A50", 180)]),
             node("Pile", [rt((0.5, 1), pos=(0, -300), size=(300, 260))], pile),
-            node("Amount", [rt((0.5, 1), pos=(0, -480), size=(400, 90))] + txt("+200", 76, GOLD, wrap=False)
-                 + [outline_fx(GOLD_DARK, 4), shadow_fx("#00000040", (0, -5))]),
+            node("Amount", [rt((0.5, 1), pos=(0, -480), size=(400, 90))] + txt("+200", 76, "#8A5A00", wrap=False)
+                 + [outline_fx(WHITE, 3), shadow_fx("#00000030", (0, -5))]),
             node("Info", [rt((0.5, 0), pos=(0, 220), size=(520, 60))] + txt("Watch a video to get coins", 34, BROWN_TEXT, best_fit=True, key="3041")),
             button("Orange", "Btn_Claim", rt((0.5, 0), pos=(0, 100), size=(420, 124)), "Get it", call("ButtonEvent_Claim", cls), 54, "3026",
                    children=[video_badge()]),

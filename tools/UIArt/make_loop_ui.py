@@ -23,6 +23,7 @@ LOOP_TEXTS = {
     "Loop_Opening": ("Story", "剧情"),
     "Loop_Ending": ("Ending", "结局"),
     "Loop_MoreGames": ("More", "更多游戏"),
+    "Menu_Share": ("Share", "分享"),
 }
 LOOP_TEXT_FOLDER = "UI/Localization/"
 
@@ -63,7 +64,7 @@ def ribbon(text, y, key=None, width=520):
 def dot(name, x):
     return node(name, [rt(pos=(x, 0), size=(30, 30)), {"type": "LayoutElement", "preferredWidth": 30, "preferredHeight": 30},
                        img(CREAM, 15, BROWN, 4)], [
-        node("On", [stretch(inset=5), img(GOLD, 10, GOLD_DARK, 3)]),
+        node("On", [stretch(inset=5), img(SKY_DEEP, 10, WHITE, 3)]),
     ])
 
 
@@ -206,14 +207,14 @@ def game_over():
         ]),
         node("CoinRow", [rt((0.5, 1), pos=(0, -400), size=(300, 90))], [
             coin("Im_GetCoin", 80, rt(pos=(-60, 0), size=(80, 80))),
-            node("Label_Coin", [rt(pos=(60, 0), size=(170, 90))] + txt("+20", 60, GOLD_DARK, align="MiddleLeft", wrap=False) + [outline_fx("#FFFFFF", 2)]),
+            node("Label_Coin", [rt(pos=(60, 0), size=(170, 90))] + txt("+20", 60, "#8A5A00", align="MiddleLeft", wrap=False) + [outline_fx("#FFFFFF", 2)]),
         ]),
         node("SkinBar", [rt((0.5, 1), pos=(0, -500), size=(520, 100))], [
-            node("Caption", [rt((0.5, 1), pos=(0, 0), size=(520, 40))] + txt("New skin progress", 30, BROWN_TEXT, key="3025")),
-            node("Back", [rt((0.5, 0), pos=(0, 8), size=(460, 44)), img("#E4CFA5", 22, "#B99766", 4)]),
-            node("Fill", [rt((0.5, 0), pos=(0, 14), size=(446, 32)),
+            node("Caption", [rt((0.5, 1), pos=(0, -22), size=(520, 40))] + txt("New skin progress", 30, BROWN_TEXT, key="3025")),
+            node("Back", [rt((0.5, 0), pos=(0, 30), size=(460, 44)), img("#E4CFA5", 22, "#B99766", 4)]),
+            node("Fill", [rt((0.5, 0), pos=(0, 30), size=(446, 32)),
                           img("#B77BFF", 16, imageType="Filled", fillMethod="Horizontal", fillAmount=0)]),
-            node("Label_SkinProgress", [rt((0.5, 0), pos=(0, 8), size=(460, 44))] + txt("0%", 28, WHITE) + [outline_fx("#5B2E9E", 2)]),
+            node("Label_SkinProgress", [rt((0.5, 0), pos=(0, 30), size=(460, 44))] + txt("0%", 28, WHITE) + [outline_fx("#5B2E9E", 2)]),
             node("Im_SliderFullIcon", [rt((1, 0), pos=(-16, 30), size=(72, 72)), img(GOLD, 36, GOLD_DARK, 5)], [
                 node("Glyph", txt("★", 46, WHITE) + [outline_fx(GOLD_DARK, 2)])], active=False),
         ]),
@@ -301,9 +302,11 @@ def game_over():
 
 # ---- main menu ----
 def menu_button(color, name, x, y, glyph, text, key, handler, red_point=None):
-    kids = [node("Glyph", [rt(pos=(0, 14), size=(110, 70))] + txt(glyph, 50, WHITE) + [outline_fx(ui.BUTTONS[color][1], 3)]),
-            node("Label", [rt((0.5, 0), pos=(0, 24), size=(130, 34))] + txt(text, 26, WHITE, best_fit=True, key=key)
-                 + [outline_fx(ui.BUTTONS[color][1], 2)]),
+    # The label takes the button's own label colour: white on the dark faces, brown on yellow.
+    face, edge, label_color, label_edge = ui.BUTTONS[color]
+    label_fx = [outline_fx(label_edge, 2)] if label_edge else []
+    kids = [node("Glyph", [rt(pos=(0, 14), size=(110, 70))] + txt(glyph, 50, label_color) + [outline_fx(edge, 3)] * bool(label_edge)),
+            node("Label", [rt((0.5, 0), pos=(0, 24), size=(130, 34))] + txt(text, 26, label_color, best_fit=True, key=key) + label_fx),
             node("Shine", [rt((0, 0.6), (1, 1), size=(-30, -14), pos=(0, -4)), img("#FFFFFF38", 20)])]
     if red_point:
         kids.append(node(red_point, [rt((1, 1), pos=(-10, -10), size=(36, 36)), img(RED, 18, WHITE, 4)], active=False))
@@ -321,7 +324,9 @@ def main_menu():
         node("Logo", [rt((0.5, 1), pos=(0, -250), size=(640, 240))], [
             node("Title", [rt(pos=(0, 30), size=(660, 150))] + txt("TULLBROOK", 96, GOLD, wrap=False)
                  + [shadow_fx(BROWN, (0, -12)), outline_fx(BROWN, 5), shadow_fx(BROWN, (6, 0)), shadow_fx(BROWN, (-6, 0)), shadow_fx(BROWN, (0, 6))]),
-            node("Subtitle", [rt(pos=(0, -70), size=(640, 60))] + txt("Pull the Pin!", 46, WHITE, wrap=False, key="Launch_Subtitle") + [outline_fx(SKY_DEEP, 3)]),
+            # On a ribbon of its own: the sky picture has white clouds where the subtitle stands.
+            node("SubtitleBack", [rt(pos=(0, -70), size=(400, 66)), img("#1D3F8FE6", 33, WHITE, 3)]),
+            node("Subtitle", [rt(pos=(0, -70), size=(380, 60))] + txt("Pull the Pin!", 42, WHITE, wrap=False, best_fit=True, key="Launch_Subtitle")),
         ]),
         node("Root_PlayerInfo", [rt((1, 1), pos=(-160, -80), size=(260, 76))]),
         round_button("Blue", "Btn_Setting", rt((0, 1), pos=(78, -80), size=(96, 96)), "", [call("ButtonEvent_Setting", cls)], 52,
@@ -339,7 +344,9 @@ def main_menu():
             menu_button("Yellow", "Btn_Museum", 80, 110, "♛", "Museum", "3004", "ButtonEvent_Museum", "RedPoint_Museum"),
             menu_button("Red", "Btn_Challenge", 240, 110, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
         ]),
-        round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52),
+        round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52,
+                     children=[node("Caption", [rt((0.5, 0), pos=(0, -26), size=(120, 40)), img("#1D3F8FE6", 20)], [
+                         node("Label", [stretch(inset=4)] + txt("Share", 26, WHITE, best_fit=True, key="Menu_Share"))])]),
         button("Orange", "Btn_Workshop", rt((1, 0), pos=(-150, 790), size=(250, 84)), "Workshop", call("ButtonEvent_Workshop", cls), 34,
                key="Workshop_Title"),
         button("Grey", "Btn_Debug", rt((1, 1), pos=(-110, -180), size=(160, 70)), "GM", call("ButtonEvent_Debug", cls), 30, active=False),
@@ -414,9 +421,10 @@ def level_chapter():
             node("Im_BG", [rt((0.5, 1), pos=(0, -172), size=(610, 224)), img(WHITE, 28, "#5BA9CF", 4)]),
             prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -34), size=(500, 90)),
                    children=[node("Label", [stretch(inset=20)] + txt("", 40, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)])]),
-            node("RootPoint", [rt((0.5, 0), pos=(0, 100), size=(640, 110)),
-                               {"type": "HorizontalLayoutGroup", "spacing": 2, "childAlignment": "MiddleCenter",
-                                "childForceExpandWidth": False, "childForceExpandHeight": False}], [
+            # The points wrap into rows of eight; the chapter grows downwards by the rows it needs.
+            node("RootPoint", [rt((0.5, 1), pivot=(0.5, 1), pos=(0, -285), size=(640, 110)),
+                               {"type": "GridLayoutGroup", "cellSize": [78, 110], "spacing": [2, 8], "childAlignment": "UpperCenter",
+                                "constraint": "FixedColumnCount", "constraintCount": 8}], [
                 node("Im_Opening", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
                                     img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("▶", 28, WHITE))]),
                 node("Im_Ending", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
@@ -470,12 +478,24 @@ def hint_hand_clip():
             {"time": 0.8, "value": [0.45, -0.55], "curve": "smooth"}]}]}
 
 
+def pin_guide():
+    """The first level's lesson: a dark cover with a hole over the first pin and its way out."""
+    return node("PinGuide", [
+        stretch(),
+        {"type": "GuideMask", "color": "#000000B3", "raycastTarget": True, "_target": "./Hole", "_blockClick": False, "_expand": 24},
+        {"type": "PinGuide", "m_Mask": "/", "m_Hole": "./Hole"},
+    ], [
+        node("Hole", [rt(size=(100, 100))]),
+    ])
+
+
 def main():
     for w in (game_play(), game_pause(), game_over(), main_menu(), level_map()):
         write(w["name"] + ".json", w)
     write("Parts/LevelPoint.json", level_point())
     write("Parts/LevelChapter.json", level_chapter())
     write("Parts/LevelBonus.json", level_bonus())
+    write("Parts/PinGuide.json", pin_guide())
     for key, (en, zh) in LOOP_TEXTS.items():
         write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
     # The hand lives with the level objects: it is a world object over the pins.

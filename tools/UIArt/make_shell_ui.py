@@ -80,9 +80,9 @@ def page(index, children):
 
 def page_buttons(index, accept_text, accept_key, next_text, next_key):
     return [
-        button("Green", "Btn_Accept", rt((0.5, 0), pos=(130, 120), size=(260, 104)), accept_text,
+        button("Green", "Btn_Accept", rt((0.5, 0), pos=(138, 120), size=(244, 104)), accept_text,
                call("ButtonEvent_Accept", "UIGDPR", index), 34, accept_key),
-        button("Grey", "Btn_Next", rt((0.5, 0), pos=(-130, 120), size=(260, 104)), next_text,
+        button("Grey", "Btn_Next", rt((0.5, 0), pos=(-138, 120), size=(244, 104)), next_text,
                call("ButtonEvent_Next", "UIGDPR", index), 34, next_key),
     ]
 
@@ -111,7 +111,7 @@ def gdpr():
     p = "./Panel/Pages/"
     def link(name, active):
         return node(name, [stretch(), img("#00000000", raycast=True), on_click(call("ButtonEvent_URL", "UIGDPR", PRIVACY_URL))],
-                    [node("Label", [stretch()] + txt("Privacy Policy", 30, "#2A86DB", key="GDPR_Privacy"))], active=active)
+                    [node("Label", [stretch()] + txt("Privacy Policy", 30, "#1F5FB0", key="GDPR_Privacy"))], active=active)
 
     links = node("Links", [rt((0.5, 0), pos=(0, 40), size=(400, 60))], [link("Google", True), link("IOS", False)])
     return window("GDPR", "UIGDPR", {
@@ -124,7 +124,7 @@ def gdpr():
         "URL_ios": ["./Panel/Links/IOS"],
         "URL_google": ["./Panel/Links/Google"],
     }, [
-        node("Background", [stretch(), img("#0B1A3ACC", raycast=True)], active=False),
+        node("Background", [stretch(), img("#0B1A3ACC", raycast=True)]),
         panel("Panel", (640, 900), (0, 0), [
             title_bar("Your Privacy", 0, "GDPR_Title", 560),
             node("Pages", [stretch()], [
@@ -147,7 +147,8 @@ def gdpr():
 
 def gdpr_tips():
     return window("GDPRTips", "UIGDPRTips", {}, [
-        node("Pill", [rt((0.5, 1), pos=(0, -230), size=(600, 110)), img("#1D3F8FE8", 55, WHITE, 4, raycast=True),
+        # Below the menu's title and subtitle, above the hero: it covers nothing there.
+        node("Pill", [rt((0.5, 1), pos=(0, -440), size=(600, 110)), img("#1D3F8FE8", 55, WHITE, 4, raycast=True),
                       on_click(call("ButtonEvent_Click", "UIGDPRTips"))], [
             node("Icon", [rt((0, 0.5), pos=(60, 0), size=(70, 70)), img("#FFD43B", 35, "#A86A00", 4)], [
                 node("Mark", txt("!", 44, BROWN_TEXT)),
@@ -160,7 +161,7 @@ def gdpr_tips():
 def input_row(name, y, placeholder, limit, key=None):
     return node(name, [rt(pos=(0, y), size=(500, 96)), img(WHITE, 24, "#D9BE8C", 4, raycast=True),
                        {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": limit}], [
-        node("Placeholder", [stretch(inset=16)] + txt(placeholder, 32, "#B9A58A", key=key)),
+        node("Placeholder", [stretch(inset=16)] + txt(placeholder, 32, "#7A6A55", key=key)),
         node("Text", [stretch(inset=16)] + txt("", 34, BROWN_TEXT)),
     ])
 
@@ -206,7 +207,7 @@ def five_star_rate():
         node("Title", [rt((0.5, 1), pos=(0, -120), size=(540, 60))] + txt("Enjoying the game? Rate us 5 stars!", 32, BROWN_TEXT, best_fit=True, key="Rate_Title")),
         node("Reward", [rt((0, 0), pos=(150, 80), size=(200, 80))], [
             make_ui.coin_icon("Coin", 64, rt((0, 0.5), pos=(40, 0), size=(64, 64))),
-            node("Num", [rt((0, 0), (1, 1), pos=(40, 0), size=(-80, 0))] + txt("300", 44, "#B8790B", align="MiddleLeft", wrap=False)),
+            node("Num", [rt((0, 0), (1, 1), pos=(40, 0), size=(-80, 0))] + txt("300", 44, "#8A5A00", align="MiddleLeft", wrap=False)),
         ]),
         button("Green", "Btn_Open", rt((1, 0), pos=(-150, 80), size=(230, 96)), "Rate", call("ButtonEvent_Open", "FiveStarRate"), 38, "Rate_Open"),
         prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-14, -14), size=(80, 80)), [on_click(call("ButtonEvent_Close", "FiveStarRate"))]),

@@ -32,7 +32,7 @@ BUTTONS = {
     "Green": ("#5CD66A", "#237A31", WHITE, "#237A31"),
     "Blue": ("#4EA9FF", "#1F5FB0", WHITE, "#1F5FB0"),
     "Red": ("#FF6159", "#A8261F", WHITE, "#A8261F"),
-    "Grey": ("#C9CED6", "#7D8591", WHITE, "#7D8591"),
+    "Grey": ("#C9CED6", "#7D8591", "#2E3440", None),
     "Orange": ("#FF9A3C", "#B04E00", WHITE, "#B04E00"),
 }
 RADIUS_PANEL = 46
@@ -317,7 +317,8 @@ def launch_loading():
         node("LogoPlate", [rt(pos=(0, 250), size=(600, 250)), img("#00000000")], [
             node("Title", [rt(pos=(0, 40), size=(640, 150))] + txt("TULLBROOK", 100, GOLD, wrap=False)
                  + [shadow_fx(BROWN, (0, -12)), outline_fx(BROWN, 5), shadow_fx(BROWN, (6, 0)), shadow_fx(BROWN, (-6, 0)), shadow_fx(BROWN, (0, 6))]),
-            node("Subtitle", [rt(pos=(0, -70), size=(640, 70))] + txt("Pull the Pin!", 50, WHITE, wrap=False, key="Launch_Subtitle") + [outline_fx(SKY_DEEP, 3)]),
+            node("SubtitleBack", [rt(pos=(0, -70), size=(420, 72)), img("#1D3F8FE6", 36, WHITE, 3)]),
+            node("Subtitle", [rt(pos=(0, -70), size=(400, 66))] + txt("Pull the Pin!", 46, WHITE, wrap=False, best_fit=True, key="Launch_Subtitle")),
         ]),
         pin_emblem("Pin", (20, -20), 1.0),
         node("Bar", [rt((0.5, 0), pos=(0, 300), size=(560, 54)),
@@ -386,10 +387,10 @@ def setting():
             button("Green", "Btn_Language", rt(pos=(0, -145), size=(400, 96)), "Language: English", call("ButtonEvent_Language", "UISetting"), 38, "Setting_Language"),
             button("Blue", "Btn_Privacy", rt(pos=(0, -260), size=(400, 96)), "Privacy Policy", call("ButtonEvent_Privacy", "UISetting"), 40, "3033"),
             node("Root_Marlin", [rt(pos=(0, -360), size=(540, 70))], [
-                node("Thanks", [stretch()] + txt("Thanks for playing!", 32, "#8A6A48", key="Setting_Thanks")),
+                node("Thanks", [stretch()] + txt("Thanks for playing!", 32, "#6E5236", key="Setting_Thanks")),
             ]),
             node("Root_Vivo", [rt(pos=(0, -360), size=(540, 70))], [
-                node("Version", [stretch()] + txt("Version 1.0.0", 32, "#8A6A48", key="Setting_Version")),
+                node("Version", [stretch()] + txt("Version 1.0.0", 32, "#6E5236", key="Setting_Version")),
             ]),
             node("Root_Certification", [rt(pos=(0, -380), size=(540, 90))], [
                 button("Orange", "Btn_Certification", rt(pos=(-135, 0), size=(250, 84)), "Verify", call("ButtonEvent_Certification", "UISetting"), 34, "Setting_Verify"),
@@ -458,7 +459,7 @@ def test_window():
             node("Level", [rt(pos=(0, -110), size=(420, 96)), img(WHITE, 24, "#D9BE8C", 4, raycast=True),
                            {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "contentType": "IntegerNumber",
                             "characterLimit": 4, "onEndEdit": {"calls": [call("OnEndInputLevel", "UITest")]}}], [
-                node("Placeholder", [stretch(inset=16)] + txt("Level number", 34, "#B9A58A", key="Test_LevelNumber")),
+                node("Placeholder", [stretch(inset=16)] + txt("Level number", 34, "#7A6A55", key="Test_LevelNumber")),
                 node("Text", [stretch(inset=16)] + txt("", 36, BROWN_TEXT)),
             ]),
             button("Green", "Btn_Money", rt(pos=(0, -240), size=(420, 96)), "+10000 coins", call("ButtonEvent_Money", "UITest"), 36, "Test_Coins"),

@@ -34,6 +34,7 @@ TEXTS = {
     "Workshop_Exported": ("Exported to {0}", "已导出到 {0}"),
     "Workshop_Refused": ("Not imported: {0}", "未导入：{0}"),
     "Workshop_DeleteAgain": ("Tap Delete again to delete “{0}”", "再次点击“删除”以删除“{0}”"),
+    "Workshop_TitleHint": ("Level title", "关卡名称"),
     "Workshop_Back": ("Back", "返回"),
     "Workshop_Save": ("Save", "保存"),
     "Workshop_Saved": ("Saved", "已保存"),
@@ -109,7 +110,7 @@ def row():
             node("Area", [stretch(inset=4), {"type": "RectMask2D"}]),
         ]),
         node("Label_Title", [rt((0.5, 1), pos=(50, -40), size=(500, 56))] + txt("", 38, BROWN_TEXT, align="MiddleLeft", best_fit=True)),
-        node("Label_State", [rt((0.5, 1), pos=(50, -88), size=(500, 40))] + txt("", 28, "#8A6A48", align="MiddleLeft", best_fit=True)),
+        node("Label_State", [rt((0.5, 1), pos=(50, -88), size=(500, 40))] + txt("", 28, "#6E5236", align="MiddleLeft", best_fit=True)),
     ] + buttons)
 
 
@@ -135,7 +136,7 @@ def field_row():
         node("Back", [stretch(), img(CREAM_DARK, 18, "#D9BE8C", 3)]),
         node("Label_Name", [rt((0.5, 1), pos=(0, -18), size=(118, 30))] + txt("", 22, BROWN_TEXT, best_fit=True)),
         node("Label_Value", [rt(pos=(0, -4), size=(44, 40))] + txt("", 26, BROWN_TEXT, best_fit=True)),
-        node("Label_Range", [rt((0.5, 0), pos=(0, 16), size=(118, 24))] + txt("", 18, "#8A6A48", best_fit=True)),
+        node("Label_Range", [rt((0.5, 0), pos=(0, 16), size=(118, 24))] + txt("", 18, "#6E5236", best_fit=True)),
         small("Red", "Btn_Minus", -40, -4, 40, 44, "-", None, "ButtonEvent_Minus", cls, 30),
         small("Green", "Btn_Plus", 40, -4, 40, 44, "+", None, "ButtonEvent_Plus", cls, 30),
     ])
@@ -159,7 +160,7 @@ def workshop_list():
                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}]),
         ]),
         node("Label_Empty", [rt(pos=(0, 120), size=(560, 200))] + txt("No levels yet. Tap New to make your first one!", 38, WHITE, best_fit=True,
-                                                                      key="Workshop_Empty") + [outline_fx("#2A86DB", 3)]),
+                                                                      key="Workshop_Empty") + [outline_fx("#1D3F8F", 3)]),
         node("Header", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 160))], [
             ui.prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, -84), size=(420, 104)), children=[
                 node("Label", [stretch(inset=22)] + txt("Workshop", 46, WHITE, best_fit=True, key="Workshop_Title") + [outline_fx("#B04E00", 3)])]),
@@ -169,7 +170,7 @@ def workshop_list():
             node("Label_Message", [rt((0.5, 1), pos=(0, -20), size=(660, 44))] + txt("", 28, WHITE, best_fit=True) + [outline_fx("#1D3F8F", 2)]),
             node("Input_Path", [rt(pos=(0, 10), size=(660, 84)), img(WHITE, 22, "#D9BE8C", 4, raycast=True),
                                 {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": 400}], [
-                node("Placeholder", [stretch(inset=14)] + txt("File path to import or export to", 28, "#B9A58A", align="MiddleLeft", key="Workshop_Path")),
+                node("Placeholder", [stretch(inset=14)] + txt("File path to import or export to", 28, "#7A6A55", align="MiddleLeft", key="Workshop_Path")),
                 node("Text", [stretch(inset=14)] + txt("", 28, BROWN_TEXT, align="MiddleLeft")),
             ]),
             small("Green", "Btn_New", -170, 60, 300, 96, "New", "Workshop_New", "ButtonEvent_New", cls, 40, anchor=(0.5, 0)),
@@ -193,7 +194,7 @@ def editor():
     return window("WorkshopEditor", cls, {
         "Root_Area": "./Area", "Label_Status": "./Label_Status", "Obj_PaletteItem": "UI/Parts/WorkshopPaletteItem",
         "Obj_Field": "UI/Parts/WorkshopFieldRow", "Root_Palette": "./Bottom/Palette/Content",
-        "Root_Properties": "./Bottom/Properties", "Label_Piece": "./Bottom/Properties/Label_Piece", "Root_Fields": "./Bottom/Properties/Fields",
+        "Root_Properties": "./Bottom/Properties", "Input_Title": "./Bottom/Input_Title", "Label_Piece": "./Bottom/Properties/Label_Piece", "Root_Fields": "./Bottom/Properties/Fields",
         "Root_Check": "./Root_Check", "Label_CheckBody": "./Root_Check/Panel/Body_Text", "Btn_Hint": "./Top/Btn_Hint",
         "List_Tab": [f"./Bottom/Tabs/Tab_{g}" for g in GROUPS],
     }, [
@@ -209,6 +210,12 @@ def editor():
                                  {"type": "HorizontalLayoutGroup", "spacing": 8, "padding": {"left": 8, "right": 8, "top": 4, "bottom": 4},
                                   "childAlignment": "MiddleLeft", "childForceExpandWidth": False, "childForceExpandHeight": False},
                                  {"type": "ContentSizeFitter", "horizontalFit": "PreferredSize"}]),
+            ]),
+            node("Input_Title", [rt((0, 0), pivot=(0, 0), pos=(14, 20), size=(520, 84)), img(WHITE, 22, "#D9BE8C", 4, raycast=True),
+                                 {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": 40,
+                                  "onEndEdit": {"calls": [call("OnEndEditTitle", cls)]}}], [
+                node("Placeholder", [stretch(inset=14)] + txt("Level title", 30, "#7A6A55", align="MiddleLeft", key="Workshop_TitleHint")),
+                node("Text", [stretch(inset=14)] + txt("", 30, BROWN_TEXT, align="MiddleLeft")),
             ]),
             node("Properties", [rt((0, 0), (1, 0), pivot=(0.5, 0), pos=(0, 8), size=(0, 150))], [
                 node("Label_Piece", [rt((0, 1), pivot=(0, 1), pos=(14, 0), size=(260, 30))] + txt("", 24, BROWN_TEXT, align="MiddleLeft", best_fit=True)),

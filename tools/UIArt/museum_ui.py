@@ -85,7 +85,8 @@ def museum():
     top = node("Top", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 200))], [
         button("Blue", "Btn_Main", rt((0, 1), pos=(110, -80), size=(180, 96)), "Home", call("ButtonEvent_Main", "UIMuseum"), 40, "3012"),
         button("Green", "Btn_NextLevel", rt((1, 1), pos=(-125, -80), size=(210, 96)), "Next", call("ButtonEvent_NextLevel", "UIMuseum"), 42, "3006"),
-        node("PlayerInfoRoot", [rt((0.5, 1), pos=(-15, -80), size=(260, 76))]),
+        # Below the roof: at the top the bar hid the roof's round window.
+        node("PlayerInfoRoot", [rt((0.5, 1), pos=(-15, -205), size=(260, 76))]),
     ])
     slide = node("Slide", [stretch()], [
         node("Shadow", [rt((0, 0), (1, 1), pos=(0, 8), size=(40, 40)), img("#00000040", 56)]),
@@ -182,10 +183,11 @@ def offer_buttons(cls, video_text, video_key, reward):
             node("Label", [rt((0, 0), (1, 1), pos=(40, 0), size=(-120, 0))] + ltxt(video_text, 46, WHITE, k=video_key) + [outline_fx("#237A31", 3)]),
             video_glyph("Glyph", (-150, 0), 1.2),
         ]),
-        node("Btn_NoThanks", [rt((0.5, 0), pos=(0, 95), size=(300, 70)),
+        # A pill of its own: over the museum's dark rooms a bare outlined word did not read.
+        node("Btn_NoThanks", [rt((0.5, 0), pos=(0, 95), size=(300, 70)), img("#1D3F8FE6", 35, WHITE, 3, raycast=True),
                               {"type": "Button", "targetGraphic": "./Label", "pressScale": 0.94},
                               on_click(call("ButtonEvent_NoThanks", cls))], [
-            node("Label", [stretch()] + ltxt("No, thanks", 38, WHITE, k="3019") + [outline_fx("#1D3F8F", 3), {"type": "Image", "color": "#00000000", "raycastTarget": True}]),
+            node("Label", [stretch()] + ltxt("No, thanks", 36, WHITE, k="3019") + [{"type": "Image", "color": "#00000000", "raycastTarget": True}]),
         ]),
     ]
 
@@ -194,7 +196,7 @@ def tourist():
     return window("MuseumTourist", "UIMuseumTourist", {
         "Dialog": "./Dialog", "Btn_Video": "./Btn_Video", "Btn_NoThanks": "./Btn_NoThanks",
     }, [
-        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 400)), img("#0B1A3A55", 0)]),
+        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 460)), img("#0B1A3A88", 0)]),
         bubble("Dialog", "A tourist would like to visit your museum!", "3031"),
     ] + offer_buttons("UIMuseumTourist", "Let them in", "Welcome", 250))
 
@@ -203,8 +205,8 @@ def interview():
     return window("MuseumInterview", "UIMuseumInterview", {
         "Dialog": "./Dialog", "Btn_Video": "./Btn_Video", "Btn_NoThanks": "./Btn_NoThanks", "Root_PlayerInfo": "./PlayerInfoRoot",
     }, [
-        node("PlayerInfoRoot", [rt((0.5, 1), pos=(0, -80), size=(260, 76))]),
-        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 400)), img("#0B1A3A55", 0)]),
+        node("PlayerInfoRoot", [rt((0.5, 1), pos=(0, -205), size=(260, 76))]),
+        node("Shade", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 460)), img("#0B1A3A88", 0)]),
         bubble("Dialog", "Congratulations on your new exhibit!", "Interview", 560, 200),
     ] + offer_buttons("UIMuseumInterview", "Interview", "InterviewButton", 400))
 

@@ -61,7 +61,7 @@ def skin_item():
             node("Left", [rt((0, 0), (0, 1), size=(8, 14)), img(GOLD, 4)]),
             node("Right", [rt((1, 0), (1, 1), size=(8, 14)), img(GOLD, 4)]),
         ] + [
-            node("InUse", [rt(pos=(0, -88), size=(150, 40))] + txt("In use", 28, "#2E9E44", best_fit=True, key="3022")),
+            node("InUse", [rt(pos=(0, -88), size=(150, 40))] + txt("In use", 28, "#17561F", best_fit=True, key="3022")),
 
             node("Badge", [rt((1, 1), pos=(-18, -18), size=(48, 48)), img("#5CD66A", 24, "#237A31", 4)], [
                 node("Tick", txt("✓", 30, WHITE) + [outline_fx("#237A31", 2)]),
@@ -141,7 +141,7 @@ def skin_unlock_window():
                    children=[node("Play", [rt((0, 0.5), pos=(52, 4), size=(54, 54)), img(WHITE, 27)], [node("Glyph", txt("▶", 28, "#237A31"))])]),
             node("Btn_NoThanks", [rt(pos=(0, -290), size=(300, 64)), on_click(call("ButtonEvent_NoThanks", "UISkinUnlock")),
                                   img("#00000000", raycast=True)] , [
-                node("Label", [stretch()] + txt("No, thanks", 34, "#8A6A48", key="3019")),
+                node("Label", [stretch()] + txt("No, thanks", 34, "#6E5236", key="3019")),
             ]),
         ]),
     ])

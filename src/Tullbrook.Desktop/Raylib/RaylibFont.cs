@@ -38,11 +38,13 @@ public sealed class RaylibFont : IDisposable
 
     private void Rebuild()
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         if (m_Loaded) Raylib_cs.Raylib.UnloadFont(m_Font);
         var cps = m_Codepoints.ToArray();
         m_Font = Raylib_cs.Raylib.LoadFontEx(File, BakeSize, cps, cps.Length);
         m_Loaded = true;
         if (m_Font.GlyphCount > 0) Raylib_cs.Raylib.SetTextureFilter(m_Font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        Log.Debug($"Font: {cps.Length} glyphs baked in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
     }
 
     public void Dispose()

@@ -67,6 +67,12 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         Raylib.SetWindowMinSize(180, 320);
         // Esc is the device's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Show the launch screen's sky at once: the game's own first frame needs its scene built,
+        // and a window that stays black (or shows garbage) that long looks broken.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0x49, 0xB6, 0xF5, 0xFF));
+        Raylib.EndDrawing();
+        Log.Debug($"Start-up: first frame (the sky) shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
 
         var g = new RaylibGraphicsBackend(keepFrames);
         if (keepFrames)
@@ -78,6 +84,15 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     }
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>The window's icon in the task bar and title, from a PNG; a missing file keeps the default.</summary>
+    public void SetIcon(string pngFile)
+    {
+        if (pngFile == null || !File.Exists(pngFile)) return;
+        var image = Raylib.LoadImage(pngFile);
+        if (image.Width > 0) Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
 
     public object LoadTexture(string file, out int width, out int height)
     {

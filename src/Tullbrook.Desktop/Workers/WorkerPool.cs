@@ -106,10 +106,12 @@ public sealed class WorkerPool : IPlayRunner, IDisposable
             psi.RedirectStandardOutput = true;
             psi.RedirectStandardError = true;
             psi.UseShellExecute = false;
-            // Code compiled once and never swapped for a re-optimised copy mid-play: a re-compiled
-            // method may round floats differently (fused multiply-adds), and when the swap happens
-            // depends on the clock, which would make the same play end differently in two workers.
-            psi.Environment["DOTNET_TieredCompilation"] = "0";
+            // A worker lives for a few plays: quick first compiles start it in half the time. A
+            // method is compiled again, optimised, once it is hot, at a moment the clock decides;
+            // without fused multiply-adds every compile of it rounds floats the same way, so a
+            // play ends the same whichever copy ran when, in any worker.
+            psi.Environment["DOTNET_TC_QuickJit"] = "1";
+            psi.Environment["DOTNET_EnableFMA"] = "0";
             m_Process = Process.Start(psi) ?? throw new InvalidOperationException("the worker process did not start");
             // What the game logs in the worker is kept only to explain a worker that died.
             m_Process.ErrorDataReceived += (_, e) =>

@@ -32,7 +32,7 @@ public sealed class AnimationClip : EngineObject
         var file = rt.Assets.Resolve(assetPath, ".json");
         if (file == null) { rt.Assets.ReportMissing(assetPath, typeof(AnimationClip)); return null; }
         var rel = Path.GetRelativePath(rt.Assets.Root, file).Replace('\\', '/');
-        var clip = Parse(rel, System.IO.File.ReadAllText(file));
+        var clip = Parse(rel, AssetStore.ReadFileText(file));
         clip.name = Path.GetFileName(assetPath);
         rt.Assets.Put(typeof(AnimationClip), assetPath, clip);
         return clip;

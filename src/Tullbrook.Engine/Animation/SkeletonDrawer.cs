@@ -24,7 +24,7 @@ internal sealed class SkeletonDrawer
     {
         if (color.a <= 0f) return;
         if (m_Buffer.Length < local.Length) m_Buffer = new Vector2[Math.Max(local.Length, m_Buffer.Length * 2)];
-        for (int i = 0; i < local.Length; i++) m_Buffer[i] = m_Context.ToDevice(Vector2.Transform(local[i], toWorld));
+        m_Context.ToDevice(local, toWorld, m_Buffer);
         // The device wants one winding (counter-clockwise on screen); mirrored bones reverse it.
         for (int i = 0; i + 2 < local.Length; i += 3)
         {

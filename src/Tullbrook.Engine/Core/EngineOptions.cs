@@ -7,6 +7,7 @@ public sealed class EngineOptions
     public string AssetRoot;
     /// <summary>Where the player's data lives.</summary>
     public string DataDirectory;
+    /// <summary>The drawing device; null: the null device, and frames are not drawn at all.</summary>
     public IGraphicsBackend Graphics;
     public IAudioBackend Audio;
     public IInputBackend Input;

@@ -30,6 +30,12 @@ public sealed class EngineRuntime : IDisposable
 
     public EngineOptions Options { get; }
     public IGraphicsBackend Graphics { get; }
+
+    /// <summary>
+    /// Frames are drawn only onto a device the host or a test gave; a runtime left with the null
+    /// device draws nothing (nothing would be seen), which is most of what a headless frame cost.
+    /// </summary>
+    public bool DrawsFrames => Options.Graphics != null;
     public IAudioBackend Audio { get; }
     public IInputBackend InputDevice { get; }
     public AssetStore Assets { get; }
@@ -57,6 +63,11 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Called at the start of each frame before any behaviour (services that poll).</summary>
     public event Action FrameStarted;
+    /// <summary>
+    /// Called once a frame's updates are done, just before it would be drawn, whether or not it is:
+    /// what must be settled by the end of a frame (the windows' layout) is settled here, not in drawing.
+    /// </summary>
+    public event Action FrameEnding;
     /// <summary>Raised once this frame's input has been read, before anything else sees it (native dialogs take their keys here).</summary>
     public event Action InputRead;
     /// <summary>Called once the runtime is disposed (services close files and sockets).</summary>
@@ -155,11 +166,19 @@ public sealed class EngineRuntime : IDisposable
         Current = this;
     }
 
-    /// <summary>The player's data folder: $XDG_DATA_HOME/tullbrook, else ~/.local/share/tullbrook.</summary>
+    /// <summary>
+    /// The player's data folder, where each system keeps an application's data: on Windows
+    /// %APPDATA%\Tullbrook, on macOS ~/Library/Application Support/Tullbrook, elsewhere
+    /// $XDG_DATA_HOME/tullbrook, else ~/.local/share/tullbrook.
+    /// </summary>
     public static string DefaultDataDirectory()
     {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Tullbrook");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "Tullbrook");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, "tullbrook");
     }
 
@@ -211,7 +230,8 @@ public sealed class EngineRuntime : IDisposable
             Invokes.Run();
             RunHook(Lifecycle.LateUpdaters, static b => b.LateUpdate());
             Audio.Update();
-            Render.Draw();
+            try { FrameEnding?.Invoke(); } catch (Exception e) { Log.Exception(e, "End of frame"); }
+            if (DrawsFrames) Render.Draw();
             Coroutines.Resume(CoroutinePhase.EndOfFrame);
             Destroyer.Flush();
             Scenes.ProcessPending();

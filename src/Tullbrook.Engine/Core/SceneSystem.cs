@@ -112,12 +112,20 @@ internal sealed class SceneSystem
 
     public void LoadNow(string sceneName)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        LoadNowUntimed(sceneName);
+        Log.Debug($"Scene '{sceneName}' loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms.");
+    }
+
+    private void LoadNowUntimed(string sceneName)
+    {
         // Build the new tree first: a scene that does not load leaves the open scene as it was.
         List<GameObject> roots;
         using (var file = ReadScene(sceneName)) roots = SceneReader.BuildDetached(m_Runtime, file);
         var old = ActiveScene;
-        foreach (var root in old.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
+        // Not loaded any more while its objects go: their OnDestroy can tell an unload from a loss.
         old.isLoaded = false;
+        foreach (var root in old.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
         var scene = new Scene(sceneName);
         ActiveScene = scene;
         m_Runtime.Assets.ReleaseUnused();
@@ -130,6 +138,7 @@ internal sealed class SceneSystem
     /// <summary>Empties the open scene without loading another (tests and tools).</summary>
     public Scene NewEmptyScene(string sceneName)
     {
+        ActiveScene.isLoaded = false;
         foreach (var root in ActiveScene.Roots.ToArray()) m_Runtime.Destroyer.DestroyNow(root);
         ActiveScene = new Scene(sceneName);
         return ActiveScene;

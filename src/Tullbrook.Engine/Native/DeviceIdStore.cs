@@ -23,7 +23,12 @@ public static class DeviceIdStore
                 File.Move(path, aside);
             }
         }
-        catch (IOException e) { Log.Warn($"Device id file '{path}' cannot be read: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept as it is: a file that cannot be read now may be readable at the next start.
+            Log.Warn($"Device id file '{path}' cannot be read ({e.Message}); this run uses a device id of its own.");
+            return Guid.NewGuid().ToString("N");
+        }
 
         var id = Guid.NewGuid().ToString("N");
         try

@@ -45,6 +45,12 @@ public sealed class NativeHost
     /// <summary>The message box showing, or null.</summary>
     public string MessageBoxText { get; private set; }
     public bool QuitConfirmationShowing { get; private set; }
+    /// <summary>The text of the share notice showing, or null.</summary>
+    public string SharedText { get; private set; }
+    /// <summary>Addresses opened, in order.</summary>
+    public List<string> OpenedUrls { get; } = new();
+    /// <summary>Replaces the browser (tests); null: the system's browser, except in headless runs.</summary>
+    public Action<Uri> UrlOpener { get; set; }
     /// <summary>The language of the native dialogs: Chinese unless the run was started in English (the game may set it).</summary>
     public bool UsesChinese { get; set; }
 
@@ -74,9 +80,10 @@ public sealed class NativeHost
     /// <summary>The back key while a native dialog shows belongs to the dialog, never to the game under it.</summary>
     private void OnInput()
     {
-        if (!QuitConfirmationShowing || !Input.GetKeyUp(KeyCode.Escape)) return;
+        if ((!QuitConfirmationShowing && SharedText == null) || !Input.GetKeyUp(KeyCode.Escape)) return;
         Input.UseKey(KeyCode.Escape);
-        AnswerQuit(false);
+        if (QuitConfirmationShowing) AnswerQuit(false);
+        else CloseShare();
     }
 
     public string DeviceUid => m_DeviceUid ??= DeviceIdStore.LoadOrCreate(m_Runtime.DataDirectory);
@@ -133,11 +140,8 @@ public sealed class NativeHost
             case NativeActionCode.PlayRewardedVideo: Ads.PlayRewardedVideo(param); break;
             case NativeActionCode.ShowIconAds: Ads.ShowIcon(param); break;
             case NativeActionCode.HideIconAds: Ads.HideIcon(); break;
-            case NativeActionCode.OpenURL:
-                // Only logged: an address from the game is never handed to a shell or a program.
-                Log.Info($"Native: open URL '{param}'.");
-                break;
-            case NativeActionCode.SharePhoto: Log.Info($"Native: share '{param}'."); break;
+            case NativeActionCode.OpenURL: OpenUrl(param); break;
+            case NativeActionCode.SharePhoto: Share(param); break;
             case NativeActionCode.FirstTimeRating: Log.Info($"Native: rating prompt '{param}'."); break;
             case NativeActionCode.ShowMessageBox:
                 Log.Info($"Native: message box '{param}'.");
@@ -150,12 +154,36 @@ public sealed class NativeHost
             case NativeActionCode.ConfirmQuit:
                 // The player answers in the dialog drawn in the window; nothing answers for him.
                 QuitConfirmationShowing = true;
-                QuitDialogOverlay.For(m_Runtime);
+                NativeDialogs.For(m_Runtime);
                 break;
             case NativeActionCode.MoreGames: Log.Info("Native: more games."); break;
             default: Log.Warn($"Native: unknown action {action} ('{param}') ignored."); break;
         }
     }
+
+    /// <summary>Opens the address (before "|||", which asks for an in-app view) when it is http or https.</summary>
+    private void OpenUrl(string param)
+    {
+        var address = param.Split("|||")[0];
+        var uri = BrowserLauncher.Check(address, out var refusal);
+        if (uri == null) { Log.Warn($"Native: open URL refused: {refusal} ('{address}')."); return; }
+        Log.Info($"Native: open URL {uri.AbsoluteUri}.");
+        OpenedUrls.Add(uri.AbsoluteUri);
+        if (UrlOpener != null) UrlOpener(uri);
+        else if (!m_Runtime.Graphics.IsHeadless) BrowserLauncher.Open(uri);
+    }
+
+    /// <summary>Shows the player what he shares ("facebook id|picture file|text"); a phone would open its share sheet.</summary>
+    private void Share(string param)
+    {
+        var parts = param.Split('|');
+        SharedText = parts.Length >= 3 ? string.Join("|", parts.Skip(2)) : param;
+        Log.Info($"Native: share '{SharedText}'.");
+        NativeDialogs.For(m_Runtime);
+    }
+
+    /// <summary>The share notice is dismissed.</summary>
+    public void CloseShare() => SharedText = null;
 
     /// <summary>Records a local notification request ("text|delay|clear|sound").</summary>
     public void AddLocalNotification(string request)

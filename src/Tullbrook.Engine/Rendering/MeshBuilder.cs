@@ -1,7 +1,7 @@
 namespace Tullbrook.Engine;
 
 /// <summary>
-/// Collects coloured triangles in device pixels and sends them in one call. Knows the few things
+/// Collects coloured triangles (in device pixels, or in a shape's own frame to be mapped later) and sends them in one call. Knows the few things
 /// our flat art needs: filled outlines, grown outlines, and a feathered rim that fades to clear
 /// (soft shadows, and one pixel of it to smooth jagged edges).
 /// </summary>
@@ -12,6 +12,10 @@ public sealed class MeshBuilder
     private readonly List<int> m_Indices = new();
 
     public int TriangleCount => m_Points.Count / 3;
+
+    /// <summary>The triangles' points, three a triangle, and their colours.</summary>
+    public ReadOnlySpan<Vector2> Points => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Points);
+    public ReadOnlySpan<Color> Colors => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Colors);
 
     public void Clear() { m_Points.Clear(); m_Colors.Clear(); }
 
@@ -41,13 +45,16 @@ public sealed class MeshBuilder
         return ok;
     }
 
-    /// <summary>A band outside the outline, <paramref name="width"/> pixels wide, fading from the colour to clear.</summary>
-    public void AddFeather(IReadOnlyList<Vector2> path, Color color, float width)
+    /// <summary>
+    /// A band outside the outline, <paramref name="width"/> pixels wide, fading from the colour to clear;
+    /// points closer than <paramref name="tolerance"/> count as one.
+    /// </summary>
+    public void AddFeather(IReadOnlyList<Vector2> path, Color color, float width, float tolerance = 0.01f)
     {
-        path = RemoveDuplicates(path);
+        path = RemoveDuplicates(path, tolerance);
         int n = path.Count;
         if (n < 3 || width <= 0f) return;
-        var outer = Offset(path, width);
+        var outer = Offset(path, width, tolerance);
         var clear = color.WithAlpha(0f);
         for (int i = 0; i < n; i++)
         {
@@ -60,9 +67,9 @@ public sealed class MeshBuilder
     /// The outline moved outwards by <paramref name="distance"/> pixels (inwards when negative), with
     /// mitred corners; very sharp corners are clipped so they do not shoot out.
     /// </summary>
-    public static List<Vector2> Offset(IReadOnlyList<Vector2> path, float distance)
+    public static List<Vector2> Offset(IReadOnlyList<Vector2> path, float distance, float tolerance = 0.01f)
     {
-        path = RemoveDuplicates(path);
+        path = RemoveDuplicates(path, tolerance);
         int n = path.Count;
         var result = new List<Vector2>(n);
         if (n < 3) { result.AddRange(path); return result; }

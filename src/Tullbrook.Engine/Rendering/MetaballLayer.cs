@@ -20,12 +20,25 @@ public sealed class MetaballLayer : Renderer
     public float highlight;
 
     private readonly List<MetaballBlob> m_Blobs = new();
+    // The blobs shown this frame in world units, gathered in the frame update; drawing only maps them to the device.
+    private MetaballPoint[] m_World = new MetaballPoint[64];
+    private int m_WorldCount, m_GatheredFrame = -1;
     private MetaballPoint[] m_Points = new MetaballPoint[64];
     // The frame whose points were handed to the device before it began, and how many.
     private int m_PreparedFrame = -1, m_PreparedCount;
 
     public int BlobCount => m_Blobs.Count;
     public IReadOnlyList<MetaballBlob> Blobs => m_Blobs;
+
+    /// <summary>The enabled blobs as gathered this frame: world positions and world radii.</summary>
+    public ReadOnlySpan<MetaballPoint> WorldPoints
+    {
+        get
+        {
+            if (m_GatheredFrame != Time.frameCount) Gather();
+            return new ReadOnlySpan<MetaballPoint>(m_World, 0, m_WorldCount);
+        }
+    }
 
     public MetaballStyle Style => new()
     {
@@ -41,6 +54,7 @@ public sealed class MetaballLayer : Renderer
         b.m_Layer = this;
         b.m_Index = m_Blobs.Count;
         m_Blobs.Add(b);
+        m_GatheredFrame = -1;
     }
 
     internal void RemoveBlob(MetaballBlob b)
@@ -57,21 +71,37 @@ public sealed class MetaballLayer : Renderer
         else m_Blobs.Remove(b);
         b.m_Layer = null;
         b.m_Index = -1;
+        m_GatheredFrame = -1;
     }
 
-    /// <summary>The blobs as the device gets them this frame (device pixels).</summary>
-    public ReadOnlySpan<MetaballPoint> BuildPoints(RenderContext context)
+    public override void LateUpdate() => Gather();
+
+    private void Gather()
     {
-        if (m_Points.Length < m_Blobs.Count) m_Points = new MetaballPoint[Math.Max(m_Blobs.Count, m_Points.Length * 2)];
-        float ppu = context.PixelsPerUnit;
+        if (m_World.Length < m_Blobs.Count) m_World = new MetaballPoint[Math.Max(m_Blobs.Count, m_World.Length * 2)];
         int n = 0;
         for (int i = 0; i < m_Blobs.Count; i++)
         {
             var b = m_Blobs[i];
             if (!b.isActiveAndEnabled) continue;
-            m_Points[n++] = new MetaballPoint { position = context.ToDevice(b.transform.position), radius = b.radius * ppu, alt = b.alt };
+            m_World[n++] = new MetaballPoint { position = b.transform.position, radius = b.radius, alt = b.alt };
         }
-        return new ReadOnlySpan<MetaballPoint>(m_Points, 0, n);
+        m_WorldCount = n;
+        m_GatheredFrame = Time.frameCount;
+    }
+
+    /// <summary>The blobs as the device gets them this frame (device pixels).</summary>
+    public ReadOnlySpan<MetaballPoint> BuildPoints(RenderContext context)
+    {
+        var world = WorldPoints;
+        if (m_Points.Length < world.Length) m_Points = new MetaballPoint[Math.Max(world.Length, m_Points.Length * 2)];
+        float ppu = context.PixelsPerUnit;
+        for (int i = 0; i < world.Length; i++)
+        {
+            var w = world[i];
+            m_Points[i] = new MetaballPoint { position = context.ToDevice(w.position), radius = w.radius * ppu, alt = w.alt };
+        }
+        return new ReadOnlySpan<MetaballPoint>(m_Points, 0, world.Length);
     }
 
     public override void PrepareFrame(RenderContext context)

@@ -1,6 +1,6 @@
 namespace Tullbrook.Engine;
 
-/// <summary>One soft blob of a metaball surface, in device pixels.</summary>
+/// <summary>One soft blob of a metaball surface, in device pixels (world units for <see cref="MetaballLayer.WorldPoints"/>).</summary>
 public struct MetaballPoint
 {
     public Vector2 position;

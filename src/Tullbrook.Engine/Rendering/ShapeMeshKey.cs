@@ -1,17 +1,19 @@
 namespace Tullbrook.Engine;
 
 /// <summary>
-/// Everything a <see cref="ShapeRenderer"/>'s triangles depend on: its fields, where it is, and
-/// how the camera maps the world to the device. While it stays equal, last frame's triangles are
-/// drawn again instead of being rebuilt.
+/// Everything a <see cref="ShapeRenderer"/>'s triangles depend on: its own fields and the stretch
+/// of its object (scale, and mirroring) at the camera's pixels per unit. Where it stands and how it
+/// is turned are applied when drawing, so a shape that moves or spins keeps its triangles; only a
+/// gradient, which runs down the screen, also depends on the turn. Matrix parts are rounded, so the
+/// noise of working out a turn does not count as a change.
 /// </summary>
 internal readonly record struct ShapeMeshKey(
-    Matrix3x2 LocalToWorld, Vector2 DeviceOrigin, Vector2 DeviceUnitX, Vector2 DeviceUnitY,
+    Vector4 Stretch, float PixelsPerUnit, Vector2 Turn,
     ShapeKind Shape, Vector2 Size, float Radius, float CornerRadius, Vector2 Offset, int PointsHash,
     Color Color, bool Gradient, Color GradientColor, float OutlineWidth, Color OutlineColor,
     bool Shadow, Color ShadowColor, Vector2 ShadowOffset, float ShadowSoftness)
 {
-    public static ShapeMeshKey Of(ShapeRenderer s, RenderContext context)
+    public static ShapeMeshKey Of(ShapeRenderer s, in Matrix3x2 stretch, Vector2 turn, float pixelsPerUnit)
     {
         var hash = new HashCode();
         if (s.points != null)
@@ -20,9 +22,12 @@ internal readonly record struct ShapeMeshKey(
             foreach (var p in s.points) hash.Add(p);
         }
         return new ShapeMeshKey(
-            s.transform.localToWorldMatrix, context.ToDevice(Vector2.Zero), context.ToDevice(Vector2.UnitX), context.ToDevice(Vector2.UnitY),
+            new Vector4(Round(stretch.M11), Round(stretch.M12), Round(stretch.M21), Round(stretch.M22)), pixelsPerUnit,
+            s.gradient ? new Vector2(Round(turn.X), Round(turn.Y)) : Vector2.Zero,
             s.shape, s.size, s.radius, s.cornerRadius, s.offset, hash.ToHashCode(),
             s.color, s.gradient, s.gradientColor, s.outlineWidth, s.outlineColor,
             s.shadow, s.shadowColor, s.shadowOffset, s.shadowSoftness);
     }
+
+    private static float Round(float v) => MathF.Round(v * 4096f) / 4096f;
 }

@@ -31,11 +31,14 @@ public sealed class ShapeRenderer : Renderer
     /// <summary>Width of the shadow's fading rim in local units.</summary>
     public float shadowSoftness = 0.12f;
 
+    // The triangles in the shape's stretched frame (its scale, unturned, in world units), built once
+    // and kept until something they depend on changes; each frame only maps them to the device.
     private readonly MeshBuilder m_Mesh = new();
     private readonly List<Vector2> m_Local = new();
-    // Most shapes stand still: their triangles are kept and drawn again until something they depend on changes.
     private ShapeMeshKey m_MeshKey;
     private bool m_MeshBuilt, m_WarnedCrossing;
+    private int m_ShadowEnd;
+    private Vector2[] m_Device = Array.Empty<Vector2>();
 
     /// <summary>The outline in local units (counter-clockwise), as drawn.</summary>
     public IReadOnlyList<Vector2> GetLocalOutline(float pixelsPerUnit = 100f)
@@ -61,67 +64,113 @@ public sealed class ShapeRenderer : Renderer
         }
     }
 
+    /// <summary>Times the triangles were built (tests see that a moving shape keeps them).</summary>
+    internal int MeshBuilds { get; private set; }
+
     public override void Render(RenderContext context)
     {
-        var key = ShapeMeshKey.Of(this, context);
+        var m = transform.localToWorldMatrix;
+        if (!Split(m, out var stretch, out var place, out var turn)) return;
+        float ppu = context.PixelsPerUnit;
+        var key = ShapeMeshKey.Of(this, stretch, turn, ppu);
         if (!m_MeshBuilt || !key.Equals(m_MeshKey))
         {
             m_Mesh.Clear();
-            BuildMesh(context);
+            BuildMesh(stretch, turn, ppu);
             m_MeshKey = key;
             m_MeshBuilt = true;
+            MeshBuilds++;
         }
-        m_Mesh.Draw(context.Device);
+        var points = m_Mesh.Points;
+        if (points.Length == 0) return;
+        if (m_Device.Length < points.Length) m_Device = new Vector2[points.Length];
+        var device = new Span<Vector2>(m_Device, 0, points.Length);
+        context.ToDevice(points, place, device);
+        if (m_ShadowEnd > 0)
+        {
+            // The shadow falls the same way in the world however the shape is turned.
+            var d = context.ToDevice(shadowOffset) - context.ToDevice(Vector2.Zero);
+            for (int i = 0; i < m_ShadowEnd; i++) device[i] += d;
+        }
+        context.Device.DrawMesh(device, m_Mesh.Colors);
     }
 
-    private void BuildMesh(RenderContext context)
+    /// <summary>
+    /// Splits the object's matrix into its stretch (scale and mirroring, what the triangles are built
+    /// in) and its placing (a turn and a move, applied when drawing); false when it squashes the shape flat.
+    /// </summary>
+    private static bool Split(in Matrix3x2 m, out Matrix3x2 stretch, out Matrix3x2 place, out Vector2 turn)
+    {
+        // Column form: world = A * local + t, A = [[a, b], [c, d]].
+        float a = m.M11, b = m.M21, c = m.M12, d = m.M22;
+        float det = a * d - b * c;
+        stretch = place = default;
+        turn = default;
+        if (MathF.Abs(det) < 1e-12f) return false;
+        // A mirrored matrix is split as (A * flip) * flip, the flip of the local y going with the stretch.
+        float sign = det < 0f ? -1f : 1f;
+        float bf = b * sign, df = d * sign;
+        float angle = MathF.Atan2(c - bf, a + df);
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        // stretch = R^T * A
+        float p11 = cos * a + sin * c, p12 = cos * b + sin * d;
+        float p21 = -sin * a + cos * c, p22 = -sin * b + cos * d;
+        stretch = new Matrix3x2(p11, p21, p12, p22, 0f, 0f);
+        place = new Matrix3x2(cos, sin, -sin, cos, m.M31, m.M32);
+        turn = new Vector2(cos, sin);
+        return true;
+    }
+
+    private void BuildMesh(in Matrix3x2 stretch, Vector2 turn, float ppu)
     {
         var scale = transform.lossyScale;
         float unitScale = MathF.Sqrt(MathF.Abs(scale.X * scale.Y));
-        float ppu = context.PixelsPerUnit;
         BuildLocal(ppu * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        m_ShadowEnd = 0;
         if (m_Local.Count < 3) return;
 
-        var m = transform.localToWorldMatrix;
+        // Lengths here are world units, a pixel is 1 / ppu of them, whichever way the shape is turned.
+        float px = 1f / ppu;
         var raw = new List<Vector2>(m_Local.Count);
-        foreach (var p in m_Local) raw.Add(context.ToDevice(Vector2.Transform(p, m)));
-        var device = MeshBuilder.RemoveDuplicates(raw);
-        if (device.Count < 3) return;
-        float pixels = ppu * unitScale;
+        foreach (var p in m_Local) raw.Add(Vector2.Transform(p, stretch));
+        float same = 0.01f * px;
+        var outlinePath = MeshBuilder.RemoveDuplicates(raw, same);
+        if (outlinePath.Count < 3) return;
 
         if (shadow && shadowColor.a > 0f)
         {
-            var d = context.ToDevice(shadowOffset) - context.ToDevice(Vector2.Zero);
-            float soft = MathF.Max(1f, shadowSoftness * pixels);
-            var moved = new List<Vector2>(device.Count);
-            foreach (var p in device) moved.Add(p + d);
-            var inner = MeshBuilder.Offset(moved, -soft * 0.5f);
+            float soft = MathF.Max(px, shadowSoftness * unitScale);
+            var inner = MeshBuilder.Offset(outlinePath, -soft * 0.5f, same);
             m_Mesh.AddFill(inner, shadowColor);
-            m_Mesh.AddFeather(inner, shadowColor, soft);
+            m_Mesh.AddFeather(inner, shadowColor, soft, same);
+            m_ShadowEnd = m_Mesh.Points.Length;
         }
 
-        float outline = outlineWidth * pixels;
-        if (outline > 0.01f && outlineColor.a > 0f)
+        float outline = outlineWidth * unitScale;
+        bool hasOutline = outline > 0.01f * px && outlineColor.a > 0f;
+        if (hasOutline)
         {
-            var grown = MeshBuilder.Offset(device, outline);
+            var grown = MeshBuilder.Offset(outlinePath, outline, same);
             m_Mesh.AddFill(grown, outlineColor);
-            m_Mesh.AddFeather(grown, outlineColor, 1f);
+            m_Mesh.AddFeather(grown, outlineColor, px, same);
         }
 
         Func<Vector2, Color> colorAt = null;
         if (gradient)
         {
+            // Top to bottom of the screen: down the world's y, through the shape's turn.
+            float Down(Vector2 p) => -(turn.Y * p.X + turn.X * p.Y);
             float top = float.MaxValue, bottom = float.MinValue;
-            foreach (var p in device) { top = MathF.Min(top, p.Y); bottom = MathF.Max(bottom, p.Y); }
-            float span = MathF.Max(1e-3f, bottom - top);
-            colorAt = p => Color.Lerp(color, gradientColor, (p.Y - top) / span);
+            foreach (var p in outlinePath) { top = MathF.Min(top, Down(p)); bottom = MathF.Max(bottom, Down(p)); }
+            float span = MathF.Max(1e-3f * px, bottom - top);
+            colorAt = p => Color.Lerp(color, gradientColor, (Down(p) - top) / span);
         }
-        if (!m_Mesh.AddFill(device, color, colorAt) && !m_WarnedCrossing)
+        if (!m_Mesh.AddFill(outlinePath, color, colorAt) && !m_WarnedCrossing)
         {
             m_WarnedCrossing = true;
             Log.Warn($"Shape on '{name}' crosses itself; part of it is not filled.");
         }
-        if (outline <= 0.01f) m_Mesh.AddFeather(device, gradient ? gradientColor : color, 1f);
+        if (!hasOutline) m_Mesh.AddFeather(outlinePath, gradient ? gradientColor : color, px, same);
     }
 
     private void BuildLocal(float pixelsPerLocalUnit)

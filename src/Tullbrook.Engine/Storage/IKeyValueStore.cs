@@ -1,6 +1,9 @@
 namespace Tullbrook.Engine;
 
-/// <summary>A persistent store of int, float and string entries. Each write is durable once <see cref="Save"/> returns.</summary>
+/// <summary>
+/// A persistent store of int, float and string entries. A write survives the program ending at
+/// once; <see cref="Save"/> has it synced to the disk as well, without holding up the caller.
+/// </summary>
 public interface IKeyValueStore : IDisposable
 {
     bool TryGetInt(string key, out int value);

@@ -34,6 +34,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private SqliteCommand m_Upsert, m_Delete, m_DeleteAll;
     private SqliteParameter m_UpsertKey, m_UpsertKind, m_UpsertValue, m_DeleteKey;
     private bool m_Disposed;
+    // Save() syncs on a thread of its own, so a slow disk never holds up a frame.
+    private Thread m_Syncer;
+    private readonly AutoResetEvent m_SyncWanted = new(false);
+    private volatile bool m_StopSyncing;
 
     public string FilePath { get; }
 
@@ -46,6 +50,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Opens (or makes) "prefs.db" in the given data folder.</summary>
     public static SqliteKeyValueStore OpenInFolder(string dataDirectory)
         => new(Path.Combine(dataDirectory, DefaultFileName));
+
+    /// <summary>
+    /// The store's values, read and never written (another program owns the file): the run keeps its
+    /// changes in memory and <see cref="SaveProblem"/> says why.
+    /// </summary>
+    public static SqliteKeyValueStore OpenReadOnly(string filePath, string why) => new(filePath, why);
+
+    private SqliteKeyValueStore(string filePath, string readOnlyBecause)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        if (File.Exists(FilePath)) TryLoadReadOnly();
+        SaveProblem = readOnlyBecause;
+        Log.Warn($"Store '{FilePath}' is only read ({readOnlyBecause}); this run's progress will not be saved.");
+    }
 
     public SqliteKeyValueStore(string filePath)
     {
@@ -215,12 +233,57 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (m_Connection != null) Run(m_DeleteAll, "delete all");
     }
 
-    /// <summary>Each write is already committed; this also pushes the journal into the file and syncs it.</summary>
+    /// <summary>
+    /// Each write is already committed (it survives the program being killed); this has the journal
+    /// pushed into the file and synced to the disk (against power loss) by a thread of the store's
+    /// own, a moment later, so the frame that saves never waits for the disk.
+    /// </summary>
     public void Save()
     {
         if (m_Connection == null) return;
-        try { Exec("PRAGMA wal_checkpoint(PASSIVE);"); }
-        catch (SqliteException e) { Failed("save", e); }
+        if (m_Syncer == null)
+        {
+            m_StopSyncing = false;
+            m_Syncer = new Thread(SyncLoop) { IsBackground = true, Name = "store sync" };
+            m_Syncer.Start();
+        }
+        m_SyncWanted.Set();
+    }
+
+    private void SyncLoop()
+    {
+        SqliteConnection c = null;
+        try
+        {
+            c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWrite, Pooling = false, DefaultTimeout = WriteWaitSeconds }.ToString());
+            c.Open();
+            using var checkpoint = c.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+            bool reported = false;
+            while (true)
+            {
+                m_SyncWanted.WaitOne();
+                if (m_StopSyncing) return;
+                try { checkpoint.ExecuteNonQuery(); reported = false; }
+                catch (SqliteException e) when (!reported)
+                {
+                    reported = true;
+                    Log.Warn($"Store: syncing '{FilePath}' failed ({Reason(e)}); the writes are kept in its journal.");
+                }
+                catch (SqliteException) { }
+            }
+        }
+        catch (SqliteException e) { Log.Warn($"Store: '{FilePath}' cannot be synced in the background ({Reason(e)}); writes stay in its journal until the game ends."); }
+        finally { c?.Dispose(); }
+    }
+
+    private void StopSyncing()
+    {
+        if (m_Syncer == null) return;
+        m_StopSyncing = true;
+        m_SyncWanted.Set();
+        m_Syncer.Join(TimeSpan.FromSeconds(5));
+        m_Syncer = null;
     }
 
     private void Write(string key, int kind, object value)
@@ -288,6 +351,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void CloseConnection()
     {
+        StopSyncing();
         m_Upsert?.Dispose(); m_Delete?.Dispose(); m_DeleteAll?.Dispose();
         m_Upsert = m_Delete = m_DeleteAll = null;
         m_Connection?.Dispose();
@@ -297,6 +361,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void Dispose()
     {
         m_Disposed = true;
+        StopSyncing();
         if (m_Connection == null) return;
         try { Exec("PRAGMA wal_checkpoint(TRUNCATE);"); }
         catch (SqliteException e) { Log.Warn($"Store: final checkpoint failed: {e.Message}"); }

@@ -25,6 +25,8 @@ internal sealed class CanvasSystem : IScreenOverlay, IPointerRaycaster
         rt.Render.AddOverlay(this);
         rt.Events.AddRaycaster(this);
         rt.FrameStarted += RebuildLayouts;
+        // The layout a frame leaves behind is the one the next frame's touches are read against.
+        rt.FrameEnding += RebuildLayouts;
     }
 
     public static CanvasSystem For(EngineRuntime rt) => rt == null ? null : rt.Service(r => new CanvasSystem(r));
@@ -106,7 +108,8 @@ internal sealed class CanvasSystem : IScreenOverlay, IPointerRaycaster
 
     public void DrawOverlay(IGraphicsBackend device)
     {
-        RebuildLayouts();
+        // A frame has laid its windows out already; a picture drawn between frames lays them out first.
+        if (!m_Runtime.InFrame) RebuildLayouts();
         foreach (var c in DrawOrder().ToArray())
         {
             try { m_Painter.Paint(c, device); }

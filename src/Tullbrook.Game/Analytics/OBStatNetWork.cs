@@ -6,8 +6,10 @@ namespace Tullbrook.Game.Analytics;
 public sealed class OBStatNetWork : Behaviour
 {
     /// <summary>
-    /// Posts <paramref name="body"/> with the "sign" header; <paramref name="onDone"/> gets true on
-    /// success and false on any error (no answer, or a status of 400 and above). Never blocks a frame.
+    /// Posts <paramref name="body"/> with the "sign" header; <paramref name="onDone"/> gets true when
+    /// the record is done with (taken, or refused with "400 Bad Request", which sending it again
+    /// cannot mend, so it is dropped as the tracker drops its own) and false on any other error
+    /// (no answer, or another status of 400 and above). Never blocks a frame.
     /// </summary>
     public void Post(string url, string body, string appKey, Action<bool> onDone)
     {
@@ -18,6 +20,11 @@ public sealed class OBStatNetWork : Behaviour
         {
             bool ok = r.result == HttpRequestResult.Success;
             if (ok) Log.Debug("QS request successed");
+            else if (r.responseCode == 400)
+            {
+                Log.Warn("OBStat: the server refused the record (400 Bad Request); it is dropped: " + r.UrlForLog);
+                ok = true;
+            }
             else if (r.result == HttpRequestResult.ConnectionError) Log.Debug("OBStat-SEND-ERROR: " + r.error + " " + r.UrlForLog);
             else Log.Info("OBStat-SEND-ERROR: " + r.error + " " + r.UrlForLog);
             onDone?.Invoke(ok);

@@ -84,8 +84,12 @@ public sealed class QuillsteadHelper : Behaviour
             TrackAlways("install", ZQUtils.GetSextantBIStyleDeviceType(), ZQUtils.GetDeviceOSFullname(), 0, AnalyticsClock.ZoneStandardNameSource());
             TrackAlways("deviceinfo", DeviceInfoReport.Params());
             AdjustTimePlayEvent.SetInstallTime();
+            PlayerPrefs.SetInt(GameDataKeys.KEY_QS_INSTALL_PENDING, 1);
+            PlayerPrefs.Save();
             SendDomesticInstall();
         }
+        // An install request the server never answered is sent again, at this start and while it runs.
+        else if (PlayerPrefs.GetInt(GameDataKeys.KEY_QS_INSTALL_PENDING, 0) == 1) SendDomesticInstall();
         AnalyticsGameState.AbLoginInit();
         InvokeRepeating(nameof(OnTickBySecond), 1f, 1f);
     }
@@ -195,7 +199,14 @@ public sealed class QuillsteadHelper : Behaviour
         }
     }
 
-    /// <summary>The domestic install request: a signed GET whose answer is only logged.</summary>
+    /// <summary>Seconds between tries of an install request that got no answer.</summary>
+    public const float InstallRetrySeconds = 30f;
+
+    /// <summary>
+    /// The domestic install request: a signed GET whose answer is only logged. Until the server
+    /// answers it is tried again every <see cref="InstallRetrySeconds"/> and at the next start; a
+    /// "400 Bad Request" ends it, as sending it again cannot mend it.
+    /// </summary>
     private void SendDomesticInstall()
     {
         static string E(string s) => Uri.EscapeDataString(s ?? "");
@@ -209,9 +220,18 @@ public sealed class QuillsteadHelper : Behaviour
         var request = HttpRequest.Get(AnalyticsSetting.Instance.TrackerDomesticURL + pathAndQuery);
         request.timeout = AnalyticsSetting.Instance.RequestTimeoutSeconds;
         request.SetRequestHeader("sign", AnalyticsText.Sign(pathAndQuery, AppKey));
-        request.Send(r => Log.Info(r.result == HttpRequestResult.Success
-            ? "QS install request answered: " + r.TextForLog()
-            : "QS install request failed: " + r.error));
+        request.Send(r =>
+        {
+            if (r.result == HttpRequestResult.Success || r.responseCode == 400)
+            {
+                Log.Info(r.result == HttpRequestResult.Success ? "QS install request answered: " + r.TextForLog() : "QS install request refused (400); not sent again.");
+                PlayerPrefs.DeleteKey(GameDataKeys.KEY_QS_INSTALL_PENDING);
+                PlayerPrefs.Save();
+                return;
+            }
+            Log.Info($"QS install request failed: {r.error}; tried again in {InstallRetrySeconds:0} s.");
+            if (this != null) Invoke(nameof(SendDomesticInstall), InstallRetrySeconds);
+        });
     }
 
     // ---- sessions ----

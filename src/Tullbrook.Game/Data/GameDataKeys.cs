@@ -63,6 +63,8 @@ public abstract class GameDataKeys
 
     // Kept by other subsystems.
     public const string KEY_QS_INSTALL = "_QS_INSTALL";
+    /// <summary>1 while the first start's domestic install request has not been answered; it is sent again at each start.</summary>
+    public const string KEY_QS_INSTALL_PENDING = "_QS_INSTALL_PENDING";
     public const string KEY_SESSION_INDEX = "SessionIndex";
     public const string KEY_SESSION_OVER = "SessionOver";
     public const string KEY_STATS_CACHE = "OMBRA-QS-Cache";

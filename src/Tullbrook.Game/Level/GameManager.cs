@@ -34,25 +34,16 @@ public sealed class GameManager : PBase
 
     public static GameManager Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
     private static readonly RuntimeLocal<GameManager> s_InstanceSlot = new();
-    public static LevelConfig CurrentLevel { get => s_CurrentLevelSlot.Value; set => s_CurrentLevelSlot.Value = value; }
-    private static readonly RuntimeLocal<LevelConfig> s_CurrentLevelSlot = new();
-    public static int m_NowIndex { get => s_m_NowIndexSlot.Value; set => s_m_NowIndexSlot.Value = value; }
-    private static readonly RuntimeLocal<int> s_m_NowIndexSlot = new();
-    public static bool IsShowHint { get => s_IsShowHintSlot.Value; set => s_IsShowHintSlot.Value = value; }
-    private static readonly RuntimeLocal<bool> s_IsShowHintSlot = new();
+    public static LevelConfig CurrentLevel { get => LevelSession.Current.CurrentLevel; set => LevelSession.Current.CurrentLevel = value; }
+    public static int m_NowIndex { get => LevelSession.Current.NowIndex; set => LevelSession.Current.NowIndex = value; }
+    public static bool IsShowHint { get => LevelSession.Current.IsShowHint; set => LevelSession.Current.IsShowHint = value; }
 
-    public static event Action OnGameStart { add => s_OnGameStartSlot.Value += value; remove => s_OnGameStartSlot.Value -= value; }
-    private static readonly RuntimeLocal<Action> s_OnGameStartSlot = new();
-    public static event Action OnPlugMove { add => s_OnPlugMoveSlot.Value += value; remove => s_OnPlugMoveSlot.Value -= value; }
-    private static readonly RuntimeLocal<Action> s_OnPlugMoveSlot = new();
-    public static event Action OnLevelFinish { add => s_OnLevelFinishSlot.Value += value; remove => s_OnLevelFinishSlot.Value -= value; }
-    private static readonly RuntimeLocal<Action> s_OnLevelFinishSlot = new();
-    public static event Action<bool> OnGameOver { add => s_OnGameOverSlot.Value += value; remove => s_OnGameOverSlot.Value -= value; }
-    private static readonly RuntimeLocal<Action<bool>> s_OnGameOverSlot = new();
-    public static event Action OnHintStart { add => s_OnHintStartSlot.Value += value; remove => s_OnHintStartSlot.Value -= value; }
-    private static readonly RuntimeLocal<Action> s_OnHintStartSlot = new();
-    public static event Action OnHintOver { add => s_OnHintOverSlot.Value += value; remove => s_OnHintOverSlot.Value -= value; }
-    private static readonly RuntimeLocal<Action> s_OnHintOverSlot = new();
+    public static event Action OnGameStart { add => LevelSession.Current.GameStart += value; remove => LevelSession.Current.GameStart -= value; }
+    public static event Action OnPlugMove { add => LevelSession.Current.PlugMove += value; remove => LevelSession.Current.PlugMove -= value; }
+    public static event Action OnLevelFinish { add => LevelSession.Current.LevelFinish += value; remove => LevelSession.Current.LevelFinish -= value; }
+    public static event Action<bool> OnGameOver { add => LevelSession.Current.GameOver += value; remove => LevelSession.Current.GameOver -= value; }
+    public static event Action OnHintStart { add => LevelSession.Current.HintStart += value; remove => LevelSession.Current.HintStart -= value; }
+    public static event Action OnHintOver { add => LevelSession.Current.HintOver += value; remove => LevelSession.Current.HintOver -= value; }
 
     public List<GameObject> m_LevelRoot = new();
     public List<PlugUnitBase> m_PlugHintStep = new();
@@ -153,7 +144,7 @@ public sealed class GameManager : PBase
     public void GameStart()
     {
         IsGameOver = false;
-        s_OnGameStartSlot.Value?.Invoke();
+        LevelSession.Current.GameStart?.Invoke();
     }
 
     public void GameOver(bool win)
@@ -168,7 +159,7 @@ public sealed class GameManager : PBase
     {
         StepCount++;
         if (index.HasValue) List_PlugSequence.Add(index.Value);
-        s_OnPlugMoveSlot.Value?.Invoke();
+        LevelSession.Current.PlugMove?.Invoke();
     }
 
     public string GetPlugSequence()
@@ -213,7 +204,7 @@ public sealed class GameManager : PBase
             IsWin = true;
             StartCoroutine(_GameOverMovement(true));
         }
-        s_OnLevelFinishSlot.Value?.Invoke();
+        LevelSession.Current.LevelFinish?.Invoke();
     }
 
     /// <summary>No target of the current stage holds the level back any more (an empty stage holds nothing).</summary>
@@ -248,7 +239,7 @@ public sealed class GameManager : PBase
             while (hero != null && hero.IsMoveToPoint && Time.time - sent < EndPointTimeout) yield return null;
         }
         else yield return new WaitForSeconds(ShortEndingDelay);
-        s_OnGameOverSlot.Value?.Invoke(win);
+        LevelSession.Current.GameOver?.Invoke(win);
     }
 
     public void DestroyLevelTarget(int addValue)
@@ -262,7 +253,7 @@ public sealed class GameManager : PBase
 
     public IEnumerator ShowHintStep()
     {
-        s_OnHintStartSlot.Value?.Invoke();
+        LevelSession.Current.HintStart?.Invoke();
         var steps = m_PlugHintStep ?? new List<PlugUnitBase>();
         for (int i = 0; i < steps.Count - 1; i++)
         {
@@ -270,7 +261,7 @@ public sealed class GameManager : PBase
             if (pin == null) continue;
             yield return pin.DoHint();
         }
-        s_OnHintOverSlot.Value?.Invoke();
+        LevelSession.Current.HintOver?.Invoke();
     }
 
     // ---- the current stage ----

@@ -28,6 +28,9 @@ public sealed class LevelTargetUnit : Behaviour
 
     public override void OnDestroy()
     {
+        // Leaving the level (replay, hint, skip, home) unloads its treasure: that is not a loss.
+        var scene = gameObject.scene;
+        if (scene == null || !scene.isLoaded) return;
         var gm = GameManager.Instance;
         if (gm != null && IsAddDeletValue) gm.DestroyLevelTarget(AddValue);
     }

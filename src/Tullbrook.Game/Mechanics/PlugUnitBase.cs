@@ -16,8 +16,7 @@ public abstract class PlugUnitBase : Behaviour, ILevelTarget
     public const string ShakeClip = "Plug_Shake";
 
     /// <summary>Some pin is moving; no other pin may start.</summary>
-    public static bool LockAllPlug { get => s_LockAllPlugSlot.Value; set => s_LockAllPlugSlot.Value = value; }
-    private static readonly RuntimeLocal<bool> s_LockAllPlugSlot = new();
+    public static bool LockAllPlug { get => LevelSession.Current.LockAllPlug; set => LevelSession.Current.LockAllPlug = value; }
 
     public bool IsKey;
     public int Index;

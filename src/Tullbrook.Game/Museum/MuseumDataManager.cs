@@ -27,7 +27,6 @@ public sealed class MuseumDataManager : Behaviour
         s_Instance = this;
         Load();
         MuseumSetting.OwnershipCheck = CheckOwn;
-        MuseumHooks.Install();
     }
 
     public override void OnDestroy()
@@ -35,7 +34,6 @@ public sealed class MuseumDataManager : Behaviour
         if (s_Instance != this) return;
         s_Instance = null;
         MuseumSetting.OwnershipCheck = null;
-        MuseumHooks.Uninstall();
     }
 
     public void Load() => m_Data = m_Store.Load() ?? new MuseumData();

@@ -51,6 +51,8 @@ public sealed class SoundTemplate
             var t = new SoundTemplate { key = Sheet + ":" + row, Name = row };
             dic[t.key] = t;
         }
+        // The button sound of ButtonSoundEffect, on its own sheet: the same click.
+        dic["SFX:button"] = new SoundTemplate { key = "SFX:button", Name = "button" };
         dic["Common:bg"].IsLoop = true;
         dic["Common:bg"].Volume = 0.5f;
         dic["Common:plug1"].Volume = 2f;

@@ -1,6 +1,7 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
+using Tullbrook.Game.Museum;
 using Tullbrook.Game.Presentation;
 
 namespace Tullbrook.Game.UI;
@@ -9,7 +10,8 @@ namespace Tullbrook.Game.UI;
 /// Where the windows meet services that start up elsewhere: the publisher tracker, cut scenes,
 /// the museum, sign-in checks, and the level loader (a seam tests replace). Each has a plain
 /// default that keeps the game moving (nothing to wait for, nothing to play); the owning service
-/// points its hook at itself when it starts. Each runtime starts from the defaults.
+/// points its hook at itself when it starts; the museum's hooks reach the museum while its
+/// collection is loaded. Each runtime starts from the defaults.
 /// </summary>
 public static class UIHooks
 {
@@ -52,7 +54,7 @@ public static class UIHooks
 
     /// <summary>Offers a tourist visit at login; true when one was shown (then the menu is not loaded).</summary>
     public static Func<bool> ShowLoginTourist { get => s_ShowLoginTouristSlot.Value; set => s_ShowLoginTouristSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<bool>> s_ShowLoginTouristSlot = new(() => () => false);
+    private static readonly RuntimeLocal<Func<bool>> s_ShowLoginTouristSlot = new(() => () => MuseumDataManager.Instance != null && UIMuseumTourist.ShowTourist(UIMuseumTourist.EOpenType.Login));
 
     /// <summary>Runs once the launch window has finished its wait (timed-play attribution).</summary>
     public static Action OnLaunchFinished { get => s_OnLaunchFinishedSlot.Value; set => s_OnLaunchFinishedSlot.Value = value; }
@@ -60,11 +62,11 @@ public static class UIHooks
 
     /// <summary>The museum scene's manager exists and has finished building.</summary>
     public static Func<bool> IsMuseumSceneReady { get => s_IsMuseumSceneReadySlot.Value; set => s_IsMuseumSceneReadySlot.Value = value; }
-    private static readonly RuntimeLocal<Func<bool>> s_IsMuseumSceneReadySlot = new(() => () => true);
+    private static readonly RuntimeLocal<Func<bool>> s_IsMuseumSceneReadySlot = new(() => () => MuseumDataManager.Instance == null || (MuseumSceneManager.Instance != null && MuseumSceneManager.Instance.IsInitOver));
 
     /// <summary>What the museum was opened for: 0 normal, 1 interview, 2 tourist.</summary>
     public static Func<int> MuseumStartType { get => s_MuseumStartTypeSlot.Value; set => s_MuseumStartTypeSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<int>> s_MuseumStartTypeSlot = new(() => () => 0);
+    private static readonly RuntimeLocal<Func<int>> s_MuseumStartTypeSlot = new(() => () => MuseumDataManager.Instance != null ? (int)MuseumSceneManager.StartType : 0);
 
     /// <summary>The social SDK is ready for the login event.</summary>
     public static Func<bool> IsFacebookInited { get => s_IsFacebookInitedSlot.Value; set => s_IsFacebookInitedSlot.Value = value; }

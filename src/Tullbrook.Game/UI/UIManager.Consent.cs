@@ -120,7 +120,9 @@ public sealed partial class UIManager
         }
         catch (IOException e) { Log.Warn($"Share: the share picture could not be written: {e.Message}"); }
         catch (UnauthorizedAccessException e) { Log.Warn($"Share: the share picture could not be written: {e.Message}"); }
-        var text = UIText.Get(TXT_SHARE).Replace("{0}", "0");
+        // The player's own count of cleared levels, not the 0 of a template.
+        int cleared = Math.Min(GameData.GetLevelIndex(), LevelSetting.Instance?.Levels.Count ?? int.MaxValue);
+        var text = UIText.Get(TXT_SHARE).Replace("{0}", cleared.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ZQUtils.SharePhoto("", path, text + "\n" + ShareStoreLink);
     }
 

@@ -101,6 +101,7 @@ public sealed partial class UIManager : Behaviour
         {
             Log.Error($"UIManager: template '{WindowPath}{name}' has no window component; not opened.");
             Destroy(go);
+            OnBrokenWindow(name, "the template has no window component");
             return null;
         }
         List_Window.Add(window);

@@ -23,6 +23,8 @@ public sealed class UIWorkshopEditor : UIWindowBase
     public RectTransform Root_Palette;
     public RectTransform Root_Properties;
     public Text Label_Piece;
+    /// <summary>The level's title, shown while no piece is selected.</summary>
+    public InputField Input_Title;
     public RectTransform Root_Fields;
     public GameObject Root_Check;
     public Text Label_CheckBody;
@@ -83,6 +85,12 @@ public sealed class UIWorkshopEditor : UIWindowBase
         var p = Model.SelectedPiece;
         var kind = p == null ? null : WorkshopCatalog.Get(p.Kind);
         UIHelper.SetText(Label_Piece, kind == null ? "" : WorkshopText.Piece(p.Kind) + " #" + p.Id);
+        UIHelper.SetActive(Root_Properties, kind != null);
+        if (Input_Title != null)
+        {
+            UIHelper.SetActive(Input_Title, kind == null);
+            if (kind == null && !Input_Title.isFocused && Input_Title.text != Model.Level.Title) Input_Title.text = Model.Level.Title;
+        }
         if (kind == null || Obj_Field == null || Root_Fields == null) return;
         foreach (var (name, range, value) in Fields(p, kind))
         {
@@ -248,10 +256,20 @@ public sealed class UIWorkshopEditor : UIWindowBase
         Refresh();
     }
 
+    /// <summary>The title field lost focus: the level takes the new title (an empty one is not taken).</summary>
+    public void OnEndEditTitle(string title)
+    {
+        title = (title ?? "").Trim();
+        if (title.Length > 0) Model.Rename(title);
+        Refresh();
+    }
+
     // ---- keys ----
 
     public override void Update()
     {
+        // Keys typed into the title are the title's.
+        if (Input_Title != null && Input_Title.isFocused) return;
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (ctrl && Input.GetKeyDown(KeyCode.Z)) { if (Free) Redo(); else Undo(); }
         else if (ctrl && Input.GetKeyDown(KeyCode.Y)) Redo();

@@ -57,6 +57,16 @@ public static class WorkshopCatalog
             new() { Name = "Spikes", Group = GroupGadgets, Width = 2f, Height = 0.55f, Resizable = true, Color = Color.FromHex("#E8EDF2"), Build = Spikes },
             new() { Name = "LavaPool", Group = GroupFluids, Width = 2f, Height = 0.8f, Resizable = true, Color = Color.FromHex("#FF5A1F"), Build = LavaPool },
             new() { Name = "ElectricField", Group = GroupGadgets, Width = 2f, Height = 0.8f, Resizable = true, Color = Color.FromHex("#FFF35C"), Build = ElectricField },
+            new() { Name = "EnemyGoblin", Group = GroupEnemies, Width = 0.8f, Height = 1.24f, Color = Color.FromHex("#6BAA3A"),
+                    Fields = new[] { new WorkshopField("IsKey", 0f, 1f, 1f, 1f), new WorkshopField("FaceRight", 0f, 1f, 1f, 0f) },
+                    Build = p => Character(p, "EnemyGoblin", "Enemy", Comp("EnemyCommonUnit", ("IsKey", p.Get("IsKey", 1) >= 0.5f), ("PlayerDeadType", "Stone"))) },
+            new() { Name = "ElectricEel", Group = GroupEnemies, Width = 1.7f, Height = 0.5f, Color = Color.FromHex("#3C6E9E"),
+                    Fields = new[] { new WorkshopField("IsKey", 0f, 1f, 1f, 0f), new WorkshopField("FaceRight", 0f, 1f, 1f, 0f) },
+                    Build = p => Character(p, "EnemyEel", "Enemy", Comp("EnemyCommonUnit", ("IsKey", p.Get("IsKey") >= 0.5f), ("PlayerDeadType", "Elect"))) },
+            new() { Name = "Girl", Group = GroupEnemies, Width = 0.7f, Height = 1.2f, Color = Color.FromHex("#FF8FB1"),
+                    Fields = new[] { new WorkshopField("FaceRight", 0f, 1f, 1f, 0f) },
+                    Build = p => Character(p, "Girl", "Girl", Comp("GirlUnit")) },
+            new() { Name = "Poison", Group = GroupFluids, Width = 2f, Height = 1.2f, Resizable = true, Color = Color.FromHex("#9B59D0"), Build = Poison },
             new() { Name = "Water", Group = GroupFluids, Width = 1.6f, Height = 1.6f, Resizable = true, Round = true, Color = Color.FromHex("#3FA9F5"),
                     Fields = new[] { new WorkshopField("Amount", 5f, 200f, 5f, 60f) }, Build = p => Fluid(p, "Water", "Water") },
             new() { Name = "Lava", Group = GroupFluids, Width = 1.6f, Height = 1.6f, Resizable = true, Round = true, Color = Color.FromHex("#FF5A1F"),
@@ -69,8 +79,6 @@ public static class WorkshopCatalog
         // The shipped templates, placed as they are.
         foreach (var (name, group, color, round) in new[]
         {
-            ("Poison", GroupFluids, "#9B59D0", true),
-            ("EnemyGoblin", GroupEnemies, "#6BAA3A", false), ("ElectricEel", GroupEnemies, "#3C6E9E", false), ("Girl", GroupEnemies, "#FF8FB1", false),
             ("LaserGun", GroupGadgets, "#D94040", false), ("Mirror", GroupGadgets, "#BFE6FF", false), ("Mine", GroupGadgets, "#444A55", true),
             ("OilDrum", GroupGadgets, "#3C3F46", false), ("ArrowLauncher", GroupGadgets, "#8A5A2B", false), ("Trap", GroupGadgets, "#7D8591", false),
             ("SpaceHole", GroupGadgets, "#6A3FB5", true), ("BigBubble", GroupGadgets, "#A8E6FF", true), ("Fire", GroupGadgets, "#FF8A1F", false),
@@ -211,6 +219,18 @@ public static class WorkshopCatalog
                       Obj("PostR", w / 2, 0, Shape("RoundedRectangle", "#5C6270", "Item", 2, size: V(0.26f, h + 0.3f), corner: 0.1f)));
     }
 
+    /// <summary>An enemy or the girl: a body, the kind's animator and skeleton, and its own unit.</summary>
+    private static JsonObject Character(WorkshopPiece p, string kind, string tag, JsonObject unit)
+        => Obj("", p.X, p.Y,
+                Comp("Rigidbody2D", ("bodyType", "Dynamic"), ("mass", 1), ("freezeRotation", true)),
+                Comp("BoxCollider2D", ("size", V(p.Width, p.Height)), ("friction", 0.3f)),
+                Comp("Animator", ("controller", "Animation/" + kind)),
+                unit)
+            .With("tag", tag).With("layer", "Character")
+            .Children(Obj("Skeleton", 0, -p.Height / 2,
+                Comp("SkeletonAnimation", ("skeletonDataAsset", "Spine/" + kind), ("AnimationName", "idle"), ("loop", true),
+                    ("initialFlipX", p.Get("FaceRight") >= 0.5f), ("sortingLayerName", "Character"))));
+
     private static JsonObject Hero(WorkshopPiece p)
     {
         float hh = HeroHalfHeight;
@@ -274,6 +294,24 @@ public static class WorkshopCatalog
             .With("tag", "DeadObjectSpeed").With("layer", "LevelItem")
             .Children(Obj("Spot", -r * 0.3f, r * 0.3f, Shape("Ellipse", StoneLight, "Item", 2, size: V(r * 0.6f, r * 0.4f))));
     }
+
+    /// <summary>Drops of poison standing in the level already, packed on a triangular grid over the piece's rectangle.</summary>
+    private static JsonObject Poison(WorkshopPiece p)
+    {
+        const float margin = 0.14f;
+        float spacing = 0.25f;
+        // A large area gets fewer, wider-spaced drops, so one piece never floods the object limit.
+        while ((p.Width / spacing) * (p.Height / (spacing * 0.87f)) > MaxPoisonDrops) spacing *= 1.2f;
+        var drops = new List<JsonObject>();
+        int row = 0;
+        for (float y = -p.Height / 2 + margin; y <= p.Height / 2 - margin + 1e-4f; y += spacing * 0.87f, row++)
+            for (float x = -p.Width / 2 + margin + (row % 2 == 1 ? spacing / 2 : 0); x <= p.Width / 2 - margin + 1e-4f; x += spacing)
+                drops.Add(new JsonObject { ["prefab"] = "Objectitem/Poison", ["name"] = "Poison" + drops.Count, ["position"] = V(x, y) });
+        return Obj("", p.X, p.Y, Comp("FluidCreator", ("m_FluidState", "Poison"), ("m_SpawnNum", drops.Count), ("m_BodyTemplate", "Objectitem/Poison")))
+            .Children(drops.ToArray());
+    }
+
+    public const int MaxPoisonDrops = 400;
 
     private static JsonObject Fluid(WorkshopPiece p, string state, string template)
     {

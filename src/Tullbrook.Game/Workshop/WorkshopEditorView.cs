@@ -32,7 +32,7 @@ public sealed class WorkshopEditorView : Behaviour
             if (kind == null) continue;
             var go = Piece(p, kind, order++ * 3);
             int hint = model.Level.HintOrder.IndexOf(p.Id);
-            if (hint >= 0) Label(go.transform, "Hint", new Vector2(0, 0.42f), (hint + 1).ToString(), 0.5f, Color.FromHex("#FF3B30"), 900);
+            if (hint >= 0) Label(m_Pieces.transform, "Hint", WorkshopGeometry.ToWorld(p, new Vector2(0, 0.42f)), (hint + 1).ToString(), 0.5f, Color.FromHex("#FF3B30"), 900);
             else if (hintMode && kind.IsPin) Dot(go.transform, new Vector2(0, 0.42f), 0.2f, new Color(1f, 0.23f, 0.19f, 0.6f), 900);
         }
         var sel = model.SelectedPiece;
@@ -70,7 +70,8 @@ public sealed class WorkshopEditorView : Behaviour
                 break;
         }
         if (p.Kind != "Wall" || p.Width * p.Height > 1.5f)
-            Label(go.transform, "Name", p.Kind == "Pin" ? new Vector2(1.1f, 0.42f) : Vector2.Zero, WorkshopText.Piece(p.Kind) + (kind.IsPin ? " #" + p.Id : ""), 0.34f, Color.white.WithAlpha(alpha), order + 2);
+            // Names stay level however the piece is turned, so they can be read.
+            Label(m_Pieces.transform, "Name", WorkshopGeometry.ToWorld(p, p.Kind == "Pin" ? new Vector2(0f, 0.42f) : Vector2.Zero) + (p.Kind == "Pin" ? new Vector2(1.1f, 0f) : Vector2.Zero), WorkshopText.Piece(p.Kind) + (kind.IsPin ? " #" + p.Id : ""), 0.34f, Color.white.WithAlpha(alpha), order + 2);
         return go;
     }
 

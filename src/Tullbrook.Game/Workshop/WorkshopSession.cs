@@ -38,8 +38,11 @@ public sealed class WorkshopSession
     /// <summary>Starts editing a new level (not yet saved).</summary>
     public void New(string title)
     {
-        var level = new WorkshopLevel { Title = title };
         Slug = Store.FreeSlug(title);
+        // "My level", "My level 2": the number the file name needed tells new levels apart in the list too.
+        var suffix = Slug[WorkshopStore.Slugify(title).Length..];
+        if (suffix.StartsWith('-')) title += " " + suffix[1..];
+        var level = new WorkshopLevel { Title = title };
         Record = new WorkshopRecord { Title = title };
         Editor = new WorkshopEditorModel(level);
         Save();

@@ -71,7 +71,6 @@ public class StatsClientTests : IDisposable
 
     [Theory]
     [InlineData(CollectorFault.ServerError)]
-    [InlineData(CollectorFault.BadRequest)]
     [InlineData(CollectorFault.Cut)]
     public void A_failed_post_is_queued_and_arrives_once_the_server_answers_again(CollectorFault fault)
     {
@@ -88,6 +87,20 @@ public class StatsClientTests : IDisposable
         f.StepFor(0.3);
         Assert.Single(f.Stats);
         Assert.Equal(0, stats.FailedLog.Count + stats.FailedLog.InFlightCount);
+    }
+
+    [Fact]
+    public void A_record_refused_with_400_is_dropped_not_sent_again()
+    {
+        var stats = f.StartStats();
+        f.Collector.Fault = CollectorFault.BadRequest;
+        stats.Track("getExhibit", "vase", 1);
+        Assert.True(f.StepUntil(() => f.Engine.LogLines.Any(l => l.text.Contains("refused the record (400 Bad Request); it is dropped"))));
+        f.Collector.Fault = CollectorFault.None;
+        f.StepFor(1.5);
+        Assert.Empty(f.Stats);
+        Assert.Equal(0, stats.FailedLog.Count + stats.FailedLog.InFlightCount);
+        Assert.DoesNotContain(f.Engine.LogLines, l => l.text.Contains(Tullbrook.Game.ZQUtils.GetDeviceUID()));
     }
 
     [Fact]

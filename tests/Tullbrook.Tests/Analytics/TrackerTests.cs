@@ -1,3 +1,4 @@
+using Tullbrook.Game.Data;
 using System.Text.Json;
 using Tullbrook.Collector;
 using Tullbrook.Engine;
@@ -47,6 +48,30 @@ public class TrackerTests : IDisposable
         Assert.NotEqual("0", PlayerPrefs.GetString(AdjustTimePlayEvent.KEY_INSTALL_TIME, "0"));
         using var info = JsonDocument.Parse(f.Tracker.Single(r => AnalyticsFixture.Action(r.Body) == "deviceinfo").Body);
         Assert.Equal(8, info.RootElement.GetProperty("events")[0].EnumerateObject().Count(p => p.Name.StartsWith('v')));
+    }
+
+    [Fact]
+    public void The_install_request_is_tried_again_until_the_server_answers_and_at_the_next_start()
+    {
+        f.Collector.Fault = CollectorFault.ServerError;
+        f.StartTracker(firstStart: true);
+        Assert.True(f.StepUntil(() => f.Engine.LogLines.Any(l => l.text.StartsWith("QS install request failed"))));
+        Assert.Equal(1, PlayerPrefs.GetInt(GameDataKeys.KEY_QS_INSTALL_PENDING));
+        f.Collector.Fault = CollectorFault.None;
+        Assert.True(f.StepUntil(() => f.Collector.Records.Any(r => r.Method == "GET"), 20));
+        Assert.True(f.StepUntil(() => !PlayerPrefs.HasKey(GameDataKeys.KEY_QS_INSTALL_PENDING)));
+        var id = Tullbrook.Game.ZQUtils.GetDeviceUID();
+        Assert.DoesNotContain(f.Engine.LogLines, l => l.text.Contains(id));
+    }
+
+    [Fact]
+    public void An_install_request_left_unanswered_by_the_last_run_is_sent_at_the_next_start()
+    {
+        PlayerPrefs.SetInt(GameDataKeys.KEY_QS_INSTALL_PENDING, 1);
+        f.StartTracker(firstStart: false);
+        Assert.True(f.StepUntil(() => f.Collector.Records.Any(r => r.Method == "GET" && r.Path.StartsWith("/installs.do/quill/1155?id="))));
+        Assert.True(f.StepUntil(() => !PlayerPrefs.HasKey(GameDataKeys.KEY_QS_INSTALL_PENDING)));
+        Assert.DoesNotContain(f.Tracker, r => AnalyticsFixture.Action(r.Body) == "install");
     }
 
     [Fact]

@@ -94,4 +94,18 @@ public sealed class BadAssetFileTests : IDisposable
         Assert.Contains("nest", e.Message);
         Assert.NotNull(PropertyListReader.Parse("<plist>" + string.Concat(Enumerable.Repeat("<array>", 10)) + string.Concat(Enumerable.Repeat("</array>", 10)) + "</plist>"));
     }
+
+    [Theory]
+    [InlineData("{\"tracks\": 5")]
+    [InlineData("{\"tracks\": [{\"type\": \"NoSuchTrack\"}]}")]
+    public void A_broken_timeline_plays_as_none_with_one_error(string text)
+    {
+        using var f = Fixture(("Timeline/Data/Broken.json", text));
+        var director = new GameObject("Director").AddComponent<PlayableDirector>();
+        director.playableAsset = "Timeline/Data/Broken";
+        director.Play();
+        f.Runtime.RunFrames(5);
+        Assert.Equal(0, director.duration);
+        Assert.Contains(f.LogLines, l => l.level == LogLevel.Error && l.text.Contains("Broken"));
+    }
 }

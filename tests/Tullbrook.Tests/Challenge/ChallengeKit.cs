@@ -38,7 +38,7 @@ internal sealed class ChallengeKit : IDisposable
     {
         UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        BridgeReceiver.Create();
+        NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         AdsManager.ReportAds = (_, _, _, _) => { };

@@ -53,6 +53,8 @@ public sealed class ChallengeWindowTests : IDisposable
         Assert.Equal("50", list.Label_PriceEnter.text);
         Assert.Equal("100", list.Label_PriceReward.text);
         if (state == PartChallengeItem.EState.Lock) Assert.Equal("Level 3", list.Label_UnlockLevel.text);
+        // "Unlocks after level 3" is on the card only while it is locked.
+        Assert.Equal(state == PartChallengeItem.EState.Lock, card.Label_Level.gameObject.activeInHierarchy);
         // The list glides the card into its middle.
         m_Kit.Runtime.RunSeconds(1f);
         Assert.InRange(list.m_ScrollCenter.ContentX, 149f, 151f);

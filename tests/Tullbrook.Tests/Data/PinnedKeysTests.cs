@@ -62,6 +62,7 @@ public class PinnedKeysTests
         { GameDataKeys.KEY_LEVEL_ACHIEVED_100, "level_achieved_100" },
         { GameDataKeys.KEY_COMPLETED_ALL_LEVELS, "completed_all_levels" },
         { GameDataKeys.KEY_QS_INSTALL, "_QS_INSTALL" },
+        { GameDataKeys.KEY_QS_INSTALL_PENDING, "_QS_INSTALL_PENDING" },
         { GameDataKeys.KEY_SESSION_INDEX, "SessionIndex" },
         { GameDataKeys.KEY_SESSION_OVER, "SessionOver" },
         { GameDataKeys.KEY_STATS_CACHE, "OMBRA-QS-Cache" },

@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var cl = CommandLine.Parse(new[] { "--headless", "--level", "Level12", "--data-dir", "/tmp/d", "--lang", "zh",
-            "--screenshot", "out.png", "--after", "1.5", "--frames", "600", "--autoplay", "hint", "--verbose" });
+            "--screenshot", "out.png", "--after", "1.5", "--frames", "600", "--autoplay", "hint", "--verbose", "--bare" });
         Assert.Null(cl.Error);
         Assert.True(cl.Headless);
         Assert.Equal("Level12", cl.Level);
@@ -19,7 +19,9 @@ public class CommandLineTests
         Assert.Equal(600, cl.Frames);
         Assert.Equal("hint", cl.Autoplay);
         Assert.True(cl.Verbose);
+        Assert.True(cl.Bare);
         Assert.True(CommandLine.Parse(new[] { "check-levels", "--data-dir=/x" }).CheckLevels);
+        Assert.True(CommandLine.Parse(new[] { "check-reach" }) is { CheckReach: true, Headless: true });
         var depth = CommandLine.Parse(new[] { "check-levels", "--jobs", "4", "--depth", "--max-orders", "100" });
         Assert.Null(depth.Error);
         Assert.Equal((4, true, 100), (depth.Jobs.Value, depth.Depth, depth.MaxOrders));

@@ -52,6 +52,22 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_level_autoplayed_in_the_window_through_the_game_loop_reports_its_frames_and_its_result()
+    {
+        using var display = new VirtualDisplay();
+        var dir = Path.Combine(Path.GetTempPath(), "tullbrook-stats-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = DesktopProgram.Run(new[] { "--level", "Level1_3_B", "--autoplay", "hint", "--frame-stats", "--data-dir", dir }, display.Name);
+            Assert.True(run.ExitCode == 0, run.Output);
+            Assert.Contains("frame stats: ", run.Output);
+            Assert.Contains("WIN Level1_3_B ", run.Output);
+            Assert.DoesNotContain("[error]", run.Output);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void Headless_runs_its_frames_and_exits_cleanly()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tullbrook-headless-" + Guid.NewGuid().ToString("N"));
@@ -65,6 +81,7 @@ public class WindowTests
 
     [Theory]
     [InlineData("Level1_2", 0, "WIN Level1_2 ")]
+    [InlineData("Level1_3_B", 0, "WIN Level1_3_B ")] // a bonus level, by its record name
     // A scene that is no level of the table has no hint order to play.
     [InlineData("Sandbox", 2, "'Sandbox' is not a level of the level table")]
     public void Autoplay_prints_the_result_line_and_exits_by_it(string level, int exitCode, string line)

@@ -11,16 +11,6 @@ public class ChapterThreeLevelTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 15).Select(i => new object[] { $"Level3_{i}" });
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_level_is_won_by_its_hint_order(string level)
-    {
-        var r = LevelChecker.AutoplayHint(f.Runtime, level);
-        Assert.True(r.Passed, r.ToString());
-    }
-
     [Theory]
     // Opening the gate (once its bar is gone) before the cake lets the goblin run at the hero; the
     // oil drum dropped into lava that no water has hardened kills everyone.

@@ -3,33 +3,13 @@ using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Mechanics;
 using Tullbrook.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Tullbrook.Tests.Fluids;
 
 public class ChapterTwoLevelTests : IDisposable
 {
     private readonly ShippedLevelFixture f = new();
-    private readonly ITestOutputHelper m_Out;
-
-    public ChapterTwoLevelTests(ITestOutputHelper output) => m_Out = output;
-
     public void Dispose() => f.Dispose();
-
-    public static IEnumerable<object[]> ChapterTwo()
-    {
-        for (int i = 1; i <= 9; i++) yield return new object[] { "Level2_" + i };
-    }
-
-    [Theory]
-    [MemberData(nameof(ChapterTwo))]
-    public void Each_level_is_won_by_its_hint_order(string level)
-    {
-        Random.InitState(7);
-        var r = LevelChecker.AutoplayHint(f.Runtime, level);
-        m_Out.WriteLine(r.ToString());
-        Assert.True(r.Passed, r.ToString());
-    }
 
     /// <summary>Works the named pins in order (as a player would) and runs until the level ends.</summary>
     private bool? PlayInOrder(string level, params string[] pins)

@@ -75,4 +75,22 @@ public class ElectricityTests
         Assert.False(gas.IsElectric);
         Assert.False(Common.s_soundIds.ContainsKey(ElectricUnit.SoundElectric));
     }
+
+    [Fact]
+    public void The_zones_of_charged_and_gas_drops_meet_drops_and_characters_but_not_each_other_nor_walls()
+    {
+        using var s = new FluidStage();
+        Source(s, new Vector2(0f, -4.4f));
+        var water = Enumerable.Range(0, 12).Select(i => s.Fluid("Water", new Vector2(-0.3f + i % 4 * 0.2f, -3.4f + i / 4 * 0.2f))).ToList();
+        var gas = Enumerable.Range(0, 6).Select(i => s.Fluid("GasGreen", new Vector2(2f + i * 0.25f, -4.6f))).ToList();
+        s.Run(2f);
+
+        // The current went through the heap, drop by drop.
+        Assert.All(water, w => Assert.True(w.IsElectric));
+        static bool IsZone(Collider2D c) => c.isTrigger && c.attachedRigidbody != null && c.attachedRigidbody.GetComponent<FluidUnit>() != null;
+        var pairs = EngineRuntime.Current.Physics.Contacts.Live;
+        Assert.Contains(pairs, p => IsZone(p.A) != IsZone(p.B));
+        Assert.DoesNotContain(pairs, p => IsZone(p.A) && IsZone(p.B));
+        Assert.DoesNotContain(pairs, p => IsZone(p.A) && p.BodyB == null || IsZone(p.B) && p.BodyA == null);
+    }
 }

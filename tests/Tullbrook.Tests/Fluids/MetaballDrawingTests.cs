@@ -1,5 +1,4 @@
 using Tullbrook.Engine;
-using Tullbrook.Tests.Rendering;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Fluids;

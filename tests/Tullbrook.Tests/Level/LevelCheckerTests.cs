@@ -14,6 +14,23 @@ public class LevelCheckerTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
+    /// <summary>Every level of the level table (the campaign, then the chapters' challenges).</summary>
+    public static IEnumerable<object[]> ShippedLevels()
+    {
+        using var probe = new ShippedLevelFixture();
+        return LevelChecker.AllLevels().Select(l => new object[] { l.name }).ToList();
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Each_shipped_level_is_won_by_its_hint_order(string level)
+    {
+        // The seed check-levels plays with, so a row here and its line there agree.
+        Random.InitState(1);
+        var r = LevelChecker.AutoplayHint(f.Runtime, level);
+        Assert.True(r.Passed, r.ToString());
+    }
+
     [Fact]
     public void Every_shipped_level_is_won_by_its_hint_order_and_one_worker_or_three_say_the_same()
     {

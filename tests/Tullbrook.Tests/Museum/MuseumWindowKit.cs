@@ -33,7 +33,7 @@ internal sealed class MuseumWindowKit : IDisposable
         PlayerPrefs.SetInt(GameData.KEY_COIN, coins);
         if (!firstVisit) PlayerPrefs.SetInt(GameDataKeys.KEY_FIRST_SHOW_MUSEUM, 1);
 
-        EngineObject.DontDestroyOnLoad(BridgeReceiver.Create().gameObject);
+        EngineObject.DontDestroyOnLoad(NativeReceiver.Create().gameObject);
         ZQUtils.Start(ApplicationScene.PACKAGE_NAME);
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         NativeHost.For(Runtime).Ads.FillRate = 1f;

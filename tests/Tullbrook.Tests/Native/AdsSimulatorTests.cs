@@ -7,7 +7,7 @@ namespace Tullbrook.Tests.Native;
 public class AdsSimulatorTests : IDisposable
 {
     private readonly EngineFixture f = new();
-    private readonly BridgeReceiver receiver;
+    private readonly NativeReceiver receiver;
     private readonly List<string> events = new();
     private readonly Action onStart, onStop, onFail, onVideoStart;
     private readonly Action<string, int> onVideoClose;
@@ -17,7 +17,7 @@ public class AdsSimulatorTests : IDisposable
 
     public AdsSimulatorTests()
     {
-        receiver = BridgeReceiver.Create();
+        receiver = NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Ads.NetworkAvailable = true;
         ZQUtils.onInterstitialStart += onStart = () => events.Add("interstitial start");

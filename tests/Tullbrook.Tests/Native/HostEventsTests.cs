@@ -32,7 +32,7 @@ public class HostEventsTests : IDisposable
     [Fact]
     public void A_message_box_answers_its_callback_with_tag_minus_one()
     {
-        BridgeReceiver.Create();
+        NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         var got = new List<(int, string, int)>();
         ZQUtils.ShowMessageBox("网络未连接", (t, v, a) => got.Add((t, v, a)));

@@ -7,12 +7,12 @@ namespace Tullbrook.Tests.Native;
 public class ZQUtilsTests : IDisposable
 {
     private readonly EngineFixture f = new();
-    private readonly BridgeReceiver receiver;
+    private readonly NativeReceiver receiver;
     private NativeHost Host => NativeHost.For(f.Runtime);
 
     public ZQUtilsTests()
     {
-        receiver = BridgeReceiver.Create();
+        receiver = NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
     }
 
@@ -112,6 +112,22 @@ public class ZQUtilsTests : IDisposable
         Assert.Equal(7, Host.Notifications.Count);
         ZQUtils.ClearLocalNotifications();
         Assert.Empty(Host.Notifications);
+    }
+
+    [Theory]
+    [InlineData("https://tullbrook.example/privacy|||1", "https://tullbrook.example/privacy")]
+    [InlineData("http://tullbrook.example/a b", "http://tullbrook.example/a%20b")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("market://details?id=com.qzr.tullbrook.vivo", null)]
+    [InlineData("--help", null)]
+    public void Open_URL_hands_only_http_and_https_addresses_to_the_browser(string param, string opened)
+    {
+        var got = new List<string>();
+        Host.UrlOpener = u => got.Add(u.AbsoluteUri);
+        ZQUtils.CallAction_Void(NativeActionCode.OpenURL, param);
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, got);
+        if (opened == null) Assert.Contains(f.LogLines, l => l.level == LogLevel.Warning && l.text.Contains("open URL refused"));
     }
 
     [Fact]

@@ -10,24 +10,24 @@ public sealed class BackKeyPathTests : IDisposable
     public void Dispose() => P.Dispose();
 
     private NativeHost Native => NativeHost.For(P.Runtime);
-    private QuitDialogOverlay Dialog => QuitDialogOverlay.For(P.Runtime);
+    private NativeDialogs Dialog => NativeDialogs.For(P.Runtime);
 
     [Fact]
     public void In_the_menu_Esc_asks_to_quit_in_a_dialog_that_Esc_or_stay_dismisses_and_only_quit_ends_the_game()
     {
         P.StartToMenu();
         P.Key(KeyCode.Escape);
-        Assert.True(Dialog.Showing);
+        Assert.True(Dialog.QuitShowing);
         P.Run(3f);
         Assert.False(P.Runtime.QuitRequested, "the quit dialog answered by itself");
 
         P.Key(KeyCode.Escape);
-        Assert.False(Dialog.Showing);
+        Assert.False(Dialog.QuitShowing);
         Assert.True(P.IsOpen(EUIName.MainMenu));
 
         P.Key(KeyCode.Escape);
         P.Click(Dialog.StayButtonCentre);
-        Assert.False(Dialog.Showing);
+        Assert.False(Dialog.QuitShowing);
         P.Run(1f);
         Assert.False(P.Runtime.QuitRequested);
 
@@ -51,7 +51,7 @@ public sealed class BackKeyPathTests : IDisposable
         P.Run(1f);
         Assert.False(P.IsOpen(window));
         Assert.True(P.IsOpen(EUIName.MainMenu));
-        Assert.False(Dialog.Showing);
+        Assert.False(Dialog.QuitShowing);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class BackKeyPathTests : IDisposable
         P.Run(0.5f);
         Assert.Null(play.PausePanel);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(Dialog.Showing);
+        Assert.False(Dialog.QuitShowing);
 
         P.Key(KeyCode.Escape);
         P.Tap(play.PausePanel, "Panel/Btn_Home");
@@ -87,6 +87,28 @@ public sealed class BackKeyPathTests : IDisposable
         P.UntilCurtainGone();
         P.Key(KeyCode.Escape);
         P.Until(() => P.Scene == "GameScene" && P.IsOpen(EUIName.MainMenu), 10f, "Esc in the museum");
-        Assert.False(Dialog.Showing);
+        Assert.False(Dialog.QuitShowing);
+    }
+}
+
+public sealed class SharePathTests : IDisposable
+{
+    private readonly PlayerPath P = new PlayerPath().ReturningPlayer();
+    public void Dispose() => P.Dispose();
+
+    [Fact]
+    public void The_menu_share_button_shares_the_player_s_cleared_levels_and_shows_what_was_shared_until_OK()
+    {
+        Tullbrook.Game.Data.GameData.SetLevelIndex(3);
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Btn_Share");
+        var dialogs = NativeDialogs.For(P.Runtime);
+        Assert.True(dialogs.ShareShowing);
+        var shared = NativeHost.For(P.Runtime).SharedText;
+        Assert.Contains("3", shared);
+        Assert.DoesNotContain(" 0 ", shared);
+        P.Click(dialogs.OkButtonCentre);
+        Assert.False(dialogs.ShareShowing);
+        Assert.True(P.IsOpen(EUIName.MainMenu));
     }
 }

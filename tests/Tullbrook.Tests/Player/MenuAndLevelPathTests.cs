@@ -1,6 +1,7 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Tests.Player;
 
@@ -27,5 +28,81 @@ public sealed class MenuAndLevelPathTests : IDisposable
         P.UntilCurtainGone();
         P.Tap(play, "Top/Btn_Pause");
         Assert.NotNull(play.transform.Find(nameof(UIGamePause)));
+    }
+
+    [Fact]
+    public void After_the_launch_the_application_counts_first_day_play_time_for_the_usage_milestones()
+    {
+        P.StartToMenu();
+        var app = Tullbrook.Game.ZQApplication.AppInstance;
+        Assert.NotNull(app.GetComponent<Tullbrook.Game.Analytics.AdjustTimePlayEvent>());
+        float before = PlayerPrefs.GetFloat(Tullbrook.Game.Analytics.AdjustTimePlayEvent.KEY_TOTAL_PLAY, 0f);
+        P.Run(3f);
+        Assert.True(PlayerPrefs.GetFloat(Tullbrook.Game.Analytics.AdjustTimePlayEvent.KEY_TOTAL_PLAY, 0f) >= before + 2f);
+    }
+
+    [Fact]
+    public void The_menu_hides_the_developer_button_whatever_the_settings_asset_holds_and_the_button_sound_is_in_the_table()
+    {
+        GameSetting.Instance.m_Test_ShowGMTools = true;
+        var menu = P.StartToMenu();
+        Assert.False(menu.Btn_Debug.gameObject.activeSelf);
+        Assert.NotNull(Tullbrook.Game.SoundTemplate.Tem("SFX", "button"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]   // nothing for sale can be paid for; the slot-machine prizes are not for sale
+    [InlineData(150, true)]  // the golden vase, available since the first level, costs 150
+    public void The_menu_museum_dot_shows_only_when_the_player_can_buy_an_exhibit(int coins, bool lit)
+    {
+        Tullbrook.Game.Data.GameData.SetLevelIndex(3);
+        Tullbrook.Game.Data.GameData.SetCoin(coins);
+        var menu = P.StartToMenu();
+        Assert.Equal(lit, menu.RedPoint_Museum.activeSelf);
+    }
+}
+
+/// <summary>Notes how the hero had finished when his level goes away.</summary>
+public sealed class HeroFinishProbe : Behaviour
+{
+    public static readonly List<PlayerController.EFinishType> Seen = new();
+    public override void OnDestroy()
+    {
+        var hero = GetComponent<PlayerController>();
+        if (hero != null) Seen.Add(hero.FinishState);
+    }
+}
+
+public sealed class LeavingALevelPathTests : IDisposable
+{
+    private readonly PlayerPath P = new PlayerPath().ReturningPlayer();
+    public void Dispose() => P.Dispose();
+
+    [Fact]
+    public void Restarting_a_level_full_of_treasure_from_the_pause_window_loses_nothing_and_kills_no_hero()
+    {
+        var level = LevelSetting.Instance.Levels.First(l => l.name == "Level1_2");
+        Tullbrook.Game.Data.GameData.SetLevelIndex(level.Index);
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Bottom/StartPulse/Btn_Start");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && PlayerController.Instance != null, 10f);
+        P.UntilCurtainGone();
+        Assert.True(EngineObject.FindObjectsOfType<LevelTargetUnit>().Length >= GameManager.TREATURE_LOSE_COUNT);
+        HeroFinishProbe.Seen.Clear();
+        PlayerController.Instance.gameObject.AddComponent<HeroFinishProbe>();
+        var losses = new List<bool>();
+        void Over(bool win) => losses.Add(win);
+        GameManager.OnGameOver += Over;
+        try
+        {
+            var play = P.Window<UIGamePlay>(EUIName.GamePlay);
+            P.Tap(play, "Top/Btn_Pause");
+            P.Tap(play.PausePanel, "Panel/Btn_Main");
+            P.Until(() => HeroFinishProbe.Seen.Count > 0 && P.IsOpen(EUIName.GamePlay) && PlayerController.Instance != null, 10f, "The restart");
+            Assert.Equal(new[] { PlayerController.EFinishType.None }, HeroFinishProbe.Seen);
+            P.Run(3f);
+            Assert.Empty(losses);
+        }
+        finally { GameManager.OnGameOver -= Over; }
     }
 }

@@ -21,10 +21,11 @@ internal sealed class PlayerPath : IDisposable
     public UIManager Ui => UIManager.Instance;
     public string Scene => SceneManager.GetActiveScene().name;
 
-    /// <summary>A player who has seen the opening story: the launch leads to the menu.</summary>
+    /// <summary>A player who has seen the opening story and pulled his first pin: the launch leads to the menu.</summary>
     public PlayerPath ReturningPlayer()
     {
         CutSceneManager.SetCutScenesPlayed(CutSceneManager.ECutScenesType.Opening);
+        PlayerPrefs.SetInt(LevelGuidQS.KEY_NEW_GUIDE, 1);
         return this;
     }
 

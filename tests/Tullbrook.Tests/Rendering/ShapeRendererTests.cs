@@ -80,10 +80,46 @@ public class ShapeRendererTests : IDisposable
         s.Render(ctx);
         Assert.Equal(560f, rec.Meshes[^1].points.Max(p => p.X) - 1f, 1);
 
-        // The camera moving shifts everything drawn.
+        // The camera moving shifts everything drawn from the next frame on, when its mapping is read again.
         ctx.Camera.transform.position = new Vector2(1f, 0f);
+        ctx.Refresh();
         s.Render(ctx);
         Assert.Equal(460f, rec.Meshes[^1].points.Max(p => p.X) - 1f, 1);
+    }
+
+    [Fact]
+    public void A_shape_that_moves_and_turns_keeps_its_triangles_and_lands_where_a_new_build_would()
+    {
+        var s = Make(ShapeKind.RoundedRectangle, new Vector2(0, 0), scale: new Vector2(2f, 1f));
+        s.size = new Vector2(1f, 0.5f);
+        s.outlineWidth = 0.05f;
+        s.shadow = true;
+        s.Render(ctx);
+        for (int i = 1; i <= 20; i++)
+        {
+            s.transform.position = new Vector2(i * 0.1f, -i * 0.05f);
+            s.transform.rotation = i * 17f;
+            s.Render(ctx);
+        }
+        Assert.Equal(1, s.MeshBuilds);
+
+        // A shape built fresh where the moving one ended draws the same triangles.
+        var fresh = Make(ShapeKind.RoundedRectangle, s.transform.position, rotation: s.transform.rotation, scale: new Vector2(2f, 1f));
+        fresh.size = s.size;
+        fresh.outlineWidth = s.outlineWidth;
+        fresh.shadow = true;
+        fresh.Render(ctx);
+        var moved = rec.Meshes[^2].points;
+        var built = rec.Meshes[^1].points;
+        Assert.Equal(built.Length, moved.Length);
+        Assert.All(built.Zip(moved), p => Assert.True(Vector2.Distance(p.First, p.Second) < 0.01f, $"{p.First} vs {p.Second}"));
+
+        // Its own fields and its stretch still make it build again.
+        s.size = new Vector2(1f, 0.6f);
+        s.Render(ctx);
+        s.transform.localScale = new Vector2(1f, 1f);
+        s.Render(ctx);
+        Assert.Equal(3, s.MeshBuilds);
     }
 
     [Fact]

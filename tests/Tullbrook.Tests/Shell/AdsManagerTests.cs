@@ -25,7 +25,7 @@ public class AdsManagerTests : IDisposable
 
     public AdsManagerTests()
     {
-        BridgeReceiver.Create();
+        NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Net.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         AdsManager.ReportAds = (name, action, origin, failed) => reports.Add($"{name} {action} {origin} {failed}");

@@ -22,7 +22,7 @@ public sealed class SkinWindowTests : IDisposable
 
     public SkinWindowTests()
     {
-        BridgeReceiver.Create();
+        NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(m_F.Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         var app = new GameObject("App");

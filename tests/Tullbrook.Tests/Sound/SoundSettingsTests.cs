@@ -100,11 +100,12 @@ public class SoundSettingsTests : IDisposable
     public void Every_row_of_the_table_names_a_clip_that_exists()
     {
         var table = SoundTemplate.Dic();
-        Assert.Equal(69, table.Count);
+        // 69 rows of the common sheet and the button sound of its own sheet.
+        Assert.Equal(70, table.Count);
         foreach (var (key, row) in table)
         {
-            Assert.StartsWith("Common:", key);
-            Assert.Same(row, SoundTemplate.Tem("Common", key.Substring("Common:".Length)));
+            Assert.True(key.StartsWith("Common:") || key == "SFX:button", key);
+            Assert.Same(row, SoundTemplate.Tem(key.Split(':')));
             foreach (var name in row.Name.Split(':'))
             {
                 var file = f.Runtime.Assets.Resolve("Audio/" + name, ".wav");

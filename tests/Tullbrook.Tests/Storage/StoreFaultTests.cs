@@ -145,4 +145,28 @@ public class StoreFaultTests : IDisposable
         Assert.True(s.TryGetInt("Coin", out var c) && c == 5);
         Assert.True(Directory.Exists(DbPath));
     }
+
+    [Fact]
+    public void A_full_disk_keeps_the_store_and_the_values_of_this_run()
+    {
+        using (var s = SqliteKeyValueStore.OpenInFolder(f.Runtime.DataDirectory)) s.SetInt("Coin", 500);
+        // Every write to the journal fails as on a full disk.
+        File.CreateSymbolicLink(DbPath + "-wal", "/dev/full");
+        try
+        {
+            using (var s = SqliteKeyValueStore.OpenInFolder(f.Runtime.DataDirectory))
+            {
+                Assert.NotNull(s.SaveProblem);
+                Assert.Null(s.MovedAsidePath);
+                s.SetInt("Coin", 600);
+                s.SetInt("LevelIndex", 3);
+                Assert.True(s.TryGetInt("Coin", out var coin) && coin == 600);
+            }
+            Assert.True(f.LogLines.Count(l => l.level == LogLevel.Error) <= 2);
+        }
+        finally { File.Delete(DbPath + "-wal"); }
+        Assert.Empty(Directory.GetFiles(f.Runtime.DataDirectory, "*.corrupt-*"));
+        using var again = SqliteKeyValueStore.OpenInFolder(f.Runtime.DataDirectory);
+        Assert.True(again.TryGetInt("Coin", out var kept) && kept == 500);
+    }
 }

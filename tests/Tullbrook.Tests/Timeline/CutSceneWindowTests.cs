@@ -3,6 +3,8 @@ using Tullbrook.Game.Presentation;
 using Tullbrook.Game.UI;
 using Tullbrook.Tests.Windows;
 
+using Tullbrook.Tests.Support;
+
 namespace Tullbrook.Tests.Timeline;
 
 /// <summary>Cut scenes with the window root: the skip window, the bonus-level offer, the loading window.</summary>
@@ -62,7 +64,7 @@ public sealed class CutSceneWindowTests : IDisposable
         m_K.Runtime.RunSeconds(0.6f);
         Assert.Equal(1f, gray.grayScaleAmount);
         // Fully grey: the red wall is drawn with equal channels.
-        var device = new Rendering.RecordingGraphics();
+        var device = new RecordingGraphics();
         m_K.Runtime.Render.Draw(device);
         var wall = device.Calls.Last(c => c.kind != "text");
         Assert.True(wall.color.r > 0.2f);

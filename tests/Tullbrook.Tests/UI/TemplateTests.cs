@@ -108,8 +108,8 @@ public class TemplateTests : IDisposable
         var dev = new RecordingGraphics();
         CanvasSystem.For(f.Runtime).DrawOverlay(dev);
         var mesh = Assert.Single(dev.Meshes);
-        Assert.Equal(12, mesh.Points.Length);
-        Assert.Equal(2000f, RecordingGraphics.Area(new RecordingGraphics.Triangles(mesh.Points, default)), 1);
-        Assert.All(mesh.Colors, c => Assert.Equal(Color.blue, c));
+        Assert.Equal(12, mesh.points.Length);
+        Assert.Equal(2000f, RecordingGraphics.Area(new RecordingGraphics.Triangles(mesh.points, default)), 1);
+        Assert.All(mesh.colors, c => Assert.Equal(Color.blue, c));
     }
 }

@@ -53,6 +53,8 @@ public sealed class BrokenSceneTests
     [InlineData("Scenes/GameScene.json", "{\"objects\": [{\"name\": \"A\", \"components\": 5}]}", "GameScene")]
     [InlineData("UI/MainMenu.json", "{\"name\": \"MainMenu\", \"children\": 3}", "MainMenu")]
     [InlineData("UI/UIRoot.json", "{\"name\": \"UIRoot\", \"prefab\": \"UI/UIRoot\"}", "UIRoot")]
+    [InlineData("UI/MainMenu.json", "{\"name\": \"MainMenu\", \"prefab\": \"UI/UIRoot\"}", "MainMenu")] // no window component
+    [InlineData("UI/LaunchLoading.json", "{\"name\": \"LaunchLoading\", \"components\": [{\"type\": \"Canvas\"}]}", "LaunchLoading")]
     public void A_broken_menu_or_window_root_shows_the_plain_error_screen(string file, string text, string named)
     {
         using var assets = new BrokenAssets(file, text);

@@ -37,10 +37,6 @@ public sealed partial class TextLanguageTests : IDisposable
         return Latin().IsMatch(rest) ? "Latin letters in Chinese" : null;
     }
 
-    private static IEnumerable<string> UntranslatedChapterTitles()
-        => (LevelSetting.Instance?.Chapters ?? Array.Empty<LevelChapterConfig>())
-            .Select(c => c.Title).Where(t => !string.IsNullOrEmpty(t) && !Han().IsMatch(t));
-
     public static IEnumerable<object[]> TemplatesInBothLanguages()
     {
         foreach (var row in WindowTemplateTests.Templates())
@@ -67,8 +63,6 @@ public sealed partial class TextLanguageTests : IDisposable
             var shown = bound != null && bound.m_Localization != null ? bound.m_Localization.GetTranslation() : text.text;
             // The developer panel shows raw identifiers (group names, switches), not texts.
             if (path == "UI/Test" && text.GetComponent<LocalizationText>() == null) continue;
-            // Chapter titles are plain text of the level table until that table gets its translations.
-            if (chinese && UntranslatedChapterTitles().Any(t => shown.Contains(t))) continue;
             if (WrongScript(shown, chinese) is string why) wrong.Add($"{text.gameObject.name}: '{shown}' ({why})");
         }
         foreach (var bound in go.GetComponentsInChildren<LocalizationText>(includeInactive: true))

@@ -233,4 +233,25 @@ public sealed class WorkshopPathTests : IDisposable
         P.F.Input.SetKey(KeyCode.LeftControl, false);
         Assert.Equal(90f, model.Level.Find(wall).Rotation);
     }
+
+    [Fact]
+    public void The_title_is_typed_while_nothing_is_selected_and_new_levels_are_numbered_apart()
+    {
+        var editor = OpenNewLevel();
+        var first = editor.Model.Level.Title;
+        P.Tap(editor, "Bottom/Input_Title");
+        P.F.Input.Type(" Bridge");
+        P.Key(KeyCode.Z); // a letter of the title, not an undo
+        P.Key(KeyCode.Return);
+        Assert.Equal(first + " Bridge", editor.Model.Level.Title);
+        P.Tap(editor, "Top/Btn_Save");
+        Assert.Equal(first + " Bridge", Session.Store.Open(Session.Slug).Title);
+
+        P.Tap(editor, "Top/Btn_Back");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 10f, "The back button");
+        P.UntilCurtainGone();
+        P.Tap(P.Window<UIWorkshop>(EUIName.Workshop), "Bottom/Btn_New");
+        P.Until(() => Editor != null, 10f, "The new button");
+        Assert.Equal(first + " 2", Editor.Model.Level.Title);
+    }
 }

@@ -5,7 +5,15 @@ public sealed class AnimationPlayableAsset : PlayableAsset
 {
     public string clip;
 
-    public override double duration => AnimationClip.Load(clip)?.length is > 0 and var l ? l : 1.0;
+    public override double duration
+    {
+        get
+        {
+            // A broken clip is said where the clip is played (CreatePlayable); here it lasts the default second.
+            try { return AnimationClip.Load(clip)?.length is > 0 and var l ? l : 1.0; }
+            catch (AssetLoadException) { return 1.0; }
+        }
+    }
 
     public override Playable CreatePlayable(PlayableGraph graph, GameObject owner)
     {

@@ -52,7 +52,13 @@ public sealed class PlayableDirector : Behaviour
             if (m_LoadedPath != playableAsset)
             {
                 m_LoadedPath = playableAsset;
-                m_Asset = TimelineAsset.Load(playableAsset);
+                try { m_Asset = TimelineAsset.Load(playableAsset); }
+                catch (AssetLoadException e)
+                {
+                    // A broken timeline plays as none: the cut scene that needs it ends at once.
+                    Log.Error($"Timeline '{playableAsset}' cannot be played: {e.Message}");
+                    m_Asset = null;
+                }
             }
             return m_Asset;
         }

@@ -33,7 +33,16 @@ public sealed class UILaunchLoading : UIWindowBase
         var manager = UIManager.Instance;
         if (manager != null) yield return manager.GDPRWaitOpen(OnConsentDone);
         else OnConsentDone();
+        AttachTimePlayEvent();
         UIHooks.OnLaunchFinished();
+    }
+
+    /// <summary>Until the first-day play-time milestones are sent, the application object counts play time.</summary>
+    private static void AttachTimePlayEvent()
+    {
+        var app = ZQApplication.AppInstance;
+        if (app == null || Analytics.AdjustTimePlayEvent.GetEventFinish() || app.GetComponent<Analytics.AdjustTimePlayEvent>() != null) return;
+        app.gameObject.AddComponent<Analytics.AdjustTimePlayEvent>();
     }
 
     private void SetBar(float v)

@@ -50,6 +50,11 @@ public sealed class PartChallengeItem : Behaviour
         if (m_StepText != null) UIHelper.SetText(Label_Step, StepText(m_StepText.GetTranslation(), level.BonusLevelStep));
 
         m_State = (EState)LevelProgress.GetBonusLevelState(level);
+        // "Unlocks after level N" is said only while the challenge is locked.
+        bool locked = m_State == EState.Lock;
+        if (Label_Level != null) UIHelper.SetActive(Label_Level.transform.parent == transform ? Label_Level.gameObject : Label_Level.transform.parent.gameObject, locked);
+        var caption = transform.Find("Caption");
+        if (caption != null) caption.gameObject.SetActive(locked);
         switch (m_State)
         {
             case EState.Unlock:

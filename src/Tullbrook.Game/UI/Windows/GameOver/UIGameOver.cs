@@ -100,7 +100,10 @@ public sealed class UIGameOver : UIWindowBase
         }
 
         float seconds = controller != null ? controller.GameTime : 0f;
-        UIHelper.SetText(Label_IQ, UIHelper.Format(TXT_IQ, GetIQ(win, seconds)));
+        int iq = GetIQ(win, seconds);
+        UIHelper.SetText(Label_IQ, UIHelper.Format(TXT_IQ, iq));
+        // A slow loss scores 0, which only reads as an insult or a fault: its plate stays away.
+        if (Label_IQ != null && Label_IQ.transform.parent != null) Label_IQ.transform.parent.gameObject.SetActive(win || iq > 0);
         SetActive(Root_Result, 0, win);
         SetActive(Root_Result, 1, !win);
         Common.PlaySoundEffect(win ? "Common:win" : "Common:fail");

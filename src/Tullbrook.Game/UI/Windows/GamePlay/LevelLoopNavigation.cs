@@ -15,6 +15,16 @@ public static class LevelLoopNavigation
         if (curtain == null) UIPreloading.LoadLevel(level ?? UIPreloading.ChooseLevel());
     }
 
+    /// <summary>
+    /// Goes into a level at once, without the curtain (the desktop's --level): the window manager
+    /// opens its gameplay window when the scene has loaded. A bonus record starts as from its map tile.
+    /// </summary>
+    public static void OpenLevelNow(LevelConfig level)
+    {
+        UIGamePlay.LevelStartType = level.IsBonus ? EQSLevelStartType.BonusLevelSelect : EQSLevelStartType.LevelSelect;
+        Tullbrook.Game.Level.GameManager.SetConfigToLoadScene(level);
+    }
+
     /// <summary>Opens a window by id; a window without a template logs a line and nothing else changes.</summary>
     public static T Open<T>(EUIName name, Action<T> onOpen = null) where T : UIWindowBase
     {

@@ -145,7 +145,8 @@ public partial class UIGamePlay : UIWindowBase
         {
             var dot = LevelPoint[i];
             if (dot == null) continue;
-            bool shown = i < stages;
+            // One stage needs no progress marks; a lone gold dot only reads as a coin.
+            bool shown = i < stages && stages > 1;
             dot.SetActive(shown);
             if (shown && dot.transform.childCount > 0) dot.transform.GetChild(0).gameObject.SetActive(i == now);
         }
@@ -188,7 +189,13 @@ public partial class UIGamePlay : UIWindowBase
             hintFillTime = 0f;
             if (Im_HintFill != null) Im_HintFill.fillAmount = 0f;
         }
-        else UIHelper.SetActive(Mask, false);
+        else
+        {
+            UIHelper.SetActive(Mask, false);
+            // A new player's first pin: show him how it is pulled.
+            var guide = FindObjectOfType<LevelGuidQS>();
+            if (guide != null && guide.GuidedPin != null && transform.Find(nameof(PinGuide)) == null) PinGuide.Show(transform, guide.GuidedPin);
+        }
     }
 
     public void OnHintStart()

@@ -69,13 +69,41 @@ public sealed class PartLevelChapter : Behaviour
             var point = go.GetComponent<PartLevelPoint>();
             if (point == null) continue;
             point.Init(level, now);
-            if (i == 0 && !hasOpening) UIHelper.SetActive(point.Im_Line, false);
             if (level.PopWinType == ELevelPopWin.BonusLevel) BonusLevelUnlockIndex = level.Index;
             List_Point.Add(point);
         }
 
         if (Im_Ending != null) Im_Ending.transform.SetAsLastSibling();
+        FitRows();
         if (gameObject.activeInHierarchy) StartCoroutine(ReSort());
+    }
+
+    /// <summary>
+    /// However many levels a chapter has, every point shows: a grid row holds as many as fit and the
+    /// chapter grows downwards by the rows it needs. The first point of each row has no connector,
+    /// there being nothing to its left.
+    /// </summary>
+    private void FitRows()
+    {
+        if (RootPoint == null) return;
+        var shown = new List<Transform>();
+        for (int i = 0; i < RootPoint.childCount; i++)
+            if (RootPoint.GetChild(i).gameObject.activeSelf) shown.Add(RootPoint.GetChild(i));
+        var grid = RootPoint.GetComponent<GridLayoutGroup>();
+        int columns = grid == null ? Math.Max(1, shown.Count)
+            : grid.constraint == GridLayoutGroup.Constraint.FixedColumnCount ? grid.constraintCount
+            : Math.Max(1, (int)((RootPoint.rect.width + grid.spacing.X) / (grid.cellSize.X + grid.spacing.X)));
+        for (int i = 0; i < shown.Count; i++)
+            if (i % columns == 0 && shown[i].GetComponent<PartLevelPoint>() is { } first) UIHelper.SetActive(first.Im_Line, false);
+        if (grid == null) return;
+
+        int rows = Math.Max(1, (shown.Count + columns - 1) / columns);
+        float height = rows * grid.cellSize.Y + (rows - 1) * grid.spacing.Y;
+        float extra = height - RootPoint.sizeDelta.Y;
+        if (Math.Abs(extra) < 0.5f) return;
+        RootPoint.sizeDelta = new Vector2(RootPoint.sizeDelta.X, height);
+        if (transform is RectTransform panel) panel.sizeDelta = new Vector2(panel.sizeDelta.X, panel.sizeDelta.Y + extra);
+        if (GetComponent<LayoutElement>() is { } element && element.preferredHeight > 0) element.preferredHeight += extra;
     }
 
     // Out of the row at once: the layout places the points before the end of the frame.
@@ -90,8 +118,12 @@ public sealed class PartLevelChapter : Behaviour
     {
         yield return new WaitForEndOfFrame();
         if (RootPoint == null) yield break;
-        var layout = RootPoint.GetComponent<HorizontalLayoutGroup>();
+        var layout = RootPoint.GetComponent<LayoutGroup>();
         if (layout != null) layout.enabled = false;
+        // A grid gives every cell the point's size; the story pictures keep their own, centred in theirs.
+        foreach (var picture in new[] { Im_Opening, Im_Ending })
+            if (picture != null && picture.transform is RectTransform rt && picture.GetComponent<LayoutElement>() is { } own && own.preferredWidth > 0)
+                rt.sizeDelta = new Vector2(own.preferredWidth, own.preferredHeight);
         var children = new List<Transform>();
         for (int i = 0; i < RootPoint.childCount; i++) children.Add(RootPoint.GetChild(i));
         foreach (var child in children) child.SetAsFirstSibling();

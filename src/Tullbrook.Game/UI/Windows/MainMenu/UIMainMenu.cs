@@ -39,7 +39,8 @@ public sealed class UIMainMenu : UIWindowBase
         NextLevel = LevelProgress.ChooseContinueLevel();
         UIHelper.SetText(Label_LevelNum, UIHelper.Format(UIGamePlay.TXT_LEVEL_NUM, (NextLevel?.Index ?? 0) + 1));
 
-        UIHelper.SetActive(Btn_Debug, GameSetting.Instance != null && GameSetting.Instance.m_Test_ShowGMTools);
+        // The developer tools answer the forced-off setting, whatever the asset holds.
+        UIHelper.SetActive(Btn_Debug, GameSetting.Test_ShowGMTools);
         UIHelper.SetActive(Btn_OppoMore, false);
 
         if (Root_PlayerInfo != null) UIManager.CreatPlayerInfoItem(Root_PlayerInfo);
@@ -79,12 +80,15 @@ public sealed class UIMainMenu : UIWindowBase
         return false;
     }
 
-    /// <summary>Slot-machine exhibits first; normal ones count only when no slot-machine exhibit qualifies.</summary>
+    /// <summary>
+    /// Some exhibit the museum sells for coins (its card row) is available, not owned and paid for by
+    /// the player's coins. Slot-machine exhibits are won, never sold (they cost nothing), so they
+    /// would light the dot with no coins and nothing to buy; they do not count.
+    /// </summary>
     public static bool CanAffordExhibit()
     {
         var museum = MuseumSetting.Instance;
-        if (museum == null) return false;
-        return AnyAffordable(museum.SlotMachineConfigs) || AnyAffordable(museum.NormalConfigs);
+        return museum != null && AnyAffordable(museum.NormalConfigs);
     }
 
     private static bool AnyAffordable(MuseumConfig[] configs)
@@ -125,6 +129,7 @@ public sealed class UIMainMenu : UIWindowBase
             Log.Warn($"Scene '{UIGameOver.SCENE_MUSEUM}' is missing; the museum stays closed.");
             return;
         }
+        Museum.MuseumSceneManager.DebugLoadTime();
         LevelLoopNavigation.CloseAllWindow();
         LevelLoopNavigation.Open(EUIName.Preloading);
         SceneManager.LoadScene(UIGameOver.SCENE_MUSEUM);

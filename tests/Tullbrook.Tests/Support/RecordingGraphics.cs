@@ -1,17 +1,27 @@
 using Tullbrook.Engine;
 
-namespace Tullbrook.Tests.Rendering;
+namespace Tullbrook.Tests.Support;
 
-/// <summary>A drawing device that keeps what it was asked to draw.</summary>
+/// <summary>
+/// A headless drawing device that keeps what it was asked to draw, the one every drawing test uses:
+/// quads, triangle lists (also kept as one-colour meshes), meshes, circles, texts, clips, metaball
+/// surfaces, and every call in order. Text is measured as the runtime's headless device measures it,
+/// so layout and drawing agree.
+/// </summary>
 public sealed class RecordingGraphics : IGraphicsBackend
 {
     public sealed record Quad(Texture2D Texture, Rect Source, Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft, Color Tint);
-    public sealed record Text(string Value, Vector2 TopLeft, float Size, Color Color);
+    public sealed record Triangles(Vector2[] Points, Color Color);
+    public sealed record Mesh(Vector2[] points, Color[] colors);
+    public sealed record TextCall(string Text, Vector2 TopLeft, float Size, Color Color);
 
     public List<Quad> Quads { get; } = new();
-    public List<(Vector2[] points, Color[] colors)> Meshes { get; } = new();
+    /// <summary>The triangle lists drawn in one colour.</summary>
+    public List<Triangles> Tris { get; } = new();
+    /// <summary>Every mesh, the one-colour triangle lists included.</summary>
+    public List<Mesh> Meshes { get; } = new();
     public List<(Vector2 center, float radius, Color color)> Circles { get; } = new();
-    public List<Text> Texts { get; } = new();
+    public List<TextCall> Texts { get; } = new();
     /// <summary>Every call in order, by kind and a label (the tint or first colour).</summary>
     public List<(string kind, Color color)> Calls { get; } = new();
     /// <summary>Blob surfaces announced ("prepare") and drawn ("draw"), and where the frame began ("begin").</summary>
@@ -22,9 +32,17 @@ public sealed class RecordingGraphics : IGraphicsBackend
     /// <summary>Quads, meshes and circles drawn while no clip was pushed.</summary>
     public int UnclippedDraws { get; private set; }
 
+    private readonly NullGraphicsBackend m_Measure = new();
+
     public bool IsHeadless => true;
     public int ScreenWidth => 720;
     public int ScreenHeight => 1280;
+
+    public void Clear()
+    {
+        Quads.Clear(); Tris.Clear(); Meshes.Clear(); Circles.Clear(); Texts.Clear();
+        Calls.Clear(); Surfaces.Clear(); Clips.Clear();
+    }
 
     public object LoadTexture(string file, out int width, out int height) { width = height = 1; return null; }
     public object LoadFont(string file) => null;
@@ -40,6 +58,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
 
     public void DrawTriangles(ReadOnlySpan<Vector2> points, Color color)
     {
+        Tris.Add(new Triangles(points.ToArray(), color));
         var colors = new Color[points.Length];
         Array.Fill(colors, color);
         DrawMesh(points, colors);
@@ -47,7 +66,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
 
     public void DrawMesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors)
     {
-        Meshes.Add((points.ToArray(), colors.ToArray()));
+        Meshes.Add(new Mesh(points.ToArray(), colors.ToArray()));
         Calls.Add(("mesh", colors.Length > 0 ? colors[0] : default));
         CountDraw();
     }
@@ -63,7 +82,7 @@ public sealed class RecordingGraphics : IGraphicsBackend
 
     public void DrawText(Font font, string text, Vector2 topLeft, float size, float spacing, Color color)
     {
-        Texts.Add(new Text(text, topLeft, size, color));
+        Texts.Add(new TextCall(text, topLeft, size, color));
         Calls.Add(("text", color));
     }
 
@@ -75,12 +94,17 @@ public sealed class RecordingGraphics : IGraphicsBackend
         ((IGraphicsBackend)this).DrawMetaballsAsDiscs(blobs, style);
     }
 
-    public Vector2 MeasureText(Font font, string text, float size, float spacing) => new(text.Length * size * 0.5f, size);
+    public Vector2 MeasureText(Font font, string text, float size, float spacing) => m_Measure.MeasureText(font, text, size, spacing);
     public void PushClip(Rect screenRect) { Clips.Add(screenRect); ClipDepth++; }
     public void PopClip() => ClipDepth--;
+    public bool SaveScreenshot(string file) => false;
 
     private void CountDraw() { if (ClipDepth == 0) UnclippedDraws++; }
-    public bool SaveScreenshot(string file) => false;
+
+    /// <summary>Area covered by the one-colour triangle lists (device pixels).</summary>
+    public float TriangleArea() => Tris.Sum(Area);
+
+    public static float Area(Triangles t) => Area(t.Points);
 
     /// <summary>Total area of the mesh triangles whose three corners all have exactly this colour.</summary>
     public float AreaOf(Color color)
@@ -89,7 +113,15 @@ public sealed class RecordingGraphics : IGraphicsBackend
         foreach (var (p, c) in Meshes)
             for (int i = 0; i + 2 < p.Length; i += 3)
                 if (c[i] == color && c[i + 1] == color && c[i + 2] == color)
-                    area += MathF.Abs((p[i + 1].X - p[i].X) * (p[i + 2].Y - p[i].Y) - (p[i + 1].Y - p[i].Y) * (p[i + 2].X - p[i].X)) * 0.5f;
+                    area += Area(p.AsSpan(i, 3).ToArray());
         return area;
+    }
+
+    private static float Area(Vector2[] p)
+    {
+        float a = 0f;
+        for (int i = 0; i + 2 < p.Length; i += 3)
+            a += MathF.Abs((p[i + 1].X - p[i].X) * (p[i + 2].Y - p[i].Y) - (p[i + 2].X - p[i].X) * (p[i + 1].Y - p[i].Y)) * 0.5f;
+        return a;
     }
 }

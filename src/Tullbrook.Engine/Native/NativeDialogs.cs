@@ -1,0 +1,143 @@
+using System.Runtime.CompilerServices;
+
+namespace Tullbrook.Engine;
+
+/// <summary>
+/// The desktop's native dialogs, drawn in the window above everything: the quit confirmation (what
+/// the phone asks for the back key on the main screen), answered only by the player with "quit" or
+/// "keep playing", and the share notice, which shows what was shared until "OK". While one shows it
+/// takes every touch, and the back key closes it (answering "keep playing").
+/// </summary>
+public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
+{
+    private static readonly ConditionalWeakTable<EngineRuntime, NativeDialogs> s_ByRuntime = new();
+
+    private static readonly Color Backdrop = new(0.05f, 0.08f, 0.15f, 0.7f);
+    private static readonly Color CardColor = Color.FromHex("#FFF7E6");
+    private static readonly Color CardEdge = Color.FromHex("#6B3E1C");
+    private static readonly Color Dark = Color.FromHex("#5A3414");
+    private static readonly Color Red = Color.FromHex("#E0503A");
+    private static readonly Color Green = Color.FromHex("#4CBF5B");
+
+    private readonly NativeHost m_Host;
+    private readonly OverlayPainter m_Painter = new();
+    private GameObject m_Blocker;
+
+    /// <summary>Above the ads overlay.</summary>
+    public int OverlayOrder => 1100;
+    public int Priority => 10100;
+
+    private NativeDialogs(EngineRuntime rt)
+    {
+        m_Host = NativeHost.For(rt);
+        rt.Render.AddOverlay(this);
+        rt.Events.AddRaycaster(this);
+    }
+
+    public static NativeDialogs For(EngineRuntime rt) => s_ByRuntime.GetValue(rt, r => new NativeDialogs(r));
+
+    public bool QuitShowing => m_Host.QuitConfirmationShowing;
+    public bool ShareShowing => !QuitShowing && m_Host.SharedText != null;
+    public bool Showing => QuitShowing || ShareShowing;
+
+    private static float ScreenW => EngineRuntime.Current?.Graphics?.ScreenWidth ?? 720;
+    private static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;
+
+    // Device coordinates (top-left origin, y down).
+    private static Rect Card => new(ScreenW / 2f - 280f, ScreenH / 2f - 190f, 560f, 380f);
+    private static Rect LeftRect => new(Card.x + 40f, Card.yMax - 150f, 220f, 100f);
+    private static Rect RightRect => new(Card.xMax - 260f, Card.yMax - 150f, 220f, 100f);
+    private static Rect OkRect => new(Card.center.X - 110f, Card.yMax - 150f, 220f, 100f);
+
+    /// <summary>Where a player taps to answer, in screen pixels (origin bottom-left), as the event system sees them.</summary>
+    public Vector2 StayButtonCentre => ToScreen(LeftRect.center);
+    public Vector2 QuitButtonCentre => ToScreen(RightRect.center);
+    public Vector2 OkButtonCentre => ToScreen(OkRect.center);
+
+    private static Vector2 ToScreen(Vector2 device) => new(device.X, ScreenH - device.Y);
+
+    private bool Chinese => m_Host.UsesChinese;
+
+    // ---- touches ----
+
+    public GameObject Raycast(Vector2 screenPosition, out Vector2 worldPosition)
+    {
+        worldPosition = screenPosition;
+        if (!Showing) return null;
+        if (m_Blocker == null)
+        {
+            m_Blocker = new GameObject("NativeDialog");
+            EngineObject.DontDestroyOnLoad(m_Blocker);
+            m_Blocker.AddComponent<TouchTarget>().Dialogs = this;
+        }
+        return m_Blocker;
+    }
+
+    private void Tap(Vector2 screenPosition)
+    {
+        var device = new Vector2(screenPosition.X, ScreenH - screenPosition.Y);
+        if (QuitShowing)
+        {
+            if (OverlayPainter.Grow(RightRect, 8f).Contains(device)) m_Host.AnswerQuit(true);
+            else if (OverlayPainter.Grow(LeftRect, 8f).Contains(device)) m_Host.AnswerQuit(false);
+        }
+        else if (ShareShowing && OverlayPainter.Grow(OkRect, 8f).Contains(device)) m_Host.CloseShare();
+    }
+
+    internal sealed class TouchTarget : Behaviour, IPointerClickHandler
+    {
+        public NativeDialogs Dialogs;
+        public void OnPointerClick(PointerEventData eventData) => Dialogs?.Tap(eventData.position);
+    }
+
+    // ---- drawing ----
+
+    public void DrawOverlay(IGraphicsBackend d)
+    {
+        if (!Showing) return;
+        m_Painter.Box(d, new Rect(0, 0, ScreenW, ScreenH), Backdrop, 0f);
+        var card = Card;
+        m_Painter.Box(d, new Rect(card.x, card.y + 12f, card.width, card.height), new Color(0, 0, 0, 0.3f), 40f);
+        m_Painter.Box(d, card, CardEdge, 40f);
+        m_Painter.Box(d, OverlayPainter.Grow(card, -6f), CardColor, 34f);
+        if (QuitShowing)
+        {
+            OverlayPainter.Text(d, Chinese ? "要退出游戏吗？" : "Quit the game?", new Vector2(card.center.X, card.y + 110f), 48f, Dark);
+            Button(d, LeftRect, Green, Chinese ? "继续玩" : "Keep playing");
+            Button(d, RightRect, Red, Chinese ? "退出" : "Quit");
+            return;
+        }
+        OverlayPainter.Text(d, Chinese ? "已分享：" : "Shared:", new Vector2(card.center.X, card.y + 60f), 36f, Dark);
+        float y = card.y + 110f;
+        foreach (var line in Wrap(m_Host.SharedText, 30).Take(4))
+        {
+            OverlayPainter.Text(d, line, new Vector2(card.center.X, y), 28f, Dark);
+            y += 36f;
+        }
+        Button(d, OkRect, Green, "OK");
+    }
+
+    /// <summary>Lines of at most about <paramref name="width"/> characters, broken at spaces where there are any.</summary>
+    private static IEnumerable<string> Wrap(string text, int width)
+    {
+        foreach (var para in (text ?? "").Split('\n'))
+        {
+            var rest = para.Trim();
+            while (rest.Length > width)
+            {
+                int cut = rest.LastIndexOf(' ', width);
+                if (cut <= 0) cut = width;
+                yield return rest[..cut];
+                rest = rest[cut..].TrimStart();
+            }
+            yield return rest;
+        }
+    }
+
+    private void Button(IGraphicsBackend d, Rect r, Color face, string text)
+    {
+        m_Painter.Box(d, new Rect(r.x, r.y + 8f, r.width, r.height), new Color(0, 0, 0, 0.25f), 30f);
+        m_Painter.Box(d, r, face, 30f);
+        OverlayPainter.Text(d, text, r.center, 38f, Color.FromHex("#FFFFFF"));
+    }
+}
