@@ -44,7 +44,7 @@ def level4_1():
               lg.block("Block", (0, -0.6), (1.78, 0.7))]
     parts[-1]["components"].append(kit.impact_sound("stonehit"))
     parts += ceiling(x0=-3.0, x1=-1.35, lo=-2.0, hi=-1.3)
-    parts += [gate(-1.75, 1, top=-0.85)]
+    parts += [gate(-1.75, 1, top=-1.3)]
     parts += lava_bin("Trap", -4.7, -3.3, -1.2, 2)
     parts += [chest("Chest", (3.6, FLOOR_Y + 0.42)), react_zone("Mood", -5, -5, 5, -2.5)]
     return mirrored(level([st(parts)], ["/Stage0/PinBlock", "/Stage0/PinGate"]))
@@ -59,7 +59,7 @@ def level4_2():
         pack("Extinguisher", (-4.1, 0.25), "FireExtinguisher", target="/Stage0/Fire", delay=0.8, falling=True),
         gate(-2.4, 1),
         fire("Fire", 0.8, key=False),
-        chest("Chest", (3.6, FLOOR_Y + 0.42)),
+        chest("Chest", (4.2, FLOOR_Y + 0.42)),
         react_zone("Mood", -5, -5, 5, -2.2)]
     parts += ceiling(gaps=[(1.7, 3.1)], lo=-2.2, hi=-1.4, x0=-3.5, name="RoofR")[:0]
     parts += [obj("Note", (0, 0), [])][:0]
@@ -108,15 +108,16 @@ def level4_4():
 def level4_5():
     """Two gates and a goblin in the garden shed: drop the flower pot on it before the second gate.
     The first pin's flight ends in a cloud."""
-    parts = ground() + ceiling()
-    parts += [gate(-2.6, 1),
+    parts = ground() + ceiling(gaps=[(-4.7, -3.5)])
+    parts += [gate(-2.1, 1),
               c3.goblin("Goblin", (0.9, c3.EY), key=True),
               gate(3.05, 2, name="PinShed", top=-1.5),
               chest("Chest", (4.0, FLOOR_Y + 0.42))]
     parts += [wall("PotShelfL", 0.1, CEIL_HI, 0.45, 0.9), wall("PotShelfR", 1.35, CEIL_HI, 1.7, 0.9)]
     s = st(parts)
     s["children"] = [c for c in s["children"] if not c["name"].startswith("CeilingEnd")]
-    s["children"] += [wall("CeilingA", -4.8, CEIL_LO, 0.1, CEIL_HI), wall("CeilingB", 1.7, CEIL_LO, 4.8, CEIL_HI)]
+    s["children"] += [wall("CeilingA", -3.5, CEIL_LO, 0.1, CEIL_HI), wall("CeilingB", 1.7, CEIL_LO, 4.8, CEIL_HI)]
+    s["children"] += lava_bin("Trap", -4.7, -3.5, -0.6, 3)
     s["children"] += [pin("PinPot", (2.3, -1.05), 2.4, "right", index=0, hint_delay=2.0),
                       lg.stone("Pot", (0.9, -0.35), 0.42)]
     s["children"] += [finish_cloud("Cloud", (3.05, 6.6), size=(1.4, 0.9))]

@@ -157,7 +157,7 @@ def level5_3():
 def level5_4():
     """Arrows down the corridor: pull the pin out of the laser's way first, and its beam burns the
     arrow the crossbow looses at the hero. The stone over the hero is a trap."""
-    parts = ground() + ceiling(x1=3.4)
+    parts = ground() + ceiling(gaps=[(-4.7, -3.5)], x1=3.4)
     parts += bow_and_beam(0)
     parts += [gate(-1.6, 1),
               chest("Chest", (3.0, FLOOR_Y + 0.42)),

@@ -135,7 +135,7 @@ def level6_1():
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
         exit_sign("Sign", (4.3, -2.9)),
         plaque("Plaque", (0.0, 2.6))]
-    parts += stone_bin("Rock", -1.9, -0.9, 0.6, 2)
+    parts += lava_bin("Rock", -1.9, -0.9, 0.6, 2, count=26)
     return level([st(parts)], ["/Stage0/PinSword", "/Stage0/PinGate"])
 
 
@@ -267,8 +267,9 @@ def level6_9():
     parts += water_bin("Rain", -0.3, 1.1, 0.6, 1, count=34)
     s = st(parts)
     s["children"] = [c for c in s["children"] if c["name"] != "CeilingEnd"]
-    s["children"] += [wall("CeilA", -3.5, CEIL_LO, -0.4, CEIL_HI), wall("CeilB", 1.2, CEIL_LO, 4.8, CEIL_HI)]
-    s["children"] += stone_bin("Rock", -2.0, -1.0, 1.4, 3)
+    s["children"] += [wall("CeilA", -3.5, CEIL_LO, -2.1, CEIL_HI), wall("CeilA2", -0.9, CEIL_LO, -0.4, CEIL_HI),
+                      wall("CeilB", 1.2, CEIL_LO, 4.8, CEIL_HI)]
+    s["children"] += lava_bin("Rock", -2.0, -1.0, 1.4, 3, count=24)
     return level([s], ["/Stage0/PinSword", "/Stage0/PinRain", "/Stage0/PinGate"])
 
 
