@@ -57,7 +57,7 @@ def level4_2():
     parts += bin_box("Ext", -4.7, -3.5, -0.6, 1.4) + [
         bin_pin("PinExt", -4.7, -3.5, -0.2, 0, hint_delay=2.5),
         pack("Extinguisher", (-4.1, 0.25), "FireExtinguisher", target="/Stage0/Fire", delay=0.8, falling=True),
-        gate(-2.4, 1),
+        gate(-1.9, 1),
         fire("Fire", 0.8, key=False),
         chest("Chest", (4.2, FLOOR_Y + 0.42)),
         react_zone("Mood", -5, -5, 5, -2.2)]
@@ -135,7 +135,7 @@ def level4_6():
               bin_pin("PinTreasure", 1.6, 3.5, -0.8, 1, key=True),
               wall("BinR", 3.5, -0.6, 3.9, 3.4),
               c2.treasure("Treasure", (2.55, 0.8), 0.85, 18, 4)]
-    parts += lava_bin("Trap", -4.7, -3.4, -1.2, 2, left=False)
+    parts += lava_bin("Trap", -4.7, -3.4, -0.4, 2, left=False)
     parts += [react_zone("Mood", -5, -5, 5, -2.5)]
     return level([st(parts, end=None)], ["/Stage0/PinWater", "/Stage0/PinTreasure"])
 
