@@ -110,6 +110,8 @@ public sealed class DesktopHost : IDisposable
         {
             m_Graphics.DefaultFontFile = FindDefaultFont(Runtime.Assets.Root);
             m_Graphics.SetIcon(Path.Combine(Runtime.Assets.Root, "Texture", "Icon.png"));
+            // A window the player looks at comes back as he left it; measured and pictured runs open as new.
+            if (RemembersPlacement) m_Graphics.Restore(WindowPlacement.Load(Runtime.DataDirectory));
         }
         Register(Runtime);
         var dataDirectory = Runtime.DataDirectory;
@@ -197,6 +199,7 @@ public sealed class DesktopHost : IDisposable
                 frames++;
                 if (stats != null) stats.Paced(start);
                 timeline.AfterFrame();
+                if (RemembersPlacement && frames % 60 == 0) KeepPlacement();
                 if (m_Args.ScreenshotFile != null && gameTime >= m_Args.ScreenshotAfter - 1e-4f)
                 {
                     bool ok = m_Graphics.SaveScreenshot(m_Args.ScreenshotFile);
@@ -240,8 +243,23 @@ public sealed class DesktopHost : IDisposable
         finally { if (stats != null) Console.WriteLine(stats.Summary()); }
     }
 
+    private WindowPlacement m_KeptPlacement;
+
+    /// <summary>Writes the window's place when it changed, so even a killed program keeps it.</summary>
+    private void KeepPlacement()
+    {
+        var now = m_Graphics.Placement();
+        var kept = m_KeptPlacement;
+        if (kept != null && kept.X == now.X && kept.Y == now.Y && kept.Width == now.Width && kept.Height == now.Height && kept.FullScreen == now.FullScreen) return;
+        now.Save(Runtime.DataDirectory);
+        m_KeptPlacement = now;
+    }
+
+    private bool RemembersPlacement => m_Args.ScreenshotFile == null && !m_Args.FrameStats && m_Args.Frames == null;
+
     public void Dispose()
     {
+        if (m_Graphics != null && Runtime != null && RemembersPlacement) KeepPlacement();
         Runtime?.Dispose();
         m_DataLock?.Dispose();
         m_Audio?.Dispose();

@@ -12,7 +12,7 @@ import sys
 
 from awards import with_awards  # noqa: E402
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
-                      level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, v, wall)
+                      level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
 
@@ -236,7 +236,7 @@ def level2_4():
               wall("GasWall", -1.45, GAS_LO, -1.25, GAS_HI),
               pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += cross_bar("PinBar", -1.7, -0.45, 0, from_left=False, reach=0.55, rest=False)
+    parts += cross_bar("PinBar", -1.7, -0.45, 1, from_left=False, reach=0.55, rest=False)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinMask", "/Stage0/PinGate"])
 
@@ -250,7 +250,7 @@ def level2_5():
               prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
               pin("PinGate", (-1.6, -0.9), 4.1, "up", key=True, index=0),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += cross_bar("PinBar", -1.6, 0.8, 2, from_left=False, reach=0.5)
+    parts += cross_bar("PinBar", -1.6, 0.8, 2, reach=0.5)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
 
@@ -328,7 +328,8 @@ def level2_8():
 
 
 def level2_9():
-    """The treasure container: harden the lava pit with water, then drop the treasure beyond it."""
+    """The treasure container: the gate stands in the water pin's way; harden the lava pit with
+    water, then drop the treasure beyond it."""
     parts = ground_with_pit(-1.6, 0.6, 1.0)
     parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
               wall("WaterL", -2.0, -1.2, -1.6, 3.4), wall("WaterR", 0.6, -1.2, 1.0, 3.4),
@@ -339,11 +340,42 @@ def level2_9():
               floor_pin("PinTreasure", 1.6, 3.75, -0.8, 1, key=True),
               treasure("Treasure", (2.7, 0.9), 0.95, 18, 5),
               wall("CeilingL", -4.8, CEIL_LO, -2.0, CEIL_HI),
-              pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=3)]
-    parts += cross_bar("PinBar", -2.6, 0.7, 2, reach=0.6)
+              pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]
     s = stage("Stage0", parts, start=START)
-    # The gate stands in the way of the water pin, and the bar in the way of the gate.
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate", "/Stage0/PinWater", "/Stage0/PinTreasure"])
+    # The gate stands in the way of the water pin.
+    return level_scene([s], ["/Stage0/PinGate", "/Stage0/PinWater", "/Stage0/PinTreasure"])
+
+
+def level2_bonus():
+    """The chapter's challenge: four moves for bar, gate, stones and treasure in that one order;
+    the stone over the hero's head is the move that loses."""
+    parts = ground_with_pit(-1.6, 0.6, 1.0)
+    parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
+              wall("StoneL", -2.0, -1.2, -1.6, 3.0), wall("StoneR", 0.6, -1.2, 1.0, 3.0),
+              floor_pin("PinStones", -1.6, 0.6, -1.4, 1, left=True)]
+    for i in range(24):
+        row, col = divmod(i, 8)
+        parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-1.4 + col * 0.26 + (0.12 if row % 2 else 0), -1.05 + row * 0.26)))
+    # Over the hero's head, a stone on a pin of its own: the move too many.
+    parts += [pin("PinTrap", (-4.5, -3.0), 1.9, "left", index=4),
+              stone("Trap", (-3.6, -2.53), 0.3),
+              wall("BinL", 1.2, -0.6, 1.6, 3.4),
+              wall("BinR", 3.75, -0.6, 4.15, 3.4),
+              floor_pin("PinTreasure", 1.6, 3.75, -0.8, 3, key=True),
+              treasure("Treasure", (2.7, 0.9), 0.95, 20, 8),
+              wall("CeilingL", -4.8, CEIL_LO, -2.0, CEIL_HI),
+              pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]
+    parts += cross_bar("PinBar", -2.6, 0.7, 0, reach=0.6)
+    s = stage("Stage0", parts, start=START)
+    # The gate stands in the way of the stones' pin, and the bar in the way of the gate.
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate", "/Stage0/PinStones", "/Stage0/PinTreasure"])
+
+
+# The chapter's challenge level: its scene, and its record (named after the scene, with the mark
+# every challenge carries).
+BONUS = ("Level2_10", level2_bonus, {"Index": 1001, "Money": 60, "BonusLevelStep": 4,
+                                     "BonusUnlockLevel": "Settings/Levels/Level2_5",
+                                     "BonusLevelName": "Settings/Localization/6002"})
 
 
 LEVELS = {
@@ -377,7 +409,7 @@ def write_json(path, data):
 
 def main(only=()):
     """Writes every scene of the chapter, or only the levels named (then not the stress scene)."""
-    unknown = [n for n in only if n not in LEVELS]
+    unknown = [n for n in only if n not in LEVELS and n != BONUS[0]]
     if unknown:
         sys.exit(f"no such level in chapter 2: {', '.join(unknown)} (known: {', '.join(LEVELS)})")
     if not only:
@@ -387,6 +419,10 @@ def main(only=()):
             continue
         write_json(os.path.join(SCENES, name + ".json"), build())
         merge_record(os.path.join(RECORDS, name + ".json"), with_awards(name, level_record(8 + i, money=25 + 5 * (i // 3))))
+    if not only or BONUS[0] in only:
+        name, build, record = BONUS
+        write_json(os.path.join(SCENES, name + ".json"), build())
+        merge_record(os.path.join(RECORDS, name + "_B.json"), record)
     print("wrote " + (", ".join(only) if only else "chapter 2"))
 
 

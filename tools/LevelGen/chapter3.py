@@ -580,7 +580,7 @@ def level3_8():
 
 def level3_9():
     """Drop the block on the pressure plate: the laser switches on and burns the goblin."""
-    s = stage("Stage0", bottom_floor() + [
+    s = stage("Stage0", bottom_floor(gate_index=3) + [
         wall("LeftShelf", -4.8, 1.4, -1.6, 2.0, grass=True),
         goblin("Goblin", (-3.2, 2.0 + ENEMY_HALF)),
         wall("Ledge", 1.6, -0.5, 4.8, 0.0),
@@ -696,6 +696,39 @@ def level3_15():
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinFloor", "/Stage0/PinGate"])
 
 
+def level3_bonus():
+    """The chapter's challenge: four moves for water, bubble, bar and gate; the oil drum is the
+    tempting move too many, and dropped before the water it blows everyone up."""
+    s = stage("Stage0", bottom_floor(gate_index=4) + [
+        wall("Shelf", -4.8, 0.0, 0.2, 0.6, grass=True),
+        goblin("Goblin", (-2.4, 0.6 + ENEMY_HALF), face_right=True),
+        wall("BubbleLeft", -3.6, 3.4, -3.2, 5.6),
+        wall("BubbleRight", -1.4, 3.4, -1.0, 5.6),
+        pin("PinBubble", (-0.7, 3.3), 3.3, "right", index=2),
+        big_bubble("BigBubble", (-2.3, 4.3), 0.8),
+        wall("DrumFloor", 1.0, -0.4, 4.8, 0.2),
+        wall("BasinLip", 1.0, 0.2, 1.3, 0.9),
+        lava("Lava", (3.05, 0.5), 40, 0.5),
+        wall("DrumLeft", 2.2, 2.2, 2.5, 4.4),
+        wall("DrumRight", 3.7, 2.2, 4.8, 4.4),
+        pin("PinDrum", (4.5, 2.05), 2.7, "right", index=3),
+        oil_drum("OilDrum", (3.1, 2.6)),
+        wall("WaterLeft", 1.0, 2.6, 1.3, 4.4),
+        pin("PinWater", (0.4, 2.45), 2.2, "left", index=1),
+        water("Water", (1.8, 3.4), 30, 0.35),
+        # A bar through the gate itself, over the hero's head: the gate cannot rise past it.
+        pin("PinBar", (-4.5, -3.0), 5.6, "left", index=0),
+    ], start=(-3.2, HY))
+    return scene([s], ["/Stage0/PinWater", "/Stage0/PinBubble", "/Stage0/PinBar", "/Stage0/PinGate"], cave=True)
+
+
+# The chapter's challenge level: its scene, and its record (named after the scene, with the mark
+# every challenge carries).
+BONUS = ("Level3_16", level3_bonus, {"Index": 1002, "Money": 80, "BonusLevelStep": 4,
+                                     "BonusUnlockLevel": "Settings/Levels/Level3_9",
+                                     "BonusLevelName": "Settings/Localization/6003"})
+
+
 LEVELS = [level3_1, level3_2, level3_3, level3_4, level3_5, level3_6, level3_7, level3_8, level3_9, level3_10,
           level3_11, level3_12, level3_13, level3_14, level3_15]
 START_ATTACH = {"Level3_3": "LightSword"}
@@ -725,7 +758,10 @@ def main():
         if name in START_ATTACH:
             record["StartAttach"] = START_ATTACH[name]
         lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), with_awards(name, record))
-    print(f"wrote {len(LEVELS)} scenes from index {base}")
+    name, build, record = BONUS
+    write(os.path.join(lg.SCENES, name + ".json"), build())
+    lg.merge_record(os.path.join(lg.RECORDS, name + "_B.json"), record)
+    print(f"wrote {len(LEVELS)} scenes from index {base}, and the challenge {name}")
 
 
 if __name__ == "__main__":

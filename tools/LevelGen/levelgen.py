@@ -322,7 +322,9 @@ def lava_pool(name, x0, y0, x1, y1):
     blobs = []
     for r in range(rows + 1):
         for c in range(cols + 1):
-            bx = -w / 2 + inset + c * (w - 2 * inset) / cols
+            # Rows sit staggered like settled drops, not on a square grid that the shading would
+            # pick out as dots.
+            bx = -w / 2 + inset + (c + (0.5 if r % 2 else 0)) * (w - 2 * inset) / (cols + 0.5)
             by = -h / 2 + inset + r * (h - 2 * inset) / rows
             blobs.append(obj(f"Blob{len(blobs)}", (bx, by), [{"type": "MetaballBlob", "radius": 0.28}]))
     return obj(name, ((x0 + x1) / 2, (y0 + y1) / 2), [
@@ -426,8 +428,8 @@ def level1_1():
     """Pull the gate, walk to the chest."""
     s = stage("Stage0", [
         frame(),
-        wall("Ceiling", -4.8, -2.2, 4.8, -1.4),
-        wall("Upper", -4.8, 3.2, 4.8, 4.0),
+        # The rock the gate comes down through: all there is between the hero and the chest.
+        wall("Lintel", -0.6, -2.2, 1.8, -1.4),
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=0, guide=True),
         chest("Chest", (3.2, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
@@ -561,7 +563,9 @@ def level1_8():
     s1 = stage("Stage1", [
         wall("Ground1", 5.5, -9, 10.7, FLOOR_Y, grass=True),
         wall("WallEnd", 10.6, -9, 11.4, 9.5),
-        wall("Ceiling1", 5.2, -2.0, 10.6, -1.3),
+        # The trap's stone falls through a hole in the ceiling onto the spot where the hero waits.
+        wall("Ceiling1", 5.2, -2.0, 7.6, -1.3),
+        wall("Ceiling1R", 8.8, -2.0, 10.6, -1.3),
         pin("PinGate", (9.5, -0.85), 4.15, "up", key=True, index=1, view=(5.6, 0)),
         # A stone over the spot where the hero stops: a trap.
         wall("ShelfLeft", 7.2, 0.4, 7.55, 3.0),

@@ -34,8 +34,8 @@ public static class LevelsTour
                 failed++;
                 continue;
             }
-            Run(0.1f);
-            // The hero walks in; the pins are all still in place.
+            // The level settles (fluids find their level) and the hero walks in; the pins are all still in place.
+            Run(2.5f);
             var hero = PlayerController.Instance;
             Runtime.RunUntil(() => hero == null || !hero.IsMoveToPoint, 10f, Frame);
             Run(0.5f);

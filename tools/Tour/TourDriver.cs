@@ -73,6 +73,15 @@ public static class TourDriver
         s_Runtime.Step(Frame);
     }
 
+    /// <summary>Presses and lets go of a key, a frame each.</summary>
+    public static void Key(KeyCode key)
+    {
+        s_Pointer.SetKey(key, true);
+        s_Runtime.Step(Frame);
+        s_Pointer.SetKey(key, false);
+        s_Runtime.Step(Frame);
+    }
+
     public static void Drag(Vector2 from, Vector2 to)
     {
         s_Pointer.PointerPosition = from;

@@ -46,6 +46,12 @@ public static class WindowsTour
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
         Run(3f);
         Shot("01_menu");
+        // The keyboard's focus ring, three Tabs in.
+        for (int i = 0; i < 3; i++) Key(KeyCode.Tab);
+        Run(0.3f);
+        Shot("01b_menu_focus");
+        Tap(new Vector2(360, 500)); // a touch puts the focus away
+        Run(0.3f);
 
         foreach (var (window, shot) in OverMenu)
         {

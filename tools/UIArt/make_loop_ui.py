@@ -227,6 +227,10 @@ def game_over():
                               + [outline_fx("#B04E00", 3)])]),
         button("Green", "Btn_Countinue", rt((0.5, 0), pos=(40, 150), size=(400, 124)), "Next", call("ButtonEvent_Continue", cls), 54, "3006"),
         round_button("Blue", "Btn_Replay", rt((0.5, 0), pos=(-230, 150), size=(110, 110)), "↻", [call("ButtonEvent_WinReplay", cls)], 60),
+        # Rate, share and rank, small under the way on.
+        round_button("Yellow", "Btn_Rate", rt((0.5, 0), pos=(-120, 46), size=(72, 72)), "★", [call("ButtonEvent_Rate", cls)], 40),
+        round_button("Orange", "Btn_Share", rt((0.5, 0), pos=(0, 46), size=(72, 72)), "⇧", [call("ButtonEvent_Share", cls)], 40),
+        round_button("Blue", "Btn_Rank", rt((0.5, 0), pos=(120, 46), size=(72, 72)), "♛", [call("ButtonEvent_Rank", cls)], 40),
     ])
     lose_hint = node("Root_LoseHint", [stretch()], [
         node("RootTopHint", [rt((0.5, 1), pos=(0, -380), size=(520, 90)),
@@ -344,6 +348,8 @@ def main_menu():
             menu_button("Yellow", "Btn_Museum", 80, 110, "♛", "Museum", "3004", "ButtonEvent_Museum", "RedPoint_Museum"),
             menu_button("Red", "Btn_Challenge", 240, 110, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
         ]),
+        # The rating offer, between the title and the buttons; it removes itself when it has nothing to offer.
+        prefab("UI/Unit/FiveStarRate", "FiveStarRate", rt(pos=(0, -85), size=(600, 330))),
         round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52,
                      children=[node("Caption", [rt((0.5, 0), pos=(0, -26), size=(120, 40)), img("#1D3F8FE6", 20)], [
                          node("Label", [stretch(inset=4)] + txt("Share", 26, WHITE, best_fit=True, key="Menu_Share"))])]),

@@ -410,7 +410,7 @@ def message_box():
         mask(),
         panel("Panel", (580, 420), (0, 0), [
             node("Info", [rt(pos=(0, 60), size=(500, 220))] + txt("", 40, BROWN_TEXT, best_fit=True)),
-            button("Yellow", "Btn_Sure", rt((0.5, 0), pos=(0, 90), size=(300, 108)), "", call("ButtonEvent_OK", "UIMessageBox"), 44),
+            button("Yellow", "Btn_Sure", rt((0.5, 0), pos=(0, 90), size=(300, 108)), "OK", call("ButtonEvent_OK", "UIMessageBox"), 44, "1016"),
         ]),
     ])
 

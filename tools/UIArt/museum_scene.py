@@ -460,6 +460,7 @@ def scene():
             "type": "MuseumSceneManager",
             "ChapterName": ["MuseumHall", "MuseumRoom0", "MuseumRoom1", "MuseumRoom2", "MuseumRoom3"],
             "InterviewRoot": "/InterviewRoot", "TouristShowRoot": "/TouristShowRoot", "MoveSpeed": 4, "SizeDuration": 1}]},
+        {"name": "CommonSceneManager", "components": [{"type": "CommonSceneManager"}]},
         {"name": "MuseumController", "components": [
             {"type": "BoxCollider2D", "isTrigger": True, "size": [120, 60], "offset": [0, 5]},
             {"type": "MuseumController", "dragSpeed": 1}]},

@@ -85,6 +85,30 @@ public sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window's place, size and full-screen state now.</summary>
+    public WindowPlacement Placement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement { X = (int)at.X, Y = (int)at.Y, Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), FullScreen = IsFullScreen };
+    }
+
+    /// <summary>Puts the window where it was; a place off every monitor is left alone.</summary>
+    public void Restore(WindowPlacement p)
+    {
+        if (p == null) return;
+        Raylib.SetWindowSize(p.Width, p.Height);
+        bool onSomeMonitor = false;
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            if (p.X + 40 >= origin.X && p.Y + 20 >= origin.Y && p.X < origin.X + Raylib.GetMonitorWidth(m) - 40 && p.Y < origin.Y + Raylib.GetMonitorHeight(m) - 40) onSomeMonitor = true;
+        }
+        if (onSomeMonitor) Raylib.SetWindowPosition(p.X, p.Y);
+        if (p.FullScreen && !IsFullScreen) ToggleFullScreen();
+    }
+
     /// <summary>The window's icon in the task bar and title, from a PNG; a missing file keeps the default.</summary>
     public void SetIcon(string pngFile)
     {

@@ -37,7 +37,30 @@ public sealed class RaylibInputBackend : IInputBackend
     public bool IsKeyHeld(KeyCode key)
     {
         var k = RaylibKeys.ToRaylib(key);
-        return k != KeyboardKey.Null && Raylib.IsKeyDown(k);
+        return (k != KeyboardKey.Null && Raylib.IsKeyDown(k)) || PadHolds(key);
+    }
+
+    private const float StickDeadZone = 0.6f;
+
+    /// <summary>
+    /// The first game pad reads as keys: its stick and cross move the focus like the arrow keys,
+    /// A presses like Enter, B goes back like Esc.
+    /// </summary>
+    private static bool PadHolds(KeyCode key)
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad)) return false;
+        float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+        return key switch
+        {
+            KeyCode.Up => y < -StickDeadZone || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp),
+            KeyCode.Down => y > StickDeadZone || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown),
+            KeyCode.Left => x < -StickDeadZone || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft),
+            KeyCode.Right => x > StickDeadZone || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight),
+            KeyCode.Return => Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown),
+            KeyCode.Escape => Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight),
+            _ => false,
+        };
     }
 
     public void Poll()

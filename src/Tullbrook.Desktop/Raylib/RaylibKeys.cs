@@ -9,6 +9,7 @@ public static class RaylibKeys
     {
         KeyCode.Escape => KeyboardKey.Escape,
         KeyCode.Space => KeyboardKey.Space,
+        KeyCode.Tab => KeyboardKey.Tab,
         KeyCode.Return => KeyboardKey.Enter,
         KeyCode.Backspace => KeyboardKey.Backspace,
         KeyCode.F1 => KeyboardKey.F1,

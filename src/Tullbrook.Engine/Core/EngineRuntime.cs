@@ -43,6 +43,8 @@ public sealed class EngineRuntime : IDisposable
     public PhysicsWorld2D Physics { get; }
     public RenderSystem Render { get; }
     public EventSystem Events { get; } = new();
+    /// <summary>The keyboard's and game pad's focus over what a tap could reach.</summary>
+    public FocusNavigator Focus { get; }
     public string DataDirectory { get; }
 
     /// <summary>The persistent key-value store (in memory until a host opens a file store).</summary>
@@ -162,6 +164,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneSystem(this);
         Physics = new PhysicsWorld2D(this);
         Render = new RenderSystem(this);
+        Focus = new FocusNavigator(this);
         Components.RegisterAssembly(typeof(EngineRuntime).Assembly);
         Current = this;
     }
@@ -225,6 +228,7 @@ public sealed class EngineRuntime : IDisposable
 
             Lifecycle.RunPendingStarts();
             Events.Process(InputState);
+            if (Events.Enabled) Focus.Process(InputState);
             RunHook(Lifecycle.Updaters, static b => b.Update());
             Coroutines.Resume(CoroutinePhase.Update);
             Invokes.Run();

@@ -161,10 +161,31 @@ public sealed class NativeHost
         }
     }
 
+    /// <summary>False plays a phone whose remote-configuration fetch is still running (tests of the wait).</summary>
+    public bool RemoteConfigFetchEndsAtStart { get; set; } = true;
+
+    /// <summary>The store key the native side sets once its remote-configuration fetch is over.</summary>
+    public const string RemoteConfigInitedKey = "rmtcfg_inited";
+
+    /// <summary>
+    /// The bridge has started: the desktop has no remote configuration to fetch, so the fetch is over
+    /// at once with nothing fetched (the game keeps its packaged defaults) and says so in the store.
+    /// </summary>
+    public void OnBridgeStarted()
+    {
+        if (!RemoteConfigFetchEndsAtStart || PlayerPrefs.GetInt(RemoteConfigInitedKey, 0) == 1) return;
+        PlayerPrefs.SetInt(RemoteConfigInitedKey, 1);
+        PlayerPrefs.Save();
+    }
+
     /// <summary>Opens the address (before "|||", which asks for an in-app view) when it is http or https.</summary>
     private void OpenUrl(string param)
     {
         var address = param.Split("|||")[0];
+        // A phone's store link: the desktop shows the store's web page of the same app.
+        const string market = "market://details?id=";
+        if (address.StartsWith(market, StringComparison.Ordinal))
+            address = "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(address[market.Length..]);
         var uri = BrowserLauncher.Check(address, out var refusal);
         if (uri == null) { Log.Warn($"Native: open URL refused: {refusal} ('{address}')."); return; }
         Log.Info($"Native: open URL {uri.AbsoluteUri}.");

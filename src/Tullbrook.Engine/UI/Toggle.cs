@@ -1,7 +1,7 @@
 namespace Tullbrook.Engine;
 
 /// <summary>An on/off switch: a tap flips <see cref="isOn"/> and shows or hides <see cref="graphic"/>.</summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     [SerializeField] private bool m_IsOn = true;
     /// <summary>The check mark shown while on.</summary>
@@ -40,6 +40,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (graphic != null) graphic.enabled = m_IsOn;
     }
+
+    /// <summary>The keyboard's press: the same as a tap.</summary>
+    public void OnSubmit() => OnPointerClick(null);
 
     public void OnPointerClick(PointerEventData eventData)
     {

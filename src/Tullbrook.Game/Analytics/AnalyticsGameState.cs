@@ -27,9 +27,9 @@ internal static class AnalyticsGameState
     /// <summary>The configuration version of the player's A/B group.</summary>
     public static Func<string> VersionABTest { get => s_VersionABTestSlot.Value; set => s_VersionABTestSlot.Value = value; }
     private static readonly RuntimeLocal<Func<string>> s_VersionABTestSlot = new(() => () => GameData.Version_ABTest);
-    /// <summary>The running level session's level <c>Index</c>, or null when no level is loaded.</summary>
+    /// <summary>The running level session's level <c>Index</c>, or null when no level is chosen (read only while in a level).</summary>
     public static Func<int?> CurrentLevelIndex { get => s_CurrentLevelIndexSlot.Value; set => s_CurrentLevelIndexSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<int?>> s_CurrentLevelIndexSlot = new(() => () => null);
+    private static readonly RuntimeLocal<Func<int?>> s_CurrentLevelIndexSlot = new(() => () => Level.GameManager.CurrentLevel?.Index);
     public static Action AbInstallInit { get => s_AbInstallInitSlot.Value; set => s_AbInstallInitSlot.Value = value; }
     private static readonly RuntimeLocal<Action> s_AbInstallInitSlot = new(() => AbTest.InstallInit);
     public static Action AbLoginInit { get => s_AbLoginInitSlot.Value; set => s_AbLoginInitSlot.Value = value; }

@@ -48,7 +48,6 @@ public sealed class GameManager : PBase
     public List<GameObject> m_LevelRoot = new();
     public List<PlugUnitBase> m_PlugHintStep = new();
     public List<int> List_PlugSequence = new();
-    public bool b_ShowBanner = true;
     public int destroyTreatureCount;
 
     public bool IsGameOver { get; private set; }
@@ -296,21 +295,4 @@ public sealed class GameManager : PBase
 
     // ---- banner ----
 
-    public override void OnBannerShow()
-    {
-        if (!b_ShowBanner) return;
-        base.OnBannerShow();
-    }
-
-    public void ShowBannerAds()
-    {
-        b_ShowBanner = true;
-        StartBannerPoll();
-    }
-
-    public void HideBannerAds()
-    {
-        b_ShowBanner = false;
-        HideAds();
-    }
 }

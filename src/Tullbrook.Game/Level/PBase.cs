@@ -12,6 +12,8 @@ public abstract class PBase : Behaviour
     protected const float BannerPollInterval = 2f;
 
     public Common.AdsPosition mAdPos = Common.AdsPosition.Bottom;
+    /// <summary>The banner is wanted in this scene (a bonus level and the consent window switch it off).</summary>
+    public bool b_ShowBanner = true;
 
     public override void Awake() => SuperAwake();
     public override void Start() => SuperStart();
@@ -34,9 +36,21 @@ public abstract class PBase : Behaviour
 
     public virtual void OnBannerShow()
     {
-        if (Common.IsAdsReallyVisible()) return;
+        if (!b_ShowBanner || Common.IsAdsReallyVisible()) return;
         CancelInvoke(nameof(OnBannerShow));
         ShowBanner();
+    }
+
+    public void ShowBannerAds()
+    {
+        b_ShowBanner = true;
+        StartBannerPoll();
+    }
+
+    public void HideBannerAds()
+    {
+        b_ShowBanner = false;
+        HideAds();
     }
 
     public void ShowBanner() => Common.ShowBanner(mAdPos);

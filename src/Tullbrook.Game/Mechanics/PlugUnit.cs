@@ -10,7 +10,7 @@ namespace Tullbrook.Game.Mechanics;
 /// A pull-out pin: dragged or tapped along its up axis, it flies out of the scene and is gone.
 /// A pin that runs into another pin on the way bounces back to where it stood.
 /// </summary>
-public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler, ISubmitHandler
 {
     public Animation m_Animation;
     public bool b_IsDrag;
@@ -70,6 +70,9 @@ public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHand
         if (Gate) return;
         UnlockMove();
     }
+
+    /// <summary>Enter or Space on the focused pin pulls it, as a tap does.</summary>
+    public void OnSubmit() => OnPointerClick(null);
 
     private bool PulledFarEnough(PointerEventData e)
         => Vector2.Dot(e.position - e.pressPosition, transform.up) > GameSetting.PlugDragThredhold;

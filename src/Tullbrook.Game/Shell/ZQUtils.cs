@@ -66,6 +66,7 @@ public static class ZQUtils
         // Creating the native side starts the ads loading; it reports the application it hosts.
         var host = NativeHost.Current;
         if (host != null && !string.IsNullOrEmpty(ApplicationId)) host.PackageName = ApplicationId;
+        host?.OnBridgeStarted();
     }
 
     // ---- the three native entry points ----

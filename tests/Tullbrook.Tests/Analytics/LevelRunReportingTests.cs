@@ -51,6 +51,21 @@ public class LevelRunReportingTests : IDisposable
     }
 
     [Fact]
+    public void In_a_level_the_reported_level_is_the_running_one_by_default_and_session_events_keep_the_player_s()
+    {
+        // A replay of the first level by a player at saved index 5.
+        Tullbrook.Engine.PlayerPrefs.SetInt("LevelIndex", 5);
+        Tullbrook.Game.Level.GameManager.CurrentLevel = Tullbrook.Game.Data.LevelSetting.Instance.Levels[0];
+        try
+        {
+            Assert.Equal(1001, AnalyticsGameState.ReportedLevel("levelStart", true));
+            Assert.Equal(1006, AnalyticsGameState.ReportedLevel("login", true));
+            Assert.Equal(1006, AnalyticsGameState.ReportedLevel("levelStart", false));
+        }
+        finally { Tullbrook.Game.Level.GameManager.CurrentLevel = null; }
+    }
+
+    [Fact]
     public void A_slow_server_leaves_the_frames_running_and_the_event_kept_until_it_answers()
     {
         var tracker = f.StartTracker();

@@ -36,6 +36,9 @@ internal sealed class ChallengeKit : IDisposable
 
     public ChallengeKit()
     {
+        // The windows are shown over the first chapter's challenge alone, whatever chapters ship after it.
+        var setting = LevelSetting.Instance;
+        setting.Chapters = setting.Chapters.Take(1).ToArray();
         UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         NativeReceiver.Create();

@@ -46,6 +46,11 @@ public class EnemyHazardTests
         Assert.False(enemy.b_IsFinish);
         l.RunUntil(() => Time.time - caught >= 1.6f, 2f);
         Assert.True(enemy.b_IsFinish);
+        // The bubble bursts; the body drops back onto the floor instead of hanging in the air.
+        l.Run(2f);
+        Assert.True(bubble == null);
+        Assert.NotSame(bubble, enemy.transform.parent?.gameObject);
+        Assert.InRange(enemy.transform.position.Y, EnemyY - 0.3f, EnemyY + 0.3f);
     }
 
     [Fact]

@@ -101,6 +101,8 @@ public class GadgetTests
         Assert.Equal(PlayerController.EFinishType.None, l.Hero.FinishState);
         Assert.True(l.Hero.b_CanMove);
         Assert.InRange(Vector2.Distance(crate.transform.position, holeObj.transform.position), 0f, 0.1f);
+        // Seen sinking into the hole, not sitting at its mouth.
+        Assert.InRange(crate.transform.localScale.X, 0f, SpaceHoleUnit.SwallowedScale + 0.05f);
     }
 
     [Fact]

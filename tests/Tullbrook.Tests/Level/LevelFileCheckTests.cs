@@ -69,4 +69,23 @@ public class LevelFileCheckTests
         Assert.True(LevelChecker.AllLevels().Count >= 33);
         Assert.True(unseen.Count == 0, string.Join("\n", unseen));
     }
+
+    [Fact]
+    public void Every_shipped_chapter_has_a_challenge_with_a_name_in_both_languages_and_a_picture()
+    {
+        using var f = new ShippedLevelFixture();
+        var chapters = LevelSetting.Instance.Chapters;
+        Assert.True(chapters.Length >= 3);
+        foreach (var chapter in chapters.Take(3))
+        {
+            var bonus = chapter.BonusLevel;
+            Assert.True(bonus != null, $"{chapter} has no challenge level");
+            Assert.True(bonus.IsBonus, bonus.name);
+            Assert.Contains(bonus.BonusUnlockLevel, chapter.Levels);
+            Assert.False(string.IsNullOrEmpty(bonus.BonusLevelName?.English), bonus.name);
+            Assert.False(string.IsNullOrEmpty(bonus.BonusLevelName?.Chinese), bonus.name);
+            Assert.True(SceneManager.SceneExists(bonus.SceneName), bonus.SceneName);
+            Assert.NotNull(Resources.Load<Texture2D>("Texture/BonusLevel/" + bonus.name));
+        }
+    }
 }

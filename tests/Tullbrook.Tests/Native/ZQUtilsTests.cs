@@ -114,12 +114,17 @@ public class ZQUtilsTests : IDisposable
         Assert.Empty(Host.Notifications);
     }
 
+    [Fact]
+    public void The_desktop_bridge_reports_its_remote_configuration_fetch_over_at_start_so_the_clients_need_not_wait()
+        => Assert.True(Tullbrook.Game.Data.RemoteConfig.IsInited());
+
     [Theory]
     [InlineData("https://tullbrook.example/privacy|||1", "https://tullbrook.example/privacy")]
     [InlineData("http://tullbrook.example/a b", "http://tullbrook.example/a%20b")]
     [InlineData("file:///etc/passwd", null)]
     [InlineData("javascript:alert(1)", null)]
-    [InlineData("market://details?id=com.qzr.tullbrook.vivo", null)]
+    [InlineData("market://details?id=com.qzr.tullbrook.vivo", "https://play.google.com/store/apps/details?id=com.qzr.tullbrook.vivo")]
+    [InlineData("market://search?q=x", null)]
     [InlineData("--help", null)]
     public void Open_URL_hands_only_http_and_https_addresses_to_the_browser(string param, string opened)
     {

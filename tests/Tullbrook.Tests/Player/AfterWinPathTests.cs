@@ -46,4 +46,24 @@ public sealed class AfterWinPathTests : IDisposable
         P.WatchVideo();
         P.Until(() => MuseumSetting.Instance.SlotMachineConfigs.Any(c => MuseumDataManager.Instance.CheckOwn(c.Key)), 20f, "The slot machine's exhibit");
     }
+
+    [Fact]
+    public void The_result_window_rates_shares_and_ranks_by_its_own_buttons()
+    {
+        PlayNextLevelAndWin();
+        var over = P.Window<UIGameOver>(EUIName.GameOver);
+        P.Run(2f);
+        P.CloseAds();
+        // The ad paused the game; the player taps the screen to go on.
+        if (over.Btn_TimeScaleMask != null && over.Btn_TimeScaleMask.gameObject.activeSelf) P.Tap(over.Btn_TimeScaleMask.transform);
+        var native = NativeHost.For(P.Runtime);
+        native.UrlOpener = _ => { };
+        P.Tap(over, "Panel/Root_Win/Btn_Rate");
+        Assert.Contains(native.OpenedUrls, u => u.Contains("details?id=com.qzr.tullbrook.vivo"));
+        P.Tap(over, "Panel/Root_Win/Btn_Share");
+        Assert.True(NativeDialogs.For(P.Runtime).ShareShowing);
+        P.Click(NativeDialogs.For(P.Runtime).OkButtonCentre);
+        P.Tap(over, "Panel/Root_Win/Btn_Rank");
+        Assert.True(P.IsOpen(EUIName.GameOver));
+    }
 }

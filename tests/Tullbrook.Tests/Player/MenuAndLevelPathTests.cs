@@ -50,6 +50,34 @@ public sealed class MenuAndLevelPathTests : IDisposable
         Assert.NotNull(Tullbrook.Game.SoundTemplate.Tem("SFX", "button"));
     }
 
+    [Fact]
+    public void The_menu_offers_the_rating_whose_button_opens_the_store_page_and_whose_close_button_takes_it_away()
+    {
+        var menu = P.StartToMenu();
+        var rate = menu.GetComponentInChildren<FiveStarRate>();
+        Assert.NotNull(rate);
+        var native = NativeHost.For(P.Runtime);
+        native.UrlOpener = _ => { };
+        P.Run(1f);
+        P.Tap(rate.open.transform);
+        Assert.Contains(native.OpenedUrls, u => u.Contains("details?id=com.qzr.tullbrook.vivo"));
+        P.Run(6f);
+        P.Tap(rate.close.transform);
+        P.Run(1f);
+        Assert.Null(menu.GetComponentInChildren<FiveStarRate>());
+    }
+
+    [Fact]
+    public void The_menu_and_the_museum_keep_the_banner_up_as_the_levels_do()
+    {
+        var menu = P.StartToMenu();
+        var ads = NativeHost.For(P.Runtime).Ads;
+        P.Until(() => ads.IsBannerReallyVisible, 5f, "The menu's banner");
+        P.Tap(menu, "Bottom/Btn_Museum");
+        P.Until(() => P.IsOpen(EUIName.Museum), 15f);
+        P.Until(() => ads.IsBannerReallyVisible, 5f, "The museum's banner");
+    }
+
     [Theory]
     [InlineData(0, false)]   // nothing for sale can be paid for; the slot-machine prizes are not for sale
     [InlineData(150, true)]  // the golden vase, available since the first level, costs 150

@@ -114,7 +114,7 @@ internal sealed class PlayerPath : IDisposable
         var at = ScreenCentre(control);
         var hit = EventSystem.current.RaycastAt(at, out _);
         Assert.True(hit != null && (hit.transform == control || hit.transform.IsChildOf(control)),
-            $"A tap at {at} on '{control.name}' would reach '{(hit == null ? "nothing" : hit.name)}'");
+            $"A tap at {at} on '{control.name}' would reach '{(hit == null ? "nothing" : PathOf(hit.transform))}'");
         Click(at);
     }
 
@@ -123,6 +123,14 @@ internal sealed class PlayerPath : IDisposable
     {
         F.Input.Click(screen);
         Runtime.RunFrames(2, Frame);
+    }
+
+    private static string PathOf(Transform t)
+    {
+        var parts = new List<string>();
+        for (; t != null; t = t.parent) parts.Add(t.name);
+        parts.Reverse();
+        return string.Join("/", parts);
     }
 
     public void Key(KeyCode key)

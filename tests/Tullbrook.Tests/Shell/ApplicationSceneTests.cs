@@ -58,6 +58,7 @@ public class ApplicationSceneTests : IDisposable
     [Fact]
     public void Without_remote_configuration_the_analytics_start_three_seconds_later()
     {
+        NativeHost.For(f.Runtime).RemoteConfigFetchEndsAtStart = false;
         Boot();
         f.Runtime.RunSeconds(1f);
         Assert.False(QuillsteadHelper.IsInited);

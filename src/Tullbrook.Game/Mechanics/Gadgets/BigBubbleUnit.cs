@@ -44,6 +44,16 @@ public sealed class BigBubbleUnit : Behaviour
             return;
         }
         var enemy = target.GetComponent<EnemyController>();
-        if (enemy != null) enemy.Dead(EnemyController.EDeadType.Normal);
+        if (enemy == null) return;
+        enemy.Dead(EnemyController.EDeadType.Normal);
+        // Its work done, the bubble bursts and lets the body drop where it was, rather than
+        // hovering on beside it.
+        target.transform.SetParent(transform.parent, true);
+        var body = target.GetComponent<Rigidbody2D>();
+        if (body != null) body.isKinematic = false;
+        var c = target.GetComponent<Collider2D>();
+        if (c != null) c.enabled = true;
+        target = null;
+        Destroy(gameObject);
     }
 }
