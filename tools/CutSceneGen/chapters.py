@@ -126,6 +126,26 @@ def opening(chapter):
     return name
 
 
+def rect(anchor_min, anchor_max, pivot, pos, size):
+    return {"type": "RectTransform", "anchorMin": anchor_min, "anchorMax": anchor_max, "pivot": pivot,
+            "anchoredPosition": pos, "sizeDelta": size}
+
+
+def exit_overlay():
+    """Over the Star Temple's ending: a band of drifting stars along the top of the screen and the
+    temple's way-out sign in the player's language, under the story window's buttons."""
+    return obj("StoryOverlay", (0, 0), [rect([0, 0], [1, 1], [0.5, 0.5], [0, 0], [0, 0]),
+                                        {"type": "Canvas", "overrideSorting": True, "sortingOrder": -10}], [
+        obj("StarBand", (0, 0), [rect([0, 1], [1, 1], [0.5, 1], [0, 0], [0, 96]),
+                                 {"type": "RawImage", "texture": "Texture/Signs/StarStrip", "uvRect": [0, 0, 2.8, 1], "raycastTarget": False},
+                                 {"type": "ScrollRawUV", "Speed": [0.05, 0]}]),
+        obj("ExitSign", (0, 0), [rect([1, 0], [1, 0], [1, 0], [-30, 420], [180, 72]),
+                                 {"type": "Image", "sprite": "Texture/Signs/Exit_en", "raycastTarget": False},
+                                 {"type": "LocalizationSprite", "m_EnglishSprite": "Texture/Signs/Exit_en",
+                                  "m_ChineseSprite": "Texture/Signs/Exit_zh", "m_IsSetNativeSize": True}]),
+    ])
+
+
 def ending(chapter):
     c = CHAPTERS[chapter]
     name = f"Chapter{chapter}_Ending"
@@ -140,7 +160,7 @@ def ending(chapter):
                        heart_bubble((0.2, GROUND_Y + 2.75)),
                        tap_hint((0.6, GROUND_Y + 2.0), "Timeline/Clips/TapHintPulse"),
                        touch_area(),
-                   ])
+                   ] + ([exit_overlay()] if chapter == 6 else []))
     write(f"Timeline/{name}.json", template)
     walk = clip(f"{name}_HeroWalk", [curve("localPosition.x", [key(0, -6.5), key(3.6, -0.4)])])
     carry = clip(f"{name}_ChestCarry", [

@@ -54,9 +54,19 @@ def board(word, path, advance):
     cv.save(path)
 
 
+def star_strip(path):
+    """A strip of night sky with stars, drawn to repeat side by side (it scrolls in a story)."""
+    cv = Canvas(256, 64, hexc("#1E1650"))
+    for (x, y, r) in ((20, 18, 3), (64, 44, 2), (110, 14, 2), (150, 36, 3), (196, 20, 2), (236, 46, 3), (90, 30, 1.5), (176, 52, 1.5)):
+        cv.polygon([(x, y - r * 2), (x + r * 0.5, y - r * 0.5), (x + r * 2, y), (x + r * 0.5, y + r * 0.5),
+                    (x, y + r * 2), (x - r * 0.5, y + r * 0.5), (x - r * 2, y), (x - r * 0.5, y - r * 0.5)], hexc("#FFF59D"))
+    cv.save(path)
+
+
 def main():
     board("EXIT", os.path.join(ROOT, "Exit_en.png"), 0.92)
     board("出口", os.path.join(ROOT, "Exit_zh.png"), 1.15)
+    star_strip(os.path.join(ROOT, "StarStrip.png"))
 
 
 if __name__ == "__main__":
