@@ -80,6 +80,20 @@ def sword_hero_controller():
     })
 
 
+def chime(name, at):
+    """The mine's bell: its own clip rings it through the event relay as the hero stops to look."""
+    ring = clip(f"{name}_Ring", [curve("localRotation", [key(0, 0), key(at, 0), key(at + 0.2, 14), key(at + 0.45, -10), key(at + 0.7, 0)], path="Bell")],
+                events=[{"time": 0.05, "function": "InitTarget"}, {"time": at, "function": "DoEvent", "string": "Play"}])
+    return obj(name, (2.0, GROUND_Y + 2.6), [
+        {"type": "AudioSource", "clip": "Audio/magic", "playOnAwake": False, "volume": 0.6},
+        {"type": "PlaySoundSource"},
+        {"type": "AnimationEventInvoke", "Target": ".", "TargetType": "AudioSource"},
+        {"type": "Animation", "clip": ring, "clips": [ring], "playAutomatically": True},
+    ], [obj("Post", (0, -1.3), [shape("Rectangle", "#3E2723", "Scene", 3, [0.12, 2.6])]),
+        obj("Bell", (0, 0), [shape("Polygon", "#FFC928", "Scene", 4, points=[[-0.3, -0.3], [0.3, -0.3], [0.18, 0.25], [-0.18, 0.25]],
+                                   outlineWidth=0.04, outlineColor="#B7791F")])])
+
+
 def opening(chapter):
     c = CHAPTERS[chapter]
     name = f"Chapter{chapter}_Opening"
@@ -88,6 +102,7 @@ def opening(chapter):
                    landscape(c["sky"], c["low"], c["hills"], c["far"]) + [
                        obj("Sun", (-3.0, 4.6), [shape("Circle", c["sun"], "Background", 1, radius=0.8)]),
                        landmark(chapter),
+                       *([chime("Chime", 3.6)] if chapter == 5 else []),
                        story_hero((-6.5, GROUND_Y), masked=(chapter == 6)),
                        exclaim_bubble((-0.2, GROUND_Y + 2.7)),
                        tap_hint((1.2, -3.4), "Timeline/Clips/TapHintPulse"),
