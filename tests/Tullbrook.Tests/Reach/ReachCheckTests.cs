@@ -62,7 +62,7 @@ public sealed class ReachCheckTests : IDisposable
         var output = new StringWriter();
         int code = ReachCheck.Run(shipped.Runtime, output);
         var lines = output.ToString().TrimEnd().Split('\n');
-        Assert.Empty(lines.Where(l => l.StartsWith("unreached ")));
+        Assert.DoesNotContain(lines, l => l.StartsWith("unreached "));
         Assert.Equal("0 unreached", lines[^1].Trim());
         Assert.Equal(0, code);
     }
