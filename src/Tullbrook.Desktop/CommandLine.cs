@@ -25,7 +25,7 @@ public sealed class CommandLine
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
           --dir DIR              the level files of that folder instead (the workshop's, for example)
-          --jobs N               levels played at once, in worker processes (default: the core count)
+          --jobs N               levels played at once, in worker processes (default: one a 8 levels, up to the core count)
           --depth                also every order of each level's pins: its losing share (--max-orders too)
         solve NAME               play every order of the level's pins; print the winning orders,
                                  the share of orders that lose and whether the hint order wins

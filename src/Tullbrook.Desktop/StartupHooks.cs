@@ -40,7 +40,7 @@ public static class StartupHooks
         }
         else
         {
-            using var runner = NewRunner(runtime, commandLine, LevelChecker.AllLevels().Count);
+            using var runner = NewRunner(runtime, commandLine, commandLine.Depth ? int.MaxValue : LevelChecker.AllLevels().Count);
             LevelChecker.CheckAll(runner.Runner, Console.WriteLine, results, commandLine.Depth, commandLine.MaxOrders);
         }
         return results.Count > 0 && results.All(r => r.Passed) ? 0 : 1;
@@ -74,12 +74,16 @@ public static class StartupHooks
     }
 
     /// <summary>
-    /// --jobs worker processes (default: the core count, at most one per piece of work). A single
-    /// job runs in a worker too, so a serial run plays exactly as a parallel one.
+    /// --jobs worker processes; by default one for every <see cref="PlaysPerWorker"/> plays, up to the
+    /// core count. A single job runs in a worker too, so a serial run plays exactly as a parallel one.
     /// </summary>
+    // Starting a worker (the runtime, the first compiles) costs about what this many plays do.
+    private const int PlaysPerWorker = 8;
+
     private static RunnerLease NewRunner(EngineRuntime runtime, CommandLine commandLine, int work)
     {
-        int jobs = Math.Min(commandLine.Jobs ?? Environment.ProcessorCount, Math.Max(1, work));
+        int byWork = (int)Math.Min(int.MaxValue, (Math.Max(1L, work) + PlaysPerWorker - 1) / PlaysPerWorker);
+        int jobs = Math.Max(1, Math.Min(commandLine.Jobs ?? Math.Min(Environment.ProcessorCount, byWork), Math.Max(1, work)));
         var pool = new WorkerPool(jobs, runtime.DataDirectory);
         return new RunnerLease(pool, pool);
     }

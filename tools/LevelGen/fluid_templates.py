@@ -20,8 +20,9 @@ ELECTRIC = "#FFF35C"
 
 def spark_child():
     """The look (and the live zone) of a charged drop: off until the drop is charged. The zone is on
-    the layer "Spark", which meets only water drops (to charge them) and characters (to shock them):
-    not the next drop's zone, nor walls, which would cost a contact each and do nothing."""
+    the layer "Spark", which meets only water drops (to charge them, across the small gaps of a
+    pool) and characters (to shock them): not the next drop's zone, nor walls, which would cost a
+    contact each, every step, for nothing."""
     bolt = [(0.0, 0.17), (0.05, 0.04), (0.14, 0.06), (0.02, -0.17), (-0.03, -0.03), (-0.12, -0.05)]
     return obj("Electric", (0, 0), [
         {"type": "CircleCollider2D", "isTrigger": True, "radius": DROP_RADIUS + 0.06},

@@ -7,6 +7,8 @@ internal sealed class CampaignContext
     public System.Random Random { get; }
     public int Jobs { get; }
     public bool Short { get; }
+    /// <summary>When set, only the cases whose name holds this text.</summary>
+    public string Only { get; init; }
     private int m_Next;
 
     public CampaignContext(string work, System.Random random, int jobs, bool quick)
@@ -26,8 +28,9 @@ internal sealed class CampaignContext
     }
 
     /// <summary>A seeded sample of at most <paramref name="count"/> cases (all of them in the long run).</summary>
-    public List<T> Sample<T>(IReadOnlyList<T> all, int count)
+    public List<T> Sample<T>(IReadOnlyList<T> all, int count, Func<T, string> name)
     {
+        if (Only != null) return all.Where(c => name(c).Contains(Only, StringComparison.OrdinalIgnoreCase)).ToList();
         if (!Short || all.Count <= count) return all.ToList();
         return all.OrderBy(_ => Random.Next()).Take(count).ToList();
     }

@@ -48,7 +48,7 @@ internal static class FuzzCampaign
     {
         var shipped = AssetStore.LocateRoot();
         var cases = (from f in Files from m in Mutations select (file: f, mutation: m)).ToList();
-        cases = ctx.Sample(cases, 32);
+        cases = ctx.Sample(cases, 32, c => $"{c.file}, {c.mutation.name}");
         var results = Child.Parallel(cases, ctx.Jobs, c =>
         {
             var root = ctx.NewFolder("assets");

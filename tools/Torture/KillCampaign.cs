@@ -15,7 +15,7 @@ internal static class KillCampaign
         for (int k = 0; k < kills; k++)
         {
             var killAfter = TimeSpan.FromSeconds(1.5 + ctx.Random.NextDouble() * 7.5);
-            var r = Child.Run(new[] { "--data-dir", data, "--seconds", "900", "--first-start", firstStart.ToString() }, TimeSpan.FromMinutes(5), killAfter);
+            var r = Child.Run(new[] { "--data-dir", data, "--seconds", "100000", "--first-start", firstStart.ToString() }, TimeSpan.FromMinutes(5), killAfter);
             firstStart = 0;
             var v = Verdict.Parse(r.Output);
             string problem = v.Crash != "none" ? "crashed: " + v.Crash

@@ -136,6 +136,15 @@ internal sealed class PlayRun
 
         // Once the fake server is mended no new level starts, so every event sent can be counted.
         bool playOn = AnalyticsFault == null || m_Frame * Frame < FaultSeconds;
+        // The consent window (shown when a consent is missing): the player accepts.
+        var consent = ui.GetOpenWindow<UIGDPR>(EUIName.GDPR);
+        if (consent != null && ui.CheckTopWindow(EUIName.GDPR))
+        {
+            var accept = consent.GetComponentsInChildren<Button>().FirstOrDefault(b => b.name == "Btn_Accept" && b.gameObject.activeInHierarchy);
+            if (accept == null) return false;
+            Tap(accept.transform);
+            return true;
+        }
         var menu = ui.GetOpenWindow<UIMainMenu>(EUIName.MainMenu);
         if (menu != null && ui.CheckTopWindow(EUIName.MainMenu) && playOn)
         {

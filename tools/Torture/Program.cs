@@ -10,12 +10,13 @@ namespace Tullbrook.Torture;
 public static class Program
 {
     private const string Usage = """
-        usage: Torture [all|kills|values|fuzz|analytics] [--short] [--seed N] [--jobs N] [--kills N]
+        usage: Torture [all|kills|values|fuzz|analytics] [--short] [--seed N] [--jobs N] [--kills N] [--only TEXT]
           all          every campaign (the default)
           --short      a few minutes: a sample of each campaign (CI)
           --seed N     which sample and which kill moments (default 1)
           --jobs N     games run side by side (default 4)
           --kills N    hard kills in the kill campaign (default 200, 12 with --short)
+          --only TEXT  only the value and fuzz cases whose name holds TEXT (to replay a lost case)
         """;
 
     public static int Main(string[] args)
@@ -25,6 +26,7 @@ public static class Program
         bool quick = false;
         int seed = 1, jobs = 4;
         int? kills = null;
+        string only = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -34,6 +36,7 @@ public static class Program
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], out seed): i++; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out jobs) && jobs > 0: i++; break;
                 case "--kills" when i + 1 < args.Length && int.TryParse(args[i + 1], out var k) && k > 0: kills = k; i++; break;
+                case "--only" when i + 1 < args.Length: only = args[++i]; break;
                 case "-h" or "--help": Console.WriteLine(Usage); return 0;
                 default: Console.Error.WriteLine($"error: unknown argument '{args[i]}'"); Console.Error.WriteLine(Usage); return 2;
             }
@@ -44,7 +47,7 @@ public static class Program
         var tallies = new List<Tally>();
         try
         {
-            var ctx = new CampaignContext(work, new System.Random(seed), jobs, quick);
+            var ctx = new CampaignContext(work, new System.Random(seed), jobs, quick) { Only = only };
             if (campaign is "all" or "kills") tallies.Add(KillCampaign.Run(ctx, kills ?? (quick ? 12 : 200)));
             if (campaign is "all" or "values") tallies.Add(StoredValueCampaign.Run(ctx));
             if (campaign is "all" or "fuzz") tallies.Add(FuzzCampaign.Run(ctx));

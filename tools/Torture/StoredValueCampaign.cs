@@ -43,7 +43,7 @@ internal static class StoredValueCampaign
     public static Tally Run(CampaignContext ctx)
     {
         var cases = (from key in Keys() from bad in Values select (key, bad)).ToList();
-        cases = ctx.Sample(cases, 24);
+        cases = ctx.Sample(cases, 24, c => $"{c.key} = {c.bad.Label}");
         var results = Child.Parallel(cases, ctx.Jobs, c =>
         {
             var data = ctx.NewFolder("values");

@@ -90,6 +90,20 @@ public static class LoopTour
         Until(() => Open<UILevel>(EUIName.Level) != null, 5f);
         Run(1.2f);
         Shot("12_level_map");
+        // Every chapter in turn, wheeled into view down to its last point, then back to the first.
+        var map = Open<UILevel>(EUIName.Level);
+        var view = (RectTransform)map.m_Scroll.transform;
+        for (int c = 1; c < map.List_Chapter.Count; c++)
+        {
+            var points = map.List_Chapter[c].List_Point;
+            if (points.Count == 0) continue;
+            // Above the banner at the bottom of the screen.
+            WheelIntoView(view, (RectTransform)points[^1].transform, 120f);
+            Run(0.3f);
+            Shot($"12_level_map_chapter{c + 1}");
+        }
+        WheelIntoView(view, (RectTransform)map.List_Chapter[0].List_Point[0].transform);
+        Run(0.5f);
 
         var point = Open<UILevel>(EUIName.Level).List_Chapter[0].List_Point[5];
         Tap(point.Im_Button.transform);

@@ -73,6 +73,28 @@ public static class TourDriver
         s_Runtime.Step(Frame);
     }
 
+    /// <summary>Turns the mouse wheel with the pointer at <paramref name="at"/> (positive: away from the player).</summary>
+    public static void Wheel(Vector2 at, float notches)
+    {
+        s_Pointer.PointerPosition = at;
+        s_Pointer.ScrollDelta = new Vector2(0, notches);
+        s_Runtime.Step(Frame);
+        s_Runtime.Step(Frame);
+    }
+
+    /// <summary>Wheels a scroll view until the element lies wholly inside it, above <paramref name="bottomMargin"/> pixels; false when it never does.</summary>
+    public static bool WheelIntoView(RectTransform view, RectTransform element, float bottomMargin = 0f)
+    {
+        for (int i = 0; i < 80; i++)
+        {
+            var v = view.GetWorldCorners();
+            var e = element.GetWorldCorners();
+            if (e[0].Y >= v[0].Y + bottomMargin && e[2].Y <= v[2].Y) return true;
+            Wheel((v[0] + v[2]) / 2f, e[0].Y < v[0].Y + bottomMargin ? -1f : 1f);
+        }
+        return false;
+    }
+
     /// <summary>Presses and lets go of a key, a frame each.</summary>
     public static void Key(KeyCode key)
     {

@@ -13,13 +13,14 @@ namespace Tullbrook.Bench;
 /// </summary>
 internal static class FluidBench
 {
-    private const string Scene = "FluidStress";
+    private static string Scene = "FluidStress";
     private const float Step = 0.02f;
 
     public static int Run(string[] args)
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 10f;
         int rounds = args.Length > 1 && int.TryParse(args[1], out var r) ? r : 5;
+        if (args.Length > 2) Scene = args[2];
         int steps = (int)MathF.Round(seconds / Step);
         Log.Enabled = false;
 

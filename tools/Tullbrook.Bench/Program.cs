@@ -1,6 +1,6 @@
 using Tullbrook.Bench;
 
-// Benchmarks by name: "physics" (the default), "fluids", "levels", "drawing", "queue".
+// Benchmarks by name: "physics" (the default), "fluids", "levels", "drawing", "solver", "queue".
 var which = args.Length > 0 ? args[0] : "physics";
 switch (which)
 {
@@ -10,11 +10,13 @@ switch (which)
         return FluidBench.Run(args.Skip(1).ToArray());
     case "drawing":
         return DrawBench.Run(args.Skip(1).ToArray());
+    case "solver":
+        return SolverBench.Run(args.Skip(1).ToArray());
     case "levels":
         return LevelBench.Run(args.Skip(1).ToArray());
     case "queue":
         return QueueBench.Run(args.Skip(1).ToArray());
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels, drawing, queue");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: physics, fluids, levels, drawing, solver, queue");
         return 2;
 }

@@ -77,13 +77,13 @@ def price_row(name, rect, enter_path_name="Label_PriceEnter", reward_path_name="
     return node(name, [rect], [
         node("Back", [stretch(), img(CREAM_DARK, 30, "#D9BE8C", 4)]),
         node("Enter", [rt((0, 0.5), pos=(150, 0), size=(240, 90))], [
-            node("Caption", [rt((0.5, 1), pos=(0, 4), size=(240, 34))] + txt("Entry", 26, "#6E5236", key="7001")),
+            node("Caption", [rt((0.5, 1), pos=(0, -14), size=(240, 34))] + txt("Entry", 26, "#6E5236", key="7001")),
             coin("Coin", 44, rt(pos=(-50, -12), size=(44, 44))),
             node(enter_path_name, [rt(pos=(50, -12), size=(120, 50))] + txt("50", 40, BROWN_TEXT, align="MiddleLeft", wrap=False)),
         ]),
         node("Arrow", [rt(pos=(0, -8), size=(70, 60))] + txt("→", 50, "#E0711E")),
         node("Reward", [rt((1, 0.5), pos=(-150, 0), size=(240, 90))], [
-            node("Caption", [rt((0.5, 1), pos=(0, 4), size=(240, 34))] + txt("Reward", 26, "#6E5236", key="3045")),
+            node("Caption", [rt((0.5, 1), pos=(0, -14), size=(240, 34))] + txt("Reward", 26, "#6E5236", key="3045")),
             coin("Coin", 44, rt(pos=(-50, -12), size=(44, 44))),
             node(reward_path_name, [rt(pos=(50, -12), size=(120, 50))] + txt("100", 40, "#8A5A00", align="MiddleLeft", wrap=False)
                  + [outline_fx("#FFF1B0", 2)]),

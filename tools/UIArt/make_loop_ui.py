@@ -373,7 +373,7 @@ def level_map():
                         {"type": "ScrollRect", "content": "./Content", "horizontal": False, "vertical": True, "movementType": "Elastic"},
                         img("#00000001", raycast=True), {"type": "RectMask2D"}], [
             node("Content", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0)),
-                             {"type": "VerticalLayoutGroup", "spacing": 30, "padding": {"top": 20, "bottom": 40},
+                             {"type": "VerticalLayoutGroup", "spacing": 30, "padding": {"top": 20, "bottom": 190},
                               "childAlignment": "UpperCenter", "childForceExpandWidth": False, "childForceExpandHeight": False},
                              {"type": "ContentSizeFitter", "verticalFit": "PreferredSize"}]),
         ]),

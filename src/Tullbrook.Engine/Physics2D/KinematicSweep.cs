@@ -27,6 +27,8 @@ internal sealed class KinematicSweep
         m_Report = Report;
     }
 
+    public IReadOnlyList<Rigidbody2D> Bodies => m_Kinematic;
+
     public void Add(Rigidbody2D rb) { if (!m_Kinematic.Contains(rb)) m_Kinematic.Add(rb); }
     public void Remove(Rigidbody2D rb) => m_Kinematic.Remove(rb);
 

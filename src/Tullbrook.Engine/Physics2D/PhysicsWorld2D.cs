@@ -28,6 +28,11 @@ public sealed class PhysicsWorld2D
     private readonly PhysicsQueries m_Queries;
     private Physics2DSettings m_Settings;
     private bool m_MatrixLoaded;
+    // Static bodies are swept against until a step finds nothing that could pass through them.
+    private bool m_SweepingStatics = true;
+
+    /// <summary>Whether the last step swept moving bodies against static ones (see <see cref="SweepAgainstStill"/>).</summary>
+    internal bool SweptAgainstStill => m_SweepingStatics;
     private int m_NextColliderId = 1;
 
     internal PhysicsWorld2D(EngineRuntime runtime)
@@ -435,10 +440,15 @@ public sealed class PhysicsWorld2D
 
     internal void DeliverMessages() => m_Contacts.Deliver();
 
-    /// <summary>Gravity scales, moves requested by code and impulses given before a body existed.</summary>
+    /// <summary>
+    /// Gravity scales, moves requested by code and impulses given before a body existed; and whether
+    /// this step sweeps bodies against still ones (below).
+    /// </summary>
     private void PrepareBodies(float dt)
     {
         var g = m_World.Gravity;
+        float gravity = g.Length();
+        bool anyFast = false;
         m_Moved.Clear();
         for (int i = 0; i < m_Bodies.Count; i++)
         {
@@ -459,12 +469,69 @@ public sealed class PhysicsWorld2D
                 b.IgnoreGravity = true;
                 b.Awake = true;
                 m_Moved.Add(rb);
+                anyFast |= rb.bodyType == RigidbodyType2D.Dynamic && MightPassThrough(b, dt, 0f);
                 continue;
             }
             float scale = rb.gravityScale;
             if (scale != 1f && scale != 0f && b.Awake && rb.bodyType == RigidbodyType2D.Dynamic)
                 b.ApplyForce(new AVector2(g.X * scale * b.Mass, g.Y * scale * b.Mass));
+            if (!anyFast && b.Awake && rb.bodyType == RigidbodyType2D.Dynamic) anyFast = MightPassThrough(b, dt, gravity * MathF.Abs(scale));
         }
+        SweepAgainstStill(anyFast);
+    }
+
+    /// <summary>
+    /// A body is swept along its path against static and moving kinematic colliders only in a step
+    /// where something could pass through something else: some body moves its smallest half-size
+    /// or more, or a kinematic body moves at all. In the other steps every body is caught where it
+    /// ends up (its centre cannot have passed the face it meets) and the sweeps are saved: hundreds
+    /// of resting drops each cost one against the ground every step. (Aether decides this per still
+    /// body, not per pair, hence one answer for the whole step.)
+    /// </summary>
+    private void SweepAgainstStill(bool anyFast)
+    {
+        bool sweepStatics = anyFast;
+        if (sweepStatics != m_SweepingStatics)
+        {
+            m_SweepingStatics = sweepStatics;
+            foreach (var body in m_World.BodyList)
+                if (body.BodyType == BodyType.Static) body.IgnoreCCD = !sweepStatics;
+        }
+        foreach (var rb in m_Sweep.Bodies)
+        {
+            var b = rb.m_Body;
+            if (b == null) continue;
+            b.IgnoreCCD = !anyFast && b.LinearVelocity == AVector2.Zero && b.AngularVelocity == 0f;
+        }
+    }
+
+    /// <summary>
+    /// Whether the body may move its smallest half-size or more in this step: then its centre could
+    /// end up past a thin wall's middle between two tests. Slower, its centre never gets past the
+    /// face it meets, and it is caught where it ends up and pushed back out that way.
+    /// </summary>
+    private static bool MightPassThrough(Body b, float dt, float gravity)
+    {
+        float reach = (b.LinearVelocity.Length() + gravity * dt) * dt;
+        float smallest = float.MaxValue;
+        foreach (var f in b.FixtureList)
+        {
+            if (f.IsSensor) continue;
+            smallest = MathF.Min(smallest, f.Shape switch
+            {
+                CircleShape c => c.Radius,
+                PolygonShape p => HalfSize(p),
+                _ => 0f,
+            });
+        }
+        return smallest != float.MaxValue && reach >= smallest;
+    }
+
+    private static float HalfSize(PolygonShape p)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var v in p.Vertices) { x0 = MathF.Min(x0, v.X); x1 = MathF.Max(x1, v.X); y0 = MathF.Min(y0, v.Y); y1 = MathF.Max(y1, v.Y); }
+        return 0.5f * MathF.Min(x1 - x0, y1 - y0);
     }
 
     private void FinishMoves()

@@ -38,6 +38,13 @@ public sealed class ShapeRenderer : Renderer
     private ShapeMeshKey m_MeshKey;
     private bool m_MeshBuilt, m_WarnedCrossing;
     private int m_ShadowEnd;
+    private float m_BuiltSize = 1f;
+    // The mesh's colours are codes: which part a corner belongs to (r), how far down the gradient (g),
+    // and whether it is the clear edge of a rim (a = 0). These are the colours they stand for.
+    private Color[] m_Colors = Array.Empty<Color>();
+    private (Color, bool, Color, Color, Color) m_Colored;
+    private bool m_ColorsStale = true;
+    private const int PartShadow = 0, PartOutline = 1, PartFill = 2, PartRim = 3;
     private Vector2[] m_Device = Array.Empty<Vector2>();
 
     /// <summary>The outline in local units (counter-clockwise), as drawn.</summary>
@@ -72,28 +79,64 @@ public sealed class ShapeRenderer : Renderer
         var m = transform.localToWorldMatrix;
         if (!Split(m, out var stretch, out var place, out var turn)) return;
         float ppu = context.PixelsPerUnit;
-        var key = ShapeMeshKey.Of(this, stretch, turn, ppu);
-        if (!m_MeshBuilt || !key.Equals(m_MeshKey))
+        // A shape that only grows or shrinks (a flickering spark) keeps its triangles and is scaled
+        // when drawn, until it has changed size by more than a factor of about 1.4: then its rim and
+        // its curves' segments are worked out again for the size it has.
+        float size = MathF.Sqrt(MathF.Abs(stretch.M11 * stretch.M22 - stretch.M12 * stretch.M21));
+        var key = ShapeMeshKey.Of(this, stretch * (1f / size), turn, ppu);
+        bool nearSize = m_MeshBuilt && MathF.Abs(MathF.Log2(size / m_BuiltSize)) < 0.5f;
+        if (!m_MeshBuilt || !nearSize || !key.Equals(m_MeshKey))
         {
             m_Mesh.Clear();
             BuildMesh(stretch, turn, ppu);
             m_MeshKey = key;
+            m_BuiltSize = size;
             m_MeshBuilt = true;
+            m_ColorsStale = true;
             MeshBuilds++;
         }
         var points = m_Mesh.Points;
         if (points.Length == 0) return;
         if (m_Device.Length < points.Length) m_Device = new Vector2[points.Length];
         var device = new Span<Vector2>(m_Device, 0, points.Length);
-        context.ToDevice(points, place, device);
+        float grown = size / m_BuiltSize;
+        context.ToDevice(points, grown == 1f ? place : Matrix3x2.CreateScale(grown) * place, device);
         if (m_ShadowEnd > 0)
         {
             // The shadow falls the same way in the world however the shape is turned.
             var d = context.ToDevice(shadowOffset) - context.ToDevice(Vector2.Zero);
             for (int i = 0; i < m_ShadowEnd; i++) device[i] += d;
         }
-        context.Device.DrawMesh(device, m_Mesh.Colors);
+        context.Device.DrawMesh(device, Colors());
     }
+
+    /// <summary>The colours of the mesh's corners, worked out again only when a colour field changed.</summary>
+    private ReadOnlySpan<Color> Colors()
+    {
+        var codes = m_Mesh.Colors;
+        var now = (color, gradient, gradientColor, outlineColor, shadowColor);
+        if (m_ColorsStale || !now.Equals(m_Colored) || m_Colors.Length < codes.Length)
+        {
+            if (m_Colors.Length < codes.Length) m_Colors = new Color[codes.Length];
+            for (int i = 0; i < codes.Length; i++)
+            {
+                var code = codes[i];
+                var c = (int)code.r switch
+                {
+                    PartShadow => shadowColor,
+                    PartOutline => outlineColor,
+                    PartFill => gradient ? Color.Lerp(color, gradientColor, code.g) : color,
+                    _ => gradient ? gradientColor : color,
+                };
+                m_Colors[i] = code.a == 0f ? c.WithAlpha(0f) : c;
+            }
+            m_Colored = now;
+            m_ColorsStale = false;
+        }
+        return new ReadOnlySpan<Color>(m_Colors, 0, codes.Length);
+    }
+
+    private static Color Part(int part, float along = 0f) => new(part, along, 0f, 1f);
 
     /// <summary>
     /// Splits the object's matrix into its stretch (scale and mirroring, what the triangles are built
@@ -141,8 +184,8 @@ public sealed class ShapeRenderer : Renderer
         {
             float soft = MathF.Max(px, shadowSoftness * unitScale);
             var inner = MeshBuilder.Offset(outlinePath, -soft * 0.5f, same);
-            m_Mesh.AddFill(inner, shadowColor);
-            m_Mesh.AddFeather(inner, shadowColor, soft, same);
+            m_Mesh.AddFill(inner, Part(PartShadow));
+            m_Mesh.AddFeather(inner, Part(PartShadow), soft, same);
             m_ShadowEnd = m_Mesh.Points.Length;
         }
 
@@ -151,8 +194,8 @@ public sealed class ShapeRenderer : Renderer
         if (hasOutline)
         {
             var grown = MeshBuilder.Offset(outlinePath, outline, same);
-            m_Mesh.AddFill(grown, outlineColor);
-            m_Mesh.AddFeather(grown, outlineColor, px, same);
+            m_Mesh.AddFill(grown, Part(PartOutline));
+            m_Mesh.AddFeather(grown, Part(PartOutline), px, same);
         }
 
         Func<Vector2, Color> colorAt = null;
@@ -163,14 +206,14 @@ public sealed class ShapeRenderer : Renderer
             float top = float.MaxValue, bottom = float.MinValue;
             foreach (var p in outlinePath) { top = MathF.Min(top, Down(p)); bottom = MathF.Max(bottom, Down(p)); }
             float span = MathF.Max(1e-3f * px, bottom - top);
-            colorAt = p => Color.Lerp(color, gradientColor, (Down(p) - top) / span);
+            colorAt = p => Part(PartFill, Mathf.Clamp01((Down(p) - top) / span));
         }
-        if (!m_Mesh.AddFill(outlinePath, color, colorAt) && !m_WarnedCrossing)
+        if (!m_Mesh.AddFill(outlinePath, Part(PartFill), colorAt) && !m_WarnedCrossing)
         {
             m_WarnedCrossing = true;
             Log.Warn($"Shape on '{name}' crosses itself; part of it is not filled.");
         }
-        if (!hasOutline) m_Mesh.AddFeather(outlinePath, gradient ? gradientColor : color, px, same);
+        if (!hasOutline) m_Mesh.AddFeather(outlinePath, Part(PartRim), px, same);
     }
 
     private void BuildLocal(float pixelsPerLocalUnit)

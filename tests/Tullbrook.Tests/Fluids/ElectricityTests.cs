@@ -79,7 +79,7 @@ public class ElectricityTests
     [Fact]
     public void The_zones_of_charged_and_gas_drops_meet_drops_and_characters_but_not_each_other_nor_walls()
     {
-        using var s = new FluidStage();
+        using var s = new FluidStage(hero: true);
         Source(s, new Vector2(0f, -4.4f));
         var water = Enumerable.Range(0, 12).Select(i => s.Fluid("Water", new Vector2(-0.3f + i % 4 * 0.2f, -3.4f + i / 4 * 0.2f))).ToList();
         var gas = Enumerable.Range(0, 6).Select(i => s.Fluid("GasGreen", new Vector2(2f + i * 0.25f, -4.6f))).ToList();
@@ -88,9 +88,10 @@ public class ElectricityTests
         // The current went through the heap, drop by drop.
         Assert.All(water, w => Assert.True(w.IsElectric));
         static bool IsZone(Collider2D c) => c.isTrigger && c.attachedRigidbody != null && c.attachedRigidbody.GetComponent<FluidUnit>() != null;
+        static bool IsDropOrCharacter(Collider2D c)
+            => !c.isTrigger && (c.gameObject.layer == LayerMask.NameToLayer("Character") || c.attachedRigidbody?.GetComponent<FluidUnit>()?.FluidType == FluidUnit.State.Water);
         var pairs = EngineRuntime.Current.Physics.Contacts.Live;
         Assert.Contains(pairs, p => IsZone(p.A) != IsZone(p.B));
-        Assert.DoesNotContain(pairs, p => IsZone(p.A) && IsZone(p.B));
-        Assert.DoesNotContain(pairs, p => IsZone(p.A) && p.BodyB == null || IsZone(p.B) && p.BodyA == null);
+        Assert.DoesNotContain(pairs, p => IsZone(p.A) && !IsDropOrCharacter(p.B) || IsZone(p.B) && !IsDropOrCharacter(p.A));
     }
 }

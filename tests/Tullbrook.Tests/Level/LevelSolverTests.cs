@@ -75,6 +75,18 @@ public class LevelSolverTests : IDisposable
         Assert.Null(fromFile.Error);
         Assert.Equal(Outcomes(fromTable), Outcomes(fromFile));
 
+        // A level its plays refuse (a pin handle out of sight) is an error, not a level where every order loses.
+        var text = File.ReadAllText(file);
+        var doc = System.Text.Json.Nodes.JsonNode.Parse(text)!;
+        var pin = doc["objects"]!.AsArray().Select(o => o!["children"]?.AsArray()).Where(c => c != null).SelectMany(c => c!)
+            .First(o => o!["components"]?.AsArray().Any(c => (string)c!["type"]! == "PlugUnit") == true)!;
+        pin["position"] = new System.Text.Json.Nodes.JsonArray(-10.5, 17.5);
+        var hidden = Path.Combine(f.Runtime.DataDirectory, "hidden.json");
+        File.WriteAllText(hidden, doc.ToJsonString());
+        var refused = LevelSolver.Solve(new PlayJob { SceneFile = hidden }, pool);
+        Assert.StartsWith("refused: ", refused.Error);
+        Assert.Equal("error", refused.Verdict);
+
         var missing = LevelSolver.Solve(new PlayJob { SceneFile = file + ".gone" }, pool);
         Assert.StartsWith("refused: ", missing.Error);
         Assert.Equal(file + ".gone: " + missing.Error, missing.Lines().Single());

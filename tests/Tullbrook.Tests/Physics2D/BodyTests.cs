@@ -21,6 +21,32 @@ public class BodyTests : IDisposable
         return rb;
     }
 
+    [Fact]
+    public void A_fast_small_body_is_swept_and_stops_at_a_thin_wall_while_a_resting_heap_is_not_swept()
+    {
+        var floor = new GameObject("floor");
+        floor.transform.position = new Vector2(0f, -1f);
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(20f, 0.5f);
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector2(3f, 2f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(0.05f, 4f);
+        for (int i = 0; i < 8; i++)
+        {
+            var drop = Ball("drop" + i, new Vector2(-4f + i * 0.25f, -0.6f));
+            drop.GetComponent<CircleCollider2D>().radius = 0.12f;
+        }
+        f.Runtime.RunSeconds(1.5f, 0.02f);
+        Assert.False(f.Runtime.Physics.SweptAgainstStill);
+
+        // A small body flying at the thin wall: 1.2 units a step against 0.05 of wall.
+        var bullet = Ball("bullet", new Vector2(0f, 2f));
+        bullet.GetComponent<CircleCollider2D>().radius = 0.1f;
+        bullet.gravityScale = 0f;
+        bullet.velocity = new Vector2(60f, 0f);
+        f.Runtime.RunSeconds(0.2f, 0.02f);
+        Assert.True(bullet.transform.position.X < 3f, $"the body passed the wall: x = {bullet.transform.position.X}");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.25f)]

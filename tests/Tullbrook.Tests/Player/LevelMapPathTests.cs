@@ -28,10 +28,13 @@ public sealed class LevelMapPathTests : IDisposable
         return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
     }
 
-    /// <summary>Turns the wheel over the map until the control lies wholly inside the map's view.</summary>
+    /// <summary>Turns the wheel over the map until the control lies wholly inside the map's view, clear of the banner.</summary>
     private void WheelIntoView(UILevel map, RectTransform control)
     {
         var view = ScreenRect((RectTransform)map.m_Scroll.transform);
+        var ads = NativeHost.For(P.Runtime).Ads;
+        if (ads.IsBannerReallyVisible && ads.BannerY != -1)
+            view = Rect.MinMax(view.xMin, Math.Max(view.yMin, AdsSimulator.BannerSize(ads.BannerSizeLetter).height), view.xMax, view.yMax);
         for (int i = 0; i < 80; i++)
         {
             var r = ScreenRect(control);

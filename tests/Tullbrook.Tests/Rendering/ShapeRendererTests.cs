@@ -114,12 +114,28 @@ public class ShapeRendererTests : IDisposable
         Assert.Equal(built.Length, moved.Length);
         Assert.All(built.Zip(moved), p => Assert.True(Vector2.Distance(p.First, p.Second) < 0.01f, $"{p.First} vs {p.Second}"));
 
+        // Growing a little keeps them too, scaled when drawn; growing a lot builds them again.
+        s.transform.localScale = new Vector2(2.4f, 1.2f);
+        s.Render(ctx);
+        Assert.Equal(1, s.MeshBuilds);
+        var grownFresh = Make(ShapeKind.RoundedRectangle, s.transform.position, rotation: s.transform.rotation, scale: new Vector2(2.4f, 1.2f));
+        grownFresh.size = s.size;
+        grownFresh.outlineWidth = s.outlineWidth;
+        grownFresh.shadow = true;
+        grownFresh.Render(ctx);
+        Assert.Equal(rec.Meshes[^1].points.Min(p => p.X), rec.Meshes[^2].points.Min(p => p.X), 0);
+        Assert.Equal(rec.Meshes[^1].points.Max(p => p.Y), rec.Meshes[^2].points.Max(p => p.Y), 0);
+        s.transform.localScale = new Vector2(4f, 2f);
+        s.Render(ctx);
+        Assert.Equal(2, s.MeshBuilds);
+        s.transform.localScale = new Vector2(2f, 1f);
+
         // Its own fields and its stretch still make it build again.
         s.size = new Vector2(1f, 0.6f);
         s.Render(ctx);
         s.transform.localScale = new Vector2(1f, 1f);
         s.Render(ctx);
-        Assert.Equal(3, s.MeshBuilds);
+        Assert.Equal(4, s.MeshBuilds);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public static class LevelSolver
         };
         queue.Done = (i, r) =>
         {
-            if (r.Outcome.StartsWith("error", StringComparison.Ordinal)) return;
+            if (IsFailure(r)) return;
             var order = jobs[i].Order;
             int reached = Math.Clamp(r.MovesStarted, 0, order.Length);
             ended.TryAdd(Key(order, reached) + (reached == order.Length ? Exhausted : ""), r);
@@ -54,6 +54,9 @@ public static class LevelSolver
         runner.Run(queue);
 
         result.Played = queue.Played;
+        // A level that cannot be played (refused, broken) has no depth to speak of.
+        var failure = queue.Results.FirstOrDefault(r => r != null && IsFailure(r));
+        if (failure != null) result.Error = failure.Outcome;
         int first = hasHint ? 1 : 0;
         if (hasHint) result.HintResult = queue.Results[0];
         result.Results = queue.Results.Skip(first).ToList();
@@ -70,6 +73,9 @@ public static class LevelSolver
     };
 
     private const string Exhausted = ";all";
+
+    private static bool IsFailure(LevelCheckResult r)
+        => r.Outcome.StartsWith("error", StringComparison.Ordinal) || r.Outcome.StartsWith("refused", StringComparison.Ordinal);
 
     private static string Key(int[] order, int length) => string.Join(",", order.Take(length));
 }
