@@ -2,8 +2,8 @@
 """Paints the menu backgrounds (assets/Texture/MainBackground/<chapter>.png) and the share icon.
 
 Plain Python (zlib + struct), no image library: flat cartoon shapes with soft edges, in the
-same palette as the windows. One picture per chapter: the golden caves, the flooded forge
-and the goblin keep.
+same palette as the windows. One picture per chapter: the golden caves, the flooded forge,
+the goblin keep, the sky gardens, the ember mines and the star temple.
 
     python3 tools/UIArt/make_backgrounds.py
 """
@@ -352,6 +352,134 @@ def goblin_keep(path):
     cv.save(path)
 
 
+def floating_isle(cv, cx, top, w, earth, earth_dark, lawn, lawn_dark):
+    """An island of the sky gardens: a lawn on a rock that tapers to a point."""
+    cv.polygon([(cx - w / 2, top), (cx + w / 2, top), (cx + w * 0.18, top + w * 0.55), (cx - w * 0.12, top + w * 0.62)], hexc(earth_dark))
+    cv.polygon([(cx - w / 2 + 6, top + 4), (cx + w / 2 - 6, top + 4), (cx + w * 0.14, top + w * 0.5), (cx - w * 0.1, top + w * 0.56)], hexc(earth))
+    cv.rect(cx - w / 2 - 4, top - 8, cx + w / 2 + 4, top + 8, hexc(lawn_dark))
+    cv.rect(cx - w / 2, top - 6, cx + w / 2, top + 5, hexc(lawn))
+
+
+def windmill(cv, x, base, h, angle=0.4):
+    """The windmill of the gardens: a white tower, a red cap and four sails."""
+    cv.polygon([(x - h * 0.22, base), (x + h * 0.22, base), (x + h * 0.13, base - h), (x - h * 0.13, base - h)], hexc("#8D6E63"))
+    cv.polygon([(x - h * 0.2, base), (x + h * 0.2, base), (x + h * 0.11, base - h + 4), (x - h * 0.11, base - h + 4)], hexc("#F5EEE6"))
+    cv.polygon([(x - h * 0.18, base - h + 4), (x + h * 0.18, base - h + 4), (x, base - h - h * 0.22)], hexc("#C62828"))
+    cv.rect(x - 8, base - 40, x + 8, base, hexc("#8D6E63"))
+    hx, hy = x, base - h + 10
+    for i in range(4):
+        a = angle + i * math.pi / 2
+        ca, sa = math.cos(a), math.sin(a)
+        nx, ny = -sa, ca
+        r0, r1, wd = 14, h * 0.72, h * 0.12
+        cv.polygon([(hx + ca * r0, hy + sa * r0), (hx + ca * r1, hy + sa * r1),
+                    (hx + ca * r1 + nx * wd, hy + sa * r1 + ny * wd), (hx + ca * r0 + nx * wd * 0.5, hy + sa * r0 + ny * wd * 0.5)], hexc("#FFF8E1"))
+        cv.bar(hx, hy, hx + ca * r1, hy + sa * r1, 5, hexc("#8D6E63"))
+    cv.circle(hx, hy, 10, hexc("#6D4C41"))
+
+
+def sky_gardens(path):
+    cv = Canvas(W, H)
+    # A pale morning: floating lawns, a windmill on the crag, balloons of cloud.
+    cv.vgradient(0, 820, hexc("#7CC8FF"), hexc("#FFF1D6"))
+    cv.vgradient(820, H, hexc("#FFF1D6"), hexc("#FFF1D6"))
+    sky_glow(cv, 150, 150, 70, hexc("#FFF6C2"), hexc("#FFD56B"))
+    cloud(cv, 480, 170, 0.9)
+    cloud(cv, 230, 400, 0.6)
+    floating_isle(cv, 380, 300, 150, "#C9A27E", "#8D6E63", "#8BD17C", "#4E9A3A")
+    floating_isle(cv, 120, 560, 120, "#C9A27E", "#8D6E63", "#8BD17C", "#4E9A3A")
+    cv.circle(350, 282, 18, hexc("#6CC766"))
+    cv.circle(410, 280, 14, hexc("#6CC766"))
+    hills(cv, "#B5DDF7", "#A0CDEF", "#8FD57E", "#4EA95A")
+    cv.skyline(right_cliff, H, hexc("#D8B48A"), hexc("#8D6E63"), 7)
+    for (sx, sy, r) in ((560, 880, 28), (660, 820, 22), (620, 1000, 30), (520, 1020, 16)):
+        cv.circle(sx, sy, r, hexc("#C49A6C"), 0.8)
+    cv.skyline(lambda x: 1280 if x < 440 else 740 + 6 * math.sin(x / 13), 770, hexc("#8BD17C"), hexc("#4E9A3A"), 5)
+    windmill(cv, 610, 760, 220)
+    for (fx, fy, c) in ((470, 752, "#FF7FA5"), (500, 756, "#FFD23F"), (700, 750, "#FF7FA5")):
+        cv.circle(fx, fy, 7, hexc(c))
+    foreground(cv, "#C88A4C", "#8E5A2B", "#6CC04E", "#3E8F37", "#A8693A", "#7A4823", "#8A5530")
+    cv.save(path)
+
+
+def ember_mines(path):
+    cv = Canvas(W, H)
+    # A smoky red dusk over the mine: the head frame on the crag, a glowing adit, embers.
+    cv.vgradient(0, 820, hexc("#3B1E2E"), hexc("#E0764A"))
+    cv.vgradient(820, H, hexc("#E0764A"), hexc("#E0764A"))
+    sky_glow(cv, 200, 520, 74, hexc("#FFCF7A"), hexc("#FF8A3D"))
+    cloud(cv, 470, 220, 0.8, hexc("#7A3D4A"))
+    cloud(cv, 150, 330, 0.55, hexc("#8E4A52"))
+    hills(cv, "#8A3F3A", "#6E3232", "#7A8F4A", "#4E5E2E")
+    cv.skyline(right_cliff, H, hexc("#6D4C41"), hexc("#3E2723"), 7)
+    for (sx, sy, r) in ((560, 880, 26), (650, 830, 20), (700, 990, 24), (520, 1030, 18)):
+        cv.circle(sx, sy, r, hexc("#5D4037"), 0.8)
+    # The head frame: two legs, a cross beam and the winding wheel.
+    cv.bar(540, 760, 600, 520, 12, hexc("#3E2723"))
+    cv.bar(680, 760, 620, 520, 12, hexc("#3E2723"))
+    cv.bar(560, 640, 660, 640, 10, hexc("#3E2723"))
+    cv.ring(610, 520, 46, 10, hexc("#3E2723"))
+    for i in range(6):
+        a = i * math.pi / 3
+        cv.bar(610, 520, 610 + 44 * math.cos(a), 520 + 44 * math.sin(a), 5, hexc("#3E2723"))
+    cv.circle(610, 520, 9, hexc("#FFB74D"))
+    # The adit glowing with lava light, timbered.
+    cv.ellipse(615, 950, 58, 58, hexc("#3E2723"))
+    cv.rect(557, 950, 673, 1102, hexc("#3E2723"))
+    cv.ellipse(615, 954, 46, 46, hexc("#FF7043"))
+    cv.rect(569, 954, 661, 1102, hexc("#FF7043"))
+    cv.ellipse(615, 1040, 40, 30, hexc("#FFD180"))
+    cv.rect(560, 900, 574, 1102, hexc("#5D4037"))
+    cv.rect(656, 900, 670, 1102, hexc("#5D4037"))
+    cv.rect(552, 894, 678, 908, hexc("#5D4037"))
+    # A mine cart of ore by the adit.
+    cv.polygon([(470, 1060), (540, 1060), (532, 1096), (478, 1096)], hexc("#546E7A"))
+    for (ox, oy) in ((486, 1052), (505, 1046), (524, 1054)):
+        cv.circle(ox, oy, 12, hexc("#FFC928"))
+    cv.circle(488, 1100, 9, hexc("#263238"))
+    cv.circle(522, 1100, 9, hexc("#263238"))
+    for (ex, ey, r) in ((120, 200, 4), (300, 140, 3), (420, 420, 4), (90, 620, 3), (360, 700, 3), (650, 380, 4), (260, 560, 3)):
+        cv.circle(ex, ey, r, hexc("#FFB74D"))
+    foreground(cv, "#7A5548", "#3E2723", "#7A8F4A", "#4E5E2E", "#6D4C41", "#3E2723", "#4E342E")
+    cv.save(path)
+
+
+def star_temple(path):
+    cv = Canvas(W, H)
+    # A violet night: a crescent moon, stars, and the temple with its star ring on the crag.
+    cv.vgradient(0, 820, hexc("#0F0A2E"), hexc("#5E4B8B"))
+    cv.vgradient(820, H, hexc("#5E4B8B"), hexc("#5E4B8B"))
+    sky_glow(cv, 160, 180, 60, hexc("#F3E9FF"), hexc("#CDB8F5"))
+    cv.circle(184, 166, 54, hexc("#1E1650"))
+    for (sx, sy, r) in ((60, 380, 3), (260, 90, 2), (330, 300, 3), (420, 140, 2), (500, 260, 3), (640, 120, 2), (690, 330, 2),
+                        (40, 560, 2), (230, 470, 3), (400, 520, 2), (610, 520, 2), (120, 700, 2), (320, 640, 2)):
+        star(cv, sx, sy, r * 2.2, hexc("#FFF6C8"))
+    hills(cv, "#3A2E6B", "#2E2558", "#3F7A6E", "#2B554C")
+    cv.skyline(right_cliff, H, hexc("#6A5E9A"), hexc("#2E2558"), 7)
+    # The temple: steps, columns, a pediment, and the ring of stars above it.
+    cv.rect(470, 760, 720, 790, hexc("#2E2558"))
+    cv.rect(490, 740, 720, 764, hexc("#8C7FC0"))
+    for x in (505, 555, 605, 655, 705):
+        cv.rect(x - 12, 600, x + 12, 742, hexc("#B8AEE0"))
+        cv.rect(x - 16, 592, x + 16, 604, hexc("#8C7FC0"))
+    cv.polygon([(480, 596), (610, 520), (740, 596)], hexc("#2E2558"))
+    cv.polygon([(494, 590), (610, 530), (726, 590)], hexc("#8C7FC0"))
+    cv.circle(610, 566, 12, hexc("#FFF59D"))
+    for i in range(8):
+        a = i * math.pi / 4
+        star(cv, 610 + 92 * math.cos(a), 400 + 92 * math.sin(a), 7, hexc("#FFF59D"))
+    cv.circle(610, 400, 34, hexc("#B388FF"), 0.6)
+    cv.circle(610, 400, 18, hexc("#EDE7F6"))
+    # The temple gate in the crag, glowing like the space door.
+    cv.ellipse(615, 950, 54, 70, hexc("#2E2558"))
+    cv.ellipse(615, 952, 42, 58, hexc("#7C4DFF"))
+    cv.ellipse(615, 952, 26, 38, hexc("#18FFFF"), 0.5)
+    cv.rect(561, 950, 669, 1102, hexc("#2E2558"))
+    cv.rect(573, 952, 657, 1102, hexc("#7C4DFF"))
+    foreground(cv, "#6F6A8C", "#45405F", "#3F8A6E", "#2B554C", "#5E4E7A", "#3A2E55", "#4B3D66")
+    cv.save(path)
+
+
 def share_icon(path):
     cv = Canvas(256, 256, hexc("#49B6F5"))
     cv.circle(128, 128, 110, hexc("#2A86DB"))
@@ -368,4 +496,7 @@ if __name__ == "__main__":
     golden_caves(os.path.join(ROOT, "MainBackground", "Chapter1.png"))
     flooded_forge(os.path.join(ROOT, "MainBackground", "Chapter2.png"))
     goblin_keep(os.path.join(ROOT, "MainBackground", "Chapter3.png"))
+    sky_gardens(os.path.join(ROOT, "MainBackground", "Chapter4.png"))
+    ember_mines(os.path.join(ROOT, "MainBackground", "Chapter5.png"))
+    star_temple(os.path.join(ROOT, "MainBackground", "Chapter6.png"))
     share_icon(os.path.join(ROOT, "ShareIcon.png"))

@@ -36,7 +36,7 @@ def save_png(path, w, h, pixel):
         f.write(png)
 
 
-# The three cards share their layout: sky, a far hill line, the chapter's landmark right of
+# The cards share their layout: sky, a far hill line, the chapter's landmark right of
 # centre and a near hill in front. The window's title banner covers the top 45 rows.
 def far_hill(x):
     return 70 + 40 * math.sin(x / 90.0) + 20 * math.sin(x / 37.0)
@@ -188,10 +188,132 @@ def goblin_keep(w=610, h=240):
     return w, h, pixel
 
 
+def sky_gardens(w=610, h=240):
+    sky_top, sky_low = hexc("#7CC8FF"), hexc("#FFF1D6")
+    sun, sun_rim = hexc("#FFF6C2"), hexc("#FFD56B")
+    hill_far, hill_near, rim = hexc("#9FD99A"), hexc("#6CC766"), hexc("#3E8A3E")
+    earth, earth_dark, lawn = hexc("#C9A27E"), hexc("#8D6E63"), hexc("#8BD17C")
+    tower, cap, sail, wood = hexc("#F5EEE6"), hexc("#C62828"), hexc("#FFF8E1"), hexc("#8D6E63")
+
+    def pixel(x, y):
+        yy = h - 1 - y
+        c = mix(sky_low, sky_top, yy / h)
+        c = disc(c, x, yy, 110, 185, 30, sun, sun_rim)
+        # Two floating islands.
+        for cx, top, wd in ((250, 190, 90), (540, 150, 70)):
+            if top - wd * 0.55 < yy < top and abs(x - cx) < (wd / 2) * (1 - (top - yy) / (wd * 0.6)):
+                c = earth if abs(x - cx) < (wd / 2 - 4) * (1 - (top - yy) / (wd * 0.6)) else earth_dark
+            if top <= yy < top + 6 and abs(x - cx) < wd / 2 + 2:
+                c = lawn
+        if yy < far_hill(x):
+            c = hill_far
+        # The windmill: tower, cap and four sails turning round the hub.
+        half = 22 - (yy - 40) * 0.06
+        if 40 <= yy < 140 and abs(x - 420) < half:
+            c = wood if abs(x - 420) > half - 3 else tower
+        if 140 <= yy < 166 - abs(x - 420) * 0.9:
+            c = cap
+        d = math.hypot(x - 420, yy - 146)
+        ang = (math.atan2(yy - 146, x - 420) - 0.35) % (math.pi / 2)
+        if 10 < d < 78 and ang < 0.26:
+            c = sail if ang > 0.04 else wood
+        if d < 7:
+            c = wood
+        near = near_hill(x)
+        if yy < near:
+            c = hill_near if yy < near - 5 else rim
+        return bytes(c)
+
+    return w, h, pixel
+
+
+def ember_mines(w=610, h=240):
+    sky_top, sky_low = hexc("#3B1E2E"), hexc("#E0764A")
+    sun, sun_rim = hexc("#FFCF7A"), hexc("#FF8A3D")
+    hill_far, hill_near, rim = hexc("#8A3F3A"), hexc("#7A8F4A"), hexc("#4E5E2E")
+    rock, rock_dark, beam, glow, core = hexc("#6D4C41"), hexc("#3E2723"), hexc("#3E2723"), hexc("#FF7043"), hexc("#FFD180")
+    embers = ((60, 200), (180, 150), (300, 210), (520, 190), (580, 120), (240, 110))
+
+    def pixel(x, y):
+        yy = h - 1 - y
+        c = mix(sky_low, sky_top, yy / h)
+        c = disc(c, x, yy, 130, 110, 36, sun, sun_rim)
+        for ex, ey in embers:
+            if math.hypot(x - ex, yy - ey) < 2.5:
+                c = core
+        if yy < far_hill(x):
+            c = hill_far
+        # The crag with the glowing adit, and the head frame on top.
+        rx, ry = (x - 440) / 130.0, yy / 100.0
+        if rx * rx + ry * ry < 1:
+            c = rock if rx * rx + ry * ry < 0.9 else rock_dark
+            ax, ay = (x - 440) / 30.0, yy / 52.0
+            if ax * ax + ay * ay < 1:
+                c = glow if ax * ax + ay * ay > 0.35 else core
+        for lx0, lx1 in ((400, 425), (480, 455)):
+            t = (yy - 96) / 96.0
+            if 0 <= t <= 1 and abs(x - (lx0 + (lx1 - lx0) * t)) < 3:
+                c = beam
+        if 148 <= yy < 153 and 408 <= x < 472:
+            c = beam
+        d = math.hypot(x - 440, yy - 194)
+        if 20 < d < 27 or (d < 22 and (abs(x - 440) < 2 or abs(yy - 194) < 2)):
+            c = beam
+        near = near_hill(x)
+        if yy < near:
+            c = hill_near if yy < near - 5 else rim
+        return bytes(c)
+
+    return w, h, pixel
+
+
+def star_temple(w=610, h=240):
+    sky_top, sky_low = hexc("#0F0A2E"), hexc("#5E4B8B")
+    moon, moon_rim, star = hexc("#F3E9FF"), hexc("#CDB8F5"), hexc("#FFF6C8")
+    hill_far, hill_near, rim = hexc("#3A2E6B"), hexc("#3F7A6E"), hexc("#2B554C")
+    rock, rock_dark, column, roof, ring = hexc("#6A5E9A"), hexc("#2E2558"), hexc("#B8AEE0"), hexc("#8C7FC0"), hexc("#FFF59D")
+    stars = ((40, 150), (90, 200), (230, 180), (280, 120), (560, 200), (590, 110), (330, 220), (200, 100), (150, 60))
+
+    def pixel(x, y):
+        yy = h - 1 - y
+        c = mix(sky_low, sky_top, yy / h)
+        for sx, sy in stars:
+            if abs(x - sx) + abs(yy - sy) < 4 - (abs(x - sx) > 0) - (abs(yy - sy) > 0):
+                c = star
+        c = disc(c, x, yy, 120, 170, 30, moon, moon_rim)
+        if math.hypot(x - 134, yy - 178) < 27:
+            c = mix(sky_low, sky_top, yy / h)
+        if yy < far_hill(x):
+            c = hill_far
+        # The crag and the temple on it, under its ring of stars.
+        rx, ry = (x - 430) / 140.0, yy / 70.0
+        if rx * rx + ry * ry < 1:
+            c = rock if rx * rx + ry * ry < 0.9 else rock_dark
+        if 66 <= yy < 76 and 352 <= x < 508:
+            c = roof
+        if 76 <= yy < 140 and 360 <= x < 500 and (x - 360) % 28 < 14:
+            c = column
+        if 140 <= yy < 176 - abs(x - 430) * 0.45 and 346 <= x < 514:
+            c = roof if yy < 172 - abs(x - 430) * 0.45 else rock_dark
+        for i in range(8):
+            a = i * math.pi / 4
+            if math.hypot(x - (430 + 44 * math.cos(a)), yy - (206 + 26 * math.sin(a))) < 4:
+                c = ring
+        near = near_hill(x)
+        if yy < near:
+            c = hill_near if yy < near - 5 else rim
+        return bytes(c)
+
+    return w, h, pixel
+
+
 def main():
     save_png(os.path.join(ROOT, "ChapterBackground", "Chapter1.png"), *golden_caves())
     save_png(os.path.join(ROOT, "ChapterBackground", "Chapter2.png"), *flooded_forge())
     save_png(os.path.join(ROOT, "ChapterBackground", "Chapter3.png"), *goblin_keep())
+    save_png(os.path.join(ROOT, "ChapterBackground", "Chapter4.png"), *sky_gardens())
+    save_png(os.path.join(ROOT, "ChapterBackground", "Chapter5.png"), *ember_mines())
+    save_png(os.path.join(ROOT, "ChapterBackground", "Chapter6.png"), *star_temple())
 
 
 if __name__ == "__main__":

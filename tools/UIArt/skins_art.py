@@ -160,6 +160,15 @@ THEMES = {
     "Chapter3": dict(sky=("#141B4A", "#4A5FA8"), sun=(480, 250, 52, "#F6F2D2"), cloud="#6E7FC0E8",
                      hills=("#3F8A5E", "#357A52"), wall=("#5E5A7E", "#48446A"), cloth=("#1E4A24", "#2E7D32", "#43A047"),
                      landmark="keep"),
+    "Chapter4": dict(sky=("#7CC8FF", "#FFF1D6"), sun=(520, 200, 60, "#FFF6C2"), cloud="#FFFFFFE8",
+                     hills=("#8FD57E", "#6CC766"), wall=("#C9A27E", "#A8825E"), cloth=("#0D47A1", "#1976D2", "#42A5F5"),
+                     landmark="windmill"),
+    "Chapter5": dict(sky=("#3B1E2E", "#E0764A"), sun=(470, 330, 58, "#FFCF7A"), cloud="#7A3D4AE8",
+                     hills=("#7A8F4A", "#66783C"), wall=("#6D4C41", "#4E342E"), cloth=("#4E2A00", "#E65100", "#FB8C00"),
+                     landmark="headframe"),
+    "Chapter6": dict(sky=("#0F0A2E", "#5E4B8B"), sun=(500, 220, 48, "#F3E9FF"), cloud="#3A2E6BE8",
+                     hills=("#3F7A6E", "#356A5E"), wall=("#5C4C94", "#4A3B7A"), cloth=("#311B92", "#5E35B1", "#7E57C2"),
+                     landmark="temple"),
 }
 
 
@@ -210,13 +219,53 @@ def keep(cv):
     polygon(cv, [(261, 366), (253, 370), (254, 375)], "#FFD35A")
 
 
+def windmill_far(cv):
+    """The gardens' windmill on the left hill: a white tower, a red cap and four sails."""
+    polygon(cv, [(226, 470), (282, 470), (270, 330), (238, 330)], "#8D6E63")
+    polygon(cv, [(230, 468), (278, 468), (267, 334), (241, 334)], "#F5EEE6")
+    polygon(cv, [(232, 334), (276, 334), (254, 300)], "#C62828")
+    for i in range(4):
+        a = 0.5 + i * math.pi / 2
+        ca, sa = math.cos(a), math.sin(a)
+        polygon(cv, [(254 + ca * 10, 322 + sa * 10), (254 + ca * 110, 322 + sa * 110),
+                     (254 + ca * 110 - sa * 18, 322 + sa * 110 + ca * 18), (254 + ca * 10 - sa * 9, 322 + sa * 10 + ca * 9)], "#FFF8E1")
+    ellipse(cv, 254, 322, 9, 9, "#6D4C41")
+
+
+def headframe(cv):
+    """The mine's head frame on the left hill, its wheel and the lamp-lit adit below."""
+    for x0, x1 in ((214, 244), (300, 270)):
+        polygon(cv, [(x0 - 5, 470), (x0 + 5, 470), (x1 + 5, 330), (x1 - 5, 330)], "#3E2723")
+    rect(cv, 226, 398, 290, 406, "#3E2723")
+    ellipse(cv, 257, 322, 34, 34, "#3E2723")
+    ellipse(cv, 257, 322, 26, 26, "#E0764A")
+    for i in range(3):
+        a = i * math.pi / 3
+        ca, sa = math.cos(a), math.sin(a)
+        polygon(cv, [(257 - ca * 26 - sa * 3, 322 - sa * 26 + ca * 3), (257 + ca * 26 - sa * 3, 322 + sa * 26 + ca * 3),
+                     (257 + ca * 26 + sa * 3, 322 + sa * 26 - ca * 3), (257 - ca * 26 + sa * 3, 322 - sa * 26 - ca * 3)], "#3E2723")
+    ellipse(cv, 257, 322, 6, 6, "#FFB74D")
+
+
+def temple(cv):
+    """The star temple on the left hill: columns, a pediment and the ring of stars above."""
+    rect(cv, 196, 452, 320, 468, "#2E2558")
+    for x in (208, 238, 268, 298):
+        rect(cv, x - 8, 370, x + 8, 454, "#B8AEE0")
+    polygon(cv, [(190, 372), (258, 326), (326, 372)], "#8C7FC0")
+    for i in range(8):
+        a = i * math.pi / 4
+        twinkle(cv, 258 + 60 * math.cos(a), 250 + 60 * math.sin(a), 5, "#FFF59D")
+    ellipse(cv, 258, 250, 18, 18, "#B388FF")
+
+
 def background(chapter):
     t = THEMES.get(chapter, THEMES["Chapter1"])
     cv = Canvas(W, H, (0, 0, 0, 1))
     # Sky and the chapter's hills seen through the stage opening.
     cv.vgradient(0, FLOOR_Y, hexc(t["sky"][0]), hexc(t["sky"][1]))
     sx, sy, sr, face = t["sun"]
-    if t.get("landmark") == "keep":
+    if t.get("landmark") in ("keep", "temple"):
         for x, y, r in ((200, 200, 5), (300, 250, 4), (390, 180, 5), (340, 360, 4), (420, 330, 3), (180, 380, 3)):
             twinkle(cv, x, y, r, "#FFF6C8")
     ellipse(cv, sx, sy, sr, sr, face)
@@ -224,10 +273,9 @@ def background(chapter):
     for cx, cy, s in ((170, 260, 1.0), (470, 380, 0.7)):
         for dx, dy, r in ((-40, 0, 36), (0, -18, 46), (44, 2, 34), (0, 14, 40)):
             ellipse(cv, cx + dx * s, cy + dy * s, r * s, r * s * 0.9, t["cloud"])
-    if t.get("landmark") == "keep":
-        keep(cv)
-    elif t.get("landmark") == "forge":
-        forge(cv)
+    landmarks = {"keep": keep, "forge": forge, "windmill": windmill_far, "headframe": headframe, "temple": temple}
+    if t.get("landmark") in landmarks:
+        landmarks[t["landmark"]](cv)
     ellipse(cv, 140, FLOOR_Y + 60, 420, 230, t["hills"][0], 0)
     ellipse(cv, 620, FLOOR_Y + 90, 400, 230, t["hills"][1], 0)
     # Back wall of the stage below the opening.

@@ -10,8 +10,6 @@ public static class ReachAllowList
     {
         new(ReachAllowance.Window, "VideoCoin", "the free-coins window: the rules give it no caller, it is available by its id only (the coin bar's \"+\" does nothing)"),
         new(ReachAllowance.Component, "ButtonSoundEffect", "every button handler plays the click itself (\"Common:button\" with its vibration); the component on a button would click twice"),
-        new(ReachAllowance.Component, "SpriteRAutoCollider", "an editing aid: sizes its box collider to its sprite while a level is edited; the game never runs it"),
-        new(ReachAllowance.Component, "GridRotateAround", "an editing aid: its one operation lays out children around a centre while a level is edited"),
         new(ReachAllowance.Field, "GameSetting.m_Test_Language", "developer switch; the shipped build leaves it at its default (off)"),
         new(ReachAllowance.Field, "GameSetting.m_Test_LanguageType", "developer switch: the language forced while m_Test_Language is on"),
         new(ReachAllowance.Field, "GameSetting.m_Test_GDPR", "developer switch; the shipped build leaves it at its default (off)"),

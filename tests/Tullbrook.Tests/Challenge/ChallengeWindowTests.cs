@@ -36,7 +36,10 @@ public sealed class ChallengeWindowTests : IDisposable
         if (progress == Progress.Won) records.SetLevelClear(m_Kit.Bonus.Index);
 
         var list = OpenList();
-        var card = Assert.Single(list.List_Item);
+        // One card per chapter with a bonus level; the first chapter's comes first, and is the one
+        // the list centres while the later chapters are still far off.
+        Assert.Equal(LevelSetting.Instance.Chapters.Count(c => c.BonusLevel != null), list.List_Item.Count);
+        var card = list.List_Item[0];
         Assert.Same(card, list.m_SelectItem);
         Assert.Equal(state, card.m_State);
         Assert.Equal("Level 3", card.Label_Level.text);
