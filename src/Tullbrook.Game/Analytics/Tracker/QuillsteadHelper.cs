@@ -1,3 +1,5 @@
+// The publisher's tracker: its event documents, offline queue, install request and device report.
+
 using System.Collections;
 using System.Globalization;
 using System.Text;

@@ -1,3 +1,6 @@
+// Remote configuration: the values the native side writes, their packaged defaults (property list) and
+// the A/B groups.
+
 using System.Globalization;
 using System.Text;
 using Tullbrook.Engine;

@@ -1,3 +1,6 @@
+// The configuration assets and their records (game, levels and chapters, skins, museum, tourists) and
+// how they are loaded once per runtime.
+
 using Tullbrook.Engine;
 
 namespace Tullbrook.Game.Data;

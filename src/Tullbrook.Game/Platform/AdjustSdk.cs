@@ -1,3 +1,6 @@
+// The desktop stand-ins of the outside services the game reports to or signs in with: attribution,
+// social events, identity and play-time checks, game-service sign-in.
+
 using Tullbrook.Engine;
 
 namespace Tullbrook.Game.Analytics.Services;

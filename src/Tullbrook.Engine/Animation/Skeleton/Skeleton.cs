@@ -1,3 +1,6 @@
+// Skeletal characters: skeleton data and its reader, bones, slots, attachments and skins, the
+// skeleton's own animation tracks, and drawing.
+
 namespace Tullbrook.Engine;
 
 /// <summary>

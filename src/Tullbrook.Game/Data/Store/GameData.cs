@@ -1,3 +1,6 @@
+// The player's persisted state: the key table, the typed front over the key-value store and the stored
+// documents.
+
 using System.Globalization;
 using Tullbrook.Engine;
 

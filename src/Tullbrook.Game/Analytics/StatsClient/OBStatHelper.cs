@@ -1,3 +1,6 @@
+// The maker's stats client: its records, session cache, failed-message queue and the posting to the
+// collection server.
+
 using System.Globalization;
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;

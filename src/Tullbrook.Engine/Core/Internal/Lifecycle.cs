@@ -1,3 +1,7 @@
+// The engine's own machinery behind the runtime: the behaviour lists and the order of the frame,
+// routines and delayed calls, destruction, scene loading, the clock's state and message lookup.
+// Nothing here is for game code.
+
 namespace Tullbrook.Engine;
 
 /// <summary>

@@ -1,3 +1,6 @@
+// Attribution and social milestones: the Adjust and Facebook helpers, the event tokens and the timed-
+// play milestones.
+
 using System.Globalization;
 
 namespace Tullbrook.Game.Analytics;

@@ -1,3 +1,6 @@
+// Localisation: the language setting, the text records and message table, and the components that show
+// texts and pictures in the player's language.
+
 using Tullbrook.Engine;
 
 namespace Tullbrook.Game.Data;

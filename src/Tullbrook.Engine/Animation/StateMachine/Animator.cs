@@ -1,3 +1,6 @@
+// The animator: controllers with layers, states, parameters and transitions, and the state behaviours
+// they run.
+
 namespace Tullbrook.Engine;
 
 /// <summary>

@@ -1,3 +1,5 @@
+// Keyframed clips and the legacy clip player: curves bound to object properties, events, wrap modes.
+
 using System.Text.Json;
 
 namespace Tullbrook.Engine;
