@@ -3,7 +3,8 @@ namespace Tullbrook.Engine;
 /// <summary>
 /// Finds the scene collider under the pointer, through the main camera, so objects with colliders
 /// (the pins) receive pointer events. Of several colliders under the point, the one whose object's
-/// renderer is drawn on top wins; without renderers, the last one found.
+/// drawing is on top wins: its object's own renderer, or for a touch area that draws nothing itself (a
+/// pin, whose rod and ring are children) the topmost of its children's; without any, the last one found.
 /// </summary>
 public sealed class Physics2DRaycaster : IPointerRaycaster
 {
@@ -25,14 +26,24 @@ public sealed class Physics2DRaycaster : IPointerRaycaster
         Renderer bestRenderer = null;
         foreach (var c in hits)
         {
-            var r = c.GetComponent<Renderer>();
-            if (r != null && r.isActiveAndEnabled)
+            var r = TopRenderer(c);
+            if (r != null)
             {
                 if (bestRenderer == null || DrawnAbove(r, bestRenderer)) { best = c; bestRenderer = r; }
             }
             else if (bestRenderer == null) best = c;
         }
         return best != null ? best.gameObject : null;
+    }
+
+    private static Renderer TopRenderer(Collider2D c)
+    {
+        var own = c.GetComponent<Renderer>();
+        if (own != null) return own.isActiveAndEnabled ? own : null;
+        Renderer top = null;
+        foreach (var r in c.GetComponentsInChildren<Renderer>())
+            if (r.isActiveAndEnabled && (top == null || DrawnAbove(r, top))) top = r;
+        return top;
     }
 
     private static bool DrawnAbove(Renderer a, Renderer b)

@@ -111,4 +111,30 @@ public class QueryTests : IDisposable
         Tap(new Vector2(360f - 200f, 640f));
         Assert.Equal(1, handler.Clicks);
     }
+
+    [Fact]
+    public void A_pin_drawn_over_a_wall_takes_the_tap_though_only_its_children_draw()
+    {
+        var cam = new GameObject("cam") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().orthographicSize = 6.4f;
+        var wall = new GameObject("wall");
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 4f);
+        wall.AddComponent<SpriteRenderer>().sortingOrder = 0;
+        var wallTaps = wall.AddComponent<Tappable>();
+        // A pin's touch area draws nothing itself; its ring is a child drawn above the wall.
+        var pin = new GameObject("pin");
+        pin.AddComponent<BoxCollider2D>().isTrigger = true;
+        var pinTaps = pin.AddComponent<Tappable>();
+        var ring = new GameObject("ring");
+        ring.transform.SetParent(pin.transform, false);
+        ring.AddComponent<SpriteRenderer>().sortingOrder = 5;
+
+        f.Input.PointerPosition = new Vector2(360f, 640f);
+        f.Input.PointerHeld = true;
+        f.Runtime.Step(1f / 60f);
+        f.Input.PointerHeld = false;
+        f.Runtime.Step(1f / 60f);
+
+        Assert.Equal((1, 0), (pinTaps.Clicks, wallTaps.Clicks));
+    }
 }
