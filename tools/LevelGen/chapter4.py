@@ -144,7 +144,7 @@ def level4_7():
     """The gas in the glasshouse: drop the mask on the hero, then the gate. The gas vent pin lets
     the cloud into the hero's room."""
     lo, hi = -3.2, -2.4
-    parts = ground() + ceiling(gaps=[(-3.9, -2.9)], lo=lo, hi=hi)
+    parts = ground() + ceiling(gaps=[(-4.7, -4.0), (-3.9, -2.9)], lo=lo, hi=hi)
     parts += bin_box("Shelf", -3.9, -2.9, hi, 0.2, thick=0.3) + [
         bin_pin("PinMask", -3.9, -2.9, hi + 0.4, 0),
         c2.prefab("Objectitem/Mask", "Mask", (-3.4, hi + 0.9)),
@@ -152,7 +152,8 @@ def level4_7():
         wall("GasWall", -1.45, lo, -1.25, hi),
         gate(-1.7, 1, top=-2.3, bottom=FLOOR_Y),
         chest("Chest", (3.8, FLOOR_Y + 0.42))]
-    parts += stone_bin("Rock", 1.0, 2.2, -1.4, 2)
+    # Lava over the hero, through a slot in the glasshouse roof: a trap.
+    parts += lava_bin("Trap", -4.7, -4.0, -1.2, 2, count=20)
     return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate"])
 
 

@@ -223,7 +223,7 @@ def level6_6():
 def level6_7():
     """Gas in the crypt: the mask for the hero, the stick against the goblin in the gas."""
     lo, hi = -3.2, -2.4
-    parts = ground() + ceiling(gaps=[(-3.9, -2.9)], lo=lo, hi=hi)
+    parts = ground() + ceiling(gaps=[(-4.7, -4.0), (-3.9, -2.9)], lo=lo, hi=hi)
     parts += bin_box("Shelf", -3.9, -2.9, hi, 0.2, thick=0.3) + [
         bin_pin("PinMask", -3.9, -2.9, hi + 0.4, 0),
         c2.prefab("Objectitem/Mask", "Mask", (-3.4, hi + 0.9)),
@@ -232,7 +232,8 @@ def level6_7():
         gate(-1.7, 1, top=-2.3, bottom=FLOOR_Y),
         c3.goblin("Goblin", (2.2, EY), key=True),
         chest("Chest", (3.9, FLOOR_Y + 0.42))]
-    parts += stone_bin("Rock", 1.0, 2.2, -1.4, 2)
+    # Lava over the hero, through a slot in the crypt's roof: a trap.
+    parts += lava_bin("Trap", -4.7, -4.0, -1.2, 2, count=20)
     return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate"])
 
 

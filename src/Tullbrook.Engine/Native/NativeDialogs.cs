@@ -44,10 +44,17 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
     private static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;
 
     // Device coordinates (top-left origin, y down).
-    private static Rect Card => new(ScreenW / 2f - 280f, ScreenH / 2f - 190f, 560f, 380f);
-    private static Rect LeftRect => new(Card.x + 40f, Card.yMax - 150f, 220f, 100f);
-    private static Rect RightRect => new(Card.xMax - 260f, Card.yMax - 150f, 220f, 100f);
-    private static Rect OkRect => new(Card.center.X - 110f, Card.yMax - 150f, 220f, 100f);
+    // The share notice is taller: its text (a message and a store link) runs to several lines.
+    private Rect Card => QuitShowing
+        ? new(ScreenW / 2f - 280f, ScreenH / 2f - 190f, 560f, 380f)
+        : new(ScreenW / 2f - 280f, ScreenH / 2f - 250f, 560f, 500f);
+    private Rect LeftRect => new(Card.x + 40f, Card.yMax - 150f, 220f, 100f);
+    private Rect RightRect => new(Card.xMax - 260f, Card.yMax - 150f, 220f, 100f);
+    private Rect OkRect => new(Card.center.X - 110f, Card.yMax - 150f, 220f, 100f);
+
+    private const float ShareTextSize = 28f;
+    private const float ShareLineStep = 36f;
+    private const int ShareMaxLines = 6;
 
     /// <summary>Where a player taps to answer, in screen pixels (origin bottom-left), as the event system sees them.</summary>
     public Vector2 StayButtonCentre => ToScreen(LeftRect.center);
@@ -109,25 +116,31 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
         }
         OverlayPainter.Text(d, Chinese ? "已分享：" : "Shared:", new Vector2(card.center.X, card.y + 60f), 36f, Dark);
         float y = card.y + 110f;
-        foreach (var line in Wrap(m_Host.SharedText, 30).Take(4))
+        foreach (var line in Wrap(d, m_Host.SharedText, card.width - 60f).Take(ShareMaxLines))
         {
-            OverlayPainter.Text(d, line, new Vector2(card.center.X, y), 28f, Dark);
-            y += 36f;
+            OverlayPainter.Text(d, line, new Vector2(card.center.X, y), ShareTextSize, Dark);
+            y += ShareLineStep;
         }
         Button(d, OkRect, Green, "OK");
     }
 
-    /// <summary>Lines of at most about <paramref name="width"/> characters, broken at spaces where there are any.</summary>
-    private static IEnumerable<string> Wrap(string text, int width)
+    /// <summary>
+    /// Lines that fit <paramref name="maxWidth"/> pixels, broken at spaces where there are any and
+    /// between characters where there are none (Chinese text, a link).
+    /// </summary>
+    internal static IEnumerable<string> Wrap(IGraphicsBackend d, string text, float maxWidth)
     {
+        bool Fits(string s) => d.MeasureText(null, s, ShareTextSize, 1f).X <= maxWidth;
         foreach (var para in (text ?? "").Split('\n'))
         {
             var rest = para.Trim();
-            while (rest.Length > width)
+            while (rest.Length > 0 && !Fits(rest))
             {
-                int cut = rest.LastIndexOf(' ', width);
-                if (cut <= 0) cut = width;
-                yield return rest[..cut];
+                int n = 1;
+                while (n < rest.Length && Fits(rest[..(n + 1)])) n++;
+                int space = rest.LastIndexOf(' ', n - 1);
+                int cut = space > 0 && n < rest.Length && rest[n] != ' ' ? space : n;
+                yield return rest[..cut].TrimEnd();
                 rest = rest[cut..].TrimStart();
             }
             yield return rest;

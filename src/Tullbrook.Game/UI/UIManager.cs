@@ -97,6 +97,14 @@ public sealed partial class UIManager : Behaviour
         go.transform.localPosition = Vector2.Zero;
         go.transform.SetAsLastSibling();
         var window = go.GetComponent<UIWindowBase>();
+        if (window != null && go.GetComponentInChildren<UIManager>() != null)
+        {
+            // A window built on the window root would take its place and destroy itself.
+            Log.Error($"UIManager: template '{WindowPath}{name}' holds the window root; not opened.");
+            Destroy(go);
+            OnBrokenWindow(name, "the template holds the window root");
+            return null;
+        }
         if (window == null)
         {
             Log.Error($"UIManager: template '{WindowPath}{name}' has no window component; not opened.");

@@ -20,7 +20,8 @@ public sealed class WorkshopFieldRow : Behaviour
         m_Editor = editor;
         UIHelper.SetText(Label_Name, WorkshopText.Field(field));
         bool toggle = range.Min == 0f && range.Max == 1f && range.Step == 1f;
-        UIHelper.SetText(Label_Value, toggle ? (value >= 0.5f ? "✓" : "✗") : Number(value));
+        // The shipped typeface has no ✗; × is in its Latin set.
+        UIHelper.SetText(Label_Value, toggle ? (value >= 0.5f ? "✓" : "×") : Number(value));
         UIHelper.SetText(Label_Range, toggle ? "" : Number(range.Min) + " – " + Number(range.Max));
     }
 

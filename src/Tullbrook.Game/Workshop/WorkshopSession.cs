@@ -139,6 +139,24 @@ public sealed class WorkshopSession
     /// <summary>Leaves a test-play without a result (the player went back).</summary>
     public void AbandonTestPlay() => IsTestPlaying = false;
 
+    /// <summary>
+    /// The pause window's way back during a test-play: the editor (or the list it was started from)
+    /// comes back without a result, instead of the campaign's level. False when no test-play runs.
+    /// </summary>
+    public bool LeaveTestPlay()
+    {
+        if (!IsTestPlaying || !IsWorkshopLevel(GameManager.CurrentLevel)) return false;
+        IsTestPlaying = false;
+        LastResult = null;
+        if (ReturnToList) UI.LevelLoopNavigation.ReturnMainMenu(() => UI.LevelLoopNavigation.Open(UI.EUIName.Workshop));
+        else
+        {
+            UI.LevelLoopNavigation.Open(UI.EUIName.Preloading);
+            SceneManager.LoadScene(EditorScene);
+        }
+        return true;
+    }
+
     private static string HowLost()
     {
         var hero = PlayerController.Instance;

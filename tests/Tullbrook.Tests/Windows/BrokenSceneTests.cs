@@ -56,6 +56,17 @@ public sealed class BrokenSceneTests
     [InlineData("UI/MainMenu.json", "{\"name\": \"MainMenu\", \"prefab\": \"UI/UIRoot\"}", "MainMenu")] // no window component
     [InlineData("UI/LaunchLoading.json", "{\"name\": \"LaunchLoading\", \"components\": [{\"type\": \"Canvas\"}]}", "LaunchLoading")]
     public void A_broken_menu_or_window_root_shows_the_plain_error_screen(string file, string text, string named)
+        => ShowsTheErrorScreen(file, text, named);
+
+    [Fact]
+    public void A_launch_window_built_on_the_window_root_shows_the_plain_error_screen()
+    {
+        var shipped = BrokenAssets.Shipped("UI/LaunchLoading.json");
+        int brace = shipped.IndexOf('{');
+        ShowsTheErrorScreen("UI/LaunchLoading.json", shipped[..(brace + 1)] + "\"prefab\": \"UI/UIRoot\", " + shipped[(brace + 1)..], "LaunchLoading");
+    }
+
+    private static void ShowsTheErrorScreen(string file, string text, string named)
     {
         using var assets = new BrokenAssets(file, text);
         using var f = new EngineFixture(assets.Root);

@@ -147,6 +147,29 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_window_s_back_to_my_level_leaves_a_test_play_for_the_editor_as_it_was_not_for_the_campaign()
+    {
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+        var before = Session.Editor.Level.Canonical();
+
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+        P.Key(KeyCode.Escape);
+        var pause = P.Window<UIGamePlay>(EUIName.GamePlay).transform.Find(nameof(UIGamePause));
+        Assert.NotNull(pause);
+        P.Tap(pause.GetComponentsInChildren<Transform>().First(t => t.name == "Btn_Main"));
+
+        P.Until(() => Editor != null, 15f, "Back to my level");
+        P.Run(0.2f);
+        Assert.False(WorkshopSession.IsWorkshopLevel(GameManager.CurrentLevel) && GameManager.Instance != null);
+        Assert.Equal(before, Editor.Model.Level.Canonical());
+        Assert.False(Session.IsTestPlaying);
+    }
+
+    [Fact]
     public void The_list_copies_exports_deletes_after_asking_imports_a_typed_path_and_plays()
     {
         Session.Store.Save("gate", WorkshopLevels.Gate(), new WorkshopRecord());

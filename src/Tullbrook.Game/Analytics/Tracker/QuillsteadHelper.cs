@@ -203,6 +203,7 @@ public sealed class QuillsteadHelper : Behaviour
 
     /// <summary>Seconds between tries of an install request that got no answer.</summary>
     public const float InstallRetrySeconds = 30f;
+    private int m_InstallTries;
 
     /// <summary>
     /// The domestic install request: a signed GET whose answer is only logged. Until the server
@@ -231,7 +232,9 @@ public sealed class QuillsteadHelper : Behaviour
                 PlayerPrefs.Save();
                 return;
             }
-            Log.Info($"QS install request failed: {r.error}; tried again in {InstallRetrySeconds:0} s.");
+            // Said once; the tries after it go to the verbose log only.
+            if (m_InstallTries++ == 0) Log.Info($"QS install request failed: {r.error}; tried again every {InstallRetrySeconds:0} s.");
+            else Log.Debug($"QS install request failed again: {r.error}");
             if (this != null) Invoke(nameof(SendDomesticInstall), InstallRetrySeconds);
         });
     }

@@ -77,6 +77,8 @@ public sealed class UIGamePause : UIWindowBase
     public void ButtonEvent_Main()
     {
         UIClickFeedback.Play();
+        // During a workshop test-play "my level" is the one under edit.
+        if (Workshop.WorkshopSession.Current.LeaveTestPlay()) return;
         LevelLoopNavigation.OpenLevel(null);
     }
 
