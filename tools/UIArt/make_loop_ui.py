@@ -336,20 +336,20 @@ def main_menu():
         round_button("Blue", "Btn_Setting", rt((0, 1), pos=(78, -80), size=(96, 96)), "", [call("ButtonEvent_Setting", cls)], 52,
                      children=[gear()]),
         node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 520))], [
-            node("StartPulse", [rt((0.5, 0), pos=(0, 300), size=(460, 160)),
+            node("StartPulse", [rt((0.5, 0), pos=(0, 328), size=(460, 160)),
                                 {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse", "playAutomatically": True,
                                  "updateMode": "UnscaledTime"}], [
                 prefab("UI/Unit/ButtonGreen", "Btn_Start", stretch(), [on_click(call("ButtonEvent_StartGame", cls))], [
                     node("Label", [rt(pos=(0, 18), size=(420, 90))] + txt("Play", 72, WHITE, best_fit=True, key="3001") + [outline_fx(GREEN_DARK, 4)]),
                     node("Label_LevelNum", [rt(pos=(0, -44), size=(420, 50))] + txt("", 36, "#EFFFF0", best_fit=True) + [outline_fx(GREEN_DARK, 2)])]),
             ]),
-            menu_button("Orange", "Btn_Level", -240, 110, "★", "Levels", "3002", "ButtonEvent_Level"),
-            menu_button("Blue", "Btn_Skin", -80, 110, "♥", "Skins", "3003", "ButtonEvent_Skin", "RedPoint_Skin"),
-            menu_button("Yellow", "Btn_Museum", 80, 110, "♛", "Museum", "3004", "ButtonEvent_Museum", "RedPoint_Museum"),
-            menu_button("Red", "Btn_Challenge", 240, 110, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
+            menu_button("Orange", "Btn_Level", -240, 182, "★", "Levels", "3002", "ButtonEvent_Level"),
+            menu_button("Blue", "Btn_Skin", -80, 182, "♥", "Skins", "3003", "ButtonEvent_Skin", "RedPoint_Skin"),
+            menu_button("Yellow", "Btn_Museum", 80, 182, "♛", "Museum", "3004", "ButtonEvent_Museum", "RedPoint_Museum"),
+            menu_button("Red", "Btn_Challenge", 240, 182, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
         ]),
         # The rating offer, between the title and the buttons; it removes itself when it has nothing to offer.
-        prefab("UI/Unit/FiveStarRate", "FiveStarRate", rt(pos=(0, -85), size=(600, 330))),
+        prefab("UI/Unit/FiveStarRate", "FiveStarRate", rt(pos=(0, -75), size=(600, 330))),
         round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52,
                      children=[node("Caption", [rt((0.5, 0), pos=(0, -26), size=(120, 40)), img("#1D3F8FE6", 20)], [
                          node("Label", [stretch(inset=4)] + txt("Share", 26, WHITE, best_fit=True, key="Menu_Share"))])]),

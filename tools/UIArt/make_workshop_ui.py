@@ -151,7 +151,7 @@ def workshop_list():
     }, [
         node("Back", [stretch(), img(SKY, raycast=True)]),
         ui.ground(),
-        node("Scroll", [rt((0, 0), (1, 1), pos=(0, 55), size=(0, -430)),
+        node("Scroll", [rt((0, 0), (1, 1), pos=(0, 111), size=(0, -542)),
                         {"type": "ScrollRect", "content": "./Content", "horizontal": False, "vertical": True, "movementType": "Elastic"},
                         img("#00000001", raycast=True), {"type": "RectMask2D"}], [
             node("Content", [rt((0, 1), (1, 1), pivot=(0.5, 1), size=(0, 0)),
@@ -166,7 +166,7 @@ def workshop_list():
                 node("Label", [stretch(inset=22)] + txt("Workshop", 46, WHITE, best_fit=True, key="Workshop_Title") + [outline_fx("#B04E00", 3)])]),
             prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-64, -84), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
         ]),
-        node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 270))], [
+        node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), pos=(0, 112), size=(0, 270))], [
             node("Label_Message", [rt((0.5, 1), pos=(0, -20), size=(660, 44))] + txt("", 28, WHITE, best_fit=True) + [outline_fx("#1D3F8F", 2)]),
             node("Input_Path", [rt(pos=(0, 10), size=(660, 84)), img(WHITE, 22, "#D9BE8C", 4, raycast=True),
                                 {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": 400}], [

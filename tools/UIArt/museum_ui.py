@@ -178,13 +178,13 @@ def price_button():
 
 def offer_buttons(cls, video_text, video_key, reward):
     return [
-        reward_pill("Reward", (0, 330), reward),
-        prefab("UI/Unit/ButtonGreen", "Btn_Video", rt((0.5, 0), pos=(0, 210), size=(420, 120)), [on_click(call("ButtonEvent_Video", cls))], [
+        reward_pill("Reward", (0, 350), reward),
+        prefab("UI/Unit/ButtonGreen", "Btn_Video", rt((0.5, 0), pos=(0, 242), size=(420, 110)), [on_click(call("ButtonEvent_Video", cls))], [
             node("Label", [rt((0, 0), (1, 1), pos=(40, 0), size=(-120, 0))] + ltxt(video_text, 46, WHITE, k=video_key) + [outline_fx("#237A31", 3)]),
             video_glyph("Glyph", (-150, 0), 1.2),
         ]),
         # A pill of its own: over the museum's dark rooms a bare outlined word did not read.
-        node("Btn_NoThanks", [rt((0.5, 0), pos=(0, 95), size=(300, 70)), img("#1D3F8FE6", 35, WHITE, 3, raycast=True),
+        node("Btn_NoThanks", [rt((0.5, 0), pos=(0, 152), size=(300, 64)), img("#1D3F8FE6", 35, WHITE, 3, raycast=True),
                               {"type": "Button", "targetGraphic": "./Label", "pressScale": 0.94},
                               on_click(call("ButtonEvent_NoThanks", cls))], [
             node("Label", [stretch()] + ltxt("No, thanks", 36, WHITE, k="3019") + [{"type": "Image", "color": "#00000000", "raycastTarget": True}]),
