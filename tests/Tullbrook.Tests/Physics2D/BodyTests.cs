@@ -5,6 +5,7 @@ namespace Tullbrook.Tests.Physics2D;
 
 using Physics2D = Tullbrook.Engine.Physics2D;
 
+[Collection(ContactLog.Collection)]
 public class BodyTests : IDisposable
 {
     private readonly EngineFixture f = new();

@@ -5,6 +5,9 @@ namespace Tullbrook.Tests.Physics2D;
 /// <summary>Writes every contact and trigger message it hears into a shared list, as "label:Kind:other".</summary>
 public sealed class ContactLog : Behaviour
 {
+    /// <summary>The log is shared, so the test classes that read it run one after the other.</summary>
+    public const string Collection = "Contact log";
+
     public static List<string> Lines = new();
     public static List<Collision2D> Collisions = new();
     public string Label = "log";

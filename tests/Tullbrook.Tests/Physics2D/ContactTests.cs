@@ -3,6 +3,7 @@ using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Physics2D;
 
+[Collection(ContactLog.Collection)]
 public class ContactTests : IDisposable
 {
     private readonly EngineFixture f = new();
