@@ -179,8 +179,13 @@ def window(name, cls, fields, children, static_depth=None, only_self_close=False
     return node(name, comps, children)
 
 
+def reach_top():
+    # A full-screen element that must also cover the notch the window root leaves free.
+    return {"type": "IgnoreXAdaptive"}
+
+
 def mask():
-    return node("Mask", [stretch(), img(MASK, raycast=True)])
+    return node("Mask", [stretch(), img(MASK, raycast=True), reach_top()])
 
 
 def panel(name, size, pos=(0, 0), children=None, color=CREAM):
@@ -307,7 +312,7 @@ def ground():
 # ---- windows ----
 def launch_loading():
     return window("LaunchLoading", "UILaunchLoading", {"m_Slider": "./Bar"}, [
-        node("Sky", [stretch(), img(SKY, raycast=True)]),
+        node("Sky", [stretch(), img(SKY, raycast=True), reach_top()]),
         node("Sun", [rt((1, 1), pos=(-120, -150), size=(520, 520)), img("#FFFFFF18", 260)], [
             node("Mid", [stretch(inset=90), img("#FFFFFF1C", 170)]),
             node("Core", [stretch(inset=170), img("#FFF3B0", 90, "#FFD75E", 8)]),
@@ -338,7 +343,7 @@ def launch_loading():
 def preloading():
     return window("Preloading", "UIPreloading", {"m_Group": "/", "Label_Txt": "./Center/Dots", "m_Duration": 0.1,
                                                  "m_PointMaxNum": 3, "m_CloseDutation": 2}, [
-        node("Back", [stretch(), img(SKY_DEEP, raycast=True)]),
+        node("Back", [stretch(), img(SKY_DEEP, raycast=True), reach_top()]),
         node("Glow", [rt(pos=(0, 80), size=(760, 760)), img("#FFFFFF14", 380)]),
         cloud("Cloud1", (-210, 420), 0.9), cloud("Cloud2", (230, -380), 0.8),
         pin_emblem("Pin", (10, 140), 0.75, -12),

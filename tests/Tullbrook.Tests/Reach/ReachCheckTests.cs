@@ -54,4 +54,16 @@ public sealed class ReachCheckTests : IDisposable
         foreach (var allowed in ReachAllowList.Entries)
             Assert.Contains(lines, l => l.StartsWith($"allowed   {allowed.Kind} {allowed.Name}: {allowed.Reason}"));
     }
+
+    [Fact]
+    public void The_shipped_game_leaves_nothing_unreached_beyond_the_allow_list()
+    {
+        using var shipped = new EngineFixture();
+        var output = new StringWriter();
+        int code = ReachCheck.Run(shipped.Runtime, output);
+        var lines = output.ToString().TrimEnd().Split('\n');
+        Assert.DoesNotContain(lines, l => l.StartsWith("unreached "));
+        Assert.Equal("0 unreached", lines[^1].Trim());
+        Assert.Equal(0, code);
+    }
 }
