@@ -12,6 +12,10 @@ namespace Tullbrook.Game.Analytics;
 /// Saving never stalls a frame: each entry is encoded once, a save joins the texts, and saves come
 /// at most once per <see cref="SaveGapSeconds"/> and only after a change.
 /// </para>
+/// <para>
+/// In the background the game may be killed at any moment, so there every change (an answer that
+/// came, a failure queued) is saved at once: the store never keeps an entry the server has taken.
+/// </para>
 /// </summary>
 public sealed class RetryQueue<T>
 {
@@ -19,6 +23,8 @@ public sealed class RetryQueue<T>
     {
         public T Value;
         public string Text;
+        /// <summary>A post written to the store while it was on its way.</summary>
+        public bool Saved;
     }
 
     private readonly string m_StoreKey;
@@ -47,6 +53,8 @@ public sealed class RetryQueue<T>
     public string Name { get; }
 
     public bool NeedToSave { get; private set; }
+    /// <summary>True while the game is in the background: changes are saved at once.</summary>
+    public bool InBackground { get; private set; }
     /// <summary>How long the slowest save of this run took (it runs on the main thread, inside a frame).</summary>
     public double WorstSaveMilliseconds { get; private set; }
     public int Count => m_Queue.Count;
@@ -70,7 +78,20 @@ public sealed class RetryQueue<T>
     {
         if (value == null) return;
         AddEntry(Wrap(value));
+        Changed();
+    }
+
+    private void Changed()
+    {
         NeedToSave = true;
+        if (InBackground) Store();
+    }
+
+    /// <summary>The game goes to the background (saved now) or comes back.</summary>
+    public void SetBackground(bool inBackground)
+    {
+        InBackground = inBackground;
+        if (inBackground) Store();
     }
 
     private void AddEntry(Entry e)
@@ -82,13 +103,19 @@ public sealed class RetryQueue<T>
     /// <summary>A fresh post is on its way: it is kept in the store until it is answered.</summary>
     public void MarkPosting(T value)
     {
-        if (value != null) m_Posting.Add(Wrap(value));
+        if (value == null) return;
+        m_Posting.Add(Wrap(value));
+        if (InBackground) Store();
     }
 
     public void DonePosting(T value)
     {
         int i = m_Posting.FindIndex(e => m_Same.Equals(e.Value, value));
-        if (i >= 0) m_Posting.RemoveAt(i);
+        if (i < 0) return;
+        bool saved = m_Posting[i].Saved;
+        m_Posting.RemoveAt(i);
+        // A save since it was marked holds it; the next save must drop it.
+        if (saved) Changed();
     }
 
     /// <summary>Reads the stored queue once; an unreadable one starts empty and says so.</summary>
@@ -119,6 +146,7 @@ public sealed class RetryQueue<T>
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         PlayerPrefs.SetString(m_StoreKey, m_Codec.Join(m_Posting.Concat(m_InFlight).Concat(m_Queue).Select(e => e.Text)));
         PlayerPrefs.Save();
+        foreach (var e in m_Posting) e.Saved = true;
         WorstSaveMilliseconds = Math.Max(WorstSaveMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         NeedToSave = false;
         m_SinceSave = 0f;
@@ -148,7 +176,7 @@ public sealed class RetryQueue<T>
         if (!m_InFlight.Remove(e)) return;
         // A failed entry is queued again by its client (at the end), which also decides what is dropped.
         if (!ok) m_BatchFailed = true;
-        NeedToSave = true;
         if (m_InFlight.Count == 0 && m_BatchFailed) m_PauseLeft = RetryPauseSeconds();
+        Changed();
     }
 }

@@ -39,10 +39,7 @@ public sealed class OBStatLog : Behaviour
 
     public override void Update() => Queue.Update(Time.unscaledDeltaTime);
 
-    public void OnApplicationPause(bool paused)
-    {
-        if (paused) Store();
-    }
+    public void OnApplicationPause(bool paused) => Queue.SetBackground(paused);
 
     public override void OnDestroy() => Store();
 
