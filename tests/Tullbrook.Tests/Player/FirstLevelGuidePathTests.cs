@@ -14,15 +14,7 @@ public sealed class FirstLevelGuidePathTests : IDisposable
     [Fact]
     public void A_new_player_skips_the_story_and_the_first_level_shows_the_drag_hand_over_its_pin_until_he_pulls_it()
     {
-        P.Runtime.LoadScene("ApplicationScene");
-        P.Until(() => P.IsOpen(EUIName.CutScene), 20f, "The opening story");
-        P.Run(1f);
-        P.Key(KeyCode.Escape);
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "Esc skipping the story");
-        P.UntilCurtainGone();
-        var play = P.Window<UIGamePlay>(EUIName.GamePlay);
-        P.Until(() => play.transform.Find(nameof(PinGuide)) != null, 10f, "The first pin's guide");
-        var guide = play.transform.Find(nameof(PinGuide)).GetComponent<PinGuide>();
+        var (play, guide) = P.StartFirstLevelAsNewPlayer();
         P.Run(1.5f);
 
         // Outside the hole nothing takes a touch: the pause button stays shut.

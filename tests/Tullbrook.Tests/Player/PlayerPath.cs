@@ -1,5 +1,6 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Level;
+using Tullbrook.Game.Mechanics;
 using Tullbrook.Game.Presentation;
 using Tullbrook.Game.UI;
 using Tullbrook.Tests.Support;
@@ -44,6 +45,23 @@ internal sealed class PlayerPath : IDisposable
         UntilCurtainGone();
         CloseAds();
         return Window<UIMainMenu>(EUIName.MainMenu);
+    }
+
+    /// <summary>
+    /// A new player's start: the opening story skipped with Esc, the first level open with the curtain
+    /// gone and the first pin's guide shown. Returns the gameplay window and that guide.
+    /// </summary>
+    public (UIGamePlay Play, PinGuide Guide) StartFirstLevelAsNewPlayer()
+    {
+        Runtime.LoadScene("ApplicationScene");
+        Until(() => IsOpen(EUIName.CutScene), 20f, "The opening story");
+        Run(1f);
+        Key(KeyCode.Escape);
+        Until(() => IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "Esc skipping the story");
+        UntilCurtainGone();
+        var play = Window<UIGamePlay>(EUIName.GamePlay);
+        Until(() => play.transform.Find(nameof(PinGuide)) != null, 10f, "The first pin's guide");
+        return (play, play.transform.Find(nameof(PinGuide)).GetComponent<PinGuide>());
     }
 
     /// <summary>Watches a rewarded video to its reward, then closes it with its close button.</summary>

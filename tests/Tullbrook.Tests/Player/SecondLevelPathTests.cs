@@ -14,16 +14,9 @@ public sealed class SecondLevelPathTests : IDisposable
     [Fact]
     public void After_the_first_win_and_its_ads_the_next_button_leads_to_a_level_whose_pins_take_a_drag()
     {
-        P.Runtime.LoadScene("ApplicationScene");
-        P.Until(() => P.IsOpen(EUIName.CutScene), 20f, "The opening story");
-        P.Run(1f);
-        P.Key(KeyCode.Escape);
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "Esc skipping the story");
-        P.UntilCurtainGone();
-        var play = P.Window<UIGamePlay>(EUIName.GamePlay);
-        P.Until(() => play.transform.Find(nameof(PinGuide)) != null, 10f, "The first pin's guide");
+        var (play, guide) = P.StartFirstLevelAsNewPlayer();
         P.Run(1.5f);
-        DragOut(play.transform.Find(nameof(PinGuide)).GetComponent<PinGuide>().Pin);
+        DragOut(guide.Pin);
         P.Until(() => P.IsOpen(EUIName.GameOver), 30f, "The first win");
         P.Run(2f);
         P.CloseAds();
