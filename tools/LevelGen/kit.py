@@ -18,6 +18,7 @@ from levelgen import (FLOOR_Y, HY, GOLD, GOLD_DARK, WOOD, WOOD_DARK, obj, point,
                       block, chest, spikes, lava_pool, frame, stage, v)
 import chapter2 as c2
 import chapter3 as c3
+from awards import with_awards
 
 ROOT = lg.ROOT
 SETTINGS = os.path.join(ROOT, "assets", "Settings")
@@ -350,7 +351,7 @@ def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_recor
         write(os.path.join(lg.SCENES, name + ".json"), build())
         rec = {"Index": base + i, "Money": 50 + 5 * (i // 3), "AddSkinProgress": 10}
         rec.update(records.get(name, {}))
-        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), rec)
+        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), with_awards(name, rec))
     if bonus:
         scene_name, record_name = bonus
         write(os.path.join(lg.SCENES, scene_name + ".json"), bonus_record.pop("_build")())
