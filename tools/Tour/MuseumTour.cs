@@ -45,13 +45,15 @@ public static class MuseumTour
         foreach (var config in AllExhibits()) MuseumDataManager.Instance.AddItem(config.Key);
         var scene = MuseumSceneManager.Instance;
         foreach (var unit in scene.Units) unit.Init();
-        Tap(museum.Btn_Out.transform);
+        var corners = ((RectTransform)museum.Btn_Out.transform).GetWorldCorners();
+        Tap((corners[0] + corners[2]) / 2f);
         Run(1f);
+        Shot("04_panel_closed");
         for (int i = 0; i < scene.CameraPoints.Count; i++)
         {
             Camera.main.transform.position = scene.CameraPoints[i];
             Run(0.5f);
-            Shot($"04_stop{i}");
+            Shot($"05_stop{i}");
         }
         Console.WriteLine("Tour done");
         return 0;
