@@ -37,10 +37,12 @@ public static class MuseumTour
         foreach (var config in AllExhibits())
             if (!(config.Type == MuseumConfig.ItemType.Normal && MuseumSceneManager.GetChapterIndex(config) >= 3))
                 MuseumDataManager.Instance.AddItem(config.Key);
+        foreach (var tourist in MuseumSetting.Instance.TouristConfigs) MuseumDataManager.Instance.AddTourist(tourist.Key);
         Tap(museum.Btn_Main.transform);
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 20f);
         Run(2f);
         museum = EnterMuseum();
+        Run(8f); // the tourists walk in
         Shot("03_shop_late");
         foreach (var config in AllExhibits()) MuseumDataManager.Instance.AddItem(config.Key);
         var scene = MuseumSceneManager.Instance;

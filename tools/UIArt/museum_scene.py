@@ -355,6 +355,9 @@ LOOKS = {
     "TouristGirl": {"skin": "#FFD9B8", "shirt": "#FF6F91", "pants": "#4EA9FF", "hair": "#8A4B2A", "extra": "ponytail", "height": 1.0},
     "TouristOldMan": {"skin": "#F2C9A0", "shirt": "#7CB342", "pants": "#6D4C41", "hair": "#E0E0E0", "extra": "hat", "height": 0.95},
     "TouristAlien": {"skin": "#9BE36B", "shirt": "#B77BFF", "pants": "#5E35B1", "hair": None, "extra": "antennae", "height": 0.9},
+    "TouristPilot": {"skin": "#FFD2AE", "shirt": "#8D5A3B", "pants": "#5D6B7A", "hair": "#6D3B1F", "extra": "goggles", "height": 1.0},
+    "TouristMiner": {"skin": "#E8B48A", "shirt": "#FF8F2E", "pants": "#3E4A5A", "hair": "#3E2723", "extra": "helmet", "height": 0.95},
+    "TouristWizard": {"skin": "#F2C9A0", "shirt": "#5E35B1", "pants": "#3E2A6E", "hair": "#ECEFF1", "extra": "wizard", "height": 1.0},
     "Reporter": {"skin": "#FFD2AE", "shirt": "#FFC93C", "pants": "#37474F", "hair": "#3E2723", "extra": "mic", "height": 1.0},
     "Cameraman": {"skin": "#E8B48A", "shirt": "#455A64", "pants": "#263238", "hair": "#212121", "extra": "camera", "height": 1.05},
 }
@@ -400,6 +403,27 @@ def person(name, look, order=0, facing=1):
         for i, x in enumerate((-0.14, 0.16)):
             head.append(obj(f"Stalk{i}", (x, 0.42), [shape("RoundedRectangle", lay, order + 3, L["skin"], outline=line, width=0.03, size=[0.05, 0.3], cornerRadius=0.02)]))
             head.append(obj(f"Ball{i}", (x, 0.6), [shape("Circle", lay, order + 7, "#FFE066", outline=line, width=0.03, radius=0.07)]))
+    elif extra == "goggles":
+        head.append(obj("Cap", (-0.02, 0.14), [shape("Ellipse", lay, order + 7, "#6D4C41", outline=line, width=0.04, size=[0.74, 0.42])]))
+        head.append(obj("Strap", (0.04, 0.1), [shape("RoundedRectangle", lay, order + 8, "#3E2723", size=[0.68, 0.08], cornerRadius=0.04)]))
+        head.append(obj("Lens", (0.16, 0.12), [shape("Circle", lay, order + 9, "#80DEEA", outline=line, width=0.04, radius=0.1)]))
+        body.append(obj("Scarf", (0.1, 1.45 * s), [shape("Polygon", lay, order + 7, "#FFFFFF", outline=line, width=0.03,
+                                                           points=[[-0.3, 0.06], [0.26, 0.06], [0.2, -0.06], [-0.52, -0.24], [-0.3, -0.06]])]))
+    elif extra == "helmet":
+        head.append(obj("Helmet", (0, 0.16), [shape("Ellipse", lay, order + 7, "#FFD43B", outline=line, width=0.04, size=[0.76, 0.44])]))
+        head.append(obj("Brim", (0, 0.06), [shape("RoundedRectangle", lay, order + 8, "#FFD43B", outline=line, width=0.04, size=[0.86, 0.09], cornerRadius=0.04)]))
+        head.append(obj("Lamp", (0.2, 0.26), [shape("Circle", lay, order + 9, "#FFF6C4", outline=line, width=0.03, radius=0.08)]))
+        body.append(obj("Pick", (0.48, 0.95 * s), [shape("RoundedRectangle", lay, order + 8, "#8A5A2E", outline=line, width=0.03, size=[0.07, 0.8], cornerRadius=0.03)],
+                        [obj("Head", (0, 0.36), [shape("Polygon", lay, order + 9, "#9AA4B0", outline=line, width=0.03,
+                                                       points=[[-0.28, -0.04], [0.0, 0.06], [0.28, -0.04], [0.0, 0.02]])])]))
+    elif extra == "wizard":
+        head.append(obj("Hat", (0, 0.2), [shape("Polygon", lay, order + 7, "#5E35B1", outline=line, width=0.04,
+                                               points=[[-0.42, 0.0], [0.42, 0.0], [0.08, 0.72]])]))
+        head.append(obj("HatStar", (0.04, 0.42), [shape("Circle", lay, order + 8, "#FFE066", radius=0.06)]))
+        head.append(obj("Beard", (0.08, -0.22), [shape("Polygon", lay, order + 6, "#ECEFF1", outline=line, width=0.03,
+                                                     points=[[-0.22, 0.08], [0.26, 0.08], [0.04, -0.36]])]))
+        body.append(obj("Staff", (0.48, 0.7 * s), [shape("RoundedRectangle", lay, order + 8, "#8A5A2E", outline=line, width=0.03, size=[0.07, 1.4 * s], cornerRadius=0.03)],
+                        [obj("Orb", (0, 0.74 * s), [shape("Circle", lay, order + 9, "#B77BFF", outline=line, width=0.03, radius=0.11)])]))
     elif extra == "mic":
         body.append(obj("Mic", (0.5, 1.32 * s), [shape("RoundedRectangle", lay, order + 8, "#424242", outline=line, width=0.03, size=[0.07, 0.3], cornerRadius=0.03)],
                         [obj("Ball", (0, 0.18), [shape("Circle", lay, order + 9, "#9E9E9E", outline=line, width=0.03, radius=0.09)])]))
@@ -540,7 +564,8 @@ def main():
     for room in (room0(), room1(), room2(), room3(), room4(), room5()):
         write(f"Museum/{room['name']}.json", room)
     order = 100
-    walks = {"TouristGirl": (28.5, 1.6, 2.0), "TouristOldMan": (5.5, 0.9, 4.0), "TouristAlien": (17.0, 1.3, 3.0)}
+    walks = {"TouristGirl": (28.5, 1.6, 2.0), "TouristOldMan": (5.5, 0.9, 4.0), "TouristAlien": (17.0, 1.3, 3.0),
+             "TouristPilot": (13.0, 1.4, 2.5), "TouristMiner": (24.0, 1.1, 3.5), "TouristWizard": (27.0, 1.0, 4.0)}
     for key, (turn, speed, pause) in walks.items():
         write(f"Museum/Tourist/{key}.json", tourist(key, order))
         write(f"Museum/Tourist/Anime/{key}/tourist_0.json", walk_clip(turn, speed, pause))

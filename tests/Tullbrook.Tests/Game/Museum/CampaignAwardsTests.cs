@@ -40,6 +40,11 @@ public sealed class CampaignAwardsTests : IDisposable
             // The interview is held in the room of the exhibit's chapter: the exhibit must stand there.
             Assert.Same(setting.GetLevelChapter(level), setting.GetLevelChapter(level.MuseumAward.UnlockLevel));
         }
+        // A tourist window late in the campaign has someone new to offer: a tourist of that chapter who has arrived by then.
+        foreach (var chapter in setting.Chapters.Skip(3))
+            foreach (var level in chapter.Levels.Where(l => l.PopWinType == ELevelPopWin.Tourist))
+                Assert.True(museum.TouristConfigs.Any(t => t.UnlockLevel.Index < level.Index && setting.GetLevelChapter(t.UnlockLevel) == chapter),
+                    $"{level.name}'s tourist window has no tourist new to {chapter.name} to offer");
         foreach (var chapter in setting.Chapters.Where(c => c.BonusLevel != null))
             Assert.True(chapter.BonusLevel.BonusUnlockLevel is { PopWinType: ELevelPopWin.BonusLevel },
                 $"{chapter.name}'s challenge unlocks after {chapter.BonusLevel.BonusUnlockLevel?.name}, which is not marked as its bonus-level level");
