@@ -48,6 +48,39 @@ public sealed class AfterWinPathTests : IDisposable
     }
 
     [Fact]
+    public void A_later_chapter_s_interview_level_goes_on_to_the_interview_in_that_chapter_s_room_with_its_new_exhibit()
+    {
+        var setting = LevelSetting.Instance;
+        var level = setting.Chapters[3].Levels.First(l => l.PopWinType == ELevelPopWin.Interview);
+        var award = level.MuseumAward;
+        GameData.SetLevelIndex(level.Index);
+        PlayNextLevelAndWin();
+        Assert.Equal(level.SceneName, P.Scene);
+        Assert.True(MuseumDataManager.Instance.CheckOwn(award.Key), $"the win did not award {award.Key}");
+
+        P.Run(2f);
+        P.CloseAds();
+        var over = P.Window<UIGameOver>(EUIName.GameOver);
+        if (over.Btn_TimeScaleMask != null && over.Btn_TimeScaleMask.gameObject.activeSelf) P.Tap(over.Btn_TimeScaleMask.transform);
+        P.Run(1f);
+        P.Tap(over, "Panel/Root_Win/Btn_Countinue");
+        P.Run(1f);
+        P.CloseAds();
+        P.Until(() => P.IsOpen(EUIName.MuseumInterview), 20f, "The interview after the continue button");
+
+        var scene = MuseumSceneManager.Instance;
+        Assert.Equal(EStartMode.Interview, MuseumSceneManager.StartType);
+        Assert.Equal(setting.GetLevelChapter(level).ChapterIndex, MuseumSceneManager.InterViewChapter);
+        var room = scene.List_Chapter[MuseumSceneManager.InterViewChapter];
+        var stand = scene.Units.First(u => u.Key == award.Key);
+        Assert.True(stand.transform.IsChildOf(room.transform), $"{award.Key} does not stand in the room of the interview");
+        P.Until(() => stand.gameObject.activeInHierarchy, 5f, "The reveal of the new exhibit");
+        // The camera frames the interview in that room, where the exhibit is in sight.
+        var camera = Camera.main.transform.position;
+        Assert.True(Vector2.Distance(camera, room.transform.Find("CameraPoint").position) < 0.5f, $"the camera is at {camera}, away from the room");
+    }
+
+    [Fact]
     public void The_result_window_rates_shares_and_ranks_by_its_own_buttons()
     {
         PlayNextLevelAndWin();
