@@ -2,13 +2,16 @@
 window that follows the result (PopWinType).
 
 Placed so that a player who plays in order meets every after-win flow (interview, slot machine,
-random exhibit, tourist, bonus level) and can own every exhibit: each level-award exhibit comes
-with the interview in its own chapter's room, and each chapter's slot-machine spins come after its
-slot-machine exhibits are available (a spare one late in the campaign for a spin declined before).
-The level after which a chapter's challenge unlocks is marked BonusLevel (the way on after the
-challenge is won starts after it). A chapter's last level keeps its own way on (the chapter's
-bonus-level offer, set by the chapter's generator), so it takes no interview or tourist. The generators merge these into the records they write; `python3 tools/LevelGen/awards.py`
-applies them to the records as they stand.
+random exhibit, tourist, bonus level), in chapters four to six once more in each chapter, and can
+own every exhibit: each level-award exhibit comes with the interview held in its own chapter's
+room, and the slot-machine spins come after the slot-machine exhibits they can win are available
+(a spare one at the end for a spin declined before). The level after which a chapter's challenge
+unlocks is marked BonusLevel (after the challenge is won, the way on starts after it; in chapters
+four to six that is the last level, marked by the chapter's generator). A chapter's last level
+keeps its own way on (the chapter's bonus-level offer), so it takes no interview or tourist.
+
+The generators merge these into the records they write (last, so these win);
+`python3 tools/LevelGen/awards.py` applies them to the records as they stand.
 """
 import json
 import os
