@@ -57,6 +57,13 @@ public static class MuseumTour
             Run(0.5f);
             Shot($"05_stop{i}");
         }
+        // The interview after the Sky Gardens' interview level, in that chapter's room.
+        var award = Resources.Load<MuseumConfig>("Settings/Museum/GoldenFeather");
+        MuseumSceneManager.SetMuseumAward(MuseumSceneManager.GetChapterIndex(award), null, award.Key);
+        MuseumVisit.LoadMuseum();
+        Until(() => Open<UIMuseumInterview>(EUIName.MuseumInterview) != null, 20f);
+        Run(3f);
+        Shot("06_interview_sky_gardens");
         Console.WriteLine("Tour done");
         return 0;
     }

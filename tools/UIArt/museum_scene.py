@@ -270,6 +270,11 @@ def room2():
     return chapter_room("MuseumRoom2", 2, stands, peds, decor, ("#5B3A7A", "#3E2757", "#47305F", "#5A3A2A", "#2E1D14"))
 
 
+# The room's level award stands in the third slot, where the interview is held: between the
+# reporter and the cameraman, not behind them.
+AWARD_X = 1.2
+
+
 def four_stands(keys):
     slots = [-3.6, -1.2, 1.2, 3.6]
     return [stand(k, x, 1.3) for k, x in zip(keys, slots)], [pedestal(f"Pedestal{i}", x) for i, x in enumerate(slots)]
@@ -296,7 +301,7 @@ def room3():
     decor.append(rect("Planter2", 5.0, 0, 6.2, 0.5, "#D9774A", "Scene", 14, "#8A3E1C", 0.04, 0.08))
     for i, x in enumerate([-5.8, -5.4, 5.4, 5.8]):
         decor.append(circle(f"Flower{i}", x, 0.75, 0.16, "#FF8FB1" if i % 2 else "#FFE066", "Scene", 15, "#9A6A40", 0.03))
-    return chapter_room("MuseumRoom3", 3, stands, peds, decor, ("#CFEFFF", "#9FD8FF", "#BDE6C4", "#B07A45", "#6B3E1C"))
+    return chapter_room("MuseumRoom3", 3, stands, peds, decor, ("#CFEFFF", "#9FD8FF", "#BDE6C4", "#B07A45", "#6B3E1C"), AWARD_X)
 
 
 def room4():
@@ -319,7 +324,7 @@ def room4():
         rect("Tub", -0.55, 0.2, 0.55, 0.75, "#7A5A3E", "Scene", 14, "#3A2A1A", 0.04, 0.06),
         circle("Ore", 0.0, 0.82, 0.22, "#FFC93C", "Scene", 13, "#A86A00", 0.03),
         circle("WheelL", -0.32, 0.14, 0.14, "#3A3A40", "Scene", 15), circle("WheelR", 0.32, 0.14, 0.14, "#3A3A40", "Scene", 15)]))
-    return chapter_room("MuseumRoom4", 4, stands, peds, decor, ("#8A6A55", "#5E4636", "#6D5040", "#5A3A2A", "#2E1D14"))
+    return chapter_room("MuseumRoom4", 4, stands, peds, decor, ("#8A6A55", "#5E4636", "#6D5040", "#5A3A2A", "#2E1D14"), AWARD_X)
 
 
 def crescent(x, y, r):
@@ -341,7 +346,7 @@ def room5():
         decor.append(rect(f"Column{i}", x - 0.3, 0, x + 0.3, ROOM_H - 0.25, "#F7F1E6", "Scene", 5, "#8E8577", 0.04))
         decor.append(rect(f"Capital{i}", x - 0.45, ROOM_H - 0.55, x + 0.45, ROOM_H - 0.25, "#FFC93C", "Scene", 6, "#A86A00", 0.04))
     decor.append(rect("Runner", -4.4, -0.05, 4.4, 0.12, "#5E35B1", "Scene", 31, "#2A1A5A", 0.04, 0.05))
-    return chapter_room("MuseumRoom5", 5, stands, peds, decor, ("#2A2A5A", "#1B1B3F", "#C9A03C", "#4A3E6E", "#1B1B3F"))
+    return chapter_room("MuseumRoom5", 5, stands, peds, decor, ("#2A2A5A", "#1B1B3F", "#C9A03C", "#4A3E6E", "#1B1B3F"), AWARD_X)
 
 
 def hall():

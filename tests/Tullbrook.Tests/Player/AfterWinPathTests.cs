@@ -75,6 +75,11 @@ public sealed class AfterWinPathTests : IDisposable
         var stand = scene.Units.First(u => u.Key == award.Key);
         Assert.True(stand.transform.IsChildOf(room.transform), $"{award.Key} does not stand in the room of the interview");
         P.Until(() => stand.gameObject.activeInHierarchy, 5f, "The reveal of the new exhibit");
+        // The exhibit stands between the reporter and the cameraman, not behind either of them.
+        var people = scene.InterviewRoot.transform;
+        float x = stand.transform.position.X;
+        float reporter = people.Find("Reporter").position.X, cameraman = people.Find("Cameraman").position.X;
+        Assert.True(x > reporter + 0.45f && x < cameraman - 0.45f, $"{award.Key} at x {x} is hidden behind the interview's people (at {reporter} and {cameraman})");
         // The camera frames the interview in that room, where the exhibit is in sight.
         var camera = Camera.main.transform.position;
         Assert.True(Vector2.Distance(camera, room.transform.Find("CameraPoint").position) < 0.5f, $"the camera is at {camera}, away from the room");
