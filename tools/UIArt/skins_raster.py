@@ -1,10 +1,8 @@
 """A small anti-aliased RGBA painter for the skin pictures, in plain Python (tools/genlib writes the PNG files).
 
 Shapes are drawn from signed distances, so edges are smooth and outlines are the same shape grown
-outwards, the way the game's shape renderer draws them. It also poses a skeleton file in its setup
-pose and paints it, which is how the skin icons show the very outfits the game draws.
+outwards, the way the game's shape renderer draws them.
 """
-import json
 import math
 import os
 import sys
@@ -164,32 +162,3 @@ def draw_shape(cv, att, to_pixels):
     if ow > 0:
         cv.fill_sdf(bbox, sdf, hexc(att.get("outline", "#000000")), ow * k)
     cv.fill_sdf(bbox, sdf, fill)
-
-
-def pose_bones(doc):
-    """World maps of the setup pose (skeleton space, y up)."""
-    world = {}
-    for b in doc["bones"]:
-        local = mat(b.get("x", 0), b.get("y", 0), b.get("rotation", 0), b.get("scaleX", 1), b.get("scaleY", 1))
-        world[b["name"]] = mul(world[b["parent"]], local) if b.get("parent") else local
-    return world
-
-
-def draw_skeleton(cv, doc, skin, origin, k, hide=()):
-    """Paints the skeleton's setup pose in `skin` with its origin at canvas point `origin`, k pixels per unit."""
-    world = pose_bones(doc)
-    to_canvas = (k, 0, 0, -k, origin[0], origin[1])  # y up to y down
-    skins = doc["skins"]
-    for slot in doc["slots"]:
-        name = slot.get("attachment")
-        if not name or slot["name"] in hide:
-            continue
-        att = skins.get(skin, {}).get(slot["name"], {}).get(name) or skins["default"].get(slot["name"], {}).get(name)
-        if not att or att.get("type") == "region":
-            continue
-        draw_shape(cv, att, mul(to_canvas, world[slot["bone"]]))
-
-
-def load_skeleton(path):
-    with open(path) as f:
-        return json.load(f)
