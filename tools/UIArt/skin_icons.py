@@ -50,6 +50,10 @@ def skin_keys():
 def read_drawer():
     for rel in DRAWER:
         path = os.path.join(CHECKOUT, rel)
+        if not os.path.exists(path):
+            # Moved or renamed: the icons are still drawn, but say that this list needs it again.
+            print(f"skin_icons: warning: {rel} is gone; a change to it no longer redraws the icons", file=sys.stderr)
+            continue
         files = [os.path.join(path, n) for n in sorted(os.listdir(path)) if n.endswith(".cs")] if os.path.isdir(path) else [path]
         for name in files:
             with open(name, "rb") as f:
