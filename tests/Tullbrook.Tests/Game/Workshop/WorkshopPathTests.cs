@@ -147,6 +147,28 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     [Fact]
+    public void A_test_play_in_which_the_hero_falls_out_of_the_level_ends_lost_and_says_so()
+    {
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.Pit(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+        P.Run(1.5f);
+        var pin = GameManager.Instance.m_PlugHintStep[0];
+        var area = pin.GetComponentInChildren<BoxCollider2D>();
+        var from = Screen(area.bounds.center);
+        P.Drag(from, Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
+
+        P.Until(() => Editor != null, 30f, "The hero falling out of the level");
+        P.Run(0.2f);
+        Assert.Equal(WorkshopText.Format("Workshop_Lost", WorkshopText.Get("Workshop_Lost_FellOut")), Editor.Label_Status.text);
+        Assert.False(Session.Store.Open(Session.Slug).Record.Solved);
+    }
+
+    [Fact]
     public void The_pause_window_s_back_to_my_level_leaves_a_test_play_for_the_editor_as_it_was_not_for_the_campaign()
     {
         var editor = OpenNewLevel();
