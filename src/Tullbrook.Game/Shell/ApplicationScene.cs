@@ -101,7 +101,6 @@ public sealed class ApplicationScene : ZQApplication
             Invoke(nameof(InitRemoveAB), RemoteConfigRetrySeconds);
         }
         FacebookEventHelper.Init();
-        UIHooks.IsFacebookInited = () => FacebookEventHelper.Instance != null;
         ZQUtils.SetOmbraNativeAndroidVersion(2);
         AdjustEventHelper.Init();
         CrossPromoView.Init();
@@ -160,7 +159,6 @@ public sealed class ApplicationScene : ZQApplication
         var setting = AnalyticsSetting.Instance;
         QuillsteadHelper.Init(setting?.TrackerAppID ?? "", setting?.TrackerAppKey ?? "");
         QuillsteadHelper.TriggerAppStartEvent();
-        UIHooks.IsTrackerInited = () => QuillsteadHelper.IsInited;
     }
 
     /// <summary>The consent poll: asks the mediation until it has an answer (at most 12 more times, 0.5 s apart).</summary>

@@ -35,7 +35,7 @@ public sealed class AdjustEventHelper : Behaviour
 
     private IEnumerator StartWhenMediationReady()
     {
-        while (!AnalyticsGameState.IsMaxSDKInitialized())
+        while (!GameServices.Current.Device.IsMediationReady)
         {
             Log.Info("Max SDK Not Initialized. Delay Adjust Initialization.");
             yield return new WaitForSeconds(1f);
@@ -46,7 +46,7 @@ public sealed class AdjustEventHelper : Behaviour
         var sdkObject = new GameObject("Adjust");
         DontDestroyOnLoad(sdkObject);
         AdjustSdk.Start(new AdjustConfig { AppToken = token, Production = true, SuppressLog = true, SendInBackground = true });
-        if (!AnalyticsGameState.GDPRAnalytics()) SetEnabled(false);
+        if (!GameData.GetGDPR_Analytics()) SetEnabled(false);
     }
 
     public static void SendAdjustEvent(string token) => SendAdjustEvent(token, null);

@@ -35,7 +35,7 @@ public sealed class FacebookEventHelper : Behaviour
 
     private IEnumerator StartWhenMediationReady()
     {
-        while (!AnalyticsGameState.IsMaxSDKInitialized())
+        while (!GameServices.Current.Device.IsMediationReady)
         {
             Log.Info("Max SDK Not Initialized. Delay Facebook Initialization.");
             yield return new WaitForSeconds(1f);
