@@ -93,7 +93,7 @@ public sealed class GameManager : PBase
         IsWin = false;
         IsGameOver = false;
         IsNowLevelHint = IsShowHint;
-        PlugUnitBase.ResetLockState();
+        PlugUnitBase.LockAllPlug = false;
         m_NowIndex = 0;
         GameTime = 0f;
         StepCount = 0;

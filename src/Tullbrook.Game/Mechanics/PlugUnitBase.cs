@@ -25,8 +25,6 @@ public abstract class PlugUnitBase : Behaviour, ILevelTarget
 
     public float HintDelayTime => HintDelay;
 
-    public static void ResetLockState() => LockAllPlug = false;
-
     public virtual bool IsLevelKey => IsKey;
 
     public abstract bool IsUnlock { get; }

@@ -16,4 +16,6 @@ public class DeviceFacts : IDeviceFacts
     public virtual bool IsSocialSdkReady => true;
     public virtual bool IsMediationReady => ZQUtils.IsMaxSDKInitialized();
     public virtual bool IsPublisherEdition => s_PublisherChannels.Contains(ZQUtils.GetChannelName());
+    public virtual string DeviceUid => ZQUtils.GetDeviceUID();
+    public virtual int ReadConsentStatus() => ZQUtils.GetGDPRAdsConsent();
 }

@@ -14,4 +14,10 @@ public interface IDeviceFacts
 
     /// <summary>The channel is one of the publisher's editions, which report to its tracker.</summary>
     bool IsPublisherEdition { get; }
+
+    /// <summary>The ad mediation's consent state (<see cref="ZQUtils.SDK_NOT_INITIALIZED"/> until it knows); the start-up poll asks it.</summary>
+    int ReadConsentStatus();
+
+    /// <summary>The device's own id (the A/B group and the stats client read it).</summary>
+    string DeviceUid { get; }
 }

@@ -13,7 +13,10 @@ public interface IMuseumAccess
     /// <summary>Adds an exhibit to the player's collection.</summary>
     void AddItem(string key);
 
-    /// <summary>Whether the player owns an exhibit.</summary>
+    /// <summary>The player's collection is loaded (the museum's data manager runs).</summary>
+    bool HasCollection { get; }
+
+    /// <summary>Whether the player owns an exhibit; nothing is owned while no collection is loaded.</summary>
     bool IsOwned(string key);
 
     /// <summary>Hands the museum what to show on arrival: interview chapter (or none), the level after, the exhibit key.</summary>
@@ -46,6 +49,6 @@ public interface IMuseumAccess
     /// <summary>A floating tip over the museum's windows.</summary>
     void ShowTip(string text);
 
-    /// <summary>The player's level index, as the museum's settings read it.</summary>
+    /// <summary>The player's level index ("LevelIndex").</summary>
     int LevelIndex { get; }
 }

@@ -15,10 +15,12 @@ public class MuseumAccess : IMuseumAccess
         else Log.Info($"Exhibit '{key}' won (no museum collection connected).");
     }
 
+    public virtual bool HasCollection => MuseumDataManager.Instance != null;
+
     public virtual bool IsOwned(string key)
     {
         var data = MuseumDataManager.Instance;
-        return data != null ? data.CheckOwn(key) : MuseumSetting.OwnershipCheck?.Invoke(key) ?? false;
+        return data != null && data.CheckOwn(key);
     }
 
     public virtual void SetAward(int? chapter, LevelConfig next, string key)
@@ -75,5 +77,5 @@ public class MuseumAccess : IMuseumAccess
         else Log.Info("Tip: " + text);
     }
 
-    public virtual int LevelIndex => MuseumSetting.PlayerLevelIndex();
+    public virtual int LevelIndex => GameData.GetLevelIndex();
 }

@@ -33,10 +33,6 @@ public sealed class ApplicationScene : ZQApplication
     public static bool GetGDPRFinish { get => s_GetGDPRFinishSlot.Value; internal set => s_GetGDPRFinishSlot.Value = value; }
     private static readonly RuntimeLocal<bool> s_GetGDPRFinishSlot = new();
 
-    /// <summary>Where the poll reads the mediation's consent state (the bridge).</summary>
-    public static Func<int> ReadConsentStatus { get => s_ReadConsentStatusSlot.Value; set => s_ReadConsentStatusSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<int>> s_ReadConsentStatusSlot = new(() => ZQUtils.GetGDPRAdsConsent);
-
     protected override void SuperOnAwake()
     {
         base.SuperOnAwake();
@@ -166,10 +162,10 @@ public sealed class ApplicationScene : ZQApplication
     {
         GetGDPRFinish = false;
         int requests = 0;
-        int status = ReadConsentStatus();
+        int status = GameServices.Current.Device.ReadConsentStatus();
         while (status == ZQUtils.SDK_NOT_INITIALIZED && requests < ConsentPollRepeats)
         {
-            status = ReadConsentStatus();
+            status = GameServices.Current.Device.ReadConsentStatus();
             requests++;
             yield return new WaitForSeconds(ConsentPollSeconds);
         }

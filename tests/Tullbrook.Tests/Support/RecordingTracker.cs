@@ -11,6 +11,9 @@ public sealed class RecordingTracker : ITrackerSink
     public List<string> Ads { get; } = new();
     public List<string> BrandEvents { get; } = new();
 
+    /// <summary>Runs after each tracker event is kept, at the moment the game sends it.</summary>
+    public Action<string, object[]> Then { get; set; }
+
     /// <summary>Puts a new recorder in the current runtime's services.</summary>
     public static RecordingTracker Install()
     {
@@ -19,7 +22,11 @@ public sealed class RecordingTracker : ITrackerSink
         return tracker;
     }
 
-    public void Track(string name, object[] args) { lock (Events) Events.Add((name, args)); }
+    public void Track(string name, object[] args)
+    {
+        lock (Events) Events.Add((name, args));
+        Then?.Invoke(name, args);
+    }
 
     public void TrackAds(string adType, int action, int origin, ADS_FAILED failed) { lock (Ads) Ads.Add($"{adType} {action} {origin} {failed}"); }
 

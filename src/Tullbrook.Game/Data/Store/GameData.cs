@@ -58,11 +58,8 @@ public sealed class GameData : GameDataKeys
     public static Action DisableAttribution { get => s_DisableAttributionSlot.Value; set => s_DisableAttributionSlot.Value = value; }
     private static readonly RuntimeLocal<Action> s_DisableAttributionSlot = new(() => () => Log.Info("Attribution off (no attribution service connected)"));
 
-    // Seams for the clock and the device id, so the date and A/B rules can be run at any moment.
-    internal static Func<DateTime> Now { get => s_NowSlot.Value; set => s_NowSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<DateTime>> s_NowSlot = new(() => () => DateTime.Now);
-    internal static Func<string> DeviceUid { get => s_DeviceUidSlot.Value; set => s_DeviceUidSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<string>> s_DeviceUidSlot = new(() => ZQUtils.GetDeviceUID);
+    /// <summary>Local time, from the runtime's clock (so the date rules can be run at any moment).</summary>
+    private static DateTime Now() => GameServices.Current.Clock.LocalNow;
 
     // ---- store helpers ----
 
@@ -269,7 +266,7 @@ public sealed class GameData : GameDataKeys
     private static GameModeType NewUserGroup()
     {
         int m = Enum.GetValues<GameModeType>().Length - 1;
-        string uid = DeviceUid?.Invoke() ?? "";
+        string uid = GameServices.Current.Device.DeviceUid ?? "";
         if (uid.Length < 6 || !long.TryParse(uid[^6..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out long u))
         {
             Log.Warn($"Device id '{uid}' does not end in six hexadecimal digits: default A/B group");

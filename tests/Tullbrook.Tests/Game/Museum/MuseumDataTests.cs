@@ -38,7 +38,7 @@ public sealed class MuseumDataTests : IDisposable
         Assert.False(PlayerPrefs.HasKey("PlayerMuseumData"));
         // The settings' ownership test now asks the collection.
         m.AddItem("Vase");
-        Assert.True(MuseumSetting.OwnershipCheck("Vase"));
+        Assert.True(GameServices.Current.Museum.HasCollection && GameServices.Current.Museum.IsOwned("Vase"));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class MuseumDataTests : IDisposable
 
         EngineObject.DestroyImmediate(m.gameObject);
         Assert.False(GameServices.Current.Museum.IsOwned("Vase"));
-        Assert.Null(MuseumSetting.OwnershipCheck);
+        Assert.False(GameServices.Current.Museum.HasCollection);
     }
 
     [Fact]

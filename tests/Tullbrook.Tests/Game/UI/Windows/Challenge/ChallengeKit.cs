@@ -15,7 +15,6 @@ namespace Tullbrook.Tests.Challenge;
 /// </summary>
 internal sealed class ChallengeKit : IDisposable
 {
-    private readonly Action<string, int, int, ADS_FAILED> m_OldReport = AdsManager.ReportAds;
     private readonly Action<string> m_OldTip = AdsManager.ShowTip;
 
     public EngineFixture F { get; } = new();
@@ -44,7 +43,6 @@ internal sealed class ChallengeKit : IDisposable
         NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
-        AdsManager.ReportAds = (_, _, _, _) => { };
         AdsManager.ShowTip = key => Tips.Add(key);
         services.Tracker = m_Tracker;
         var app = new GameObject("app");
@@ -81,7 +79,6 @@ internal sealed class ChallengeKit : IDisposable
 
     public void Dispose()
     {
-        AdsManager.ReportAds = m_OldReport;
         AdsManager.ShowTip = m_OldTip;
         UIGamePlay.LevelStartType = EQSLevelStartType.None;
         F.Dispose();
