@@ -6,8 +6,8 @@ namespace Tullbrook.Game;
 
 /// <summary>
 /// The services the game reaches outside its scenes, one set per engine runtime: where tracker
-/// events go, who plays cut scenes, the way into the museum, the wall clock, what the device and
-/// its SDKs report, the real-name check, the level loader, the skin progress and the level
+/// events and milestones go, who plays cut scenes, the way into the museum, the wall clock, what
+/// the device and its SDKs report, the real-name check, the level loader, the skin progress and the level
 /// session. Windows and managers read them through <see cref="Current"/>; a service that starts up
 /// later (the skin manager, the identity check) sets its member when it starts, and a test or tool
 /// sets a member of its own runtime's services to watch or stub that service. Because the set
@@ -26,6 +26,9 @@ public sealed class GameServices
 
     /// <summary>The player's collection and the ways into and out of the museum scene.</summary>
     public IMuseumAccess Museum { get; set; } = new MuseumAccess();
+
+    /// <summary>Where the player data's milestones go, and the switch that turns attribution off.</summary>
+    public IAttribution Attribution { get; set; } = new AttributionClients();
 
     /// <summary>The wall clock the analytics and the daily rules read.</summary>
     public IGameClock Clock { get; set; } = new SystemClock();

@@ -46,7 +46,7 @@ public sealed class ApplicationScene : ZQApplication
         else GameData.SetUserABTest(false);
 
         Initialize();
-        if (!GameData.GetGDPR_Analytics()) GameData.DisableAttribution?.Invoke();
+        if (!GameData.GetGDPR_Analytics()) GameServices.Current.Attribution.Disable();
         StartCoroutine(GetGDPRInfo());
 
         AddManagers();

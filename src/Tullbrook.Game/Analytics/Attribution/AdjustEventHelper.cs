@@ -20,8 +20,6 @@ public sealed class AdjustEventHelper : Behaviour
     public static void Init(string iOSAppToken = "", string googlePlayAppToken = "")
     {
         if (Instance != null) return;
-        // The consent window switches attribution off through the player data.
-        GameData.DisableAttribution = () => SetEnabled(false);
         var go = new GameObject(ObjectName);
         go.AddComponent<AdjustEventHelper>();
     }

@@ -18,8 +18,6 @@ public sealed class FacebookEventHelper : Behaviour
     public static void Init()
     {
         if (Instance != null) return;
-        // The player data's milestones (retention, ads, levels) go out through the event tracker.
-        GameData.TrackEvent = EventTrackingHelper.TrackEvent;
         var go = new GameObject(ObjectName);
         go.AddComponent<FacebookEventHelper>();
     }

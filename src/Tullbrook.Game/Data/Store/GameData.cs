@@ -50,13 +50,6 @@ public sealed class GameData : GameDataKeys
     public static event Action<int, Vector3?> OnDiamondUpdate { add => s_OnDiamondUpdateSlot.Value += value; remove => s_OnDiamondUpdateSlot.Value -= value; }
     private static readonly RuntimeLocal<Action<int, Vector3?>> s_OnDiamondUpdateSlot = new();
 
-    /// <summary>Sends a milestone event to the attribution services; start-up connects the event tracker.</summary>
-    public static Action<string> TrackEvent { get => s_TrackEventSlot.Value; set => s_TrackEventSlot.Value = value; }
-    private static readonly RuntimeLocal<Action<string>> s_TrackEventSlot = new(() => name => Log.Info($"Milestone {name} (no event tracker connected)"));
-
-    /// <summary>Switches the attribution service off; start-up connects it.</summary>
-    public static Action DisableAttribution { get => s_DisableAttributionSlot.Value; set => s_DisableAttributionSlot.Value = value; }
-    private static readonly RuntimeLocal<Action> s_DisableAttributionSlot = new(() => () => Log.Info("Attribution off (no attribution service connected)"));
 
     /// <summary>Local time, from the runtime's clock (so the date rules can be run at any moment).</summary>
     private static DateTime Now() => GameServices.Current.Clock.LocalNow;
@@ -158,7 +151,7 @@ public sealed class GameData : GameDataKeys
     public static void InitGDPRState()
     {
         if (!GetGDPR_EUUser()) return;
-        if (!GetGDPR_Analytics()) DisableAttribution?.Invoke();
+        if (!GetGDPR_Analytics()) GameServices.Current.Attribution.Disable();
         ZQUtils.setGDPRAdsConsent(GetGDPR_ADS());
     }
 
@@ -230,7 +223,7 @@ public sealed class GameData : GameDataKeys
     {
         if (PlayerPrefs.GetInt(key, 0) != 0) return;
         SetInt(key, 1);
-        TrackEvent?.Invoke(key);
+        GameServices.Current.Attribution.TrackMilestone(key);
     }
 
     // ---- A/B groups ----

@@ -123,7 +123,7 @@ public class MilestoneTests : IDisposable
     {
         StartServices();
         f.Setting.AdjustEventTokens.Add(new AdjustEventToken { Name = "level_achieved_5", Token = "lvl5ab" });
-        Tullbrook.Game.Data.GameData.TrackEvent("level_achieved_5");
+        GameServices.Current.Attribution.TrackMilestone("level_achieved_5");
         Assert.Equal(new[] { "lvl5ab" }, AdjustSdk.Events.Select(e => e.token));
     }
 

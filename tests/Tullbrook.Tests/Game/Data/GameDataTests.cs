@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Tests.Support;
 
@@ -8,19 +9,18 @@ public sealed class GameDataTests : IDisposable
 {
     private readonly string m_Root = DataAssets.MakeRoot();
     private readonly EngineFixture m_Engine;
-    private readonly List<string> m_Events = new();
-    private readonly Action<string> m_RealTracker = GameData.TrackEvent;
+    private readonly RecordingAttribution m_Attribution = new();
+    private List<string> m_Events => m_Attribution.Milestones;
 
     public GameDataTests()
     {
         DataAssets.WriteCampaign(m_Root); // four levels
         m_Engine = new EngineFixture(m_Root);
-        GameData.TrackEvent = m_Events.Add;
+        GameServices.Of(m_Engine.Runtime).Attribution = m_Attribution;
     }
 
     public void Dispose()
     {
-        GameData.TrackEvent = m_RealTracker;
         m_Engine.Dispose();
         DataAssets.Delete(m_Root);
     }
