@@ -17,7 +17,6 @@ public class AdsManagerTests : IDisposable
     private List<string> reports => tracker.Ads;
     private readonly List<string> tips = new();
     private readonly List<string> calls = new();
-    private readonly Action<string> oldTip = AdsManager.ShowTip;
     private readonly GameObject holder;
 
     private AdsSimulator Sim => NativeHost.For(f.Runtime).Ads;
@@ -44,7 +43,6 @@ public class AdsManagerTests : IDisposable
     public void Dispose()
     {
         EngineObject.DestroyImmediate(holder);
-        AdsManager.ShowTip = oldTip;
         f.Dispose();
     }
 

@@ -25,7 +25,6 @@ public class ConsentTests : IDisposable
 
     public void Dispose()
     {
-        Time.timeScale = 1f;
         f.Dispose();
     }
 

@@ -22,7 +22,6 @@ public class ConsentWindowTests : IDisposable
 
     public void Dispose()
     {
-        Time.timeScale = 1f;
         f.Dispose();
     }
 

@@ -23,7 +23,6 @@ public class FiveStarRateTests : IDisposable
 
     public void Dispose()
     {
-        FiveStarRate.HasClose = false;
         f.Dispose();
     }
 

@@ -16,7 +16,6 @@ public sealed class SkinWindowTests : IDisposable
     private readonly RecordingTracker m_Tracker = new();
     /// <summary>The "getSkin" reports as "name key way".</summary>
     private List<string> m_Events => m_Tracker.Events.Where(e => e.name == PartSkinItem.EVENT_GET_SKIN).Select(e => $"{e.name} {e.args[0]} {e.args[1]}").ToList();
-    private readonly Func<Sprite, Action, bool> m_OldNewAward = UISkinUnlock.ShowNewAward;
     private readonly SkinManager m_Skins;
 
     private AdsSimulator Sim => NativeHost.For(m_F.Runtime).Ads;
@@ -36,7 +35,6 @@ public sealed class SkinWindowTests : IDisposable
 
     public void Dispose()
     {
-        UISkinUnlock.ShowNewAward = m_OldNewAward;
         m_F.Dispose();
     }
 

@@ -28,13 +28,6 @@ internal sealed class LoopWorld : IDisposable
         // whatever chapters ship after it.
         var setting = LevelSetting.Instance;
         setting.Chapters = setting.Chapters.Take(1).ToArray();
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        GameManager.IsShowHint = false;
-        GameManager.CurrentLevel = null;
-        GameSetting.GM_HintNoVideo = false;
-        AdsManager.OnSceneLoadAds = null;
-        GameServices.Current.Skins = null;
-        Time.timeScale = 1f;
         var app = new GameObject(NativeHost.ReceiverName);
         app.AddComponent<NativeReceiver>();
         EngineObject.DontDestroyOnLoad(app);
@@ -89,10 +82,6 @@ internal sealed class LoopWorld : IDisposable
 
     public void Dispose()
     {
-        Time.timeScale = 1f;
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        GameManager.IsShowHint = false;
-        GameManager.CurrentLevel = null;
         F.Dispose();
     }
 }

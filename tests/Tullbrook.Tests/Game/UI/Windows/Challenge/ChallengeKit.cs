@@ -15,7 +15,6 @@ namespace Tullbrook.Tests.Challenge;
 /// </summary>
 internal sealed class ChallengeKit : IDisposable
 {
-    private readonly Action<string> m_OldTip = AdsManager.ShowTip;
 
     public EngineFixture F { get; } = new();
     public EngineRuntime Runtime => F.Runtime;
@@ -39,7 +38,6 @@ internal sealed class ChallengeKit : IDisposable
         setting.Chapters = setting.Chapters.Take(1).ToArray();
         var services = GameServices.Of(Runtime);
         services.LevelLoader = new RecordingLevelLoader(level => Started.Add((level, UIGamePlay.LevelStartType)));
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
         NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
@@ -79,8 +77,6 @@ internal sealed class ChallengeKit : IDisposable
 
     public void Dispose()
     {
-        AdsManager.ShowTip = m_OldTip;
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
         F.Dispose();
     }
 }

@@ -79,22 +79,17 @@ public sealed class RewardWindowTests : IDisposable
     public void Declining_the_gate_after_a_result_offer_goes_on_with_the_saved_level()
     {
         var ended = new List<bool>();
-        var old = UIBonusLevel.TrackCutSceneEnd;
         UIBonusLevel.TrackCutSceneEnd = ended.Add;
-        try
-        {
-            GameData.SetLevelLastPlay(4);
-            UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinueBonusLevel;
-            var gate = m_Kit.Manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new Director()));
-            gate.ButtonEvent_NoThanks();
-            m_Kit.Runtime.RunSeconds(0.5f);
+        GameData.SetLevelLastPlay(4);
+        UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinueBonusLevel;
+        var gate = m_Kit.Manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new Director()));
+        gate.ButtonEvent_NoThanks();
+        m_Kit.Runtime.RunSeconds(0.5f);
 
-            Assert.Equal(new[] { false }, ended);
-            var started = Assert.Single(m_Kit.Started);
-            Assert.Equal("Level1_5", started.level.name);
-            Assert.Equal(EQSLevelStartType.GameOverContinueBonuesLevelNo, started.start);
-        }
-        finally { UIBonusLevel.TrackCutSceneEnd = old; }
+        Assert.Equal(new[] { false }, ended);
+        var started = Assert.Single(m_Kit.Started);
+        Assert.Equal("Level1_5", started.level.name);
+        Assert.Equal(EQSLevelStartType.GameOverContinueBonuesLevelNo, started.start);
     }
 
     [Fact]
