@@ -25,6 +25,12 @@ public class CutScenePlayer : ICutScenePlayer
         else Log.Info("Cut scene skip: no cut scene is playing.");
     }
 
+    public virtual void ReportEnd(bool skip)
+    {
+        if (CutSceneManager.Instance != null || CutSceneManager.onloadedPlay != null) CutSceneManager.TrackEnd(skip);
+        else Log.Info($"Cut scene ended (skipped: {skip}); no cut scene has played.");
+    }
+
     public virtual bool IsOpeningPlayed => CutSceneManager.GetCutScenesPlayed(CutSceneManager.ECutScenesType.Opening);
 
     public virtual void MarkOpeningPlayed() => CutSceneManager.SetCutScenesPlayed(CutSceneManager.ECutScenesType.Opening);

@@ -9,6 +9,9 @@ public interface ICutScenePlayer
     /// <summary>The skip button of the cut-scene window.</summary>
     void Skip();
 
+    /// <summary>Reports the story's end to the tracker, also once its scene has gone (the bonus-level gate declined).</summary>
+    void ReportEnd(bool skip);
+
     /// <summary>Whether the opening story has been shown (the cut-scene store key).</summary>
     bool IsOpeningPlayed { get; }
 

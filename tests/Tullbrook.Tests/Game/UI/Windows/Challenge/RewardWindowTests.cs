@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.UI;
 
@@ -79,7 +80,7 @@ public sealed class RewardWindowTests : IDisposable
     public void Declining_the_gate_after_a_result_offer_goes_on_with_the_saved_level()
     {
         var ended = new List<bool>();
-        UIBonusLevel.TrackCutSceneEnd = ended.Add;
+        GameServices.Of(m_Kit.Runtime).CutScenes = new EndsKept(ended);
         GameData.SetLevelLastPlay(4);
         UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinueBonusLevel;
         var gate = m_Kit.Manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new Director()));
@@ -101,5 +102,13 @@ public sealed class RewardWindowTests : IDisposable
         m_Kit.Runtime.RunSeconds(0.5f);
         Assert.Empty(m_Kit.Started);
         Assert.Equal(UIManager.SCENE_GAME, m_Kit.ActiveScene);
+    }
+
+    /// <summary>The cut-scene player, keeping the story ends it is told of instead of reporting them.</summary>
+    private sealed class EndsKept : CutScenePlayer
+    {
+        private readonly List<bool> m_Ends;
+        public EndsKept(List<bool> ends) { m_Ends = ends; }
+        public override void ReportEnd(bool skip) => m_Ends.Add(skip);
     }
 }
