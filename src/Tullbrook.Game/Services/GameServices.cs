@@ -7,12 +7,13 @@ namespace Tullbrook.Game;
 /// <summary>
 /// The services the game reaches outside its scenes, one set per engine runtime: where tracker
 /// events and milestones go, who plays cut scenes, the way into the museum, the wall clock, what
-/// the device and its SDKs report, the real-name check, the level loader, the skin progress and the level
-/// session. Windows and managers read them through <see cref="Current"/>; a service that starts up
-/// later (the skin manager, the identity check) sets its member when it starts, and a test or tool
-/// sets a member of its own runtime's services to watch or stub that service. Because the set
-/// belongs to the runtime, a new runtime starts with the plain defaults and nothing is reset by
-/// hand, and two runtimes play side by side without seeing each other's state.
+/// the device and its SDKs report, the real-name check, the level loader, the skin progress and
+/// the level session. Windows and managers read them through <see cref="Current"/>; a service that
+/// starts up later (the skin manager, the identity system) sets its member when it starts, and a
+/// test or tool sets a member of its own runtime's services to watch or stub that service. Because
+/// the set belongs to the runtime, a new runtime starts from the plain defaults with nothing reset
+/// by hand, and two runtimes play side by side without seeing each other's state. Outside any
+/// runtime (plain unit code) one detached set stands in.
 /// </summary>
 public sealed class GameServices
 {
