@@ -1,3 +1,4 @@
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Museum;
 using Tullbrook.Game.UI;
@@ -14,12 +15,12 @@ public static class MuseumTour
 {
     public static int Play()
     {
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1);
         GameData.SetLevelIndex(10);
         GameData.SetCoin(100, null, false);
         Runtime.LoadScene("ApplicationScene");
-        UIHooks.ShowLoginTourist = () => false;
+        GameServices.Current.Museum = new NoLoginTourist();
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
         Run(2f);
 
@@ -60,7 +61,7 @@ public static class MuseumTour
         // The interview after the Sky Gardens' interview level, in that chapter's room.
         var award = Resources.Load<MuseumConfig>("Settings/Museum/GoldenFeather");
         MuseumSceneManager.SetMuseumAward(MuseumSceneManager.GetChapterIndex(award), null, award.Key);
-        MuseumVisit.LoadMuseum();
+        GameServices.Current.Museum.LoadMuseum();
         Until(() => Open<UIMuseumInterview>(EUIName.MuseumInterview) != null, 20f);
         Run(3f);
         Shot("06_interview_sky_gardens");
