@@ -15,7 +15,7 @@ public class ChapterThreeLevelTests : IDisposable
     // Opening the gate (once its bar is gone) before the cake lets the goblin run at the hero; the
     // oil drum dropped into lava that no water has hardened kills everyone.
     [InlineData("Level3_6", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Stone)]
-    [InlineData("Level3_13", new[] { "PinDrum" }, PlayerController.EFinishType.Fire)]
+    [InlineData("Level3_15", new[] { "PinDrum" }, PlayerController.EFinishType.Fire)]
     public void The_wrong_pin_first_loses(string level, string[] pinNames, PlayerController.EFinishType death)
     {
         var config = LevelChecker.AllLevels().First(c => c.name == level);
