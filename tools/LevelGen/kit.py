@@ -121,6 +121,40 @@ def block_bin(name, x0, x1, y, index, left=False, height=0.7, hint_delay=1.0):
     return bin_box(name, x0, x1, y, y + 2.0) + [bin_pin("Pin" + name, x0, x1, y + 0.4, index, left=left, hint_delay=hint_delay), b]
 
 
+def _box(o):
+    """A plain wall's extent (x0, y0, x1, y1), or None for anything else."""
+    comps = o.get("components", [])
+    if len(comps) != 2 or comps[0].get("type") != "BoxCollider2D" or o.get("children") or "position" not in o:
+        return None
+    (cx, cy), (w, h) = o["position"], comps[0]["size"]
+    return cx - w / 2, cy - h / 2, cx + w / 2, cy + h / 2
+
+
+def cut_gap(parts, x0, x1, y0, y1):
+    """Opens the span x0..x1 in every plain wall lying across the heights y0..y1 (a shelf or a
+    ceiling), so that what falls from above comes through."""
+    out = []
+    for o in parts:
+        b = _box(o)
+        if b is None or b[2] <= x0 or b[0] >= x1 or b[3] <= y0 or b[1] >= y1:
+            out.append(o)
+            continue
+        if b[0] < x0 - 0.05:
+            out.append(wall(o["name"] + "L", b[0], b[1], x0, b[3]))
+        if b[2] > x1 + 0.05:
+            out.append(wall(o["name"] + "R", x1, b[1], b[2], b[3]))
+    parts[:] = out
+    return parts
+
+
+def drop_trap(parts, name, x0, x1, index, base=-1.0, left=False, count=22, shelf=(CEIL_LO, CEIL_HI)):
+    """Lava held over the hero's way above a gap in the shelf below it: pulled before the way is
+    clear, it lies across his path."""
+    cut_gap(parts, x0, x1, shelf[0], shelf[1])
+    parts += lava_bin(name, x0, x1, base, index, left=left, count=count)
+    return parts
+
+
 def lava_pit(name, x0, x1, depth=1.0, count=None):
     cx = (x0 + x1) / 2
     n = count or int(18 * (x1 - x0))
