@@ -233,12 +233,12 @@ def level4_10():
 
 
 def bonus4():
-    """The chapter's challenge: the last garden turned round, with a goblin behind a second gate
-    and only four moves."""
+    """The chapter's challenge: the last garden turned round, with a goblin behind a second gate,
+    a gate under the water pin's stick that cannot leave before it, and not one move to spare."""
     parts = ground(pits=[(-2.0, -0.4, 1.0)]) + lava_pit("Lava", -2.0, -0.4, count=30)
     parts += water_bin("Rain", -1.9, -0.5, 0.6, 0)
     parts += [gate(-2.7, 1),
-              gate(0.45, 5, name="PinGate2"),
+              gate(0.1, 5, name="PinGate2"),
               c3.goblin("Goblin", (1.4, c3.EY), key=True),
               wall("PotShelfL", 0.6, CEIL_HI, 0.95, 0.9), wall("PotShelfR", 1.85, CEIL_HI, 2.2, 0.9),
               pin("PinPot", (2.8, -1.05), 1.95, "right", index=2, hint_delay=2.0),

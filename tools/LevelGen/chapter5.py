@@ -282,7 +282,7 @@ def level5_10():
 
 def bonus5():
     """The challenge: the burner and the barricade behind the hero, the bow and the laser ahead
-    of him, and lava over his head, in four moves."""
+    of him, lava over his head and over the way, and not one move to spare."""
     parts = ground() + bow_and_beam(1)
     parts += [guard("Goblin", (-2.0, EY), hide=["/Stage0/Barricade"]),
               barricade("Barricade", -0.9),
@@ -309,7 +309,7 @@ RECORDS = {
 
 def main():
     kit.write_chapter("Chapter5", "Level5", LEVELS, RECORDS, bonus=("Level5_11", "Level5_11_B"), bonus_record={
-        "_build": bonus5, "Index": 1004, "Money": 100, "BonusLevelStep": 4,
+        "_build": bonus5, "Index": 1004, "Money": 100, "BonusLevelStep": 3,
         "BonusUnlockLevel": "Settings/Levels/Level5_10", "BonusLevelName": "Settings/Localization/6005"})
     for i, b in enumerate(LEVELS):
         kit.check_pins(f"Level5_{i + 1}", b())
