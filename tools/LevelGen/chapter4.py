@@ -158,7 +158,8 @@ def level4_7():
         chest("Chest", (3.8, FLOOR_Y + 0.42))]
     # Lava over the hero, through a slot in the glasshouse roof: a trap.
     parts += lava_bin("Trap", -4.7, -4.0, -1.2, 2, count=20)
-    return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate"])
+    parts += [gate(3.3, 3, name="PinGate2", top=-2.3)]
+    return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
 def level4_8():
@@ -251,12 +252,12 @@ def bonus4():
     return mirrored(level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinPot", "/Stage0/PinGate", "/Stage0/PinGate2", "/Stage0/PinShed"]))
 
 
-LEVELS = [level4_1, level4_2, level4_3, level4_4, level4_5, level4_6, level4_7, level4_8, level4_9, level4_10]
+# In the order a player meets them: the share of losing pin orders rises through the chapter.
+LEVELS = [level4_1, level4_2, level4_3, level4_4, level4_6, level4_5, level4_7, level4_8, level4_9, level4_10]
 RECORDS = {
     "Level4_1": {"AnimeOpeningName": "Chapter4_Opening", "IsLowGravity": True},
     "Level4_10": {"AnimeEndingName": "Chapter4_Ending", "PopWinType": "BonusLevel"},
-    "Level4_5": {"PopWinType": "SlotMachine"},
-    "Level4_6": {"IsLowGravity": True},
+    "Level4_5": {"PopWinType": "SlotMachine", "IsLowGravity": True},
 }
 
 

@@ -376,6 +376,11 @@ def first_index(chapter_name):
     return n
 
 
+# Record fields that belong to a level's scene (its gravity, what the hero carries in): a record
+# whose scene no longer asks for one loses it.
+SCENE_FIELDS = ("IsLowGravity", "StartAttach")
+
+
 def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_record=None):
     """Writes the scenes and records of a chapter; `records` holds each level's extra fields."""
     base = first_index(chapter_name)
@@ -384,7 +389,13 @@ def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_recor
         write(os.path.join(lg.SCENES, name + ".json"), build())
         rec = {"Index": base + i, "Money": 50 + 5 * (i // 3), "AddSkinProgress": 10}
         rec.update(records.get(name, {}))
-        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), rec)
+        path = os.path.join(lg.RECORDS, name + ".json")
+        if os.path.exists(path):
+            with open(path) as f:
+                old = json.load(f)
+            if any(k in old and k not in rec for k in SCENE_FIELDS):
+                write(path, {k: val for k, val in old.items() if k in rec or k not in SCENE_FIELDS})
+        lg.merge_record(path, rec)
     if bonus:
         scene_name, record_name = bonus
         write(os.path.join(lg.SCENES, scene_name + ".json"), bonus_record.pop("_build")())
