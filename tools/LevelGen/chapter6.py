@@ -225,7 +225,8 @@ def level6_6():
 
 
 def level6_7():
-    """Gas in the crypt: the mask for the hero, the stick against the goblin in the gas."""
+    """Gas in the crypt: the mask for the hero, through the gas, and the mask comes off on its peg
+    by the chest: gas let through the far gate too early finds him bare-faced."""
     lo, hi = -3.2, -2.4
     parts = ground() + ceiling(gaps=[(-4.7, -4.0), (-3.9, -2.9)], lo=lo, hi=hi)
     parts += bin_box("Shelf", -3.9, -2.9, hi, 0.2, thick=0.3) + [
@@ -234,11 +235,10 @@ def level6_7():
         c2.gas("Gas", (1.6, -4.1), 40, 3.6, 1.6, kind="Blue"),
         wall("GasWall", -1.45, lo, -1.25, hi),
         gate(-1.7, 1, top=-2.3, bottom=FLOOR_Y),
-        c3.goblin("Goblin", (2.2, EY), key=True),
         chest("Chest", (3.9, FLOOR_Y + 0.42))]
     # Lava over the hero, through a slot in the crypt's roof: a trap.
     parts += lava_bin("Trap", -4.7, -4.0, -1.2, 2, count=20)
-    parts += [gate(3.3, 3, name="PinGate2", top=-2.3)]
+    parts += [gate(3.3, 3, name="PinGate2", top=-2.3), kit.fresh_air("FreshAir", 3.55, 4.7, lo)]
     return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 

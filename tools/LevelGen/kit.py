@@ -214,6 +214,17 @@ def fire(name, x, key=True):
     return c2.prefab("Objectitem/Fire", name, (x, FLOOR_Y), components=comps)
 
 
+def fresh_air(name, x0, x1, hook_y, item="Mask"):
+    """Where the hero takes his mask off, out of the gas: a peg under the roof to hang it on."""
+    return obj(name, ((x0 + x1) / 2, FLOOR_Y + 0.8), [
+        {"type": "BoxCollider2D", "isTrigger": True, "size": v(x1 - x0, 1.6)},
+        {"type": "AttachTakeOffZone", "Item": item},
+    ], [obj("Peg", (0, hook_y - FLOOR_Y - 0.8 - 0.25), [
+            shape("RoundedRectangle", WOOD, size=(0.12, 0.5), corner=0.05, outline=0.03, outline_color=WOOD_DARK, layer="Scene", order=3)],
+            [obj("Hook", (0.08, -0.25), [shape("RoundedRectangle", "#90A4AE", size=(0.2, 0.07), corner=0.03, layer="Scene", order=4)])])],
+        layer="Ignore Raycast")
+
+
 def bridge_zone(name, zone_center, zone_size, bridge_path, clip=None):
     """A zone round a pin's stick: once the pin has left it, the folded bridge drops into place."""
     comp = {"type": "PlugExitUnit", "m_ActiveObjs": [bridge_path]}
