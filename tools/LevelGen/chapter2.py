@@ -5,12 +5,12 @@ treasure) and the fluid stress scene. Builds on the first chapter's helpers.
 Run from the repository root:  python3 tools/LevelGen/chapter2.py [LevelName ...]
 (with names, only those levels and their records are written).
 """
-import json
 import math
 import os
 import sys
 
 from awards import with_awards  # noqa: E402
+from genlib import jsonout  # noqa: E402
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
                       head_stone, level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
 
@@ -408,10 +408,7 @@ def stress_scene():
     return {"objects": objects}
 
 
-def write_json(path, data):
-    with open(path, "w") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
+write_json = jsonout.write
 
 
 def main(only=()):

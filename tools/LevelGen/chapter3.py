@@ -12,6 +12,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 from awards import with_awards  # noqa: E402
+from genlib import jsonout  # noqa: E402
 import levelgen as lg
 from levelgen import obj, point, shape, wall, pin, slide_pin, stone, block, chest, lava_pool, frame, stage, v, HY, FLOOR_Y, head_stone
 from chapter2 import cross_bar, water, lava
@@ -28,11 +29,7 @@ LASER, LASER_GLOW = "#FF1744", "#FF8A80"
 SPACE, SPACE_GLOW = "#4A148C", "#B388FF"
 
 
-def write(path, doc):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as f:
-        json.dump(doc, f, indent=1)
-        f.write("\n")
+write = jsonout.write
 
 
 # ---- characters ----

@@ -8,6 +8,10 @@ Run from the repository root:  python3 tools/LevelGen/levelgen.py
 import json
 import math
 import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import jsonout  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 SCENES = os.path.join(ROOT, "assets", "Scenes")
@@ -169,9 +173,7 @@ def merge_record(path, fields):
         with open(path) as f:
             record = json.load(f)
     record.update(fields)
-    with open(path, "w") as f:
-        json.dump(record, f, indent=1)
-        f.write("\n")
+    jsonout.write(path, record)
 
 
 def pin(name, handle, length, direction="up", key=False, index=0, hint_delay=1.0, link=None, guide=False, view=(0, 0)):
@@ -605,9 +607,7 @@ LEVELS = {
 def main():
     os.makedirs(SCENES, exist_ok=True)
     for name, build in LEVELS.items():
-        with open(os.path.join(SCENES, name + ".json"), "w") as f:
-            json.dump(build(), f, indent=1)
-            f.write("\n")
+        jsonout.write(os.path.join(SCENES, name + ".json"), build())
     print(f"wrote {len(LEVELS)} scenes")
 
 
