@@ -445,20 +445,26 @@ def level_chapter():
 
 
 def level_bonus():
+    """The chapter's bonus level as one cell of the map's row, after the level that unlocks it: its
+    picture on an orange face, the coins it pays under it, a video mark while it is open (a video
+    lets the player in) and the lock while it is not."""
     return node("LevelBonus", [
-        rt(size=(200, 220)),
-        {"type": "PartLevelBonus", "RI_Icon": "./RI_Icon", "Label_Reward": "./Reward/Label_Reward", "Im_Video": "./Im_Video", "Im_Mask": "./Im_Mask"},
-        img("#FF8F2E", 30, "#B04E00", 6, raycast=True),
-        {"type": "Button", "pressScale": 0.94, "onClick": {"calls": [call("ButtonEvent_Click", "PartLevelBonus")]}},
+        rt(size=(78, 110)),
+        {"type": "LayoutElement", "preferredWidth": 78, "preferredHeight": 110},
+        {"type": "PartLevelBonus", "RI_Icon": "./Im_Face/RI_Icon", "Label_Reward": "./Reward/Label_Reward", "Im_Video": "./Im_Face/Im_Video",
+         "Im_Mask": "./Im_Face/Im_Mask"},
     ], [
-        node("RI_Icon", [rt(pos=(0, 20), size=(160, 120)), {"type": "RawImage", "color": "#FFE8A8", "raycastTarget": False}]),
-        node("Title", [rt((0.5, 1), pos=(0, -20), size=(180, 40))] + txt("Challenge", 28, WHITE, key="2032") + [outline_fx("#B04E00", 2)]),
-        node("Reward", [rt((0.5, 0), pos=(0, 30), size=(180, 46))], [
-            coin("Coin", 36, rt(pos=(-50, 0), size=(36, 36))),
-            node("Label_Reward", [rt(pos=(24, 0), size=(110, 46))] + txt("100", 32, WHITE, align="MiddleLeft", wrap=False) + [outline_fx("#B04E00", 2)]),
+        node("Im_Face", [rt(pos=(0, 4), size=(74, 74)), img("#FF8F2E", 18, "#B04E00", 5, raycast=True),
+                         {"type": "Button", "pressScale": 0.9, "onClick": {"calls": [call("ButtonEvent_Click", "PartLevelBonus")]}}], [
+            node("RI_Icon", [rt(pos=(0, 0), size=(62, 44)), {"type": "RawImage", "color": "#FFFFFF", "raycastTarget": False}]),
+            node("Im_Mask", [stretch(), img("#5E6675CC", 18)], [
+                node("Lock", [rt(size=(66, 66))], [lock_icon("Icon")])]),
+            node("Im_Video", [rt((1, 1), pos=(-4, -2), size=(32, 24)), img("#FF4D6D", 8, "#9E1B33", 3)], [node("Play", txt("▶", 14, WHITE))]),
         ]),
-        node("Im_Video", [rt((1, 1), pos=(-10, -10), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [node("Play", txt("▶", 24, WHITE))]),
-        node("Im_Mask", [stretch(), img("#00000088", 30)], [lock_icon("Lock")]),
+        node("Reward", [rt(pos=(0, -44), size=(78, 24))], [
+            coin("Coin", 20, rt(pos=(-18, 0), size=(20, 20))),
+            node("Label_Reward", [rt(pos=(14, 0), size=(44, 24))] + txt("100", 20, "#8A5A00", align="MiddleLeft", wrap=False)),
+        ]),
     ])
 
 

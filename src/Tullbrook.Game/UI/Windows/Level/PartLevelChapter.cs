@@ -25,6 +25,12 @@ public sealed class PartLevelChapter : Behaviour
 
     public List<PartLevelPoint> List_Point { get; } = new();
 
+    /// <summary>The bonus tile template the map hands over before <see cref="Init"/>; without it the row has no tile.</summary>
+    public GameObject BonusTileTemplate;
+
+    /// <summary>The chapter's bonus tile in the row, or null when the chapter has no bonus level.</summary>
+    public PartLevelBonus BonusTile { get; private set; }
+
     public void Init(int index, LevelChapterConfig config)
     {
         Index = index;
@@ -60,6 +66,8 @@ public sealed class PartLevelChapter : Behaviour
             else Im_Ending.enabled = !finished;
         }
 
+        var bonus = config?.BonusLevel;
+        int tileAfter = bonus?.BonusUnlockLevel?.Index ?? -1;
         for (int i = 0; i < levels.Length; i++)
         {
             var level = levels[i];
@@ -71,11 +79,24 @@ public sealed class PartLevelChapter : Behaviour
             point.Init(level, now);
             if (level.PopWinType == ELevelPopWin.BonusLevel) BonusLevelUnlockIndex = level.Index;
             List_Point.Add(point);
+            if (level.Index == tileAfter) PlaceBonusTile(bonus);
         }
+        // A bonus level unlocked by a level of another chapter still shows in its own chapter, at the end.
+        if (bonus != null && BonusTile == null) PlaceBonusTile(bonus);
 
         if (Im_Ending != null) Im_Ending.transform.SetAsLastSibling();
         FitRows();
         if (gameObject.activeInHierarchy) StartCoroutine(ReSort());
+    }
+
+    /// <summary>The bonus tile right after the level that unlocks it: open once that level is won, as on the challenge list.</summary>
+    private void PlaceBonusTile(LevelConfig bonus)
+    {
+        if (BonusTileTemplate == null || RootPoint == null) return;
+        var go = Instantiate(BonusTileTemplate, RootPoint);
+        go.SetActive(true);
+        BonusTile = go.GetComponent<PartLevelBonus>();
+        if (BonusTile != null) BonusTile.Init(bonus, LevelProgress.IsBonusLevelUnlocked(bonus));
     }
 
     /// <summary>
