@@ -325,7 +325,8 @@ def main_menu():
         "Btn_OppoMore": "./Btn_OppoMore",
         "RedPoint_Skin": "./Bottom/Btn_Skin/RedPoint_Skin", "RedPoint_Museum": "./Bottom/Btn_Museum/RedPoint_Museum",
     }, [
-        node("Logo", [rt((0.5, 1), pos=(0, -250), size=(640, 240))], [
+        # Low enough that the captions under the round buttons above it stay clear of the title.
+        node("Logo", [rt((0.5, 1), pos=(0, -290), size=(640, 240))], [
             node("Title", [rt(pos=(0, 30), size=(660, 150))] + txt("TULLBROOK", 96, GOLD, wrap=False)
                  + [shadow_fx(BROWN, (0, -12)), outline_fx(BROWN, 5), shadow_fx(BROWN, (6, 0)), shadow_fx(BROWN, (-6, 0)), shadow_fx(BROWN, (0, 6))]),
             # On a ribbon of its own: the sky picture has white clouds where the subtitle stands.
@@ -413,10 +414,19 @@ def level_point():
     ])
 
 
+def story_picture(name, glyph, glyph_size):
+    return node(name, [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
+                       img("#9AA3B2", 14, "#5E6675", 4)], [
+        node("Glyph", [rt(pos=(-4, 4), size=(50, 50))] + txt(glyph, glyph_size, "#E4E8EE")),
+        # The point's lock at half size, as a badge in the corner.
+        node("Lock", [rt((1, 0), pos=(-6, 8), size=(66, 66))], [lock_icon("Icon", "#5E6675")]) | {"scale": 0.5},
+    ])
+
+
 def level_chapter():
     return node("LevelChapter", [
-        rt((0.5, 1), pivot=(0.5, 1), size=(660, 440)),
-        {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 440},
+        rt((0.5, 1), pivot=(0.5, 1), size=(660, 490)),
+        {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 490},
         {"type": "PartLevelChapter", "Obj_LevelPoint": "UI/Parts/LevelPoint", "RootPoint": "./Card/RootPoint", "Im_BG": "./Card/Im_BG",
          "Im_Opening": "./Card/RootPoint/Im_Opening", "Im_Ending": "./Card/RootPoint/Im_Ending", "Label_Title": "./Card/Title/Label",
          "Btn_Opening": "./Card/Btn_Opening", "Btn_Ending": "./Card/Btn_Ending"},
@@ -431,10 +441,9 @@ def level_chapter():
             node("RootPoint", [rt((0.5, 1), pivot=(0.5, 1), pos=(0, -285), size=(640, 110)),
                                {"type": "GridLayoutGroup", "cellSize": [78, 110], "spacing": [2, 8], "childAlignment": "UpperCenter",
                                 "constraint": "FixedColumnCount", "constraintCount": 8}], [
-                node("Im_Opening", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
-                                    img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("▶", 28, WHITE))]),
-                node("Im_Ending", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
-                                   img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("★", 30, WHITE))]),
+                # The chapter's stories while they are still locked: grey like a locked point, with the lock.
+                story_picture("Im_Opening", "▶", 36),
+                story_picture("Im_Ending", "★", 28),
             ]),
             button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 36), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
                    30, "Loop_Opening"),

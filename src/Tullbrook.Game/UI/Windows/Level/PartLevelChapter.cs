@@ -54,7 +54,7 @@ public sealed class PartLevelChapter : Behaviour
         if (Im_Opening != null)
         {
             if (!hasOpening) { Drop(Im_Opening); Im_Opening = null; }
-            else Im_Opening.enabled = !reached;
+            else ShowPicture(Im_Opening, !reached);
         }
 
         bool finished = LevelProgress.IsChapterEndingReached(config);
@@ -63,7 +63,7 @@ public sealed class PartLevelChapter : Behaviour
         if (Im_Ending != null)
         {
             if (!hasEnding) { Drop(Im_Ending); Im_Ending = null; }
-            else Im_Ending.enabled = !finished;
+            else ShowPicture(Im_Ending, !finished);
         }
 
         var bonus = config?.BonusLevel;
@@ -125,6 +125,12 @@ public sealed class PartLevelChapter : Behaviour
         RootPoint.sizeDelta = new Vector2(RootPoint.sizeDelta.X, height);
         if (transform is RectTransform panel) panel.sizeDelta = new Vector2(panel.sizeDelta.X, panel.sizeDelta.Y + extra);
         if (GetComponent<LayoutElement>() is { } element && element.preferredHeight > 0) element.preferredHeight += extra;
+    }
+
+    /// <summary>Draws a story picture with its glyph and lock, or leaves its cell of the row empty.</summary>
+    private static void ShowPicture(Image picture, bool drawn)
+    {
+        foreach (var graphic in picture.GetComponentsInChildren<Graphic>(true)) graphic.enabled = drawn;
     }
 
     // Out of the row at once: the layout places the points before the end of the frame.
