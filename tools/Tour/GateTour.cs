@@ -1,4 +1,5 @@
 using Tullbrook.Desktop;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
@@ -15,11 +16,11 @@ public static class GateTour
     public static int Play()
     {
         // A returning player who has won the level that opens the first chapter's bonus level.
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         PlayerPrefs.SetInt(LevelGuidQS.KEY_NEW_GUIDE, 1);
         GameData.SetLevelIndex(3);
         Runtime.LoadScene("ApplicationScene");
-        UIHooks.ShowLoginTourist = () => false;
+        GameServices.Current.Museum = new NoLoginTourist();
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
         Run(3f);
         Shot("01_menu");

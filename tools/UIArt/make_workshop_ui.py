@@ -52,6 +52,7 @@ TEXTS = {
     "Workshop_Lost_Fire": ("lost, burnt", "失败，被烧伤"),
     "Workshop_Lost_Gas": ("lost, poisoned by gas", "失败，中了毒气"),
     "Workshop_Lost_Elect": ("lost, electrocuted", "失败，触电了"),
+    "Workshop_Lost_FellOut": ("lost, the hero fell out of the level", "失败，主角掉出了关卡"),
     "Workshop_NothingSelected": ("Drag a piece from the palette onto the level", "从下方拖动物件到关卡中"),
     "Workshop_CheckTitle": ("Check", "检查"),
     "Workshop_Checking": ("Playing every order of the pins…", "正在尝试所有插销顺序……"),
@@ -245,8 +246,7 @@ def main():
     write("Parts/WorkshopRow.json", row())
     write("Parts/WorkshopPaletteItem.json", palette_item())
     write("Parts/WorkshopFieldRow.json", field_row())
-    for key, (en, zh) in TEXTS.items():
-        write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
+    ui.write_texts(TEXTS)
 
 
 if __name__ == "__main__":

@@ -10,7 +10,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, SHADOW, SKY, WHITE, RADIUS_PANEL, OUTLINE,
                      button, call, coin_icon, img, mask, node, on_click, outline_fx, panel, prefab, rt, shadow_fx, stretch,
-                     title_bar, txt, window, write)
+                     title_bar, txt, window, write, write_texts)
 
 ITEM_W, ITEM_H = 200, 230
 ROW_SPACING = 14
@@ -90,6 +90,13 @@ def preview(name, pos, scale, size=(320, 340)):
     ])
 
 
+# The bottom banner (720 x 112) stays up in this window: the list stands on it and reaches up to
+# the name plate, one row and a part in view; the wheel or a drag scrolls it.
+BANNER_H = 112
+LIST_BOTTOM = BANNER_H + 12
+LIST_TOP = 536
+
+
 def skin_window():
     list_h = 2 * ITEM_H + ROW_SPACING
     return window("Skin", "UISkin", {
@@ -107,7 +114,7 @@ def skin_window():
             title_bar("Skins", -74, "3003", 300),
             node("PlayerInfo", [rt((1, 1), pos=(-150, -215), size=(260, 76))]),
         ]),
-        prefab("UI/Unit/Panel", "Panel", rt((0.5, 0), pivot=(0.5, 0), pos=(0, 22), size=(680, list_h + 40)), children=[
+        prefab("UI/Unit/Panel", "Panel", rt((0.5, 0), pivot=(0.5, 0), pos=(0, LIST_BOTTOM), size=(680, LIST_TOP - LIST_BOTTOM)), children=[
             node("Body", [stretch(), img(CREAM, RADIUS_PANEL, BROWN, OUTLINE, raycast=True)]),
             node("List", [rt((0, 0), (1, 1), pos=(0, 0), size=(-28, -32)),
                           {"type": "ScrollRect", "content": "./Viewport/Content", "viewport": "./Viewport", "horizontal": False,
@@ -152,8 +159,7 @@ def main():
     write("Parts/SkinRow.json", skin_row())
     write("Skin.json", skin_window())
     write("SkinUnlock.json", skin_unlock_window())
-    for key, (en, zh) in UI_TEXTS.items():
-        write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
+    write_texts(UI_TEXTS)
 
 
 if __name__ == "__main__":

@@ -5,8 +5,9 @@ namespace Tullbrook.Engine;
 /// <summary>
 /// The desktop's native dialogs, drawn in the window above everything: the quit confirmation (what
 /// the phone asks for the back key on the main screen), answered only by the player with "quit" or
-/// "keep playing", and the share notice, which shows what was shared until "OK". While one shows it
-/// takes every touch, and the back key closes it (answering "keep playing").
+/// "keep playing", the share notice, which shows what was shared until "OK", and the address notice,
+/// which shows an address no browser could be opened for. While one shows it takes every touch, and
+/// the back key closes it (answering "keep playing").
 /// </summary>
 public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
 {
@@ -38,7 +39,8 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
 
     public bool QuitShowing => m_Host.QuitConfirmationShowing;
     public bool ShareShowing => !QuitShowing && m_Host.SharedText != null;
-    public bool Showing => QuitShowing || ShareShowing;
+    public bool UrlShowing => !QuitShowing && !ShareShowing && m_Host.UnopenedUrl != null;
+    public bool Showing => QuitShowing || ShareShowing || UrlShowing;
 
     private static float ScreenW => EngineRuntime.Current?.Graphics?.ScreenWidth ?? 720;
     private static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;
@@ -88,7 +90,7 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
             if (OverlayPainter.Grow(RightRect, 8f).Contains(device)) m_Host.AnswerQuit(true);
             else if (OverlayPainter.Grow(LeftRect, 8f).Contains(device)) m_Host.AnswerQuit(false);
         }
-        else if (ShareShowing && OverlayPainter.Grow(OkRect, 8f).Contains(device)) m_Host.CloseShare();
+        else if (OverlayPainter.Grow(OkRect, 8f).Contains(device)) m_Host.CloseNotice();
     }
 
     internal sealed class TouchTarget : Behaviour, IPointerClickHandler
@@ -114,9 +116,12 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
             Button(d, RightRect, Red, Chinese ? "退出" : "Quit");
             return;
         }
-        OverlayPainter.Text(d, Chinese ? "已分享：" : "Shared:", new Vector2(card.center.X, card.y + 60f), 36f, Dark);
+        string title = ShareShowing ? (Chinese ? "已分享：" : "Shared:") : (Chinese ? "无法打开浏览器" : "No browser could be opened");
+        string body = ShareShowing ? m_Host.SharedText
+            : (Chinese ? "请在浏览器中打开这个地址：" : "Open this address in your browser:") + "\n" + m_Host.UnopenedUrl;
+        OverlayPainter.Text(d, title, new Vector2(card.center.X, card.y + 60f), 36f, Dark);
         float y = card.y + 110f;
-        foreach (var line in Wrap(d, m_Host.SharedText, card.width - 60f).Take(ShareMaxLines))
+        foreach (var line in Wrap(d, body, card.width - 60f).Take(ShareMaxLines))
         {
             OverlayPainter.Text(d, line, new Vector2(card.center.X, y), ShareTextSize, Dark);
             y += ShareLineStep;

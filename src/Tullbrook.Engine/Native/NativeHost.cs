@@ -49,8 +49,10 @@ public sealed class NativeHost
     public string SharedText { get; private set; }
     /// <summary>Addresses opened, in order.</summary>
     public List<string> OpenedUrls { get; } = new();
-    /// <summary>Replaces the browser (tests); null: the system's browser, except in headless runs.</summary>
-    public Action<Uri> UrlOpener { get; set; }
+    /// <summary>An address no browser could be opened for, shown to the player until "OK", or null.</summary>
+    public string UnopenedUrl { get; private set; }
+    /// <summary>Replaces the browser (tests): true when the address was opened. Null: the system's browser, except in headless runs.</summary>
+    public Func<Uri, bool> UrlOpener { get; set; }
     /// <summary>The language of the native dialogs: Chinese unless the run was started in English (the game may set it).</summary>
     public bool UsesChinese { get; set; }
 
@@ -80,10 +82,10 @@ public sealed class NativeHost
     /// <summary>The back key while a native dialog shows belongs to the dialog, never to the game under it.</summary>
     private void OnInput()
     {
-        if ((!QuitConfirmationShowing && SharedText == null) || !Input.GetKeyUp(KeyCode.Escape)) return;
+        if ((!QuitConfirmationShowing && SharedText == null && UnopenedUrl == null) || !Input.GetKeyUp(KeyCode.Escape)) return;
         Input.UseKey(KeyCode.Escape);
         if (QuitConfirmationShowing) AnswerQuit(false);
-        else CloseShare();
+        else CloseNotice();
     }
 
     public string DeviceUid => m_DeviceUid ??= DeviceIdStore.LoadOrCreate(m_Runtime.DataDirectory);
@@ -190,8 +192,11 @@ public sealed class NativeHost
         if (uri == null) { Log.Warn($"Native: open URL refused: {refusal} ('{address}')."); return; }
         Log.Info($"Native: open URL {uri.AbsoluteUri}.");
         OpenedUrls.Add(uri.AbsoluteUri);
-        if (UrlOpener != null) UrlOpener(uri);
-        else if (!m_Runtime.Graphics.IsHeadless) BrowserLauncher.Open(uri);
+        bool opened = UrlOpener != null ? UrlOpener(uri) : m_Runtime.Graphics.IsHeadless || BrowserLauncher.Open(uri);
+        if (opened) return;
+        // No browser on this machine: the player is shown the address instead of nothing.
+        UnopenedUrl = uri.AbsoluteUri;
+        NativeDialogs.For(m_Runtime);
     }
 
     /// <summary>Shows the player what he shares ("facebook id|picture file|text"); a phone would open its share sheet.</summary>
@@ -205,6 +210,13 @@ public sealed class NativeHost
 
     /// <summary>The share notice is dismissed.</summary>
     public void CloseShare() => SharedText = null;
+
+    /// <summary>"OK" on the notice showing: the share notice first, then the unopened address.</summary>
+    public void CloseNotice()
+    {
+        if (SharedText != null) SharedText = null;
+        else UnopenedUrl = null;
+    }
 
     /// <summary>Records a local notification request ("text|delay|clear|sound").</summary>
     public void AddLocalNotification(string request)

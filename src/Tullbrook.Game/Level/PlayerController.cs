@@ -33,6 +33,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     private const float LoseDelay = 2f;
     private const float PullSpeedLimit = 2f;
     private const float PullForce = 1f;
+    /// <summary>How far below the bottom of the stage's view the hero's feet may fall before it counts as out of the level.</summary>
+    public const float FallOutMargin = 2f;
 
     public static PlayerController Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
     private static readonly RuntimeLocal<PlayerController> s_InstanceSlot = new();
@@ -49,6 +51,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     public float moveDelay;
     public bool b_CanMove;
     public bool b_IsFinish;
+    /// <summary>The hero fell below the stage's view, out of the level; the level ended lost there.</summary>
+    public bool FellOut { get; private set; }
     public Vector2 lastBlockPos;
     public Transform movePoint;
     public float lastWalkAudio;
@@ -140,6 +144,18 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
         SetMoveState(EMoveType.RunNormal);
     }
 
+    /// <summary>The hero's feet are <see cref="FallOutMargin"/> below the bottom of the current stage's view.</summary>
+    private bool IsBelowTheLevel()
+    {
+        var gm = GameManager.Instance;
+        var point = gm != null ? gm.GetLevelObjTransform(GameManager.POINT_CAMERA) : null;
+        if (point == null) return false;
+        var cam = Camera.main;
+        float halfHeight = cam != null ? cam.orthographicSize : LevelLayoutCheck.DefaultOrthographicSize;
+        float feet = m_Collider != null ? m_Collider.bounds.yMin : transform.position.y;
+        return feet < point.position.y - halfHeight - FallOutMargin;
+    }
+
     public void SetStartPoint(Transform point)
     {
         if (point == null) return;
@@ -159,6 +175,14 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
         if (m_Rigidbody == null) return;
         VelocityBeforeCollision = m_Rigidbody.velocity;
         if (b_IsFinish) return;
+        if (IsBelowTheLevel())
+        {
+            // Nothing below can catch it any more: out of play, and the level is lost at once.
+            FellOut = true;
+            SetFallOutControll(true);
+            GameLose();
+            return;
+        }
         var v = m_Rigidbody.velocity;
         if (!b_CanMove)
         {

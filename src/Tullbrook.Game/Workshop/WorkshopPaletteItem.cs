@@ -5,7 +5,9 @@ namespace Tullbrook.Game.Workshop;
 
 /// <summary>
 /// One kind in the editor's palette. Dragged up onto the level it places a piece where it is let
-/// go; tapped, it places one in the middle of the view. A sideways drag scrolls the palette.
+/// go; tapped, it places one in the middle of the view. A drag that sets off sideways scrolls the
+/// palette until the finger leaves the palette's strip upwards; from there it carries the piece,
+/// so a diagonal drag towards a far corner of the level places as well as a steep one.
 /// </summary>
 public sealed class WorkshopPaletteItem : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -46,8 +48,23 @@ public sealed class WorkshopPaletteItem : Behaviour, IBeginDragHandler, IDragHan
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (m_Placing) m_Editor?.PaletteDragTo(eventData.position);
+        if (!m_Placing && AboveStrip(eventData.position))
+        {
+            m_Scroll?.OnEndDrag(eventData);
+            m_Scroll?.StopMovement();
+            m_Placing = true;
+            m_Editor?.BeginPaletteDrag(Kind, eventData.position);
+        }
+        else if (m_Placing) m_Editor?.PaletteDragTo(eventData.position);
         else m_Scroll?.OnDrag(eventData);
+    }
+
+    /// <summary>The point lies above the top edge of the palette's strip (or there is no strip to scroll).</summary>
+    private bool AboveStrip(Vector2 screen)
+    {
+        if (m_Scroll == null || m_Scroll.transform is not RectTransform strip) return true;
+        var corners = strip.GetWorldCorners();
+        return screen.Y > corners.Max(c => c.Y);
     }
 
     public void OnEndDrag(PointerEventData eventData)

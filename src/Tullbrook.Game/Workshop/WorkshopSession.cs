@@ -160,6 +160,7 @@ public sealed class WorkshopSession
     private static string HowLost()
     {
         var hero = PlayerController.Instance;
+        if (hero != null && hero.FellOut) return WorkshopText.Get("Workshop_Lost_FellOut");
         var how = hero != null ? hero.FinishState : PlayerController.EFinishType.None;
         return WorkshopText.Get("Workshop_Lost_" + how);
     }

@@ -57,7 +57,7 @@ public sealed class AfterWinPathTests : IDisposable
         // The ad paused the game; the player taps the screen to go on.
         if (over.Btn_TimeScaleMask != null && over.Btn_TimeScaleMask.gameObject.activeSelf) P.Tap(over.Btn_TimeScaleMask.transform);
         var native = NativeHost.For(P.Runtime);
-        native.UrlOpener = _ => { };
+        native.UrlOpener = _ => true;
         P.Tap(over, "Panel/Root_Win/Btn_Rate");
         Assert.Contains(native.OpenedUrls, u => u.Contains("details?id=com.qzr.tullbrook.vivo"));
         P.Tap(over, "Panel/Root_Win/Btn_Share");

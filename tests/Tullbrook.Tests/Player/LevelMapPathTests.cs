@@ -22,28 +22,6 @@ public sealed class LevelMapPathTests : IDisposable
         return map;
     }
 
-    private static Rect ScreenRect(RectTransform rt)
-    {
-        var c = rt.GetWorldCorners();
-        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
-    }
-
-    /// <summary>Turns the wheel over the map until the control lies wholly inside the map's view, clear of the banner.</summary>
-    private void WheelIntoView(UILevel map, RectTransform control)
-    {
-        var view = ScreenRect((RectTransform)map.m_Scroll.transform);
-        var ads = NativeHost.For(P.Runtime).Ads;
-        if (ads.IsBannerReallyVisible && ads.BannerY != -1)
-            view = Rect.MinMax(view.xMin, Math.Max(view.yMin, AdsSimulator.BannerSize(ads.BannerSizeLetter).height), view.xMax, view.yMax);
-        for (int i = 0; i < 80; i++)
-        {
-            var r = ScreenRect(control);
-            if (r.yMin >= view.yMin && r.yMax <= view.yMax && r.xMin >= 0 && r.xMax <= 720) return;
-            P.Wheel(view.center, r.center.Y < view.center.Y ? -1f : 1f);
-        }
-        Assert.Fail($"'{control.name}' never came into the map's view by the wheel");
-    }
-
     [Fact]
     public void Every_point_of_every_chapter_lies_across_the_screen_and_level_15_of_chapter_three_starts_by_tap()
     {
@@ -54,14 +32,14 @@ public sealed class LevelMapPathTests : IDisposable
         foreach (var chapter in map.List_Chapter)
             foreach (var point in chapter.List_Point)
             {
-                var r = ScreenRect((RectTransform)point.Im_Button.transform);
+                var r = PlayerPath.ScreenRect((RectTransform)point.Im_Button.transform);
                 Assert.True(r.xMin >= 0 && r.xMax <= 720, $"{chapter.m_Config.name}: point {point.m_Config.Index + 1} is off the screen's sides");
             }
 
         var third = map.List_Chapter[2];
         Assert.True(third.List_Point.Count >= 15, "chapter three has fewer than 15 levels");
         var fifteenth = third.List_Point[14];
-        WheelIntoView(map, (RectTransform)fifteenth.Im_Button.transform);
+        P.WheelIntoView((RectTransform)map.m_Scroll.transform, (RectTransform)fifteenth.Im_Button.transform);
         P.Tap(fifteenth.Im_Button.transform);
         var want = fifteenth.m_Config.SceneName;
         P.Until(() => P.Scene == want && P.IsOpen(EUIName.GamePlay), 10f, "Point 15 of chapter three");

@@ -57,7 +57,7 @@ public sealed class MenuAndLevelPathTests : IDisposable
         var rate = menu.GetComponentInChildren<FiveStarRate>();
         Assert.NotNull(rate);
         var native = NativeHost.For(P.Runtime);
-        native.UrlOpener = _ => { };
+        native.UrlOpener = _ => true;
         P.Run(1f);
         P.Tap(rate.open.transform);
         Assert.Contains(native.OpenedUrls, u => u.Contains("details?id=com.qzr.tullbrook.vivo"));
@@ -65,6 +65,28 @@ public sealed class MenuAndLevelPathTests : IDisposable
         P.Tap(rate.close.transform);
         P.Run(1f);
         Assert.Null(menu.GetComponentInChildren<FiveStarRate>());
+    }
+
+    [Fact]
+    public void Where_no_browser_can_be_opened_the_store_page_s_address_is_shown_until_OK()
+    {
+        var menu = P.StartToMenu();
+        var rate = menu.GetComponentInChildren<FiveStarRate>();
+        var native = NativeHost.For(P.Runtime);
+        native.UrlOpener = _ => false;
+        P.Run(1f);
+        P.Tap(rate.open.transform);
+
+        var dialogs = NativeDialogs.For(P.Runtime);
+        Assert.True(dialogs.UrlShowing);
+        Assert.Contains("details?id=com.qzr.tullbrook.vivo", native.UnopenedUrl);
+        // The notice takes the taps meant for the menu under it.
+        P.Click(PlayerPath.ScreenCentre(PlayerPath.Control(menu, "Bottom/Btn_Level")));
+        Assert.False(P.IsOpen(EUIName.Level));
+        P.Click(dialogs.OkButtonCentre);
+        Assert.False(dialogs.Showing);
+        P.Tap(menu, "Bottom/Btn_Level");
+        P.Until(() => P.IsOpen(EUIName.Level), 5f, "The level button after the notice");
     }
 
     [Fact]

@@ -180,6 +180,37 @@ internal sealed class PlayerPath : IDisposable
         Runtime.RunFrames(1, Frame);
     }
 
+    /// <summary>A laid-out control's rectangle on the screen (origin bottom-left).</summary>
+    public static Rect ScreenRect(RectTransform rt)
+    {
+        var c = rt.GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    /// <summary>The height of the bottom banner while one is shown at the foot of the screen, else 0.</summary>
+    public float BannerTop
+    {
+        get
+        {
+            var ads = NativeHost.For(Runtime).Ads;
+            return ads.IsBannerReallyVisible && ads.BannerY != -1 ? AdsSimulator.BannerSize(ads.BannerSizeLetter).height : 0f;
+        }
+    }
+
+    /// <summary>Turns the wheel over the scroll view until the control lies wholly inside its view, clear of the banner.</summary>
+    public void WheelIntoView(RectTransform scrollView, RectTransform control)
+    {
+        var view = ScreenRect(scrollView);
+        view = Rect.MinMax(view.xMin, Math.Max(view.yMin, BannerTop), view.xMax, view.yMax);
+        for (int i = 0; i < 80; i++)
+        {
+            var r = ScreenRect(control);
+            if (r.yMin >= view.yMin && r.yMax <= view.yMax && r.xMin >= 0 && r.xMax <= 720) return;
+            Wheel(view.center, r.center.Y < view.center.Y ? -1f : 1f);
+        }
+        Assert.Fail($"'{control.name}' never came into the view of '{scrollView.name}' by the wheel");
+    }
+
     public void Dispose()
     {
         F.Dispose();

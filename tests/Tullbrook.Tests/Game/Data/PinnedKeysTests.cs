@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Museum;
 using Tullbrook.Game.Skins;
@@ -11,7 +12,16 @@ namespace Tullbrook.Tests.Data;
 /// </summary>
 public class PinnedKeysTests
 {
-    public static TheoryData<string, string> Keys => new()
+    /// <summary>
+    /// Rows of (constant, its value, the pinned text). The constant's name keeps every row its own
+    /// case: two places that share one stored name (a key and the document under it) are both checked.
+    /// </summary>
+    public sealed class PinTable : TheoryData<string, string, string>
+    {
+        public void Add(string inCode, string pinned, [CallerArgumentExpression(nameof(inCode))] string constant = "") => base.Add(constant, inCode, pinned);
+    }
+
+    public static PinTable Keys => new()
     {
         { GameDataKeys.KEY_COIN, "Coin" },
         { GameDataKeys.KEY_LEVEL_INDEX, "LevelIndex" },
@@ -105,12 +115,12 @@ public class PinnedKeysTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void A_stored_name_is_what_it_always_was(string inCode, string pinned) => Assert.Equal(pinned, inCode);
+    public void A_stored_name_is_what_it_always_was(string constant, string inCode, string pinned) => Assert.True(pinned == inCode, $"{constant} is \"{inCode}\", stored as \"{pinned}\"");
 
     [Fact]
     public void Every_key_of_the_key_table_is_pinned()
     {
-        var pinned = Keys.Select(row => (string)row[0]).ToHashSet();
+        var pinned = Keys.Select(row => (string)row[1]).ToHashSet();
         var unpinned = typeof(GameDataKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string) && !pinned.Contains((string)f.GetRawConstantValue()))
             .Select(f => f.Name).ToList();

@@ -129,7 +129,7 @@ public class ZQUtilsTests : IDisposable
     public void Open_URL_hands_only_http_and_https_addresses_to_the_browser(string param, string opened)
     {
         var got = new List<string>();
-        Host.UrlOpener = u => got.Add(u.AbsoluteUri);
+        Host.UrlOpener = u => { got.Add(u.AbsoluteUri); return true; };
         ZQUtils.CallAction_Void(NativeActionCode.OpenURL, param);
         Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, got);
         if (opened == null) Assert.Contains(f.LogLines, l => l.level == LogLevel.Warning && l.text.Contains("open URL refused"));

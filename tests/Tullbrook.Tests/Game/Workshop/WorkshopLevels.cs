@@ -42,4 +42,16 @@ internal static class WorkshopLevels
         m.Place("Stone", -3.35f, -0.05f);
         return m.Level;
     }
+
+    /// <summary>The gate over a ground with a gap before the chest: once the gate is pulled the hero walks into the gap and falls out of the level.</summary>
+    public static WorkshopLevel Pit()
+    {
+        var m = new WorkshopEditorModel(Gate());
+        var ground = m.Level.Pieces.First(p => p.Kind == "Wall" && p.Y < Floor);
+        m.Resize(ground.Id, 3.9f, 2f);
+        m.Move(ground.Id, -3.15f, ground.Y);
+        int far = m.Place("Wall", 3.15f, Floor - 1);
+        m.Resize(far, 3.9f, 2f);
+        return m.Level;
+    }
 }

@@ -147,6 +147,28 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     [Fact]
+    public void A_test_play_in_which_the_hero_falls_out_of_the_level_ends_lost_and_says_so()
+    {
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.Pit(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+        P.Run(1.5f);
+        var pin = GameManager.Instance.m_PlugHintStep[0];
+        var area = pin.GetComponentInChildren<BoxCollider2D>();
+        var from = Screen(area.bounds.center);
+        P.Drag(from, Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
+
+        P.Until(() => Editor != null, 30f, "The hero falling out of the level");
+        P.Run(0.2f);
+        Assert.Equal(WorkshopText.Format("Workshop_Lost", WorkshopText.Get("Workshop_Lost_FellOut")), Editor.Label_Status.text);
+        Assert.False(Session.Store.Open(Session.Slug).Record.Solved);
+    }
+
+    [Fact]
     public void The_pause_window_s_back_to_my_level_leaves_a_test_play_for_the_editor_as_it_was_not_for_the_campaign()
     {
         var editor = OpenNewLevel();
@@ -276,5 +298,44 @@ public sealed class WorkshopPathTests : IDisposable
         P.Tap(P.Window<UIWorkshop>(EUIName.Workshop), "Bottom/Btn_New");
         P.Until(() => Editor != null, 10f, "The new button");
         Assert.Equal(first + " 2", Editor.Model.Level.Title);
+    }
+
+    /// <summary>
+    /// Drags from a palette item straight to the level point, as a hand does, however slanted:
+    /// a long shallow drag sets off more sideways than up and still carries the piece once it
+    /// leaves the palette's strip.
+    /// </summary>
+    [Theory]
+    [InlineData("Things", "Block", -4.5f, -8f, true)]
+    [InlineData("Walls", "Wall", 4.5f, -5f, true)]
+    [InlineData("Things", "Chest", 1f, 5f, false)]
+    public void A_palette_item_dragged_at_any_slant_onto_the_level_is_placed_where_it_is_let_go(string group, string kind, float x, float y, bool shallow)
+    {
+        var editor = OpenNewLevel();
+        P.Tap(editor, "Bottom/Tabs/Tab_" + group);
+        var from = PlayerPath.ScreenCentre(PlayerPath.Control(editor, "Bottom/Palette/Content/Palette_" + kind));
+        var to = Screen(new Vector2(x, y));
+
+        // The slant the case is about: more sideways than up, or steep.
+        Assert.Equal(shallow, MathF.Abs(to.X - from.X) > to.Y - from.Y);
+        P.Drag(from, to - from);
+
+        var placed = Assert.Single(editor.Model.Level.Pieces);
+        Assert.Equal((kind, x, y), (placed.Kind, placed.X, placed.Y));
+    }
+
+    [Fact]
+    public void A_sideways_drag_along_the_palette_scrolls_it_and_places_nothing()
+    {
+        var editor = OpenNewLevel();
+        P.Tap(editor, "Bottom/Tabs/Tab_Gadgets");
+        var content = (RectTransform)PlayerPath.Control(editor, "Bottom/Palette/Content");
+        var item = editor.List_Palette[2].transform;
+        var before = content.anchoredPosition;
+
+        P.Drag(PlayerPath.ScreenCentre(item), new Vector2(-200, 12));
+
+        Assert.Empty(editor.Model.Level.Pieces);
+        Assert.True(content.anchoredPosition.X < before.X - 100, $"the palette stayed at {content.anchoredPosition}");
     }
 }
