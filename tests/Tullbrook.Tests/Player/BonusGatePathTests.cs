@@ -95,6 +95,27 @@ public sealed class BonusGatePathTests : IDisposable
     }
 
     [Fact]
+    public void Paying_coins_on_the_challenge_list_enters_the_bonus_level_without_the_story_or_its_gate()
+    {
+        GameData.SetLevelIndex(3);
+        GameData.SetCoin(60, null, false);
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Bottom/Btn_Challenge");
+        P.Until(() => P.Window<UIChanllenge>(EUIName.Challenge) is { IsReady: true }, 5f, "The challenge list");
+        P.Run(1.5f);
+        var bonus = LevelSetting.Instance.Chapters[0].BonusLevel;
+        bool storyShown = false;
+        P.Tap(P.Window<UIChanllenge>(EUIName.Challenge).Btn_Play.transform);
+        P.Until(() =>
+        {
+            storyShown |= P.Scene == CutSceneManager.SCENE_NAME || P.IsOpen(EUIName.BonusLevel);
+            return GameManager.CurrentLevel == bonus && P.IsOpen(EUIName.GamePlay);
+        }, 20f, "The bonus level for coins");
+        Assert.False(storyShown, "a bonus level paid for with coins went through the video gate");
+        Assert.Equal(60 - bonus.Money, GameData.GetCoin());
+    }
+
+    [Fact]
     public void A_locked_tile_says_so_and_starts_nothing()
     {
         var tile = FirstBonusTile(2);
