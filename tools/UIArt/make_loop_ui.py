@@ -461,9 +461,10 @@ def level_bonus():
         rt(size=(78, 110)),
         {"type": "LayoutElement", "preferredWidth": 78, "preferredHeight": 110},
         {"type": "PartLevelBonus", "RI_Icon": "./Im_Face/RI_Icon", "Label_Reward": "./Reward/Label_Reward", "Im_Video": "./Im_Face/Im_Video",
-         "Im_Mask": "./Im_Face/Im_Mask"},
+         "Im_Mask": "./Im_Face/Im_Mask", "Im_Line": "./Im_Line"},
     ], [
-        node("Im_Face", [rt(pos=(0, 4), size=(74, 74)), img("#FF8F2E", 18, "#B04E00", 5, raycast=True),
+        node("Im_Line", [rt(pos=(-40, 0), size=(46, 14)), img("#E9D3A6", 7, "#B99766", 3)]),
+        node("Im_Face", [rt(pos=(0, 0), size=(74, 74)), img("#FF8F2E", 18, "#B04E00", 5, raycast=True),
                          {"type": "Button", "pressScale": 0.9, "onClick": {"calls": [call("ButtonEvent_Click", "PartLevelBonus")]}}], [
             node("RI_Icon", [rt(pos=(0, 0), size=(62, 44)), {"type": "RawImage", "color": "#FFFFFF", "raycastTarget": False}]),
             node("Im_Mask", [stretch(), img("#5E6675CC", 18)], [

@@ -115,7 +115,11 @@ public sealed class PartLevelChapter : Behaviour
             : grid.constraint == GridLayoutGroup.Constraint.FixedColumnCount ? grid.constraintCount
             : Math.Max(1, (int)((RootPoint.rect.width + grid.spacing.X) / (grid.cellSize.X + grid.spacing.X)));
         for (int i = 0; i < shown.Count; i++)
-            if (i % columns == 0 && shown[i].GetComponent<PartLevelPoint>() is { } first) UIHelper.SetActive(first.Im_Line, false);
+        {
+            if (i % columns != 0) continue;
+            if (shown[i].GetComponent<PartLevelPoint>() is { } first) UIHelper.SetActive(first.Im_Line, false);
+            if (shown[i].GetComponent<PartLevelBonus>() is { } tile) UIHelper.SetActive(tile.Im_Line, false);
+        }
         if (grid == null) return;
 
         int rows = Math.Max(1, (shown.Count + columns - 1) / columns);
