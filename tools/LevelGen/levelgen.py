@@ -279,6 +279,23 @@ def block(name, pos, size):
         tag="DeadObjectSpeed", layer="LevelItem")
 
 
+def head_stone(name, x0, x1, y, index, left=False, radius=None, hint_delay=1.0, view=(0, 0)):
+    """A stone in a low bin over the spot where the hero waits, on a floor pin pulled sideways: the
+    pin to leave alone until he has walked on. The ceiling under it needs a gap from x0 to x1.
+    Returns the bin's walls, its pin and the stone."""
+    if radius is None:
+        radius = min(0.55, (x1 - x0) / 2 - 0.12)
+    if left:
+        handle = x0 - 0.7
+        p = pin("Pin" + name, (handle, y), x1 - handle + 0.1, "left", index=index, hint_delay=hint_delay, view=view)
+    else:
+        handle = x1 + 0.7
+        p = pin("Pin" + name, (handle, y), handle - x0 + 0.1, "right", index=index, hint_delay=hint_delay, view=view)
+    top = y + 0.45 + 2 * radius
+    return [wall(name + "L", x0 - 0.3, y + 0.25, x0, top), wall(name + "R", x1, y + 0.25, x1 + 0.3, top), p,
+            stone(name, ((x0 + x1) / 2, y + 0.3 + radius), radius)]
+
+
 def chest(name, pos):
     """The target item: a small treasure chest the hero walks to."""
     return obj(name, pos, [
@@ -484,17 +501,18 @@ def level1_3():
 
 
 def level1_4():
-    """A slide gate: push it up and walk out. A stone waits over the way on the other pin."""
+    """A slide gate: push it up and walk out. The stone over the hero's head is the pin to leave alone."""
     s = stage("Stage0", [
         frame(),
-        wall("CeilingLeft", -4.8, -2.2, 0.0, -1.4),
+        # The ceiling is open over the hero, so the stone on its shelf falls straight onto him.
+        wall("CeilingLeft", -1.9, -2.2, 0.0, -1.4),
         wall("CeilingRight", 1.0, -2.2, 4.8, -1.4),
         wall("Pocket", 0.0, 2.1, 1.0, 2.6),
         slide_pin("SlideGate", (0.5, -1.95), 6.1, 2.8, vertical=True, start_positive=False, key=True, index=0),
-        wall("ShelfLeft", 1.6, 0.8, 1.95, 3.2),
-        wall("ShelfRight", 3.9, 0.8, 4.8, 3.2),
-        pin("PinStone", (4.5, 0.55), 3.0, "right", index=1),
-        stone("Stone", (2.9, 1.3), 0.65),
+        wall("ShelfLeft", -4.8, -0.6, -4.4, 2.6),
+        wall("ShelfRight", -2.3, -0.6, -1.9, 2.6),
+        pin("PinStone", (-4.75, -0.9), 3.1, "left", index=1),
+        stone("Stone", (-3.35, -0.05), 0.7),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
     return level_scene([s], ["/Stage0/SlideGate"])

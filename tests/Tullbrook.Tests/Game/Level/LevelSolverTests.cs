@@ -93,6 +93,18 @@ public class LevelSolverTests : IDisposable
         Assert.Equal(file + ".gone: " + missing.Error, missing.Lines().Single());
     }
 
+    [Fact]
+    public void The_slide_gate_level_has_an_order_that_loses()
+    {
+        // Past the first three tutorials no level may be won whichever pin goes first.
+        var solved = LevelSolver.Solve(new PlayJob { Level = "Level1_4" }, Serial());
+        f.Runtime.MakeCurrent();
+        Assert.Null(solved.Error);
+        Assert.Equal(SolveResult.Puzzle, solved.Verdict);
+        Assert.True(solved.HintWins);
+        Assert.Equal(new[] { "SlideGate PinStone" }, solved.Winners.Select(solved.Describe));
+    }
+
     public static TheoryData<bool[], string, double> Verdicts => new()
     {
         { new[] { true, true }, SolveResult.NoChoice, 0.0 },
