@@ -12,7 +12,7 @@ import sys
 from awards import with_awards  # noqa: E402
 from genlib import jsonout  # noqa: E402
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
-                      head_stone, level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
+                      head_stone, level_scene, merge_bonus_record, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
 
@@ -426,7 +426,7 @@ def main(only=()):
     if not only or BONUS[0] in only:
         name, build, record = BONUS
         write_json(os.path.join(SCENES, name + ".json"), build())
-        merge_record(os.path.join(RECORDS, name + "_B.json"), record)
+        merge_bonus_record(os.path.join(RECORDS, name + "_B.json"), record)
     print("wrote " + (", ".join(only) if only else "chapter 2"))
 
 

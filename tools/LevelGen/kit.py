@@ -408,7 +408,7 @@ def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_recor
     if bonus:
         scene_name, record_name = bonus
         write(os.path.join(lg.SCENES, scene_name + ".json"), bonus_record.pop("_build")())
-        lg.merge_record(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
+        lg.merge_bonus_record(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
     print(f"wrote {len(levels)} levels of {chapter_name} from index {base}")
 
 
