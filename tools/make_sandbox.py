@@ -1,6 +1,9 @@
 #!/usr/bin/env python3
 """Writes assets/Scenes/Sandbox.json: slopes and walls, and a few dozen bodies dropped onto them."""
-import json, os, random
+import os, random, sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from genlib import jsonout  # noqa: E402
 
 PHYSICS = os.environ.get("SANDBOX_PHYSICS", "1") == "1"
 random.seed(7)
@@ -83,7 +86,5 @@ if PHYSICS:
     objects.append({"name": "Pusher", "components": [{"type": "SandboxPusher"}]})
 
 out = os.path.join(os.path.dirname(__file__), "..", "assets", "Scenes", "Sandbox.json")
-with open(out, "w") as f:
-    json.dump({"objects": objects}, f, indent=1)
-    f.write("\n")
+jsonout.write(out, {"objects": objects})
 print("wrote", os.path.normpath(out), len(bodies), "bodies")

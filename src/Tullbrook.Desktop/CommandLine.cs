@@ -25,13 +25,15 @@ public sealed class CommandLine
           -h, --help             show this text
         check-levels             play every level by its hint order and print the results
           --dir DIR              the level files of that folder instead (the workshop's, for example)
-          --jobs N               levels played at once, in worker processes (default: one a 8 levels, up to the core count)
+          --jobs N               levels played at once, each on a thread of its own (default: the core count)
+          --processes            play in worker processes of the program instead of threads
           --depth                also every order of each level's pins: its losing share (--max-orders too)
         solve NAME               play every order of the level's pins; print the winning orders,
                                  the share of orders that lose and whether the hint order wins
           --file FILE            the level is a scene file (a workshop level) instead of NAME
           --max-orders K         levels with more orders are sampled uniformly (default 5040)
           --jobs N               orders played at once (default: the core count)
+          --processes            play in worker processes of the program instead of threads
           --json                 print the result as one JSON object
         check-reach              list what is built but reached by no scene, template, timeline, setting or flow
         """;
@@ -58,6 +60,8 @@ public sealed class CommandLine
     public bool Depth { get; private set; }
     /// <summary>Levels or orders played at once; null: the core count.</summary>
     public int? Jobs { get; private set; }
+    /// <summary>"--processes": check-levels and solve play in worker processes rather than on threads of this one.</summary>
+    public bool Processes { get; private set; }
     /// <summary>"play-worker": this process plays jobs for another one (read from standard input).</summary>
     public bool PlayWorker { get; private set; }
     public bool CheckReach { get; private set; }
@@ -159,6 +163,7 @@ public sealed class CommandLine
                 case "--jobs":
                     cl.Jobs = cl.PositiveNumber(Value(), "--jobs");
                     break;
+                case "--processes": cl.Processes = true; break;
                 case "check-reach" when i == 0: cl.CheckReach = true; cl.Headless = true; break;
                 default: cl.Error = $"unknown option '{args[i]}'"; break;
             }
@@ -169,6 +174,7 @@ public sealed class CommandLine
         if (cl.Error == null && cl.MaxOrders != 5040 && !cl.SolveMode && !cl.Depth) cl.Error = "--max-orders goes with solve or check-levels --depth";
         if (cl.Error == null && cl.Depth && !cl.CheckLevels) cl.Error = "--depth goes with check-levels";
         if (cl.Error == null && cl.Jobs != null && !cl.CheckLevels && !cl.SolveMode) cl.Error = "--jobs goes with check-levels or solve";
+        if (cl.Error == null && cl.Processes && !cl.CheckLevels && !cl.SolveMode) cl.Error = "--processes goes with check-levels or solve";
         if (cl.Error == null && cl.CheckDirectory != null && !cl.CheckLevels) cl.Error = "--dir goes with check-levels";
         if (cl.Error == null && afterGiven && cl.ScreenshotFile == null) cl.Error = "--after goes with --screenshot";
         if (cl.Error == null && cl.FrameStats && cl.Headless) cl.Error = "--frame-stats needs the window; leave out --headless";

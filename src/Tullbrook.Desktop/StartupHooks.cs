@@ -27,7 +27,7 @@ public static class StartupHooks
 
     /// <summary>
     /// The "check-levels" mode: plays every level by its hint order headless, each in a runtime of
-    /// its own, on --jobs worker processes (one: in this process); with --depth also every order of
+    /// its own, --jobs at once; with --depth also every order of
     /// each level's pins. Lines come in the campaign's order; returns the exit code.
     /// </summary>
     public static int RunCheckLevels(EngineRuntime runtime, CommandLine commandLine)
@@ -61,7 +61,7 @@ public static class StartupHooks
 
     /// <summary>
     /// The "solve" mode: every order of one level's pins (or a uniform sample above --max-orders),
-    /// played on --jobs worker processes; prints the report, or one JSON object with --json.
+    /// --jobs at once; prints the report, or one JSON object with --json.
     /// </summary>
     public static int RunSolve(EngineRuntime runtime, CommandLine commandLine)
     {
@@ -74,17 +74,17 @@ public static class StartupHooks
     }
 
     /// <summary>
-    /// --jobs worker processes; by default one for every <see cref="PlaysPerWorker"/> plays, up to the
-    /// core count. A single job runs in a worker too, so a serial run plays exactly as a parallel one.
+    /// --jobs plays at once (default: the core count, never more than there is work): each on a
+    /// thread of this process with a runtime of its own, or with --processes in worker processes.
+    /// A runtime is made for every play either way, so one thread plays exactly as many do.
     /// </summary>
-    // Starting a worker (the runtime, the first compiles) costs about what this many plays do.
-    private const int PlaysPerWorker = 8;
-
     private static RunnerLease NewRunner(EngineRuntime runtime, CommandLine commandLine, int work)
     {
-        int byWork = (int)Math.Min(int.MaxValue, (Math.Max(1L, work) + PlaysPerWorker - 1) / PlaysPerWorker);
-        int jobs = Math.Max(1, Math.Min(commandLine.Jobs ?? Math.Min(Environment.ProcessorCount, byWork), Math.Max(1, work)));
-        var pool = new WorkerPool(jobs, runtime.DataDirectory);
+        int jobs = Math.Max(1, Math.Min(commandLine.Jobs ?? Environment.ProcessorCount, Math.Max(1, work)));
+        var dataDirectory = runtime.DataDirectory;
+        if (!commandLine.Processes)
+            return new RunnerLease(new InProcessRunner(() => DesktopHost.NewPlayRuntime(dataDirectory), jobs), null);
+        var pool = new WorkerPool(jobs, dataDirectory);
         return new RunnerLease(pool, pool);
     }
 

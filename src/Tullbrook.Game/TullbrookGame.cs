@@ -4,8 +4,8 @@ namespace Tullbrook.Game;
 
 /// <summary>
 /// What the game brings to an engine runtime, in one call: the component, state-behaviour and
-/// timeline types its files may name, and the runtime's level session. The desktop program, the tools and every test kit register
-/// the game through here and nowhere else.
+/// timeline types its files may name, and the runtime's game services (<see cref="GameServices"/>).
+/// The desktop program, the tools and every test kit register the game through here and nowhere else.
 /// </summary>
 public static class TullbrookGame
 {
@@ -16,6 +16,6 @@ public static class TullbrookGame
         runtime.Components.RegisterAssembly(game);
         StateMachineBehaviourRegistry.Of(runtime).RegisterAssembly(game);
         TimelineRegistry.Of(runtime).RegisterAssembly(game);
-        Level.LevelSession.Of(runtime);
+        GameServices.Of(runtime);
     }
 }

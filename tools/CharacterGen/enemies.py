@@ -5,9 +5,11 @@ their animator controllers under assets/Animation. Flat shapes like the hero.
 Authored in pixels (scale 0.01), feet (or belly) at the origin, facing left; a flipped skeleton
 faces right. Run: python3 tools/CharacterGen/enemies.py
 """
-import json, os, sys
+import os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import jsonout  # noqa: E402
 from rig import Rig, shape
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -524,9 +526,7 @@ def controller(name, finish_is_bool):
     states += [{"name": s, "motion": m, "loop": False, "tag": "Dead"} for s, _, m in deaths]
     doc = {"parameters": params, "layers": [{"name": "Base Layer", "defaultState": "Idle", "anyState": any_state, "states": states}]}
     path = os.path.join(ROOT, "assets", "Animation", name + ".json")
-    with open(path, "w") as f:
-        json.dump(doc, f, indent=1)
-        f.write("\n")
+    jsonout.write(path, doc)
 
 
 goblin()

@@ -4,9 +4,10 @@
 Authored in pixels (scale 0.01 → 1.4 units tall), feet at the origin, facing left.
 Run: python3 tools/CharacterGen/hero.py
 """
-import json, math, os, sys
+import math, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 from rig import Rig, shape, region
 from outfits import add_outfits
 

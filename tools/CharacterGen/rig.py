@@ -1,5 +1,5 @@
 """A tiny builder for skeleton files: bones, slots, skins and keyed animations."""
-import json
+from genlib import jsonout
 
 
 def shape(kind, **kw):
@@ -91,8 +91,4 @@ class Rig:
     def write(self, path):
         doc = {"scale": self.scale, "bones": self.bones, "slots": self.slots, "skins": self.skins,
                "events": self.events, "animations": {k: v.to_json() for k, v in self.anims.items()}}
-        import os
-        os.makedirs(os.path.dirname(path), exist_ok=True)
-        with open(path, "w") as f:
-            json.dump(doc, f, indent=1)
-            f.write("\n")
+        jsonout.write(path, doc)

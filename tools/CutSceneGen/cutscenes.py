@@ -4,19 +4,18 @@ timelines (Timeline/Data) and clips (Timeline/Clips), and the story hero's state
 
 Run from the repository root: python3 tools/CutSceneGen/cutscenes.py
 """
-import json
 import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import jsonout  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "assets")
 GROUND_Y = -5.0
 
 
 def write(rel, doc):
-    path = os.path.join(ROOT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(doc, f, indent=1, ensure_ascii=False)
-        f.write("\n")
+    jsonout.write(os.path.join(ROOT, rel), doc)
 
 
 def shape(kind, color, layer, order, size=None, **kw):

@@ -10,6 +10,10 @@ applies them to the records as they stand.
 """
 import json
 import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import jsonout  # noqa: E402
 
 MUSEUM = "Settings/Museum/"
 
@@ -45,10 +49,7 @@ def main():
         path = os.path.join(records, name + ".json")
         with open(path) as f:
             text = f.read()
-        with open(path, "w") as f:
-            json.dump(with_awards(name, json.loads(text)), f, indent=1)
-            if text.endswith("\n"):
-                f.write("\n")
+        jsonout.write(path, with_awards(name, json.loads(text)), newline=text.endswith("\n"))
     print(f"applied {len(AWARDS)} awards")
 
 

@@ -5,14 +5,14 @@ treasure) and the fluid stress scene. Builds on the first chapter's helpers.
 Run from the repository root:  python3 tools/LevelGen/chapter2.py [LevelName ...]
 (with names, only those levels and their records are written).
 """
-import json
 import math
 import os
 import sys
 
 from awards import with_awards  # noqa: E402
+from genlib import jsonout  # noqa: E402
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
-                      level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
+                      head_stone, level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
 
@@ -242,7 +242,7 @@ def level2_4():
 
 
 def level2_5():
-    """Put the fire out with water before the gate lets the hero walk into it; the gate is barred."""
+    """Put the fire out with water before the gate lets the hero walk into it; the gate is barred twice."""
     parts = corridor(gaps=[(-0.2, 1.6)], gate=False)
     parts += bin_walls("Bin", -0.2, 1.6, y0=CEIL_HI, y1=3.4)
     parts += [floor_pin("PinWater", -0.2, 1.6, -1.0, 1),
@@ -251,12 +251,13 @@ def level2_5():
               pin("PinGate", (-1.6, -0.9), 4.1, "up", key=True, index=0),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", -1.6, 0.8, 2, reach=0.5)
+    parts += cross_bar("PinBarHigh", -1.6, 1.9, 3, reach=0.5)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
 
 def level2_6():
-    """The extinguisher: free it, let it foam the fire, then open the gate."""
+    """The extinguisher: free it, let it foam the fire, then open the gate (two bars hold it down)."""
     parts = corridor(gate=False)
     parts += [wall("Bracket", -0.45, -2.9, -0.2, -2.2),
               prefab("Objectitem/FireExtinguisher", "FireExtinguisher", (0.2, -2.75), rotation=-60),
@@ -265,8 +266,9 @@ def level2_6():
               pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", -2.2, 0.7, 1)
+    parts += cross_bar("PinBarHigh", -2.2, 1.8, 3)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinBar", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
 
 def level2_7():
@@ -323,13 +325,14 @@ def level2_8():
               pin("PinGate", (gate_x, -1.9), 3.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", gate_x, -0.3, 2)
+    parts += cross_bar("PinBarHigh", gate_x, 0.8, 3)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinSoap", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinSoap", "/Stage0/PinGate"])
 
 
 def level2_9():
-    """The treasure container: the gate stands in the water pin's way; harden the lava pit with
-    water, then drop the treasure beyond it."""
+    """The treasure container: a bar holds the gate, the gate stands in the water pin's way; harden
+    the lava pit with water, then drop the treasure beyond it."""
     parts = ground_with_pit(-1.6, 0.6, 1.0)
     parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
               wall("WaterL", -2.0, -1.2, -1.6, 3.4), wall("WaterR", 0.6, -1.2, 1.0, 3.4),
@@ -341,9 +344,10 @@ def level2_9():
               treasure("Treasure", (2.7, 0.9), 0.95, 18, 5),
               wall("CeilingL", -4.8, CEIL_LO, -2.0, CEIL_HI),
               pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]
+    parts += cross_bar("PinBar", -2.6, 0.6, 3, reach=0.75, rest=False)
     s = stage("Stage0", parts, start=START)
-    # The gate stands in the way of the water pin.
-    return level_scene([s], ["/Stage0/PinGate", "/Stage0/PinWater", "/Stage0/PinTreasure"])
+    # The bar stands in the way of the gate, the gate in the way of the water pin.
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate", "/Stage0/PinWater", "/Stage0/PinTreasure"])
 
 
 def level2_bonus():
@@ -356,14 +360,14 @@ def level2_bonus():
     for i in range(24):
         row, col = divmod(i, 8)
         parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-1.4 + col * 0.26 + (0.12 if row % 2 else 0), -1.05 + row * 0.26)))
-    # Over the hero's head, a stone on a pin of its own: the move too many.
-    parts += [pin("PinTrap", (-4.5, -3.0), 1.9, "left", index=4),
-              stone("Trap", (-3.6, -2.53), 0.3),
-              wall("BinL", 1.2, -0.6, 1.6, 3.4),
+    # Over the hero's head, a stone on a pin of its own through a gap in the ceiling: the move too many.
+    parts += head_stone("Trap", -4.45, -3.35, -1.0, 4, left=True, radius=0.42)
+    parts += [wall("BinL", 1.2, -0.6, 1.6, 3.4),
               wall("BinR", 3.75, -0.6, 4.15, 3.4),
               floor_pin("PinTreasure", 1.6, 3.75, -0.8, 3, key=True),
               treasure("Treasure", (2.7, 0.9), 0.95, 20, 8),
-              wall("CeilingL", -4.8, CEIL_LO, -2.0, CEIL_HI),
+              wall("CeilingL0", -4.8, CEIL_LO, -4.45, CEIL_HI),
+              wall("CeilingL", -3.35, CEIL_LO, -2.0, CEIL_HI),
               pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]
     parts += cross_bar("PinBar", -2.6, 0.7, 0, reach=0.6)
     s = stage("Stage0", parts, start=START)
@@ -401,10 +405,7 @@ def stress_scene():
     return {"objects": objects}
 
 
-def write_json(path, data):
-    with open(path, "w") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
+write_json = jsonout.write
 
 
 def main(only=()):

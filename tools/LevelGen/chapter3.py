@@ -12,8 +12,9 @@ import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 from awards import with_awards  # noqa: E402
+from genlib import jsonout  # noqa: E402
 import levelgen as lg
-from levelgen import obj, point, shape, wall, pin, slide_pin, stone, block, chest, lava_pool, frame, stage, v, HY, FLOOR_Y
+from levelgen import obj, point, shape, wall, pin, slide_pin, stone, block, chest, lava_pool, frame, stage, v, HY, FLOOR_Y, head_stone
 from chapter2 import cross_bar, water, lava
 
 ROOT = lg.ROOT
@@ -28,11 +29,7 @@ LASER, LASER_GLOW = "#FF1744", "#FF8A80"
 SPACE, SPACE_GLOW = "#4A148C", "#B388FF"
 
 
-def write(path, doc):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as f:
-        json.dump(doc, f, indent=1)
-        f.write("\n")
+write = jsonout.write
 
 
 # ---- characters ----
@@ -454,6 +451,38 @@ def bottom_floor(gate_x=0.6, ceiling=True, gate_index=9):
     return parts
 
 
+def cut_ceiling(st, x0, x1):
+    """Opens the stage's ceiling between x0 and x1, so what falls there goes on down."""
+    kids = []
+    for c in st["children"]:
+        box = next((k for k in c.get("components", []) if k.get("type") == "BoxCollider2D"), None)
+        if not c["name"].startswith("Ceiling") or box is None:
+            kids.append(c)
+            continue
+        cx, cy = c["position"]
+        w, h = box["size"]
+        left, right = cx - w / 2, cx + w / 2
+        if right <= x0 or left >= x1:
+            kids.append(c)
+            continue
+        if left < x0:
+            kids.append(wall(c["name"] + "A", left, cy - h / 2, x0, cy + h / 2))
+        if right > x1:
+            kids.append(wall(c["name"] + "B", x1, cy - h / 2, right, cy + h / 2))
+    st["children"] = kids
+    return st
+
+
+# Where the hero waits behind the gate: a stone held over him there is the pin to leave alone.
+TRAP_X0, TRAP_X1 = -3.75, -2.65
+
+
+def head_trap(st, index, y=-1.0, radius=0.4):
+    """A stone over the waiting hero, in a bin on the ceiling that opens under it."""
+    st["children"] += head_stone("Trap", TRAP_X0, TRAP_X1, y, index, left=True, radius=radius)
+    return cut_ceiling(st, TRAP_X0, TRAP_X1)
+
+
 # ---- the levels ----
 
 def level3_1():
@@ -497,10 +526,10 @@ def level3_3():
         wall("StoneRight", 2.6, -1.4, 2.9, 0.9),
         pin("PinStone", (3.65, -1.1), 2.6, "right", index=2),
         stone("Stone", (2.0, -0.7), 0.5),
-    ] + cross_bar("PinBar", -0.8, 0.3, 0, reach=0.5), start=(-3.2, HY))
+    ] + cross_bar("PinBar", -0.8, 0.3, 0, reach=0.5) + cross_bar("PinBarHigh", -0.8, 1.3, 3, reach=0.5), start=(-3.2, HY))
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling"]
     s["children"] += [wall("CeilingL", -4.8, -2.2, 1.1, -1.4), wall("CeilingR", 2.9, -2.2, 4.8, -1.4)]
-    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGate"], attach=True)
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"], attach=True)
 
 
 def level3_4():
@@ -527,8 +556,9 @@ def level3_5():
         eel((-0.9, 0.8 + 0.25), kill=["Goblin"], face_right=True),
         goblin("Goblin", (3.2, 0.8 + ENEMY_HALF)),
         pin("PinWall", (1.6, 4.2), 3.4, "up", index=2),
-    ] + cross_bar("PinBar", -3.0, 0.3, 1, reach=0.5, rest=False), spawn=(-4.3, -4.3), start=(-4.1, HY))
-    return scene([s], ["/Stage0/PinWall", "/Stage0/PinBar", "/Stage0/PinGate"], cave=True)
+    ] + cross_bar("PinBar", -3.0, 0.3, 1, reach=0.5, rest=False) + cross_bar("PinBarHigh", -3.0, 1.3, 3, reach=0.5, rest=False),
+        spawn=(-4.3, -4.3), start=(-4.1, HY))
+    return scene([s], ["/Stage0/PinWall", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"], cave=True)
 
 
 def level3_6():
@@ -561,20 +591,23 @@ def level3_7():
         pin("PinStone", (-4.75, -0.3), 2.6, "left", index=1),
         stone("Stone", (-3.35, 0.5), 0.6),
     ] + cross_bar("PinBar", 0.6, 0.3, 0, from_left=False, reach=0.5), start=(-3.2, HY))
+    # The stone falls through the ceiling onto the hero while he waits.
+    cut_ceiling(s, -4.4, -2.3)
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level3_8():
     """Three mirrors carry the beam round; pull the pin in its way and it comes down on the goblin."""
     s = stage("Stage0", bottom_floor() + [
-        wall("Shelf", -4.8, -0.5, -2.0, 0.0, grass=True),
-        goblin("Goblin", (-3.5, ENEMY_HALF)),
+        wall("Shelf", -4.8, 0.5, -2.0, 1.0, grass=True),
+        goblin("Goblin", (-3.5, 1.0 + ENEMY_HALF)),
         emitter("LaserGun", (4.2, 3.0), max_length=30),
         mirror("MirrorA", (0.9, 3.0), -45),
         mirror("MirrorB", (0.9, 6.2), -45),
         mirror("MirrorC", (-3.5, 6.2), 45),
         pin("PinBeam", (-1.0, 7.4), 2.4, "up", index=1),
     ] + cross_bar("PinBar", 0.6, 0.3, 2, from_left=False, reach=0.5), start=(-3.2, HY))
+    head_trap(s, 3)
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinBeam", "/Stage0/PinGate"], cave=True)
 
 
@@ -590,6 +623,7 @@ def level3_9():
         pin("PinBlock", (4.5, 1.55), 2.6, "right", index=2),
         block("Block", (3.2, 2.05), (1.2, 0.6)),
     ] + cross_bar("PinBar", 0.6, 0.3, 1, reach=0.5), start=(-3.2, HY))
+    head_trap(s, 0, y=-1.05, radius=0.32)
     return scene([s], ["/Stage0/PinBlock", "/Stage0/PinBar", "/Stage0/PinGate"], cave=True)
 
 
@@ -602,6 +636,7 @@ def level3_10():
         pin("PinGoblin", (1.0, 4.0), 2.8, "up", index=0),
         wall("Roof", 0.6, 4.0, 4.8, 4.6),
     ] + cross_bar("PinBar", 0.6, 0.25, 2, reach=0.5), start=(-3.2, HY))
+    head_trap(s, 1, y=-1.05, radius=0.3)
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinGoblin", "/Stage0/PinGate"], cave=True)
 
 
@@ -619,6 +654,7 @@ def level3_11():
         block("Block", (3.6, 2.35), (1.2, 0.6)),
         wall("ShelfWall", 2.2, 0.4, 2.6, 2.0),
     ] + cross_bar("PinBar", 0.6, 0.17, 0, reach=0.5, rest=False), start=(-3.2, HY))
+    head_trap(s, 2, y=-1.05, radius=0.28)
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinBlock", "/Stage0/PinGate"], cave=True)
 
 
@@ -635,11 +671,49 @@ def level3_12():
         wall("StoneRight", -2.3, 0.2, -1.9, 2.8),
         pin("PinStone", (-4.75, -0.1), 2.6, "left", index=0),
         stone("Stone", (-3.35, 0.7), 0.6),
-    ] + cross_bar("PinBar", -1.0, 0.3, 2, from_left=False, reach=0.5), start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGate"])
+    ] + cross_bar("PinBar", -1.0, 0.3, 2, from_left=False, reach=0.5)
+      + cross_bar("PinBarHigh", -1.0, 1.3, 3, from_left=False, reach=0.45), start=(-3.2, HY))
+    # The stone falls through the ceiling onto the hero while he waits.
+    cut_ceiling(s, -4.4, -2.3)
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
 
 def level3_13():
+    """Drop the goblin through its floor into the gas room below."""
+    import chapter2
+    s = stage("Stage0", bottom_floor(gate_x=-0.6, gate_index=1) + [
+        wall("GasLeft", 0.2, -1.4, 0.6, 3.8),
+        wall("GasFloor", 0.6, -1.4, 4.8, -0.9),
+        chapter2.gas("Gas", (2.7, 0.0), 40, 3.6, 1.6),
+        pin("PinFloor", (4.5, 1.3), 4.1, "right", index=2),
+        goblin("Goblin", (2.7, 1.5 + ENEMY_HALF)),
+        wall("GoblinTop", 0.2, 3.8, 4.8, 4.3),
+    ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45, rest=False) + cross_bar("PinBarHigh", -0.6, 1.3, 3, reach=0.9, rest=False),
+        start=(-3.2, HY))
+    head_trap(s, 4, y=-1.05, radius=0.3)
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinFloor", "/Stage0/PinGate"])
+
+
+def level3_14():
+    """Drop the goblin into the crossbow's line; the arrow gets it. A trap waits by the chest."""
+    s = stage("Stage0", bottom_floor(gate_x=-0.8, gate_index=0) + [
+        arrow_launcher("Launcher", (4.2, FLOOR_Y + 1.0)),
+        trap("Trap", (2.0, FLOOR_Y + 0.1)),
+        wall("DropLeft", 0.0, -1.4, 0.3, 1.0),
+        wall("DropRight", 2.3, -1.4, 2.6, 1.0),
+        pin("PinGoblin", (2.9, -1.7), 3.2, "right", index=2),
+        goblin("Goblin", (1.15, -1.4 + ENEMY_HALF + 0.1)),
+    ] + cross_bar("PinBar", -0.8, 0.3, 1, reach=0.5), start=(-3.2, HY))
+    s["children"] = [c for c in s["children"] if c["name"] != "Ceiling"]
+    s["children"] += [wall("CeilingL", -4.8, -2.2, 0.0, -1.4), wall("CeilingR", 2.6, -2.2, 4.8, -1.4)]
+    for c in s["children"]:
+        if c["name"] == "Chest":
+            c["position"] = v(3.2, FLOOR_Y + 0.42)
+    head_trap(s, 3, y=-1.05, radius=0.3)
+    return scene([s], ["/Stage0/PinGoblin", "/Stage0/PinBar", "/Stage0/PinGate"])
+
+
+def level3_15():
     """A big bubble drifts down on the goblin; the oil drum over the lava must stay put."""
     s = stage("Stage0", bottom_floor(gate_index=3) + [
         wall("Shelf", -4.8, 0.0, 0.2, 0.6, grass=True),
@@ -661,47 +735,17 @@ def level3_13():
         pin("PinWater", (0.4, 2.45), 2.2, "left", index=0),
         water("Water", (1.8, 3.4), 30, 0.35),
     ], start=(-3.2, HY))
+    head_trap(s, 4, y=-1.05, radius=0.28)
     return scene([s], ["/Stage0/PinWater", "/Stage0/PinBubble", "/Stage0/PinDrum", "/Stage0/PinGate"])
-
-
-def level3_14():
-    """Drop the goblin into the crossbow's line; the arrow gets it. A trap waits by the chest."""
-    s = stage("Stage0", bottom_floor(gate_x=-0.8, gate_index=0) + [
-        arrow_launcher("Launcher", (4.2, FLOOR_Y + 1.0)),
-        trap("Trap", (2.0, FLOOR_Y + 0.1)),
-        wall("DropLeft", 0.0, -1.4, 0.3, 1.0),
-        wall("DropRight", 2.3, -1.4, 2.6, 1.0),
-        pin("PinGoblin", (2.9, -1.7), 3.2, "right", index=2),
-        goblin("Goblin", (1.15, -1.4 + ENEMY_HALF + 0.1)),
-    ] + cross_bar("PinBar", -0.8, 0.3, 1, reach=0.5), start=(-3.2, HY))
-    s["children"] = [c for c in s["children"] if c["name"] != "Ceiling"]
-    s["children"] += [wall("CeilingL", -4.8, -2.2, 0.0, -1.4), wall("CeilingR", 2.6, -2.2, 4.8, -1.4)]
-    for c in s["children"]:
-        if c["name"] == "Chest":
-            c["position"] = v(3.2, FLOOR_Y + 0.42)
-    return scene([s], ["/Stage0/PinGoblin", "/Stage0/PinBar", "/Stage0/PinGate"])
-
-
-def level3_15():
-    """Drop the goblin through its floor into the gas room below."""
-    import chapter2
-    s = stage("Stage0", bottom_floor(gate_x=-0.6, gate_index=1) + [
-        wall("GasLeft", 0.2, -1.4, 0.6, 3.8),
-        wall("GasFloor", 0.6, -1.4, 4.8, -0.9),
-        chapter2.gas("Gas", (2.7, 0.0), 40, 3.6, 1.6),
-        pin("PinFloor", (4.5, 1.3), 4.1, "right", index=2),
-        goblin("Goblin", (2.7, 1.5 + ENEMY_HALF)),
-        wall("GoblinTop", 0.2, 3.8, 4.8, 4.3),
-    ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45, rest=False), start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinBar", "/Stage0/PinFloor", "/Stage0/PinGate"])
 
 
 def level3_bonus():
     """The chapter's challenge: four moves for water, bubble, bar and gate; the oil drum is the
-    tempting move too many, and dropped before the water it blows everyone up."""
+    tempting move too many, and dropped before the water it blows everyone up. The stone over the
+    hero's head is the other move too many."""
     s = stage("Stage0", bottom_floor(gate_index=4) + [
-        wall("Shelf", -4.8, 0.0, 0.2, 0.6, grass=True),
-        goblin("Goblin", (-2.4, 0.6 + ENEMY_HALF), face_right=True),
+        wall("Shelf", -4.8, 0.6, 0.2, 1.2, grass=True),
+        goblin("Goblin", (-2.4, 1.2 + ENEMY_HALF), face_right=True),
         wall("BubbleLeft", -3.6, 3.4, -3.2, 5.6),
         wall("BubbleRight", -1.4, 3.4, -1.0, 5.6),
         pin("PinBubble", (-0.7, 3.3), 3.3, "right", index=2),
@@ -716,9 +760,8 @@ def level3_bonus():
         wall("WaterLeft", 1.0, 2.6, 1.3, 4.4),
         pin("PinWater", (0.4, 2.45), 2.2, "left", index=1),
         water("Water", (1.8, 3.4), 30, 0.35),
-        # A bar through the gate itself, over the hero's head: the gate cannot rise past it.
-        pin("PinBar", (-4.5, -3.0), 5.6, "left", index=0),
-    ], start=(-3.2, HY))
+    ] + cross_bar("PinBar", 0.6, 0.2, 0, reach=0.5, rest=False), start=(-3.2, HY))
+    head_trap(s, 5, y=-1.05, radius=0.3)
     return scene([s], ["/Stage0/PinWater", "/Stage0/PinBubble", "/Stage0/PinBar", "/Stage0/PinGate"], cave=True)
 
 

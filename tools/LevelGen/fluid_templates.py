@@ -4,11 +4,11 @@ fire, the extinguisher, the live wire, soap, the gas vent and the mask item.
 
 Run from the repository root:  python3 tools/LevelGen/fluid_templates.py
 """
-import json
 import math
 import os
 
 from levelgen import ROOT, obj, shape, v
+from genlib import jsonout  # noqa: E402  (levelgen puts tools/ on the path)
 
 OBJECTITEM = os.path.join(ROOT, "assets", "Objectitem")
 PARTICLES = os.path.join(ROOT, "assets", "Particles")
@@ -262,10 +262,7 @@ def particles():
 
 
 def write(folder, name, data):
-    os.makedirs(folder, exist_ok=True)
-    with open(os.path.join(folder, name + ".json"), "w") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
+    jsonout.write(os.path.join(folder, name + ".json"), data)
 
 
 def main():

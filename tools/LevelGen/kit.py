@@ -14,6 +14,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 import levelgen as lg
+from genlib import jsonout  # noqa: E402
 from levelgen import (FLOOR_Y, HY, GOLD, GOLD_DARK, WOOD, WOOD_DARK, obj, point, shape, wall, pin, slide_pin, stone,
                       block, chest, spikes, lava_pool, frame, stage, v)
 import chapter2 as c2
@@ -27,11 +28,7 @@ SAFE_X = 4.3
 CEIL_LO, CEIL_HI = -2.2, -1.4
 
 
-def write(path, doc):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(doc, f, indent=1, ensure_ascii=False)
-        f.write("\n")
+write = jsonout.write
 
 
 # ---- the way along the floor ----

@@ -8,6 +8,10 @@ Run from the repository root:  python3 tools/LevelGen/levelgen.py
 import json
 import math
 import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import jsonout  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 SCENES = os.path.join(ROOT, "assets", "Scenes")
@@ -169,9 +173,7 @@ def merge_record(path, fields):
         with open(path) as f:
             record = json.load(f)
     record.update(fields)
-    with open(path, "w") as f:
-        json.dump(record, f, indent=1)
-        f.write("\n")
+    jsonout.write(path, record)
 
 
 def pin(name, handle, length, direction="up", key=False, index=0, hint_delay=1.0, link=None, guide=False, view=(0, 0)):
@@ -275,6 +277,23 @@ def block(name, pos, size):
         obj("Brick2", (0.15, h / 4), [shape("Rectangle", STONE_DARK, size=(0.05, h / 2 - 0.1), layer="Item", order=2)]),
         obj("Brick3", (-0.25, -h / 4), [shape("Rectangle", STONE_DARK, size=(0.05, h / 2 - 0.1), layer="Item", order=2)])],
         tag="DeadObjectSpeed", layer="LevelItem")
+
+
+def head_stone(name, x0, x1, y, index, left=False, radius=None, hint_delay=1.0, view=(0, 0)):
+    """A stone in a low bin over the spot where the hero waits, on a floor pin pulled sideways: the
+    pin to leave alone until he has walked on. The ceiling under it needs a gap from x0 to x1.
+    Returns the bin's walls, its pin and the stone."""
+    if radius is None:
+        radius = min(0.55, (x1 - x0) / 2 - 0.12)
+    if left:
+        handle = x0 - 0.7
+        p = pin("Pin" + name, (handle, y), x1 - handle + 0.1, "left", index=index, hint_delay=hint_delay, view=view)
+    else:
+        handle = x1 + 0.7
+        p = pin("Pin" + name, (handle, y), handle - x0 + 0.1, "right", index=index, hint_delay=hint_delay, view=view)
+    top = y + 0.45 + 2 * radius
+    return [wall(name + "L", x0 - 0.3, y + 0.25, x0, top), wall(name + "R", x1, y + 0.25, x1 + 0.3, top), p,
+            stone(name, ((x0 + x1) / 2, y + 0.3 + radius), radius)]
 
 
 def chest(name, pos):
@@ -482,17 +501,18 @@ def level1_3():
 
 
 def level1_4():
-    """A slide gate: push it up and walk out. A stone waits over the way on the other pin."""
+    """A slide gate: push it up and walk out. The stone over the hero's head is the pin to leave alone."""
     s = stage("Stage0", [
         frame(),
-        wall("CeilingLeft", -4.8, -2.2, 0.0, -1.4),
+        # The ceiling is open over the hero, so the stone on its shelf falls straight onto him.
+        wall("CeilingLeft", -1.9, -2.2, 0.0, -1.4),
         wall("CeilingRight", 1.0, -2.2, 4.8, -1.4),
         wall("Pocket", 0.0, 2.1, 1.0, 2.6),
         slide_pin("SlideGate", (0.5, -1.95), 6.1, 2.8, vertical=True, start_positive=False, key=True, index=0),
-        wall("ShelfLeft", 1.6, 0.8, 1.95, 3.2),
-        wall("ShelfRight", 3.9, 0.8, 4.8, 3.2),
-        pin("PinStone", (4.5, 0.55), 3.0, "right", index=1),
-        stone("Stone", (2.9, 1.3), 0.65),
+        wall("ShelfLeft", -4.8, -0.6, -4.4, 2.6),
+        wall("ShelfRight", -2.3, -0.6, -1.9, 2.6),
+        pin("PinStone", (-4.75, -0.9), 3.1, "left", index=1),
+        stone("Stone", (-3.35, -0.05), 0.7),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
     return level_scene([s], ["/Stage0/SlideGate"])
@@ -587,9 +607,7 @@ LEVELS = {
 def main():
     os.makedirs(SCENES, exist_ok=True)
     for name, build in LEVELS.items():
-        with open(os.path.join(SCENES, name + ".json"), "w") as f:
-            json.dump(build(), f, indent=1)
-            f.write("\n")
+        jsonout.write(os.path.join(SCENES, name + ".json"), build())
     print(f"wrote {len(LEVELS)} scenes")
 
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Tullbrook.Collector;
+using Tullbrook.Game;
 using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Presentation;
@@ -41,12 +42,9 @@ internal sealed class PlayRun
     {
         Log.Enabled = Environment.GetEnvironmentVariable("TORTURE_LOG") == "1";
         m_Runtime = new EngineRuntime(new EngineOptions { AssetRoot = AssetRoot, DataDirectory = DataDir, Input = m_Input, Seed = 11 });
-        var game = typeof(UIManager).Assembly;
-        m_Runtime.Components.RegisterAssembly(game);
-        StateMachineBehaviourRegistry.Of(m_Runtime).RegisterAssembly(game);
-        TimelineRegistry.Of(m_Runtime).RegisterAssembly(game);
+        TullbrookGame.Register(m_Runtime);
         m_Runtime.Store = SqliteKeyValueStore.OpenInFolder(DataDir);
-        if (FirstStart) UIHooks.PlayCutScene = (_, over) => over();
+        if (FirstStart) GameServices.Of(m_Runtime).CutScenes = new StoryOverAtOnce();
         else CutSceneManager.SetCutScenesPlayed(CutSceneManager.ECutScenesType.Opening);
         SceneManager.sceneLoaded += (_, _) => m_SceneLoadedThisFrame = true;
         // A frame in which a post ended or a queue was written is a frame the network touched.
@@ -235,5 +233,11 @@ internal sealed class PlayRun
             else if (r.Server == "stats") stats++;
         }
         Console.WriteLine($"ANALYTICS levelsStarted={m_LevelsStarted} trackerLevelStart={tracker} statsLevelStart={stats}");
+    }
+
+    /// <summary>The opening story is over as soon as it starts, so a first start goes straight into play.</summary>
+    private sealed class StoryOverAtOnce : CutScenePlayer
+    {
+        public override void Play(string name, Action onOver) => onOver?.Invoke();
     }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tullbrook.Desktop;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
@@ -16,13 +17,13 @@ public static class ChallengeTour
     public static int Play()
     {
         // A returning player past the level that opens the first challenge, with enough coins for one entry.
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
         GameData.SetLevelIndex(3);
         GameData.SetCoin(60, null, false);
         Runtime.LoadScene("ApplicationScene");
         // This tour is about challenges: no tourist visit at login.
-        UIHooks.ShowLoginTourist = () => false;
+        GameServices.Current.Museum = new NoLoginTourist();
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
         Run(3f);
         Shot("01_menu");

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tullbrook.Desktop;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
@@ -16,7 +17,7 @@ public static class LoopTour
     public static int Play()
     {
         // A returning player: the opening story was seen, so the launch leads to the menu.
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
         Runtime.LoadScene("ApplicationScene");
         Run(1.2f);

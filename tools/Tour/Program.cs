@@ -6,6 +6,7 @@ namespace Tullbrook.Tour;
 ///     dotnet run --project tools/Tour -- loop|challenge|windows|workshop OUT_DIR [en|zh]
 ///     dotnet run --project tools/Tour -- levels OUT_DIR [en|zh] [NAME_PREFIX ...]
 ///     dotnet run --project tools/Tour -- cards assets/Texture/BonusLevel
+///     dotnet run --project tools/Tour -- skin-icons assets/Texture/SkinIcon
 /// </summary>
 public static class Program
 {
@@ -23,13 +24,15 @@ public static class Program
             "levels" => TourDriver.Drive("Tullbrook levels tour", outDir, language, () => LevelsTour.Play(args.Skip(3).ToList())),
             // The card pictures go straight into the assets (OUT_DIR: assets/Texture/BonusLevel).
             "cards" => TourDriver.Drive("Tullbrook cards", Path.GetTempPath(), language, () => CardsTour.Play(outDir)),
+            // The skin icons too (OUT_DIR: assets/Texture/SkinIcon); tools/UIArt/skin_icons.py runs this.
+            "skin-icons" => TourDriver.Drive("Tullbrook skin icons", Path.GetTempPath(), language, () => SkinIconsTour.Play(outDir)),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Tour loop|challenge|windows|workshop OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]\n       Tour cards assets/Texture/BonusLevel");
+        Console.Error.WriteLine("usage: Tour loop|challenge|windows|workshop OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]\n       Tour cards assets/Texture/BonusLevel\n       Tour skin-icons assets/Texture/SkinIcon");
         return 2;
     }
 }

@@ -1,3 +1,4 @@
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.UI;
 using static Tullbrook.Tour.TourDriver;
@@ -36,13 +37,13 @@ public static class WindowsTour
     public static int Play()
     {
         // A returning player a few levels in, with coins to spend.
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
         GameData.SetLevelIndex(5);
         GameData.SetCoin(480, null, false);
         Runtime.LoadScene("ApplicationScene");
         // No tourist visit at login: the menu is the backdrop here.
-        UIHooks.ShowLoginTourist = () => false;
+        GameServices.Current.Museum = new NoLoginTourist();
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
         Run(3f);
         Shot("01_menu");

@@ -1,3 +1,4 @@
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
@@ -32,14 +33,14 @@ public static class WorkshopTour
 
     public static int Play()
     {
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         GameData.SetLevelIndex(3);
         // The desktop program checks levels in worker processes; so does the tour.
         var data = Runtime.DataDirectory;
         Tullbrook.Game.Level.Solver.SolverService.For(Runtime).NewRunner = () => new Tullbrook.Desktop.WorkerPool(4, data);
         Runtime.LoadScene("ApplicationScene");
         // No tourist visit at login: the menu is the way in here.
-        UIHooks.ShowLoginTourist = () => false;
+        GameServices.Current.Museum = new NoLoginTourist();
         Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
         Run(3f);
         Shot("01_menu");

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Paints the menu backgrounds (assets/Texture/MainBackground/<chapter>.png) and the share icon.
 
-Plain Python (zlib + struct), no image library: flat cartoon shapes with soft edges, in the
+Plain Python, no image library (tools/genlib writes the PNG files): flat cartoon shapes with soft edges, in the
 same palette as the windows. One picture per chapter: the golden caves, the flooded forge,
 the goblin keep, the sky gardens, the ember mines and the star temple.
 
@@ -9,16 +9,14 @@ the goblin keep, the sky gardens, the ember mines and the star temple.
 """
 import math
 import os
-import struct
-import zlib
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import png  # noqa: E402
+from genlib.colour import rgb as hexc  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Texture")
 W, H = 720, 1280
-
-
-def hexc(s):
-    s = s.lstrip("#")
-    return tuple(int(s[i:i + 2], 16) for i in (0, 2, 4))
 
 
 class Canvas:
@@ -122,16 +120,8 @@ class Canvas:
         self.polygon([(x0 + nx, y0 + ny), (x1 + nx, y1 + ny), (x1 - nx, y1 - ny), (x0 - nx, y0 - ny)], c, alpha)
 
     def save(self, path):
-        raw = b"".join(b"\x00" + bytes(self.px[y * self.w * 3:(y + 1) * self.w * 3]) for y in range(self.h))
-
-        def chunk(tag, data):
-            return struct.pack(">I", len(data)) + tag + data + struct.pack(">I", zlib.crc32(tag + data) & 0xFFFFFFFF)
-
-        png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 2, 0, 0, 0))
-        png += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-        os.makedirs(os.path.dirname(path), exist_ok=True)
-        with open(path, "wb") as f:
-            f.write(png)
+        stride = self.w * 3
+        png.write(path, self.w, self.h, (self.px[y * stride:(y + 1) * stride] for y in range(self.h)), alpha=False)
 
 
 def cloud(cv, x, y, s, color=(255, 255, 255)):

@@ -9,31 +9,17 @@ Texture/BonusLevel are taken from the levels themselves by the Tour
 """
 import math
 import os
-import struct
-import zlib
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import png  # noqa: E402
+from genlib.colour import rgba as hexc  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Texture")
 
 
-def hexc(h, a=255):
-    h = h.lstrip("#")
-    return (int(h[0:2], 16), int(h[2:4], 16), int(h[4:6], 16), a)
-
-
 def save_png(path, w, h, rgba_rows):
-    raw = bytearray()
-    for row in rgba_rows:
-        raw.append(0)
-        raw.extend(row)
-
-    def chunk(kind, data):
-        c = struct.pack(">I", len(data)) + kind + data
-        return c + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "wb") as f:
-        f.write(png)
+    png.write(path, w, h, (bytes(row) for row in rgba_rows))
 
 
 # ---- shapes as signed distances (negative inside), y up from the bottom ----

@@ -11,6 +11,8 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import jsonout  # noqa: E402
 import make_ui as ui  # noqa: E402
 from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, SHADOW, SKY, SKY_DEEP, WHITE,  # noqa: E402
                      button, call, cloud, img, mask, node, on_click, outline_fx, panel, prefab, rt, shadow_fx, stretch,
@@ -460,11 +462,7 @@ def main():
     write("Parts/SlotItem.json", slot_item())
     for path, clip in clips().items():
         write(path[len("UI/"):] + ".json", clip)
-    import json
-    for key, (en, zh) in TEXTS.items():
-        with open(os.path.join(SETTINGS, key + ".json"), "w", encoding="utf-8") as f:
-            json.dump({"English": en, "Chinese": zh}, f, ensure_ascii=False, indent=1)
-            f.write("\n")
+    jsonout.write_texts(SETTINGS, TEXTS)
 
 
 if __name__ == "__main__":

@@ -11,6 +11,8 @@ import struct
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import png  # noqa: E402
 from make_challenge_pictures import box, capsule, circle, gradient, hexc, outlined, paint, ring, save_png  # noqa: E402
 
 REPO = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -36,12 +38,7 @@ def icon(size):
 
 
 def png_bytes(size):
-    path = os.path.join(REPO, "packaging", f".icon{size}.png")
-    save_png(path, size, size, icon(size))
-    with open(path, "rb") as f:
-        data = f.read()
-    os.remove(path)
-    return data
+    return png.encode(size, size, (bytes(row) for row in icon(size)))
 
 
 def main():

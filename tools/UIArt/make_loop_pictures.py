@@ -5,15 +5,13 @@
 """
 import math
 import os
-import struct
-import zlib
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import png  # noqa: E402
+from genlib.colour import rgb as hexc  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Texture")
-
-
-def hexc(h):
-    h = h.lstrip("#")
-    return tuple(int(h[i:i + 2], 16) for i in (0, 2, 4))
 
 
 def mix(a, b, t):
@@ -21,19 +19,13 @@ def mix(a, b, t):
 
 
 def save_png(path, w, h, pixel):
-    rows = bytearray()
+    rows = []
     for y in range(h):
-        rows.append(0)
+        row = bytearray()
         for x in range(w):
-            rows.extend(pixel(x, y))
-    def chunk(kind, data):
-        c = struct.pack(">I", len(data)) + kind + data
-        return c + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 2, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "wb") as f:
-        f.write(png)
+            row.extend(pixel(x, y))
+        rows.append(row)
+    png.write(path, w, h, rows, alpha=False)
 
 
 # The cards share their layout: sky, a far hill line, the chapter's landmark right of

@@ -502,8 +502,7 @@ def main():
     write("Parts/LevelChapter.json", level_chapter())
     write("Parts/LevelBonus.json", level_bonus())
     write("Parts/PinGuide.json", pin_guide())
-    for key, (en, zh) in LOOP_TEXTS.items():
-        write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
+    ui.write_texts(LOOP_TEXTS)
     # The hand lives with the level objects: it is a world object over the pins.
     write("../Objectitem/HintHand.json", hint_hand())
     write("../Objectitem/Clips/HintHand_Tap.json", hint_hand_clip())

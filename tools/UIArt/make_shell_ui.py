@@ -218,8 +218,7 @@ def main():
     for w in (gdpr(), gdpr_tips(), certification()):
         write(w["name"] + ".json", w)
     write("Unit/FiveStarRate.json", five_star_rate())
-    for key, (en, zh) in TEXTS.items():
-        write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
+    make_ui.write_texts(TEXTS)
 
 
 if __name__ == "__main__":

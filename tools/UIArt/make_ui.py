@@ -7,8 +7,11 @@ Windows added later by hand reuse the pieces under "UI/Unit/" as prefabs.
 
     python3 tools/UIArt/make_ui.py
 """
-import json
 import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import jsonout  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "UI")
 FONT = "Font/WenQuanYiMicroHei"
@@ -519,11 +522,12 @@ def clips():
 
 
 def write(rel, obj):
-    path = os.path.join(ROOT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(obj, f, ensure_ascii=False, indent=1)
-        f.write("\n")
+    jsonout.write(os.path.join(ROOT, rel), obj)
+
+
+def write_texts(texts):
+    """The windows' texts, one localisation table per key under UI/Localization."""
+    jsonout.write_texts(os.path.join(ROOT, "Localization"), texts)
 
 
 def main():
@@ -537,8 +541,7 @@ def main():
     write("UIRoot.json", ui_root())
     for w in (launch_loading(), preloading(), setting(), message_box(), floating_tips(), cut_scene(), net_warning(), test_window()):
         write(w["name"] + ".json", w)
-    for key, (en, zh) in UI_TEXTS.items():
-        write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
+    write_texts(UI_TEXTS)
     for name, clip in clips().items():
         write(f"Anime/{name}.json", clip)
 

@@ -246,8 +246,7 @@ def main():
     write("Parts/WorkshopRow.json", row())
     write("Parts/WorkshopPaletteItem.json", palette_item())
     write("Parts/WorkshopFieldRow.json", field_row())
-    for key, (en, zh) in TEXTS.items():
-        write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
+    ui.write_texts(TEXTS)
 
 
 if __name__ == "__main__":

@@ -10,8 +10,11 @@ the cards and reward windows, so a card always shows what the stand shows.
 """
 import math
 import os
-import struct
-import zlib
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import png  # noqa: E402
+from genlib.colour import unit_rgba as hexa  # noqa: E402
 
 ICON_DIR = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Texture", "MuseumIcon")
 ICON_SIZE = 200
@@ -234,12 +237,6 @@ def renderers(key, scale, layer="Item", order=10):
 
 
 # ---- icons ----
-def hexa(s):
-    s = s.lstrip("#")
-    a = int(s[6:8], 16) / 255 if len(s) == 8 else 1.0
-    return (int(s[0:2], 16) / 255, int(s[2:4], 16) / 255, int(s[4:6], 16) / 255, a)
-
-
 def sd_segment(px, py, ax, ay, bx, by):
     dx, dy = bx - ax, by - ay
     t = ((px - ax) * dx + (py - ay) * dy) / (dx * dx + dy * dy or 1)
@@ -323,21 +320,14 @@ def paint_shapes(shapes, line, width, height, origin, span):
                     over(i, oc[:3], oc[3] * max(0.0, min(1.0, 0.5 - (d - w) / unit)))
                 if fc:
                     over(i, fc[:3], fc[3] * max(0.0, min(1.0, 0.5 - d / unit)))
-    raw = bytearray()
+    rows = []
     for row in range(height):
-        raw.append(0)
+        line = bytearray()
         for col in range(width):
             p = buf[row * width + col]
-            raw += bytes((int(p[0] * 255 + 0.5), int(p[1] * 255 + 0.5), int(p[2] * 255 + 0.5), int(p[3] * 255 + 0.5)))
-    return png(width, height, bytes(raw))
-
-
-def png(w, h, raw):
-    def chunk(t, data):
-        c = struct.pack(">I", len(data)) + t + data
-        return c + struct.pack(">I", zlib.crc32(t + data) & 0xFFFFFFFF)
-    return (b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
-            + chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b""))
+            line += bytes((int(p[0] * 255 + 0.5), int(p[1] * 255 + 0.5), int(p[2] * 255 + 0.5), int(p[3] * 255 + 0.5)))
+        rows.append(line)
+    return png.encode(width, height, rows)
 
 
 def main():

@@ -7,10 +7,12 @@ come in from the forecourt on the left, through the portico, and walk the ground
 
     python3 tools/UIArt/museum_scene.py
 """
-import json
 import os
+import sys
 
-import museum_art
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+import museum_art  # noqa: E402
+from genlib import jsonout  # noqa: E402
 
 ASSETS = os.path.join(os.path.dirname(__file__), "..", "..", "assets")
 
@@ -468,11 +470,7 @@ def scene():
 
 
 def write(rel, data):
-    path = os.path.join(ASSETS, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(data, f, ensure_ascii=False, indent=1)
-        f.write("\n")
+    jsonout.write(os.path.join(ASSETS, rel), data)
 
 
 def main():

@@ -5,11 +5,12 @@ same buttons, panels and ribbons as every other window.
 
     python3 tools/UIArt/museum_ui.py
 """
-import json
 import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import jsonout  # noqa: E402
 import make_ui as ui  # noqa: E402
 from make_ui import rt, stretch, img, txt, node, prefab, button, on_click, call, outline_fx, shadow_fx, coin_icon  # noqa: E402
 import museum_art  # noqa: E402
@@ -267,11 +268,7 @@ def button_sprite(face, edge):
 
 
 def write(rel, data):
-    path = os.path.join(ASSETS, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(data, f, ensure_ascii=False, indent=1)
-        f.write("\n")
+    jsonout.write(os.path.join(ASSETS, rel), data)
 
 
 def main():
@@ -281,8 +278,7 @@ def main():
     write("UI/MuseumButtonUnlock.json", price_button())
     for name, clip in clips().items():
         write(f"Museum/Anime/{name}.json", clip)
-    for name, (en, zh) in TEXTS.items():
-        write(f"Museum/Localization/Museum_{name}.json", {"English": en, "Chinese": zh})
+    jsonout.write_texts(os.path.join(ASSETS, "Museum", "Localization"), TEXTS, prefix="Museum_")
     os.makedirs(os.path.join(ASSETS, "Texture", "Museum"), exist_ok=True)
     for name, face, edge in (("ButtonUnlock_On", "#FFD43B", "#A86A00"), ("ButtonUnlock_Off", "#C9CED6", "#7D8591")):
         with open(os.path.join(ASSETS, "Texture", "Museum", name + ".png"), "wb") as f:

@@ -1,12 +1,10 @@
 #!/usr/bin/env python3
-"""Paints the skin pictures: one icon per hero outfit (posed from assets/Spine/Hero.json), the
-chapters' skin-room backgrounds and the item pictures the hero holds or wears.
+"""Paints the skin room's pictures: the chapters' skin-room backgrounds and the item pictures the
+hero holds or wears. (The skin icons are drawn by the game itself: tools/UIArt/skin_icons.py.)
 
-    python3 tools/CharacterGen/hero.py      # first, when the outfits changed
-    python3 tools/UIArt/skins_art.py
+    python3 tools/UIArt/skins_art.py [items] [backgrounds [ChapterN ...]]
 
-Writes assets/Texture/SkinIcon/<skin>.png, assets/Texture/SkinBackground/<chapter>.png and
-assets/Texture/SpineAttach/<item>.png.
+Writes assets/Texture/SkinBackground/<chapter>.png and assets/Texture/SpineAttach/<item>.png.
 """
 import json
 import math
@@ -14,7 +12,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from skins_raster import Canvas, hexc, draw_shape, draw_skeleton, load_skeleton, sd_ellipse, sd_round_rect, sd_polygon
+from skins_raster import Canvas, hexc, draw_shape, sd_ellipse, sd_round_rect, sd_polygon
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 ASSETS = os.path.join(ROOT, "assets")
@@ -26,30 +24,6 @@ def out_path(*parts):
     p = os.path.join(TEX, *parts)
     os.makedirs(os.path.dirname(p), exist_ok=True)
     return p
-
-
-# ---- icons ----
-# Painted at twice the size the cards show them (their icon node is scaled by a half), so they
-# stay sharp where a window shows them larger.
-ICON_W, ICON_H = 280, 280
-
-
-def skin_keys():
-    with open(os.path.join(ASSETS, "Settings", "Skin Setting.json")) as f:
-        setting = json.load(f)
-    return [os.path.basename(p) for p in setting["Skins"]]
-
-
-def icons():
-    doc = load_skeleton(os.path.join(ASSETS, "Spine", "Hero.json"))
-    for key in skin_keys():
-        if key not in doc["skins"]:
-            raise SystemExit(f"Hero.json has no skin '{key}': run tools/CharacterGen/hero.py")
-        cv = Canvas(ICON_W, ICON_H)
-        # About 260 px tall, feet near the bottom; the item frame gives the backdrop.
-        draw_skeleton(cv, doc, key, (ICON_W / 2 + 4, ICON_H - 10), 1.7, hide=("weapon",))
-        cv.write_png(out_path("SkinIcon", key + ".png"))
-        print("icon", key)
 
 
 # ---- item pictures (stretched onto the slot's placeholder, so drawn at its proportions) ----
@@ -328,9 +302,7 @@ def chapters():
 
 
 def main():
-    what = sys.argv[1:] or ["icons", "items", "backgrounds"]
-    if "icons" in what:
-        icons()
+    what = sys.argv[1:] or ["items", "backgrounds"]
     if "items" in what:
         items()
     if "backgrounds" in what:

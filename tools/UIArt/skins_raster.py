@@ -1,20 +1,15 @@
-"""A small anti-aliased RGBA painter for the skin pictures, in plain Python (zlib + struct).
+"""A small anti-aliased RGBA painter for the skin pictures, in plain Python (tools/genlib writes the PNG files).
 
 Shapes are drawn from signed distances, so edges are smooth and outlines are the same shape grown
-outwards, the way the game's shape renderer draws them. It also poses a skeleton file in its setup
-pose and paints it, which is how the skin icons show the very outfits the game draws.
+outwards, the way the game's shape renderer draws them.
 """
-import json
 import math
-import struct
-import zlib
+import os
+import sys
 
-
-def hexc(s):
-    s = s.lstrip("#")
-    c = [int(s[i:i + 2], 16) / 255 for i in (0, 2, 4)]
-    c.append(int(s[6:8], 16) / 255 if len(s) >= 8 else 1.0)
-    return tuple(c)
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from genlib import png  # noqa: E402
+from genlib.colour import unit_rgba as hexc  # noqa: E402
 
 
 class Canvas:
@@ -57,21 +52,13 @@ class Canvas:
                 self.blend(x, y, c, 1.0)
 
     def write_png(self, path):
-        raw = bytearray()
+        rows = []
         for y in range(self.h):
-            raw.append(0)
+            row = bytearray()
             for x in range(self.w):
-                p = self.px[y * self.w + x]
-                raw += bytes(max(0, min(255, int(round(v * 255)))) for v in p)
-
-        def chunk(tag, data):
-            c = struct.pack(">I", len(data)) + tag + data
-            return c + struct.pack(">I", zlib.crc32(tag + data) & 0xFFFFFFFF)
-
-        png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", self.w, self.h, 8, 6, 0, 0, 0))
-        png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
-        with open(path, "wb") as f:
-            f.write(png)
+                row += bytes(max(0, min(255, int(round(v * 255)))) for v in self.px[y * self.w + x])
+            rows.append(row)
+        png.write(path, self.w, self.h, rows)
 
 
 # ---- signed distances (in the shape's own units) ----
@@ -175,32 +162,3 @@ def draw_shape(cv, att, to_pixels):
     if ow > 0:
         cv.fill_sdf(bbox, sdf, hexc(att.get("outline", "#000000")), ow * k)
     cv.fill_sdf(bbox, sdf, fill)
-
-
-def pose_bones(doc):
-    """World maps of the setup pose (skeleton space, y up)."""
-    world = {}
-    for b in doc["bones"]:
-        local = mat(b.get("x", 0), b.get("y", 0), b.get("rotation", 0), b.get("scaleX", 1), b.get("scaleY", 1))
-        world[b["name"]] = mul(world[b["parent"]], local) if b.get("parent") else local
-    return world
-
-
-def draw_skeleton(cv, doc, skin, origin, k, hide=()):
-    """Paints the skeleton's setup pose in `skin` with its origin at canvas point `origin`, k pixels per unit."""
-    world = pose_bones(doc)
-    to_canvas = (k, 0, 0, -k, origin[0], origin[1])  # y up to y down
-    skins = doc["skins"]
-    for slot in doc["slots"]:
-        name = slot.get("attachment")
-        if not name or slot["name"] in hide:
-            continue
-        att = skins.get(skin, {}).get(slot["name"], {}).get(name) or skins["default"].get(slot["name"], {}).get(name)
-        if not att or att.get("type") == "region":
-            continue
-        draw_shape(cv, att, mul(to_canvas, world[slot["bone"]]))
-
-
-def load_skeleton(path):
-    with open(path) as f:
-        return json.load(f)

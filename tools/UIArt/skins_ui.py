@@ -10,7 +10,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, SHADOW, SKY, WHITE, RADIUS_PANEL, OUTLINE,
                      button, call, coin_icon, img, mask, node, on_click, outline_fx, panel, prefab, rt, shadow_fx, stretch,
-                     title_bar, txt, window, write)
+                     title_bar, txt, window, write, write_texts)
 
 ITEM_W, ITEM_H = 200, 230
 ROW_SPACING = 14
@@ -159,8 +159,7 @@ def main():
     write("Parts/SkinRow.json", skin_row())
     write("Skin.json", skin_window())
     write("SkinUnlock.json", skin_unlock_window())
-    for key, (en, zh) in UI_TEXTS.items():
-        write(f"Localization/{key}.json", {"English": en, "Chinese": zh})
+    write_texts(UI_TEXTS)
 
 
 if __name__ == "__main__":

@@ -5,11 +5,12 @@ using Tullbrook.Game.Level.Solver;
 namespace Tullbrook.Desktop;
 
 /// <summary>
-/// Plays jobs in worker processes of this program ("play-worker"), several at once. The game keeps
-/// its state in statics shared by a process, so one process plays one level at a time; workers
-/// are started when first needed and kept until the pool is disposed. Each job gets a runtime
-/// of its own in its worker and every worker compiles its code the same way, so a result does
-/// not depend on which worker played it, or on how many there are (one included).
+/// Plays jobs in worker processes of this program ("play-worker"), several at once: for a host that
+/// wants its plays apart from itself (the window's workshop check: its own collector, and a play
+/// that fails hard takes only its worker down), or "--processes". Workers are started when first
+/// needed and kept until the pool is disposed. Each job gets a runtime of its own in its worker and
+/// every worker compiles its code the same way, so a result does not depend on which worker played
+/// it, or on how many there are (one included).
 /// </summary>
 public sealed class WorkerPool : IPlayRunner, IDisposable
 {

@@ -86,6 +86,31 @@ public sealed class AssetStore
         return File.ReadAllBytes(file);
     }
 
+    /// <summary>
+    /// A JSON file parsed: for a file of the assets folder the copy every runtime of the process
+    /// shares, else one of its own. Never dispose it. Throws <see cref="JsonException"/> for a file
+    /// that is not valid JSON and <see cref="AssetLoadException"/> for one that is too large.
+    /// </summary>
+    public JsonDocument ParseJson(string file)
+    {
+        if (IsUnderRoot(file)) return SharedJsonFiles.Get(file);
+        return JsonDocument.Parse(ReadFileText(file), JsonOptions);
+    }
+
+    /// <summary>The root of a JSON asset file (see <see cref="ParseJson"/>); not valid JSON throws <see cref="AssetLoadException"/> naming <paramref name="shownName"/>.</summary>
+    internal JsonElement JsonRoot(string file, string shownName)
+    {
+        try { return ParseJson(file).RootElement; }
+        catch (JsonException e) { throw new AssetLoadException(shownName, null, null, "not valid JSON: " + e.Message, e); }
+    }
+
+    private bool IsUnderRoot(string file)
+    {
+        var full = Path.GetFullPath(file);
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root)) + Path.DirectorySeparatorChar;
+        return full.StartsWith(root, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
+    }
+
     /// <summary>Why the asset at that path did not load, or null when it did or was never tried.</summary>
     public string LoadError(string assetPath)
         => assetPath == null ? null : m_Broken.TryGetValue(assetPath, out var e) ? e : m_BrokenHere.TryGetValue(assetPath, out e) ? e : null;

@@ -96,6 +96,7 @@ internal static class ObjectCloner
                     copy = (Component)Activator.CreateInstance(c.GetType(), true);
                     copy.m_GameObject = g;
                     g.m_Components[g.m_Components.IndexOf(g.m_Transform)] = copy;
+                    g.ComponentsChanged();
                     g.m_Transform = (Transform)copy;
                 }
                 else copy = g.m_Transform;
@@ -105,6 +106,7 @@ internal static class ObjectCloner
                 copy = (Component)Activator.CreateInstance(c.GetType(), true);
                 copy.m_GameObject = g;
                 g.m_Components.Add(copy);
+                g.ComponentsChanged();
             }
             map[c] = copy;
             pairs.Add((c, copy));

@@ -51,7 +51,7 @@ public static class Resources
             var file = assets.Resolve(path, ".json");
             if (file == null) return null;
             using var building = assets.BeginTemplate(path, file);
-            using var sf = SceneReader.Parse(file, AssetStore.ReadFileText(file));
+            using var sf = SceneReader.ParseFile(rt, file);
             return SceneReader.BuildTemplate(rt, sf);
         }
         if (type == typeof(TextAsset))
@@ -85,7 +85,7 @@ public static class Resources
         {
             var file = assets.Resolve(path, ".json");
             if (file == null) return null;
-            using var sf = SceneReader.Parse(file, AssetStore.ReadFileText(file));
+            using var sf = SceneReader.ParseFile(rt, file);
             var so = (ScriptableObject)Activator.CreateInstance(type, true);
             var ctx = new BindContext { Runtime = rt, File = Path.GetRelativePath(assets.Root, file).Replace('\\', '/'), ObjectPath = path, IsTemplate = true };
             // Data assets may refer to each other (a level and the exhibit it awards): the asset is

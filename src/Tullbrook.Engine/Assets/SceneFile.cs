@@ -7,5 +7,7 @@ internal sealed class SceneFile : IDisposable
 {
     public string FilePath;
     public JsonDocument Document;
-    public void Dispose() => Document?.Dispose();
+    /// <summary>The document is the process's shared copy of an asset file (<see cref="AssetStore.ParseJson"/>): never disposed.</summary>
+    public bool Shared;
+    public void Dispose() { if (!Shared) Document?.Dispose(); }
 }

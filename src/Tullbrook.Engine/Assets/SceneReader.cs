@@ -21,7 +21,15 @@ internal static class SceneReader
     {
         var path = rt.Assets.Resolve(ScenePath(sceneName), ".json")
             ?? throw new AssetLoadException($"Scenes/{sceneName}.json", null, null, $"scene '{sceneName}' not found");
-        return Parse(path, AssetStore.ReadFileText(path));
+        return ParseFile(rt, path);
+    }
+
+    /// <summary>A scene or template file of the assets folder, parsed once for every runtime (see <see cref="AssetStore.ParseJson"/>).</summary>
+    public static SceneFile ParseFile(EngineRuntime rt, string filePath)
+    {
+        try { return new SceneFile { FilePath = filePath, Document = rt.Assets.ParseJson(filePath), Shared = true }; }
+        catch (JsonException e) { throw new AssetLoadException(filePath, null, null, $"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e); }
+        catch (ArgumentException e) { throw new AssetLoadException(filePath, null, null, "not valid JSON: " + e.Message, e); }
     }
 
     public static SceneFile Parse(string filePath, string text)

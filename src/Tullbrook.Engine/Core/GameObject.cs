@@ -15,6 +15,28 @@ public sealed class GameObject : EngineObject
     internal Transform m_Transform;
     internal readonly List<Component> m_Components = new();
 
+    // The contact messages this object's behaviours handle, worked out again only after its
+    // components changed: the contact pass asks it for every touching pair every step.
+    private PhysicsMessage m_PhysicsHandlers;
+    private bool m_PhysicsHandlersKnown;
+
+    /// <summary>Something changed what the components handle (one added, removed, destroyed or woken).</summary>
+    internal void ComponentsChanged() => m_PhysicsHandlersKnown = false;
+
+    internal PhysicsMessage PhysicsHandlers
+    {
+        get
+        {
+            if (m_PhysicsHandlersKnown) return m_PhysicsHandlers;
+            var handled = PhysicsMessage.None;
+            for (int i = 0; i < m_Components.Count; i++)
+                if (m_Components[i] is Behaviour b && !b.m_Destroyed && b.m_TypeInfo != null) handled |= b.m_TypeInfo.PhysicsMessages;
+            m_PhysicsHandlers = handled;
+            m_PhysicsHandlersKnown = true;
+            return handled;
+        }
+    }
+
     /// <summary>Set on root objects only: the scene the tree lives in (null for templates and detached trees).</summary>
     internal Scene m_Scene;
 
@@ -94,11 +116,13 @@ public sealed class GameObject : EngineObject
             foreach (var ch in old.m_Children) { ch.m_Parent = nt; nt.m_Children.Add(ch); }
             old.m_Children.Clear();
             m_Components[m_Components.IndexOf(old)] = nt;
+            ComponentsChanged();
             m_Transform = nt;
             old.m_Destroyed = true;
             nt.MarkDirty();
         }
         else m_Components.Add(c);
+        ComponentsChanged();
         c.OnAttached();
     }
 

@@ -332,11 +332,7 @@ internal sealed class ContactTracker
     private static bool Listens(GameObject go, PhysicsMessage kind)
     {
         if (go == null || go.m_Destroyed) return false;
-        var comps = go.m_Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && !b.m_Destroyed && b.m_TypeInfo != null && (b.m_TypeInfo.PhysicsMessages & kind) != 0)
-                return go.activeInHierarchy; // walks the parents: only asked once a handler is found
-        return false;
+        return (go.PhysicsHandlers & kind) != 0 && go.activeInHierarchy; // walks the parents: only asked once a handler is found
     }
 
     private static void Call(GameObject go, PhysicsMessage kind, Collision2D collision, Collider2D other)

@@ -107,9 +107,9 @@ public sealed class AdsManager : Behaviour
         else Log.Info("Ads tip: " + text);
     });
 
-    /// <summary>Where ad steps are reported (event name, action, placement, reason): the publisher tracker.</summary>
-    public static Action<string, int, int, ADS_FAILED> ReportAds { get => s_ReportAdsSlot.Value; set => s_ReportAdsSlot.Value = value; }
-    private static readonly RuntimeLocal<Action<string, int, int, ADS_FAILED>> s_ReportAdsSlot = new(() => QuillsteadHelper.TrackADS);
+    /// <summary>Reports an ad step (event name, action, placement, reason) to the tracker.</summary>
+    private static void ReportAds(string adType, int action, int origin, ADS_FAILED failed)
+        => GameServices.Current.Tracker.TrackAds(adType, action, origin, failed);
 
     private static float Now => Time.realtimeSinceStartup;
 

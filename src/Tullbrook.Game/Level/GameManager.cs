@@ -34,16 +34,16 @@ public sealed class GameManager : PBase
 
     public static GameManager Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
     private static readonly RuntimeLocal<GameManager> s_InstanceSlot = new();
-    public static LevelConfig CurrentLevel { get => LevelSession.Current.CurrentLevel; set => LevelSession.Current.CurrentLevel = value; }
-    public static int m_NowIndex { get => LevelSession.Current.NowIndex; set => LevelSession.Current.NowIndex = value; }
-    public static bool IsShowHint { get => LevelSession.Current.IsShowHint; set => LevelSession.Current.IsShowHint = value; }
+    public static LevelConfig CurrentLevel { get => GameServices.Current.Session.CurrentLevel; set => GameServices.Current.Session.CurrentLevel = value; }
+    public static int m_NowIndex { get => GameServices.Current.Session.NowIndex; set => GameServices.Current.Session.NowIndex = value; }
+    public static bool IsShowHint { get => GameServices.Current.Session.IsShowHint; set => GameServices.Current.Session.IsShowHint = value; }
 
-    public static event Action OnGameStart { add => LevelSession.Current.GameStart += value; remove => LevelSession.Current.GameStart -= value; }
-    public static event Action OnPlugMove { add => LevelSession.Current.PlugMove += value; remove => LevelSession.Current.PlugMove -= value; }
-    public static event Action OnLevelFinish { add => LevelSession.Current.LevelFinish += value; remove => LevelSession.Current.LevelFinish -= value; }
-    public static event Action<bool> OnGameOver { add => LevelSession.Current.GameOver += value; remove => LevelSession.Current.GameOver -= value; }
-    public static event Action OnHintStart { add => LevelSession.Current.HintStart += value; remove => LevelSession.Current.HintStart -= value; }
-    public static event Action OnHintOver { add => LevelSession.Current.HintOver += value; remove => LevelSession.Current.HintOver -= value; }
+    public static event Action OnGameStart { add => GameServices.Current.Session.GameStart += value; remove => GameServices.Current.Session.GameStart -= value; }
+    public static event Action OnPlugMove { add => GameServices.Current.Session.PlugMove += value; remove => GameServices.Current.Session.PlugMove -= value; }
+    public static event Action OnLevelFinish { add => GameServices.Current.Session.LevelFinish += value; remove => GameServices.Current.Session.LevelFinish -= value; }
+    public static event Action<bool> OnGameOver { add => GameServices.Current.Session.GameOver += value; remove => GameServices.Current.Session.GameOver -= value; }
+    public static event Action OnHintStart { add => GameServices.Current.Session.HintStart += value; remove => GameServices.Current.Session.HintStart -= value; }
+    public static event Action OnHintOver { add => GameServices.Current.Session.HintOver += value; remove => GameServices.Current.Session.HintOver -= value; }
 
     public List<GameObject> m_LevelRoot = new();
     public List<PlugUnitBase> m_PlugHintStep = new();
@@ -93,7 +93,7 @@ public sealed class GameManager : PBase
         IsWin = false;
         IsGameOver = false;
         IsNowLevelHint = IsShowHint;
-        PlugUnitBase.ResetLockState();
+        PlugUnitBase.LockAllPlug = false;
         m_NowIndex = 0;
         GameTime = 0f;
         StepCount = 0;
@@ -143,7 +143,7 @@ public sealed class GameManager : PBase
     public void GameStart()
     {
         IsGameOver = false;
-        LevelSession.Current.GameStart?.Invoke();
+        GameServices.Current.Session.GameStart?.Invoke();
     }
 
     public void GameOver(bool win)
@@ -158,7 +158,7 @@ public sealed class GameManager : PBase
     {
         StepCount++;
         if (index.HasValue) List_PlugSequence.Add(index.Value);
-        LevelSession.Current.PlugMove?.Invoke();
+        GameServices.Current.Session.PlugMove?.Invoke();
     }
 
     public string GetPlugSequence()
@@ -203,7 +203,7 @@ public sealed class GameManager : PBase
             IsWin = true;
             StartCoroutine(_GameOverMovement(true));
         }
-        LevelSession.Current.LevelFinish?.Invoke();
+        GameServices.Current.Session.LevelFinish?.Invoke();
     }
 
     /// <summary>No target of the current stage holds the level back any more (an empty stage holds nothing).</summary>
@@ -238,7 +238,7 @@ public sealed class GameManager : PBase
             while (hero != null && hero.IsMoveToPoint && Time.time - sent < EndPointTimeout) yield return null;
         }
         else yield return new WaitForSeconds(ShortEndingDelay);
-        LevelSession.Current.GameOver?.Invoke(win);
+        GameServices.Current.Session.GameOver?.Invoke(win);
     }
 
     public void DestroyLevelTarget(int addValue)
@@ -252,7 +252,7 @@ public sealed class GameManager : PBase
 
     public IEnumerator ShowHintStep()
     {
-        LevelSession.Current.HintStart?.Invoke();
+        GameServices.Current.Session.HintStart?.Invoke();
         var steps = m_PlugHintStep ?? new List<PlugUnitBase>();
         for (int i = 0; i < steps.Count - 1; i++)
         {
@@ -260,7 +260,7 @@ public sealed class GameManager : PBase
             if (pin == null) continue;
             yield return pin.DoHint();
         }
-        LevelSession.Current.HintOver?.Invoke();
+        GameServices.Current.Session.HintOver?.Invoke();
     }
 
     // ---- the current stage ----

@@ -122,7 +122,11 @@ public static class LevelChecker
         var lines = new List<string>();
         void Say(string text) { lines.Add(text); line?.Invoke(text); }
         var levels = AllLevels();
-        var queue = new PlayQueue(levels.Select(l => new PlayJob { Level = l.name }));
+        // Dearest first, so the long fluid levels do not finish alone at the end of a parallel run.
+        var assets = EngineRuntime.Current?.Assets;
+        var cost = levels.Select(l => assets != null ? PlayCost.Drops(assets, l) : 0).ToList();
+        var dearestFirst = Enumerable.Range(0, levels.Count).OrderByDescending(i => cost[i]).ToList();
+        var queue = new PlayQueue(levels.Select(l => new PlayJob { Level = l.name }), dearestFirst);
         int said = 0;
         if (!depth)
             queue.Done = (_, _) =>

@@ -16,7 +16,7 @@ public abstract class PlugUnitBase : Behaviour, ILevelTarget
     public const string ShakeClip = "Plug_Shake";
 
     /// <summary>Some pin is moving; no other pin may start.</summary>
-    public static bool LockAllPlug { get => LevelSession.Current.LockAllPlug; set => LevelSession.Current.LockAllPlug = value; }
+    public static bool LockAllPlug { get => GameServices.Current.Session.LockAllPlug; set => GameServices.Current.Session.LockAllPlug = value; }
 
     public bool IsKey;
     public int Index;
@@ -24,8 +24,6 @@ public abstract class PlugUnitBase : Behaviour, ILevelTarget
     public PlugUnitBase LinkPlug;
 
     public float HintDelayTime => HintDelay;
-
-    public static void ResetLockState() => LockAllPlug = false;
 
     public virtual bool IsLevelKey => IsKey;
 

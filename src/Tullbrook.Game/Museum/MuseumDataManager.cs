@@ -26,14 +26,12 @@ public sealed class MuseumDataManager : Behaviour
     {
         s_Instance = this;
         Load();
-        MuseumSetting.OwnershipCheck = CheckOwn;
     }
 
     public override void OnDestroy()
     {
         if (s_Instance != this) return;
         s_Instance = null;
-        MuseumSetting.OwnershipCheck = null;
     }
 
     public void Load() => m_Data = m_Store.Load() ?? new MuseumData();

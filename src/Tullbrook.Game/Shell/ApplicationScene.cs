@@ -33,10 +33,6 @@ public sealed class ApplicationScene : ZQApplication
     public static bool GetGDPRFinish { get => s_GetGDPRFinishSlot.Value; internal set => s_GetGDPRFinishSlot.Value = value; }
     private static readonly RuntimeLocal<bool> s_GetGDPRFinishSlot = new();
 
-    /// <summary>Where the poll reads the mediation's consent state (the bridge).</summary>
-    public static Func<int> ReadConsentStatus { get => s_ReadConsentStatusSlot.Value; set => s_ReadConsentStatusSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<int>> s_ReadConsentStatusSlot = new(() => ZQUtils.GetGDPRAdsConsent);
-
     protected override void SuperOnAwake()
     {
         base.SuperOnAwake();
@@ -50,7 +46,7 @@ public sealed class ApplicationScene : ZQApplication
         else GameData.SetUserABTest(false);
 
         Initialize();
-        if (!GameData.GetGDPR_Analytics()) GameData.DisableAttribution?.Invoke();
+        if (!GameData.GetGDPR_Analytics()) GameServices.Current.Attribution.Disable();
         StartCoroutine(GetGDPRInfo());
 
         AddManagers();
@@ -101,7 +97,6 @@ public sealed class ApplicationScene : ZQApplication
             Invoke(nameof(InitRemoveAB), RemoteConfigRetrySeconds);
         }
         FacebookEventHelper.Init();
-        UIHooks.IsFacebookInited = () => FacebookEventHelper.Instance != null;
         ZQUtils.SetOmbraNativeAndroidVersion(2);
         AdjustEventHelper.Init();
         CrossPromoView.Init();
@@ -160,7 +155,6 @@ public sealed class ApplicationScene : ZQApplication
         var setting = AnalyticsSetting.Instance;
         QuillsteadHelper.Init(setting?.TrackerAppID ?? "", setting?.TrackerAppKey ?? "");
         QuillsteadHelper.TriggerAppStartEvent();
-        UIHooks.IsTrackerInited = () => QuillsteadHelper.IsInited;
     }
 
     /// <summary>The consent poll: asks the mediation until it has an answer (at most 12 more times, 0.5 s apart).</summary>
@@ -168,10 +162,10 @@ public sealed class ApplicationScene : ZQApplication
     {
         GetGDPRFinish = false;
         int requests = 0;
-        int status = ReadConsentStatus();
+        int status = GameServices.Current.Device.ReadConsentStatus();
         while (status == ZQUtils.SDK_NOT_INITIALIZED && requests < ConsentPollRepeats)
         {
-            status = ReadConsentStatus();
+            status = GameServices.Current.Device.ReadConsentStatus();
             requests++;
             yield return new WaitForSeconds(ConsentPollSeconds);
         }

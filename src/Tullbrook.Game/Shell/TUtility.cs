@@ -52,12 +52,11 @@ public static class TUtility
     }
 
     /// <summary>The day unit in the run's language; where the table is missing, the id itself.</summary>
-    public static Func<string> DayText { get => s_DayTextSlot.Value; set => s_DayTextSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<string>> s_DayTextSlot = new(() => () =>
+    public static string DayText()
     {
         var table = LocalizationSetting.Instance;
         return table != null ? table.GetString(TXT_DAYS) : TXT_DAYS;
-    });
+    }
 
     // ---- weighted picks ----
 

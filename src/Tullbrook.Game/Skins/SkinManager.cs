@@ -29,13 +29,14 @@ public sealed class SkinManager : Behaviour
         s_Instance = this;
         Load();
         m_ProgressView = new SkinProgressView(this);
-        LevelLoopHooks.Skins = m_ProgressView;
+        GameServices.Current.Skins = m_ProgressView;
     }
 
     public override void OnDestroy()
     {
         if (s_Instance == this) s_Instance = null;
-        if (LevelLoopHooks.Skins == m_ProgressView) LevelLoopHooks.Skins = null;
+        var services = GameServices.Current;
+        if (services.Skins == m_ProgressView) services.Skins = null;
     }
 
     private SkinProgressView m_ProgressView;

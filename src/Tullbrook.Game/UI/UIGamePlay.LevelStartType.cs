@@ -5,5 +5,5 @@ namespace Tullbrook.Game.UI;
 // curtain (opening cut scenes) and by the gameplay window, which reports and resets it.
 public partial class UIGamePlay : UIWindowBase
 {
-    public static EQSLevelStartType LevelStartType { get => LevelSession.Current.LevelStartType; set => LevelSession.Current.LevelStartType = value; }
+    public static EQSLevelStartType LevelStartType { get => GameServices.Current.Session.LevelStartType; set => GameServices.Current.Session.LevelStartType = value; }
 }

@@ -137,7 +137,7 @@ public sealed partial class UIManager
     private IEnumerator WaitLoginEvent()
     {
         Log.Info("===Wait FB Init");
-        while (!UIHooks.IsFacebookInited()) yield return null;
+        while (!GameServices.Current.Device.IsSocialSdkReady) yield return null;
         Log.Info("===Finish FB Init Track Login");
         GameData.Track_AF_Login();
         Co_WaitSendLoing = null;

@@ -328,9 +328,9 @@ public sealed partial class UIManager : Behaviour
 
     private IEnumerator WaitMuseumInit()
     {
-        while (!UIHooks.IsMuseumSceneReady()) yield return null;
+        while (!GameServices.Current.Museum.IsSceneReady) yield return null;
         CloseAllWindow();
-        switch (UIHooks.MuseumStartType())
+        switch (GameServices.Current.Museum.StartType)
         {
             case 1: OpenWindow(EUIName.MuseumInterview); break;
             case 2: OpenWindow(EUIName.MuseumTourist); break;

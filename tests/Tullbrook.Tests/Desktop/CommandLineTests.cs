@@ -25,6 +25,7 @@ public class CommandLineTests
         var depth = CommandLine.Parse(new[] { "check-levels", "--jobs", "4", "--depth", "--max-orders", "100" });
         Assert.Null(depth.Error);
         Assert.Equal((4, true, 100), (depth.Jobs.Value, depth.Depth, depth.MaxOrders));
+        Assert.True(CommandLine.Parse(new[] { "solve", "Level2_7", "--processes" }) is { Processes: true, Error: null });
         var solve = CommandLine.Parse(new[] { "solve", "Level2_7", "--max-orders", "24", "--json" });
         Assert.Null(solve.Error);
         Assert.Equal(("Level2_7", 24, true, true), (solve.Solve, solve.MaxOrders, solve.Json, solve.Headless));
@@ -53,6 +54,7 @@ public class CommandLineTests
     [InlineData("--depth goes with check-levels", "solve", "Level1_1", "--depth")]
     [InlineData("--json goes with solve", "check-levels", "--json")]
     [InlineData("--jobs goes with check-levels or solve", "--jobs", "2")]
+    [InlineData("--processes goes with check-levels or solve", "--level", "Level1_1", "--processes")]
     public void Bad_lines_say_what_is_wrong(string error, params string[] args)
         => Assert.Equal(error, CommandLine.Parse(args).Error);
 

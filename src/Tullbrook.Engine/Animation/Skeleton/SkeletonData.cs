@@ -41,7 +41,7 @@ public sealed class SkeletonData : EngineObject
         var file = rt.Assets.Resolve(assetPath, ".json");
         if (file == null) { rt.Assets.ReportMissing(assetPath, typeof(SkeletonData)); return null; }
         var rel = Path.GetRelativePath(rt.Assets.Root, file).Replace('\\', '/');
-        var data = SkeletonDataReader.Read(rel, AssetStore.ReadFileText(file));
+        var data = SkeletonDataReader.Read(rel, rt.Assets.JsonRoot(file, rel));
         data.name = Path.GetFileName(assetPath);
         rt.Assets.Put(typeof(SkeletonData), assetPath, data);
         return data;

@@ -10,112 +10,114 @@ internal static class SkeletonDataReader
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, AssetStore.JsonOptions); }
         catch (JsonException e) { throw new AssetLoadException(file, null, null, "not valid JSON: " + e.Message, e); }
-        using (doc)
-        {
-            var r = new JsonFields(file);
-            var root = doc.RootElement;
-            r.RequireObject(root, "");
-            var data = new SkeletonData { File = file };
-            float scale = r.Float(root, "", "scale", 1f);
-            if (scale <= 0f) throw new AssetLoadException(file, null, "scale", "must be above 0");
+        using (doc) return Read(file, doc.RootElement);
+    }
 
-            if (!root.TryGetProperty("bones", out var bones) || bones.ValueKind != JsonValueKind.Array || bones.GetArrayLength() == 0)
-                throw new AssetLoadException(file, null, "bones", "a skeleton needs a list of bones (the first is the root)");
-            int i = 0;
-            foreach (var b in bones.EnumerateArray())
+    /// <summary>Reads a parsed file; <paramref name="file"/> is named in errors.</summary>
+    public static SkeletonData Read(string file, JsonElement root)
+    {
+        var r = new JsonFields(file);
+        r.RequireObject(root, "");
+        var data = new SkeletonData { File = file };
+        float scale = r.Float(root, "", "scale", 1f);
+        if (scale <= 0f) throw new AssetLoadException(file, null, "scale", "must be above 0");
+
+        if (!root.TryGetProperty("bones", out var bones) || bones.ValueKind != JsonValueKind.Array || bones.GetArrayLength() == 0)
+            throw new AssetLoadException(file, null, "bones", "a skeleton needs a list of bones (the first is the root)");
+        int i = 0;
+        foreach (var b in bones.EnumerateArray())
+        {
+            var where = $"bones[{i}]";
+            r.RequireObject(b, where);
+            var bd = new BoneData
             {
-                var where = $"bones[{i}]";
-                r.RequireObject(b, where);
-                var bd = new BoneData
+                Index = i,
+                Name = r.String(b, where, "name", null) ?? throw new AssetLoadException(file, where, "name", "a bone needs a name"),
+                X = r.Float(b, where, "x", 0) * scale,
+                Y = r.Float(b, where, "y", 0) * scale,
+                Rotation = r.Float(b, where, "rotation", 0),
+                ScaleX = r.Float(b, where, "scaleX", 1),
+                ScaleY = r.Float(b, where, "scaleY", 1),
+                Length = r.Float(b, where, "length", 0) * scale,
+            };
+            if (data.FindBone(bd.Name) != null) throw new AssetLoadException(file, where, "name", $"two bones are named '{bd.Name}'");
+            var parent = r.String(b, where, "parent", null);
+            if (parent != null)
+            {
+                bd.Parent = data.FindBone(parent)
+                    ?? throw new AssetLoadException(file, where, "parent", $"unknown bone '{parent}' (parents come before their children)");
+            }
+            else if (i > 0) throw new AssetLoadException(file, where, "parent", "only the first bone may have no parent");
+            data.m_Bones.Add(bd);
+            i++;
+        }
+
+        i = 0;
+        if (root.TryGetProperty("slots", out var slots))
+        {
+            foreach (var s in r.Array(slots, "", "slots"))
+            {
+                var where = $"slots[{i}]";
+                r.RequireObject(s, where);
+                var name = r.String(s, where, "name", null) ?? throw new AssetLoadException(file, where, "name", "a slot needs a name");
+                if (data.FindSlot(name) != null) throw new AssetLoadException(file, where, "name", $"two slots are named '{name}'");
+                var boneName = r.String(s, where, "bone", null) ?? throw new AssetLoadException(file, where, "bone", "a slot needs a bone");
+                var sd = new SlotData
                 {
                     Index = i,
-                    Name = r.String(b, where, "name", null) ?? throw new AssetLoadException(file, where, "name", "a bone needs a name"),
-                    X = r.Float(b, where, "x", 0) * scale,
-                    Y = r.Float(b, where, "y", 0) * scale,
-                    Rotation = r.Float(b, where, "rotation", 0),
-                    ScaleX = r.Float(b, where, "scaleX", 1),
-                    ScaleY = r.Float(b, where, "scaleY", 1),
-                    Length = r.Float(b, where, "length", 0) * scale,
+                    Name = name,
+                    BoneData = data.FindBone(boneName) ?? throw new AssetLoadException(file, where, "bone", $"unknown bone '{boneName}'"),
+                    Color = r.Color(s, where, "color", Color.white),
+                    AttachmentName = r.String(s, where, "attachment", null),
                 };
-                if (data.FindBone(bd.Name) != null) throw new AssetLoadException(file, where, "name", $"two bones are named '{bd.Name}'");
-                var parent = r.String(b, where, "parent", null);
-                if (parent != null)
-                {
-                    bd.Parent = data.FindBone(parent)
-                        ?? throw new AssetLoadException(file, where, "parent", $"unknown bone '{parent}' (parents come before their children)");
-                }
-                else if (i > 0) throw new AssetLoadException(file, where, "parent", "only the first bone may have no parent");
-                data.m_Bones.Add(bd);
+                data.m_Slots.Add(sd);
                 i++;
             }
-
-            i = 0;
-            if (root.TryGetProperty("slots", out var slots))
-            {
-                foreach (var s in r.Array(slots, "", "slots"))
-                {
-                    var where = $"slots[{i}]";
-                    r.RequireObject(s, where);
-                    var name = r.String(s, where, "name", null) ?? throw new AssetLoadException(file, where, "name", "a slot needs a name");
-                    if (data.FindSlot(name) != null) throw new AssetLoadException(file, where, "name", $"two slots are named '{name}'");
-                    var boneName = r.String(s, where, "bone", null) ?? throw new AssetLoadException(file, where, "bone", "a slot needs a bone");
-                    var sd = new SlotData
-                    {
-                        Index = i,
-                        Name = name,
-                        BoneData = data.FindBone(boneName) ?? throw new AssetLoadException(file, where, "bone", $"unknown bone '{boneName}'"),
-                        Color = r.Color(s, where, "color", Color.white),
-                        AttachmentName = r.String(s, where, "attachment", null),
-                    };
-                    data.m_Slots.Add(sd);
-                    i++;
-                }
-            }
-
-            if (root.TryGetProperty("skins", out var skins))
-            {
-                if (skins.ValueKind != JsonValueKind.Object) throw new AssetLoadException(file, null, "skins", "expected an object of skins by name");
-                foreach (var skinProp in skins.EnumerateObject())
-                {
-                    var skin = new Skin(skinProp.Name);
-                    var skinWhere = "skins/" + skinProp.Name;
-                    r.RequireObject(skinProp.Value, skinWhere);
-                    foreach (var slotProp in skinProp.Value.EnumerateObject())
-                    {
-                        var slot = data.FindSlot(slotProp.Name) ?? throw new AssetLoadException(file, skinWhere, slotProp.Name, $"unknown slot '{slotProp.Name}'");
-                        r.RequireObject(slotProp.Value, skinWhere + "/" + slotProp.Name);
-                        foreach (var attProp in slotProp.Value.EnumerateObject())
-                            skin.SetAttachment(slot.Index, attProp.Name, ReadAttachment(r, attProp.Name, attProp.Value, $"{skinWhere}/{slotProp.Name}/{attProp.Name}", scale));
-                    }
-                    data.m_Skins.Add(skin);
-                    if (skin.Name == "default") data.DefaultSkin = skin;
-                }
-            }
-
-            if (root.TryGetProperty("events", out var events))
-            {
-                r.RequireObject(events, "events");
-                foreach (var e in events.EnumerateObject())
-                {
-                    var ed = new SkeletonEventData(e.Name);
-                    if (e.Value.ValueKind == JsonValueKind.Object)
-                    {
-                        ed.Int = r.Int(e.Value, "events/" + e.Name, "int", 0);
-                        ed.Float = r.Float(e.Value, "events/" + e.Name, "float", 0);
-                        ed.String = r.String(e.Value, "events/" + e.Name, "string", null);
-                    }
-                    data.m_Events.Add(ed);
-                }
-            }
-
-            if (root.TryGetProperty("animations", out var anims))
-            {
-                r.RequireObject(anims, "animations");
-                foreach (var a in anims.EnumerateObject())
-                    data.m_Animations.Add(ReadAnimation(r, data, a.Name, a.Value, scale));
-            }
-            return data;
         }
+
+        if (root.TryGetProperty("skins", out var skins))
+        {
+            if (skins.ValueKind != JsonValueKind.Object) throw new AssetLoadException(file, null, "skins", "expected an object of skins by name");
+            foreach (var skinProp in skins.EnumerateObject())
+            {
+                var skin = new Skin(skinProp.Name);
+                var skinWhere = "skins/" + skinProp.Name;
+                r.RequireObject(skinProp.Value, skinWhere);
+                foreach (var slotProp in skinProp.Value.EnumerateObject())
+                {
+                    var slot = data.FindSlot(slotProp.Name) ?? throw new AssetLoadException(file, skinWhere, slotProp.Name, $"unknown slot '{slotProp.Name}'");
+                    r.RequireObject(slotProp.Value, skinWhere + "/" + slotProp.Name);
+                    foreach (var attProp in slotProp.Value.EnumerateObject())
+                        skin.SetAttachment(slot.Index, attProp.Name, ReadAttachment(r, attProp.Name, attProp.Value, $"{skinWhere}/{slotProp.Name}/{attProp.Name}", scale));
+                }
+                data.m_Skins.Add(skin);
+                if (skin.Name == "default") data.DefaultSkin = skin;
+            }
+        }
+
+        if (root.TryGetProperty("events", out var events))
+        {
+            r.RequireObject(events, "events");
+            foreach (var e in events.EnumerateObject())
+            {
+                var ed = new SkeletonEventData(e.Name);
+                if (e.Value.ValueKind == JsonValueKind.Object)
+                {
+                    ed.Int = r.Int(e.Value, "events/" + e.Name, "int", 0);
+                    ed.Float = r.Float(e.Value, "events/" + e.Name, "float", 0);
+                    ed.String = r.String(e.Value, "events/" + e.Name, "string", null);
+                }
+                data.m_Events.Add(ed);
+            }
+        }
+
+        if (root.TryGetProperty("animations", out var anims))
+        {
+            r.RequireObject(anims, "animations");
+            foreach (var a in anims.EnumerateObject())
+                data.m_Animations.Add(ReadAnimation(r, data, a.Name, a.Value, scale));
+        }
+        return data;
     }
 
     private static Attachment ReadAttachment(JsonFields r, string name, JsonElement a, string where, float scale)

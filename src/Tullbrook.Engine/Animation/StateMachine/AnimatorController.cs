@@ -26,7 +26,7 @@ public sealed class AnimatorController : EngineObject
         var file = rt.Assets.Resolve(assetPath, ".json");
         if (file == null) { rt.Assets.ReportMissing(assetPath, typeof(AnimatorController)); return null; }
         var rel = Path.GetRelativePath(rt.Assets.Root, file).Replace('\\', '/');
-        var c = Parse(rel, AssetStore.ReadFileText(file));
+        var c = Read(new JsonFields(rel), rt.Assets.JsonRoot(file, rel));
         c.name = Path.GetFileName(assetPath);
         rt.Assets.Put(typeof(AnimatorController), assetPath, c);
         return c;

@@ -59,7 +59,7 @@ public sealed class TimelineAsset : EngineObject
         var file = rt.Assets.Resolve(assetPath, ".json");
         if (file == null) { rt.Assets.ReportMissing(assetPath, typeof(TimelineAsset)); return null; }
         var rel = Path.GetRelativePath(rt.Assets.Root, file).Replace('\\', '/');
-        var t = Parse(rel, AssetStore.ReadFileText(file));
+        var t = TimelineReader.Read(rel, rt.Assets.JsonRoot(file, rel));
         t.name = Path.GetFileName(assetPath);
         rt.Assets.Put(typeof(TimelineAsset), assetPath, t);
         return t;

@@ -80,6 +80,7 @@ internal sealed class Destroyer
         if (c is Behaviour b) m_Runtime.Lifecycle.Retire(b);
         c.m_Destroyed = true;
         c.m_GameObject?.m_Components.Remove(c);
+        c.m_GameObject?.ComponentsChanged();
         try { c.OnRemoved(); } catch (Exception e) { Log.Exception(e, $"Removing {c.GetType().Name}"); }
     }
 }

@@ -74,6 +74,7 @@ internal sealed class Lifecycle
         {
             b.m_AwakeCalled = true;
             b.m_TypeInfo = BehaviourTypeInfo.Of(b.GetType());
+            b.m_GameObject?.ComponentsChanged();
             Call(b, static x => x.Awake(), "Awake");
             if (b.m_Destroyed) return;
             live = b.m_GameObject.IsLive; // Awake may have switched its own object off

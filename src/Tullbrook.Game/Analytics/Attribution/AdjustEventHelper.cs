@@ -20,8 +20,6 @@ public sealed class AdjustEventHelper : Behaviour
     public static void Init(string iOSAppToken = "", string googlePlayAppToken = "")
     {
         if (Instance != null) return;
-        // The consent window switches attribution off through the player data.
-        GameData.DisableAttribution = () => SetEnabled(false);
         var go = new GameObject(ObjectName);
         go.AddComponent<AdjustEventHelper>();
     }
@@ -35,7 +33,7 @@ public sealed class AdjustEventHelper : Behaviour
 
     private IEnumerator StartWhenMediationReady()
     {
-        while (!AnalyticsGameState.IsMaxSDKInitialized())
+        while (!GameServices.Current.Device.IsMediationReady)
         {
             Log.Info("Max SDK Not Initialized. Delay Adjust Initialization.");
             yield return new WaitForSeconds(1f);
@@ -46,7 +44,7 @@ public sealed class AdjustEventHelper : Behaviour
         var sdkObject = new GameObject("Adjust");
         DontDestroyOnLoad(sdkObject);
         AdjustSdk.Start(new AdjustConfig { AppToken = token, Production = true, SuppressLog = true, SendInBackground = true });
-        if (!AnalyticsGameState.GDPRAnalytics()) SetEnabled(false);
+        if (!GameData.GetGDPR_Analytics()) SetEnabled(false);
     }
 
     public static void SendAdjustEvent(string token) => SendAdjustEvent(token, null);

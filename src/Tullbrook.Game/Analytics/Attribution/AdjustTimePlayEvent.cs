@@ -23,7 +23,7 @@ public sealed class AdjustTimePlayEvent : Behaviour
     /// <summary>Stores the universal time now as the install time.</summary>
     public static void SetInstallTime()
     {
-        PlayerPrefs.SetString(KEY_INSTALL_TIME, AnalyticsText.ToUnixSeconds(AnalyticsClock.UtcNow).ToString(CultureInfo.InvariantCulture));
+        PlayerPrefs.SetString(KEY_INSTALL_TIME, AnalyticsText.ToUnixSeconds(GameServices.Current.Clock.UtcNow).ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.Save();
     }
 
@@ -37,7 +37,7 @@ public sealed class AdjustTimePlayEvent : Behaviour
             Log.Warn("AdjustTimePlayEvent: stored install time '" + text + "' is not a number; read as 0.");
             installed = 0;
         }
-        timeToInstall = (float)(AnalyticsClock.UtcNow - AnalyticsText.FromUnixSeconds(installed)).TotalSeconds;
+        timeToInstall = (float)(GameServices.Current.Clock.UtcNow - AnalyticsText.FromUnixSeconds(installed)).TotalSeconds;
     }
 
     public override void Update()

@@ -18,8 +18,6 @@ public sealed class FacebookEventHelper : Behaviour
     public static void Init()
     {
         if (Instance != null) return;
-        // The player data's milestones (retention, ads, levels) go out through the event tracker.
-        GameData.TrackEvent = EventTrackingHelper.TrackEvent;
         var go = new GameObject(ObjectName);
         go.AddComponent<FacebookEventHelper>();
     }
@@ -35,7 +33,7 @@ public sealed class FacebookEventHelper : Behaviour
 
     private IEnumerator StartWhenMediationReady()
     {
-        while (!AnalyticsGameState.IsMaxSDKInitialized())
+        while (!GameServices.Current.Device.IsMediationReady)
         {
             Log.Info("Max SDK Not Initialized. Delay Facebook Initialization.");
             yield return new WaitForSeconds(1f);

@@ -82,7 +82,7 @@ public class OBStatHelper : Behaviour
             m_Log.Load();
         }
         LoadCache();
-        sessionStartTime = AnalyticsClock.UtcNow;
+        sessionStartTime = GameServices.Current.Clock.UtcNow;
         CancelInvoke(nameof(OnTickBySecond));
         InvokeRepeating(nameof(OnTickBySecond), 1f, 1f);
     }
@@ -113,7 +113,7 @@ public class OBStatHelper : Behaviour
             videoId = videoId ?? "",
             adLocation = adLocation ?? "",
             localTime = LocalTimeText(),
-            localTimeZone = AnalyticsText.TimeZoneText(AnalyticsClock.UtcOffset),
+            localTimeZone = AnalyticsText.TimeZoneText(GameServices.Current.Clock.UtcOffset),
         };
         PostRecord(URL + "/promo", OBStatJson.Write(record), OBStatFailedMsgEntity.AdsType);
     }
@@ -156,7 +156,7 @@ public class OBStatHelper : Behaviour
             customEvent = actionType == ActionType.custom.ToString() ? name ?? "" : "",
             level = LevelFor(name),
             localTime = LocalTimeText(),
-            localTimeZone = AnalyticsText.TimeZoneText(AnalyticsClock.UtcOffset),
+            localTimeZone = AnalyticsText.TimeZoneText(GameServices.Current.Clock.UtcOffset),
         };
         record.SetParams(args);
         return record;
@@ -169,11 +169,11 @@ public class OBStatHelper : Behaviour
     }
 
     protected virtual string AppVersion => Application.version;
-    protected virtual string ConfVersion() => AnalyticsGameState.DefaultConfVersion(Application.version);
+    protected virtual string ConfVersion() => AnalyticsFields.DefaultConfVersion(Application.version);
     protected virtual int LevelFor(string eventName) => 1;
 
     protected static string LocalTimeText()
-        => string.Format(CultureInfo.InvariantCulture, "{0:yyyy-MM-dd HH:mm:ss}", AnalyticsClock.Now);
+        => string.Format(CultureInfo.InvariantCulture, "{0:yyyy-MM-dd HH:mm:ss}", GameServices.Current.Clock.LocalNow);
 
     /// <summary>Posts a body; <paramref name="onDone"/> learns whether it arrived.</summary>
     protected virtual void Post(string url, string body, Action<bool> onDone)
@@ -223,7 +223,7 @@ public class OBStatHelper : Behaviour
     {
         if (paused)
         {
-            m_Cache.lastSessionEndTime = AnalyticsText.ToUnixSeconds(AnalyticsClock.UtcNow);
+            m_Cache.lastSessionEndTime = AnalyticsText.ToUnixSeconds(GameServices.Current.Clock.UtcNow);
             StoreCache();
         }
         else StartSession();
@@ -231,7 +231,7 @@ public class OBStatHelper : Behaviour
 
     private void StartSession()
     {
-        sessionStartTime = AnalyticsClock.UtcNow;
+        sessionStartTime = GameServices.Current.Clock.UtcNow;
         long start = AnalyticsText.ToUnixSeconds(sessionStartTime);
         if (start < m_Cache.lastSessionEndTime || start > m_Cache.lastSessionEndTime + SESSION_INTERUPTION_THRESHOLD)
         {
@@ -243,7 +243,7 @@ public class OBStatHelper : Behaviour
 
     private void OnTickBySecond()
     {
-        var now = AnalyticsClock.Now;
+        var now = GameServices.Current.Clock.LocalNow;
         if (now.Hour == 0 && now.Minute == 0 && now.Second == 0)
         {
             StartSession();

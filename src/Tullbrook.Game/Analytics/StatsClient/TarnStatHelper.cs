@@ -8,7 +8,7 @@ namespace Tullbrook.Game.Analytics;
 /// </summary>
 public sealed class TarnStatHelper : OBStatHelper
 {
-    public const string APP_VERSION = AnalyticsGameState.APP_VERSION;
+    public const string APP_VERSION = AnalyticsFields.APP_VERSION;
 
     private bool isInit;
     public static bool IsInLevel { get => s_IsInLevelSlot.Value; set => s_IsInLevelSlot.Value = value; }
@@ -41,8 +41,8 @@ public sealed class TarnStatHelper : OBStatHelper
     }
 
     protected override string AppVersion => APP_VERSION;
-    protected override string ConfVersion() => AnalyticsGameState.ConfVersion(APP_VERSION);
-    protected override int LevelFor(string eventName) => AnalyticsGameState.ReportedLevel(eventName, IsInLevel);
+    protected override string ConfVersion() => AnalyticsFields.ConfVersion(APP_VERSION);
+    protected override int LevelFor(string eventName) => AnalyticsFields.ReportedLevel(eventName, IsInLevel);
 
     protected override void Post(string url, string body, Action<bool> onDone)
     {

@@ -15,7 +15,7 @@ namespace Tullbrook.Game.Analytics;
 /// </summary>
 public sealed class QuillsteadHelper : Behaviour
 {
-    public const string APP_VERSION = AnalyticsGameState.APP_VERSION;
+    public const string APP_VERSION = AnalyticsFields.APP_VERSION;
     public const int SESSION_INTERUPTION_THRESHOLD = 60;
     public const string ObjectName = "__Quill__Stead__Helper__";
     public const string KEY_QS_INSTALL = GameDataKeys.KEY_QS_INSTALL;
@@ -46,7 +46,7 @@ public sealed class QuillsteadHelper : Behaviour
     public QSBrokenNetworkLog OfflineLog => m_Offline;
 
     /// <summary>The level reported with the events other than the session-wide ones.</summary>
-    public static int Level => AnalyticsGameState.ReportedLevel("", IsInLevel);
+    public static int Level => AnalyticsFields.ReportedLevel("", IsInLevel);
 
     public static void Init(string appId, string appKey)
     {
@@ -67,23 +67,23 @@ public sealed class QuillsteadHelper : Behaviour
 
     public static void TriggerAppStartEvent() { }
 
-    public static bool IsQuillsteadEnabled() => AnalyticsGameState.IsZeltoVersion();
+    public static bool IsQuillsteadEnabled() => GameServices.Current.Device.IsPublisherEdition;
 
     public override void Awake()
     {
         Instance = this;
-        sessionStartTime = AnalyticsClock.UtcNow;
+        sessionStartTime = GameServices.Current.Clock.UtcNow;
     }
 
     private void FirstStart()
     {
         if (PlayerPrefs.GetInt(KEY_QS_INSTALL, 0) == 0)
         {
-            AnalyticsGameState.AbInstallInit();
-            AnalyticsGameState.AbLoginInit();
+            AbTest.InstallInit();
+            AbTest.LoginInit();
             PlayerPrefs.SetInt(KEY_QS_INSTALL, 1);
             PlayerPrefs.Save();
-            TrackAlways("install", ZQUtils.GetSextantBIStyleDeviceType(), ZQUtils.GetDeviceOSFullname(), 0, AnalyticsClock.ZoneStandardNameSource());
+            TrackAlways("install", ZQUtils.GetSextantBIStyleDeviceType(), ZQUtils.GetDeviceOSFullname(), 0, GameServices.Current.Clock.ZoneStandardName);
             TrackAlways("deviceinfo", DeviceInfoReport.Params());
             AdjustTimePlayEvent.SetInstallTime();
             PlayerPrefs.SetInt(GameDataKeys.KEY_QS_INSTALL_PENDING, 1);
@@ -92,7 +92,7 @@ public sealed class QuillsteadHelper : Behaviour
         }
         // An install request the server never answered is sent again, at this start and while it runs.
         else if (PlayerPrefs.GetInt(GameDataKeys.KEY_QS_INSTALL_PENDING, 0) == 1) SendDomesticInstall();
-        AnalyticsGameState.AbLoginInit();
+        AbTest.LoginInit();
         InvokeRepeating(nameof(OnTickBySecond), 1f, 1f);
     }
 
@@ -142,9 +142,9 @@ public sealed class QuillsteadHelper : Behaviour
 
     /// <summary>The document of one event, as it is posted.</summary>
     public static string BuildDocument(string name, object[] args)
-        => QSEventDocument.Build(AppID, ZQUtils.GetDeviceUID(), APP_VERSION, AnalyticsGameState.ConfVersion(APP_VERSION),
-            name, AnalyticsGameState.ReportedLevel(name, IsInLevel),
-            (long)Math.Round((AnalyticsClock.UtcNow - DateTime.UnixEpoch).TotalSeconds, MidpointRounding.AwayFromZero), args);
+        => QSEventDocument.Build(AppID, ZQUtils.GetDeviceUID(), APP_VERSION, AnalyticsFields.ConfVersion(APP_VERSION),
+            name, AnalyticsFields.ReportedLevel(name, IsInLevel),
+            (long)Math.Round((GameServices.Current.Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds, MidpointRounding.AwayFromZero), args);
 
     private void SendEvent(string name, object[] args)
     {
@@ -241,7 +241,7 @@ public sealed class QuillsteadHelper : Behaviour
 
     // ---- sessions ----
 
-    private double SessionSeconds => (AnalyticsClock.UtcNow - sessionStartTime).TotalSeconds;
+    private double SessionSeconds => (GameServices.Current.Clock.UtcNow - sessionStartTime).TotalSeconds;
 
     public void OnApplicationPause(bool paused)
     {
@@ -249,7 +249,7 @@ public sealed class QuillsteadHelper : Behaviour
         {
             double seconds = SessionSeconds;
             SendBackground(seconds);
-            PlayerPrefs.SetString(KEY_SESSION_OVER, AnalyticsText.ToUnixSeconds(AnalyticsClock.UtcNow).ToString(CultureInfo.InvariantCulture));
+            PlayerPrefs.SetString(KEY_SESSION_OVER, AnalyticsText.ToUnixSeconds(GameServices.Current.Clock.UtcNow).ToString(CultureInfo.InvariantCulture));
             PlayerPrefs.Save();
             long whole = (long)Math.Floor(seconds);
             if (whole > 0) TrackAlways("sessionRecord", whole, PlayerPrefs.GetInt(KEY_SESSION_INDEX, 0));
@@ -257,7 +257,7 @@ public sealed class QuillsteadHelper : Behaviour
         else
         {
             TrackAlways("login");
-            sessionStartTime = AnalyticsClock.UtcNow;
+            sessionStartTime = GameServices.Current.Clock.UtcNow;
             long start = AnalyticsText.ToUnixSeconds(sessionStartTime);
             long over = long.TryParse(PlayerPrefs.GetString(KEY_SESSION_OVER, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
             if (start < over || start > over + SESSION_INTERUPTION_THRESHOLD)
@@ -276,7 +276,7 @@ public sealed class QuillsteadHelper : Behaviour
 
     private void OnTickBySecond()
     {
-        var now = AnalyticsClock.Now;
+        var now = GameServices.Current.Clock.LocalNow;
         if (now.Hour == 23 && now.Minute == 59 && now.Second == 59)
         {
             double seconds = SessionSeconds;
@@ -286,7 +286,7 @@ public sealed class QuillsteadHelper : Behaviour
         else if (now.Hour == 0 && now.Minute == 0 && now.Second == 0)
         {
             TrackAlways("login");
-            sessionStartTime = AnalyticsClock.UtcNow;
+            sessionStartTime = GameServices.Current.Clock.UtcNow;
             PlayerPrefs.SetInt(KEY_SESSION_INDEX, PlayerPrefs.GetInt(KEY_SESSION_INDEX, 0) + 1);
             PlayerPrefs.Save();
         }

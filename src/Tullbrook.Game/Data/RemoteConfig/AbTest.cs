@@ -15,13 +15,6 @@ public static class AbTest
     public static string confVersion { get => s_confVersionSlot.Value; set => s_confVersionSlot.Value = value; }
     private static readonly RuntimeLocal<string> s_confVersionSlot = new(() => "");
 
-    /// <summary>Whether the build is an audit package; start-up connects the edition test.</summary>
-    public static Func<bool> IsAuditPackage { get => s_IsAuditPackageSlot.Value; set => s_IsAuditPackageSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<bool>> s_IsAuditPackageSlot = new(() => () => false);
-
-    internal static Func<string> DeviceUid { get => s_DeviceUidSlot.Value; set => s_DeviceUidSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<string>> s_DeviceUidSlot = new(() => ZQUtils.GetDeviceUID);
-
     /// <summary>Marks a device that installed while the scheme was on.</summary>
     public static void InstallInit()
     {
@@ -33,7 +26,7 @@ public static class AbTest
     public static void LoginInit()
     {
         if (!IsOpenABTest || !string.IsNullOrEmpty(ABTYPE)) return;
-        bool audit = IsAuditPackage();
+        bool audit = Common.IsAuditPackage();
         if (PlayerPrefs.GetInt(ABTESTSIGN, 0) != 0)
         {
             if (!audit && TryDeviceNumber(out long u) && u % 2 == 1) Set("a", "1401");
@@ -52,7 +45,7 @@ public static class AbTest
     /// <summary>The last six hexadecimal digits of the device id; a shorter or non-hex id has none.</summary>
     private static bool TryDeviceNumber(out long u)
     {
-        string uid = DeviceUid?.Invoke() ?? "";
+        string uid = GameServices.Current.Device.DeviceUid ?? "";
         u = 0;
         if (uid.Length >= 6 && long.TryParse(uid[^6..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out u)) return true;
         Log.Warn($"AbTest: device id '{uid}' does not end in six hexadecimal digits");

@@ -28,10 +28,6 @@ public static class RemoteConfig
     private static EngineRuntime s_Runtime { get => s_RuntimeSlot.Value; set => s_RuntimeSlot.Value = value; }
     private static readonly RuntimeLocal<EngineRuntime> s_RuntimeSlot = new();
 
-    /// <summary>Reads the packaged defaults file; the native bridge's reader unless replaced.</summary>
-    internal static Func<string, string> ReadPackagedFile { get => s_ReadPackagedFileSlot.Value; set => s_ReadPackagedFileSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<string, string>> s_ReadPackagedFileSlot = new(() => ZQUtils.ReadStreamingAssetsFileAllText);
-
     public static bool IsInited() => PlayerPrefs.GetInt(remoteConfigInitKey, 0) == 1;
 
     /// <summary>Builds the defaults once; a missing or broken file gives no defaults and a log line.</summary>
@@ -40,7 +36,7 @@ public static class RemoteConfig
         if (defaultValueDict != null && s_Runtime == EngineRuntime.Current) return;
         s_Runtime = EngineRuntime.Current;
         defaultValueDict = new Dictionary<string, string>();
-        string text = ReadPackagedFile(localConfigFile) ?? "";
+        string text = ZQUtils.ReadStreamingAssetsFileAllText(localConfigFile) ?? "";
         if (text.Length == 0)
         {
             Log.Warn($"RemoteConfig Unity - no defaults in {localConfigFile}");

@@ -9,17 +9,6 @@ public sealed class MuseumSetting : ScriptableObject
 
     private static readonly SettingCache<MuseumSetting> s_Cache = new(ResourceName);
 
-    /// <summary>
-    /// Whether the player owns an exhibit, by key. The museum's data manager installs its own test
-    /// when it starts; until then only the default exhibits count as owned.
-    /// </summary>
-    public static Func<string, bool> OwnershipCheck { get => s_OwnershipCheckSlot.Value; set => s_OwnershipCheckSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<string, bool>> s_OwnershipCheckSlot = new();
-
-    /// <summary>The player's level index; the persisted one unless a caller installs another source.</summary>
-    public static Func<int> PlayerLevelIndex { get => s_PlayerLevelIndexSlot.Value; set => s_PlayerLevelIndexSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<int>> s_PlayerLevelIndexSlot = new(() => GameData.GetLevelIndex);
-
     public MuseumConfig[] SlotMachineConfigs = Array.Empty<MuseumConfig>();
     public MuseumConfig[] NormalConfigs = Array.Empty<MuseumConfig>();
     public MuseumConfig[] DefaultConfigs = Array.Empty<MuseumConfig>();
@@ -52,7 +41,7 @@ public sealed class MuseumSetting : ScriptableObject
 
     private bool OwnsAllAvailable(MuseumConfig[] configs)
     {
-        int levelIndex = PlayerLevelIndex();
+        int levelIndex = GameData.GetLevelIndex();
         foreach (var config in configs ?? Array.Empty<MuseumConfig>())
         {
             if (config == null || !config.IsAvailable(levelIndex)) continue;
@@ -61,5 +50,10 @@ public sealed class MuseumSetting : ScriptableObject
         return true;
     }
 
-    private bool IsOwned(string key) => OwnershipCheck != null ? OwnershipCheck(key) : CheckIsDefault(key);
+    /// <summary>Whether the player owns an exhibit: the collection says while it is loaded; until then only the default exhibits count.</summary>
+    private bool IsOwned(string key)
+    {
+        var museum = GameServices.Current.Museum;
+        return museum.HasCollection ? museum.IsOwned(key) : CheckIsDefault(key);
+    }
 }

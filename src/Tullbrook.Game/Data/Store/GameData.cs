@@ -50,19 +50,9 @@ public sealed class GameData : GameDataKeys
     public static event Action<int, Vector3?> OnDiamondUpdate { add => s_OnDiamondUpdateSlot.Value += value; remove => s_OnDiamondUpdateSlot.Value -= value; }
     private static readonly RuntimeLocal<Action<int, Vector3?>> s_OnDiamondUpdateSlot = new();
 
-    /// <summary>Sends a milestone event to the attribution services; start-up connects the event tracker.</summary>
-    public static Action<string> TrackEvent { get => s_TrackEventSlot.Value; set => s_TrackEventSlot.Value = value; }
-    private static readonly RuntimeLocal<Action<string>> s_TrackEventSlot = new(() => name => Log.Info($"Milestone {name} (no event tracker connected)"));
 
-    /// <summary>Switches the attribution service off; start-up connects it.</summary>
-    public static Action DisableAttribution { get => s_DisableAttributionSlot.Value; set => s_DisableAttributionSlot.Value = value; }
-    private static readonly RuntimeLocal<Action> s_DisableAttributionSlot = new(() => () => Log.Info("Attribution off (no attribution service connected)"));
-
-    // Seams for the clock and the device id, so the date and A/B rules can be run at any moment.
-    internal static Func<DateTime> Now { get => s_NowSlot.Value; set => s_NowSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<DateTime>> s_NowSlot = new(() => () => DateTime.Now);
-    internal static Func<string> DeviceUid { get => s_DeviceUidSlot.Value; set => s_DeviceUidSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<string>> s_DeviceUidSlot = new(() => ZQUtils.GetDeviceUID);
+    /// <summary>Local time, from the runtime's clock (so the date rules can be run at any moment).</summary>
+    private static DateTime Now() => GameServices.Current.Clock.LocalNow;
 
     // ---- store helpers ----
 
@@ -161,7 +151,7 @@ public sealed class GameData : GameDataKeys
     public static void InitGDPRState()
     {
         if (!GetGDPR_EUUser()) return;
-        if (!GetGDPR_Analytics()) DisableAttribution?.Invoke();
+        if (!GetGDPR_Analytics()) GameServices.Current.Attribution.Disable();
         ZQUtils.setGDPRAdsConsent(GetGDPR_ADS());
     }
 
@@ -233,7 +223,7 @@ public sealed class GameData : GameDataKeys
     {
         if (PlayerPrefs.GetInt(key, 0) != 0) return;
         SetInt(key, 1);
-        TrackEvent?.Invoke(key);
+        GameServices.Current.Attribution.TrackMilestone(key);
     }
 
     // ---- A/B groups ----
@@ -269,7 +259,7 @@ public sealed class GameData : GameDataKeys
     private static GameModeType NewUserGroup()
     {
         int m = Enum.GetValues<GameModeType>().Length - 1;
-        string uid = DeviceUid?.Invoke() ?? "";
+        string uid = GameServices.Current.Device.DeviceUid ?? "";
         if (uid.Length < 6 || !long.TryParse(uid[^6..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out long u))
         {
             Log.Warn($"Device id '{uid}' does not end in six hexadecimal digits: default A/B group");

@@ -1,8 +1,8 @@
 namespace Tullbrook.Game.Level.Solver;
 
 /// <summary>
-/// Plays the jobs of a queue until it is empty: one after another in this process, or spread over
-/// worker processes. Each job gets a runtime of its own, so a result never depends on which
+/// Plays the jobs of a queue until it is empty: in this process on one thread or several, or
+/// spread over worker processes. Each job gets a runtime of its own, so a result never depends on which
 /// worker played it or what it played before.
 /// </summary>
 public interface IPlayRunner

@@ -5,9 +5,10 @@ namespace Tullbrook.Game.Level.Solver;
 
 /// <summary>
 /// How a running game solves a level: the host says where plays happen (the desktop program in
-/// worker processes of its own, since a window's game cannot play another level beside itself).
-/// With a runner that plays in other processes, <see cref="Solve"/> touches nothing of this
-/// runtime and may run off the main thread; post its result back with <see cref="EngineRuntime.Post"/>.
+/// worker processes of its own: plays on threads beside the window would share its collector's
+/// pauses, and a play that brings its process down would take the game with it).
+/// <see cref="Solve"/> touches nothing of this runtime (every play has a runtime of its own) and
+/// may run off the main thread; post its result back with <see cref="EngineRuntime.Post"/>.
 /// </summary>
 public sealed class SolverService
 {

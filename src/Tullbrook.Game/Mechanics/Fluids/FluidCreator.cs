@@ -18,7 +18,8 @@ public sealed class FluidCreator : Behaviour, ILoadChecked
     public float m_FluidLifeTime = 3f;
     public FluidUnit.State m_FluidState = FluidUnit.State.Water;
     public float m_SpawnRange = 0.5f;
-    public int m_SpawnNum = 50;
+    public const int DefaultSpawnNum = 50;
+    public int m_SpawnNum = DefaultSpawnNum;
     public float m_SpawnWidth = 1f;
     public float m_SpawnHeigh = 1f;
     public EGasType m_GasType = EGasType.Green;

@@ -52,7 +52,6 @@ public sealed class CutSceneManager : Behaviour
     public override void Awake()
     {
         Instance = this;
-        UIBonusLevel.TrackCutSceneEnd = TrackEnd;
     }
 
     /// <summary>The end report for callers outside the scene (the bonus-level gate); it works after the scene has gone too.</summary>

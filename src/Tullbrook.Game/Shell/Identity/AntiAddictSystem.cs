@@ -10,7 +10,7 @@ namespace Tullbrook.Game;
 /// forwards the player's entries to the identity module and acts on its answers, which arrive as
 /// messages to this persistent object.
 /// </summary>
-public sealed class AntiAddictSystem : Behaviour
+public sealed class AntiAddictSystem : Behaviour, IIdentityCheck
 {
     public const string ObjectName = "AntiAddictSystem";
     public const string IsAuthenticationName = GameDataKeys.KEY_IS_AUTHENTICATION_NAME;
@@ -38,8 +38,7 @@ public sealed class AntiAddictSystem : Behaviour
     {
         DoAuthentication_Success = null;
         DoAuthentication_Failed = null;
-        UIHooks.IsAuthentication = IsAuthentication;
-        UIHooks.OpenAuthentication = OpenAuthentication;
+        GameServices.Current.Identity = this;
         // The module runs from start-up on: it counts a minor's play time before anything asks it.
         _ = ZeltoHelper.Module;
     }
@@ -55,6 +54,9 @@ public sealed class AntiAddictSystem : Behaviour
     public static bool IsOpenAuthenticationUiStartApp() => !IsAuthentication() && IsOpenAuthentication();
 
     public static void OpenAuthentication() => ZeltoHelper.medDoIdAuth();
+
+    bool IIdentityCheck.IsVerified => IsAuthentication();
+    void IIdentityCheck.OpenVerification() => OpenAuthentication();
 
     /// <summary>Sends the name and number for verification; an empty entry fails at once and never leaves the game.</summary>
     public static void DoAuthentication(string name, string idNum, Action Success, Action Failed)

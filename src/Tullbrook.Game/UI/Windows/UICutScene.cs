@@ -9,6 +9,6 @@ public sealed class UICutScene : UIWindowBase
     public void ButtonEvent_Skip()
     {
         UIClickFeedback.Play();
-        UIHooks.SkipCutScene();
+        GameServices.Current.CutScenes.Skip();
     }
 }

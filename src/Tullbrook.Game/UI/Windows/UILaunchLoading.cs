@@ -27,14 +27,13 @@ public sealed class UILaunchLoading : UIWindowBase
         {
             Elapsed += Time.deltaTime;
             SetBar(Mathf.Clamp01(Elapsed / MinSeconds));
-            if (Elapsed >= MinSeconds && UIHooks.IsTrackerInited()) break;
+            if (Elapsed >= MinSeconds && GameServices.Current.Device.IsTrackerReady) break;
             yield return null;
         }
         var manager = UIManager.Instance;
         if (manager != null) yield return manager.GDPRWaitOpen(OnConsentDone);
         else OnConsentDone();
         AttachTimePlayEvent();
-        UIHooks.OnLaunchFinished();
     }
 
     /// <summary>Until the first-day play-time milestones are sent, the application object counts play time.</summary>
@@ -53,11 +52,11 @@ public sealed class UILaunchLoading : UIWindowBase
     private static void OnConsentDone()
     {
         var manager = UIManager.Instance;
-        if (!UIHooks.IsOpeningCutScenePlayed())
+        if (!GameServices.Current.CutScenes.IsOpeningPlayed)
         {
-            UIHooks.PlayCutScene(GameSetting.CutSceneOpening, () =>
+            GameServices.Current.CutScenes.Play(GameSetting.CutSceneOpening, () =>
             {
-                UIHooks.MarkOpeningCutScenePlayed();
+                GameServices.Current.CutScenes.MarkOpeningPlayed();
                 UIGamePlay.LevelStartType = EQSLevelStartType.MainMenuStart;
                 var curtain = UIManager.Instance?.OpenWindow<UIPreloading>(EUIName.Preloading);
                 if (curtain != null) curtain.OpenLevel(null);
@@ -65,7 +64,7 @@ public sealed class UILaunchLoading : UIWindowBase
             });
             return;
         }
-        if (UIHooks.ShowLoginTourist()) return;
+        if (GameServices.Current.Museum.ShowLoginTourist()) return;
         if (manager != null) manager.ReturnMainMenu();
     }
 }

@@ -90,7 +90,7 @@ public sealed class UIPreloading : UIWindowBase
         if (!string.IsNullOrEmpty(level.AnimeOpeningName) && PlaysOpeningCutScene(UIGamePlay.LevelStartType))
         {
             var chosen = level;
-            UIHooks.PlayCutScene(level.AnimeOpeningName, () => LoadLevel(chosen));
+            GameServices.Current.CutScenes.Play(level.AnimeOpeningName, () => LoadLevel(chosen));
             return;
         }
         LoadLevel(level);
@@ -117,6 +117,6 @@ public sealed class UIPreloading : UIWindowBase
             SceneManager.LoadScene(UIManager.SCENE_GAME);
             return;
         }
-        UIHooks.LoadLevelScene(level);
+        GameServices.Current.LevelLoader.Load(level);
     }
 }

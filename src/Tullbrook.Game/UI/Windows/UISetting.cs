@@ -117,7 +117,7 @@ public sealed class UISetting : UIWindowBase
     public void ButtonEvent_Certification()
     {
         UIClickFeedback.Play();
-        if (UIHooks.IsAuthentication())
+        if (GameServices.Current.Identity.IsVerified)
         {
             UIManager.Instance?.CreatFloatingTips(UIText.Get(TXT_VERIFIED));
             return;
@@ -125,7 +125,7 @@ public sealed class UISetting : UIWindowBase
         OnCloseOpen = null;
         Close();
         OpenMainMenu();
-        UIHooks.OpenAuthentication();
+        GameServices.Current.Identity.OpenVerification();
     }
 
     public void ButtonEvent_Logout()

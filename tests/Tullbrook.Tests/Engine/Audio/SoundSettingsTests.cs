@@ -80,7 +80,6 @@ public class SoundSettingsTests : IDisposable
         File.Copy(shared, Path.Combine(root, "Audio", "Chinese", "button.wav"));
 
         using var fixture = new EngineFixture(root);
-        var previous = Common.SoundLanguageName;
         Common.SoundLanguageName = () => "Chinese";
         try
         {
@@ -91,7 +90,6 @@ public class SoundSettingsTests : IDisposable
         }
         finally
         {
-            Common.SoundLanguageName = previous;
             f.Runtime.MakeCurrent();
         }
     }

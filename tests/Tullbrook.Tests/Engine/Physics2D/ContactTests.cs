@@ -33,6 +33,26 @@ public class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_added_or_removed_while_two_colliders_touch_hears_from_the_next_step_or_no_more()
+    {
+        Ground();
+        var ball = Ball("ball", new Vector2(0f, 1.2f));
+        ball.GetComponent<Rigidbody2D>().sleepMode = RigidbodySleepMode2D.NeverSleep;
+        f.Runtime.RunFrames(30); // resting on the ground, heard by nobody
+
+        var log = ball.AddComponent<ContactLog>();
+        log.Label = "late";
+        f.Runtime.RunFrames(5);
+        Assert.Contains("late:CollisionStay:ground", ContactLog.Lines);
+
+        EngineObject.Destroy(log);
+        f.Runtime.RunFrames(1);
+        int heard = ContactLog.Lines.Count;
+        f.Runtime.RunFrames(5);
+        Assert.Equal(heard, ContactLog.Lines.Count);
+    }
+
+    [Fact]
     public void A_falling_ball_enters_stays_and_exits_with_contact_data_for_both_sides()
     {
         var ground = Ground();

@@ -75,7 +75,7 @@ public class EventTextTests
     [InlineData("2.0", "2000")]
     [InlineData("1.2.3.4", "1234")]
     public void The_configuration_version_drops_the_dots_and_pads_to_four(string version, string expected)
-        => Assert.Equal(expected, AnalyticsGameState.DefaultConfVersion(version));
+        => Assert.Equal(expected, AnalyticsFields.DefaultConfVersion(version));
 
     [Fact]
     public void Unix_time_is_whole_seconds_rounded_down_of_the_universal_time()

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Tullbrook.Collector;
+using Tullbrook.Game;
 using Tullbrook.Game.Analytics;
-
+using Tullbrook.Game.Data;
+using Tullbrook.Game.Level;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Analytics;
@@ -17,18 +19,16 @@ public class LevelRunReportingTests : IDisposable
     public void A_played_level_reaches_both_servers_signed_with_the_level_number_of_the_running_level()
     {
         Tullbrook.Engine.PlayerPrefs.SetInt("LevelIndex", 9);
-        int? running = null;
-        AnalyticsGameState.CurrentLevelIndex = () => running;
         f.StartStats();
         f.StartTracker();
 
         // The gameplay window's reports around one level (level Index 4, won after 12.5 s).
-        running = 4;
+        GameManager.CurrentLevel = LevelWithIndex(4);
         QuillsteadHelper.Track("levelStart", 1, "default");
         Assert.True(QuillsteadHelper.IsInLevel && TarnStatHelper.IsInLevel);
         f.StepFor(0.2);
         QuillsteadHelper.Track("levelEnd", 12.5, 1, "2,1,3", 0);
-        running = null;
+        GameManager.CurrentLevel = null;
         Assert.False(QuillsteadHelper.IsInLevel || TarnStatHelper.IsInLevel);
 
         Assert.True(f.StepUntil(() => f.Tracker.Count == 2 && f.Stats.Count == 2));
@@ -50,6 +50,13 @@ public class LevelRunReportingTests : IDisposable
         Assert.Contains("\"level\":1010", f.Tracker.Single(r => r.Body.Contains("getExhibit")).Body);
     }
 
+    private static LevelConfig LevelWithIndex(int index)
+    {
+        var level = Tullbrook.Engine.ScriptableObject.CreateInstance<LevelConfig>();
+        level.Index = index;
+        return level;
+    }
+
     [Fact]
     public void In_a_level_the_reported_level_is_the_running_one_by_default_and_session_events_keep_the_player_s()
     {
@@ -58,9 +65,9 @@ public class LevelRunReportingTests : IDisposable
         Tullbrook.Game.Level.GameManager.CurrentLevel = Tullbrook.Game.Data.LevelSetting.Instance.Levels[0];
         try
         {
-            Assert.Equal(1001, AnalyticsGameState.ReportedLevel("levelStart", true));
-            Assert.Equal(1006, AnalyticsGameState.ReportedLevel("login", true));
-            Assert.Equal(1006, AnalyticsGameState.ReportedLevel("levelStart", false));
+            Assert.Equal(1001, AnalyticsFields.ReportedLevel("levelStart", true));
+            Assert.Equal(1006, AnalyticsFields.ReportedLevel("login", true));
+            Assert.Equal(1006, AnalyticsFields.ReportedLevel("levelStart", false));
         }
         finally { Tullbrook.Game.Level.GameManager.CurrentLevel = null; }
     }

@@ -1,7 +1,7 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Analytics;
 using Tullbrook.Game.Analytics.Services;
-
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Analytics;
@@ -41,7 +41,7 @@ public class MilestoneTests : IDisposable
     public void Play_in_the_first_day_sends_each_usage_milestone_once()
     {
         StartServices();
-        AnalyticsClock.UtcNowSource = () => new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc);
+        FixedClock.Install(new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc));
         AdjustTimePlayEvent.SetInstallTime();
         var timer = AddPlayTimer();
         f.Engine.Runtime.RunSeconds(299, 0.25f);
@@ -64,7 +64,7 @@ public class MilestoneTests : IDisposable
     {
         StartServices();
         var now = new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc);
-        AnalyticsClock.UtcNowSource = () => now;
+        FixedClock.Install(now);
         if (installedSecondsAgo >= 0)
             PlayerPrefs.SetString(AdjustTimePlayEvent.KEY_INSTALL_TIME, QuillsteadHelper.ConvertToUnixTimestamp(now.AddSeconds(-installedSecondsAgo)).ToString());
         PlayerPrefs.SetFloat(AdjustTimePlayEvent.KEY_TOTAL_PLAY, 900f);
@@ -123,7 +123,7 @@ public class MilestoneTests : IDisposable
     {
         StartServices();
         f.Setting.AdjustEventTokens.Add(new AdjustEventToken { Name = "level_achieved_5", Token = "lvl5ab" });
-        Tullbrook.Game.Data.GameData.TrackEvent("level_achieved_5");
+        GameServices.Current.Attribution.TrackMilestone("level_achieved_5");
         Assert.Equal(new[] { "lvl5ab" }, AdjustSdk.Events.Select(e => e.token));
     }
 
@@ -131,7 +131,7 @@ public class MilestoneTests : IDisposable
     public void The_services_wait_for_the_ad_mediation_and_the_store_edition_test_picks_the_social_service()
     {
         bool ready = false;
-        AnalyticsGameState.IsMaxSDKInitialized = () => ready;
+        ScriptedDevice.Install().MediationReady = () => ready;
         FacebookEventHelper.Init();
         AdjustEventHelper.Init();
         f.Engine.Runtime.RunSeconds(2.5f);

@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Tullbrook.Collector;
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Analytics;
-
+using Tullbrook.Game.Data;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Analytics;
@@ -17,8 +18,7 @@ public class StatsClientTests : IDisposable
     [Fact]
     public void A_custom_event_arrives_signed_with_its_fields_in_order_and_only_eight_parameters()
     {
-        AnalyticsClock.UtcNowSource = () => new DateTime(2024, 3, 1, 4, 5, 6, DateTimeKind.Utc);
-        AnalyticsClock.UtcOffsetSource = () => TimeSpan.FromHours(8);
+        FixedClock.Install(new DateTime(2024, 3, 1, 4, 5, 6, DateTimeKind.Utc), TimeSpan.FromHours(8));
         PlayerPrefs.SetInt("LevelIndex", 6);
         var stats = f.StartStats();
         stats.Track("getSkin", 1, 2, 3, 4, 5, 6, 7, 8, 9);
@@ -62,7 +62,7 @@ public class StatsClientTests : IDisposable
 
         // The A/B group changed meanwhile: the resent body carries the new version.
         PlayerPrefs.SetInt("ABTest", 1);
-        AnalyticsGameState.VersionABTest = () => "1331";
+        GameData.Version_ABTest = "1331";
         stats.DoInit();
         Assert.True(f.StepUntil(() => f.Stats.Count == 1));
         Assert.Contains("\"confVersion\":\"1331\"", f.Stats[0].Body);
@@ -154,11 +154,10 @@ public class StatsClientTests : IDisposable
     [InlineData(-5, 2)]
     public void Resuming_more_than_60_s_after_the_pause_or_before_it_starts_a_new_session(int secondsAway, int expectedFlag)
     {
-        var now = new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc);
-        AnalyticsClock.UtcNowSource = () => now;
+        var clock = FixedClock.Install(new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc));
         var stats = f.StartStats();
         stats.OnApplicationPause(true);
-        now = now.AddSeconds(secondsAway);
+        clock.Advance(secondsAway);
         stats.OnApplicationPause(false);
         Assert.Equal(expectedFlag, stats.Cache.sessionFlag);
         Assert.Contains("\"sessionFlag\":" + expectedFlag, PlayerPrefs.GetString(OBStatHelper.KEY_CACHE));

@@ -1,9 +1,9 @@
-using Tullbrook.Game.Data;
 using System.Text.Json;
 using Tullbrook.Collector;
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Analytics;
-
+using Tullbrook.Game.Data;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Analytics;
@@ -150,13 +150,12 @@ public class TrackerTests : IDisposable
     [InlineData(61, 1)]
     public void A_pause_sends_background_and_session_record_and_a_resume_after_60_s_counts_a_session(int secondsAway, int expectedIndex)
     {
-        var now = new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc);
-        AnalyticsClock.UtcNowSource = () => now;
+        var clock = FixedClock.Install(new DateTime(2024, 5, 1, 10, 0, 0, DateTimeKind.Utc));
         var tracker = f.StartTracker();
         QuillsteadHelper.Track("levelStart", 1, "default");
-        now = now.AddSeconds(12.5);
+        clock.Advance(12.5);
         tracker.OnApplicationPause(true);
-        now = now.AddSeconds(secondsAway);
+        clock.Advance(secondsAway);
         tracker.OnApplicationPause(false);
 
         Assert.Equal(expectedIndex, PlayerPrefs.GetInt(QuillsteadHelper.KEY_SESSION_INDEX));

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Tests.Support;
 
@@ -8,28 +9,23 @@ public sealed class GameDataTests : IDisposable
 {
     private readonly string m_Root = DataAssets.MakeRoot();
     private readonly EngineFixture m_Engine;
-    private readonly List<string> m_Events = new();
-    private readonly Func<DateTime> m_RealClock = GameData.Now;
-    private readonly Func<string> m_RealUid = GameData.DeviceUid;
-    private readonly Action<string> m_RealTracker = GameData.TrackEvent;
+    private readonly RecordingAttribution m_Attribution = new();
+    private List<string> m_Events => m_Attribution.Milestones;
 
     public GameDataTests()
     {
         DataAssets.WriteCampaign(m_Root); // four levels
         m_Engine = new EngineFixture(m_Root);
-        GameData.TrackEvent = m_Events.Add;
+        GameServices.Of(m_Engine.Runtime).Attribution = m_Attribution;
     }
 
     public void Dispose()
     {
-        GameData.Now = m_RealClock;
-        GameData.DeviceUid = m_RealUid;
-        GameData.TrackEvent = m_RealTracker;
         m_Engine.Dispose();
         DataAssets.Delete(m_Root);
     }
 
-    private static void At(int y, int m, int d) => GameData.Now = () => new DateTime(y, m, d, 10, 30, 0);
+    private static void At(int y, int m, int d) => FixedClock.Install(new DateTime(y, m, d, 10, 30, 0));
 
     [Fact]
     public void Fresh_install_reads_the_defaults()
@@ -180,7 +176,7 @@ public sealed class GameDataTests : IDisposable
     public void Retention_fires_only_on_exact_day_distances(int daysLater, string expected)
     {
         PlayerPrefs.SetString(GameData.KEY_FIRST_LOGIN_DATE, "2021-1-1");
-        GameData.Now = () => new DateTime(2021, 1, 1, 23, 0, 0).AddDays(daysLater);
+        FixedClock.Install(new DateTime(2021, 1, 1, 23, 0, 0).AddDays(daysLater));
         GameData.Track_AF_Login();
         GameData.Track_AF_Login();
         Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, m_Events);
@@ -252,7 +248,7 @@ public sealed class GameDataTests : IDisposable
         GameData.SetUserABTest(takesPart);
         if (initVersion != null) PlayerPrefs.SetString(GameData.KEY_AB_INIT_VERSION, initVersion);
         PlayerPrefs.SetInt(GameData.KEY_QS_INSTALL, qsInstall);
-        GameData.DeviceUid = () => uid;
+        ScriptedDevice.Install().Uid = uid;
         GameData.InitABType(forced);
         Assert.Equal(group, GameData.ABGameType);
         Assert.Equal(version, GameData.Version_ABTest);

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Tests.Support;
 
@@ -8,18 +9,16 @@ public sealed class LevelDataTests : IDisposable
 {
     private readonly string m_Root = DataAssets.MakeRoot();
     private readonly EngineFixture m_Engine;
-    private readonly Action<string> m_RealTracker = GameData.TrackEvent;
 
     public LevelDataTests()
     {
         DataAssets.WriteCampaign(m_Root); // L1..L4 at positions 0..3, challenge L2_B
         m_Engine = new EngineFixture(m_Root);
-        GameData.TrackEvent = _ => { };
+        GameServices.Current.Attribution = new RecordingAttribution();
     }
 
     public void Dispose()
     {
-        GameData.TrackEvent = m_RealTracker;
         m_Engine.Dispose();
         DataAssets.Delete(m_Root);
     }

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Tests.Support;
 
@@ -13,12 +14,10 @@ public sealed class SettingsTablesTests : IDisposable
     {
         DataAssets.WriteCampaign(m_Root);
         m_Engine = new EngineFixture(m_Root);
-        MuseumSetting.OwnershipCheck = null;
     }
 
     public void Dispose()
     {
-        MuseumSetting.OwnershipCheck = null;
         m_Engine.Dispose();
         DataAssets.Delete(m_Root);
     }
@@ -113,7 +112,7 @@ public sealed class SettingsTablesTests : IDisposable
         PlayerPrefs.SetInt(GameData.KEY_LEVEL_INDEX, 1); // past L1: the vase is available
         Assert.False(museum.CheckNormalOwnAll());
         var owned = new HashSet<string> { "Vase" };
-        MuseumSetting.OwnershipCheck = owned.Contains;
+        GameServices.Current.Museum = new OwnedExhibits(owned);
         Assert.True(museum.CheckNormalOwnAll());
         PlayerPrefs.SetInt(GameData.KEY_LEVEL_INDEX, 3); // past L3: the lamp too
         Assert.False(museum.CheckNormalOwnAll());
@@ -148,5 +147,14 @@ public sealed class SettingsTablesTests : IDisposable
         using var shipped = new EngineFixture();
         Assert.NotNull(GameSetting.Instance);
         Assert.Equal(SystemLanguage.English, SettingReader.ScriptableObject.Language);
+    }
+
+    /// <summary>A loaded collection that owns the given exhibits.</summary>
+    private sealed class OwnedExhibits : MuseumAccess
+    {
+        private readonly HashSet<string> m_Owned;
+        public OwnedExhibits(HashSet<string> owned) { m_Owned = owned; }
+        public override bool HasCollection => true;
+        public override bool IsOwned(string key) => m_Owned.Contains(key);
     }
 }

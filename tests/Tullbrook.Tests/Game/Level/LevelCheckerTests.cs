@@ -32,12 +32,15 @@ public class LevelCheckerTests : IDisposable
     }
 
     [Fact]
-    public void Every_shipped_level_is_won_by_its_hint_order_and_one_worker_or_three_say_the_same()
+    public void Every_shipped_level_is_won_by_its_hint_order_and_one_thread_three_or_three_processes_say_the_same()
     {
-        // check-levels as the program runs it: one worker process, then three; the same lines in the campaign's order.
-        List<string> Run(int jobs, out int exitCode)
+        // check-levels as the program runs it: on one thread, on three, then in three worker
+        // processes; the same lines in the campaign's order.
+        List<string> Run(int jobs, out int exitCode, bool processes = false)
         {
-            var run = DesktopProgram.Run(new[] { "check-levels", "--jobs", jobs.ToString(), "--data-dir", Path.Combine(f.Runtime.DataDirectory, "j" + jobs) });
+            var args = new List<string> { "check-levels", "--jobs", jobs.ToString(), "--data-dir", Path.Combine(f.Runtime.DataDirectory, "j" + jobs + processes) };
+            if (processes) args.Add("--processes");
+            var run = DesktopProgram.Run(args);
             exitCode = run.ExitCode;
             return run.Output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("PASS ") || l.StartsWith("FAIL ") || l.EndsWith(" failed")).ToList();
         }
@@ -52,6 +55,10 @@ public class LevelCheckerTests : IDisposable
         var parallel = Run(3, out int parallelExit);
         Assert.Equal(serial, parallel);
         Assert.Equal(0, parallelExit);
+
+        var inProcesses = Run(3, out int processesExit, processes: true);
+        Assert.Equal(serial, inProcesses);
+        Assert.Equal(0, processesExit);
     }
 
     [Fact]

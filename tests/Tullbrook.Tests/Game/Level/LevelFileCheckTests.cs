@@ -49,8 +49,6 @@ public class LevelFileCheckTests
         }
         finally
         {
-            GameManager.CurrentLevel = null;
-            PlugUnitBase.ResetLockState();
             if (Directory.Exists(root)) Directory.Delete(root, true);
         }
     }

@@ -11,7 +11,9 @@ public class LevelSolverTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private InProcessRunner Serial() => new(() => DesktopHost.NewPlayRuntime(f.Runtime.DataDirectory));
+    private InProcessRunner Serial() => Threads(1);
+
+    private InProcessRunner Threads(int n) => new(() => DesktopHost.NewPlayRuntime(f.Runtime.DataDirectory), n);
 
     /// <summary>The shipped level (a main one: no step budget) with the most orders, at most 24 of them, so the test stays short.</summary>
     private string RichestLevel()
@@ -26,18 +28,17 @@ public class LevelSolverTests : IDisposable
         => string.Join("\n", r.Orders.Select((o, i) => $"{r.Describe(o)}: {r.Results[i].Outcome} {r.Results[i].Steps} {r.Results[i].PlugSequence}"));
 
     [Fact]
-    public void One_worker_or_three_and_known_beginnings_give_the_result_of_playing_every_order()
+    public void One_thread_or_three_and_known_beginnings_give_the_result_of_playing_every_order()
     {
         var level = new PlayJob { Level = RichestLevel() };
-        using var one = new WorkerPool(1, f.Runtime.DataDirectory);
+        var one = Serial();
         var everyOrder = LevelSolver.Solve(level, one, settleKnown: false);
         Assert.Null(everyOrder.Error);
         Assert.True(everyOrder.Orders.Count >= 2, Outcomes(everyOrder));
         Assert.Equal(everyOrder.Orders.Count + 1, everyOrder.Played); // and the hint
 
         var settled = LevelSolver.Solve(level, one);
-        using var three = new WorkerPool(3, f.Runtime.DataDirectory);
-        var parallel = LevelSolver.Solve(level, three);
+        var parallel = LevelSolver.Solve(level, Threads(3));
 
         Assert.Equal(Outcomes(everyOrder), Outcomes(settled));
         Assert.Equal(Outcomes(everyOrder), Outcomes(parallel));
@@ -90,6 +91,18 @@ public class LevelSolverTests : IDisposable
         var missing = LevelSolver.Solve(new PlayJob { SceneFile = file + ".gone" }, pool);
         Assert.StartsWith("refused: ", missing.Error);
         Assert.Equal(file + ".gone: " + missing.Error, missing.Lines().Single());
+    }
+
+    [Fact]
+    public void The_slide_gate_level_has_an_order_that_loses()
+    {
+        // Past the first three tutorials no level may be won whichever pin goes first.
+        var solved = LevelSolver.Solve(new PlayJob { Level = "Level1_4" }, Serial());
+        f.Runtime.MakeCurrent();
+        Assert.Null(solved.Error);
+        Assert.Equal(SolveResult.Puzzle, solved.Verdict);
+        Assert.True(solved.HintWins);
+        Assert.Equal(new[] { "SlideGate PinStone" }, solved.Winners.Select(solved.Describe));
     }
 
     public static TheoryData<bool[], string, double> Verdicts => new()

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Museum;
 using Tullbrook.Game.UI;
@@ -37,23 +38,22 @@ public sealed class MuseumDataTests : IDisposable
         Assert.False(PlayerPrefs.HasKey("PlayerMuseumData"));
         // The settings' ownership test now asks the collection.
         m.AddItem("Vase");
-        Assert.True(MuseumSetting.OwnershipCheck("Vase"));
+        Assert.True(GameServices.Current.Museum.HasCollection && GameServices.Current.Museum.IsOwned("Vase"));
     }
 
     [Fact]
     public void The_result_screen_awards_through_the_collection_while_it_lives_and_falls_back_after()
     {
-        var before = LevelLoopHooks.IsMuseumItemOwned;
         var m = NewManager();
-        LevelLoopHooks.AddMuseumItem("Vase");
-        Assert.True(LevelLoopHooks.IsMuseumItemOwned("Vase"));
+        GameServices.Current.Museum.AddItem("Vase");
+        Assert.True(GameServices.Current.Museum.IsOwned("Vase"));
         Assert.True(m.CheckOwn("Vase"));
-        LevelLoopHooks.SetMuseumAward(null, null, "Vase");
+        GameServices.Current.Museum.SetAward(null, null, "Vase");
         Assert.Equal("Vase", MuseumSceneManager.ShowAwardKey);
 
         EngineObject.DestroyImmediate(m.gameObject);
-        Assert.Same(before, LevelLoopHooks.IsMuseumItemOwned);
-        Assert.Null(MuseumSetting.OwnershipCheck);
+        Assert.False(GameServices.Current.Museum.IsOwned("Vase"));
+        Assert.False(GameServices.Current.Museum.HasCollection);
     }
 
     [Fact]

@@ -26,9 +26,6 @@ internal sealed class MuseumKit : IDisposable
         WriteScene();
         extraAssets?.Invoke(this);
         Engine = new EngineFixture(Root);
-        MuseumSceneManager.ResetVisit();
-        MuseumSetting.OwnershipCheck = null;
-        MuseumSetting.PlayerLevelIndex = GameData.GetLevelIndex;
     }
 
     public void Write(string rel, string text) => EngineFixture.WriteAsset(Root, rel, text);
@@ -145,8 +142,6 @@ internal sealed class MuseumKit : IDisposable
 
     public void Dispose()
     {
-        MuseumSceneManager.ResetVisit();
-        MuseumSetting.OwnershipCheck = null;
         Engine.Dispose();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }

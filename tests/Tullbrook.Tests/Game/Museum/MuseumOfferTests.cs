@@ -13,7 +13,6 @@ public sealed class MuseumOfferTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.CurrentLevel = null;
         m_K?.Dispose();
     }
 

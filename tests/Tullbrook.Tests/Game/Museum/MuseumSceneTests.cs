@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Museum;
 using Tullbrook.Game.UI;
@@ -84,7 +85,7 @@ public sealed class MuseumSceneTests : IDisposable
         m_K.CreateDataManager();
         MuseumSceneManager.SetMuseumAward(1, Config<LevelConfig>("Settings/Levels/L4"), "Mask");
         Assert.Equal(EStartMode.Interview, MuseumSceneManager.StartType);
-        Assert.Equal(1, UIHooks.MuseumStartType());
+        Assert.Equal(1, GameServices.Current.Museum.StartType);
         var scene = m_K.LoadMuseum();
 
         Assert.Equal(new Vector2(20, 3), MuseumKit.CameraPosition); // RoomB's camera point

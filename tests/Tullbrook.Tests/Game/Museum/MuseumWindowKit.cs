@@ -24,11 +24,6 @@ internal sealed class MuseumWindowKit : IDisposable
 
     public MuseumWindowKit(int levelIndex, int coins, bool firstVisit = false)
     {
-        MuseumSceneManager.ResetVisit();
-        UIMuseum.VideoItemIndex = null;
-        UIMuseumTourist.LastShowConfig = null;
-        MuseumSetting.OwnershipCheck = null;
-        MuseumSetting.PlayerLevelIndex = GameData.GetLevelIndex;
         PlayerPrefs.SetInt(GameData.KEY_LEVEL_INDEX, levelIndex);
         PlayerPrefs.SetInt(GameData.KEY_COIN, coins);
         if (!firstVisit) PlayerPrefs.SetInt(GameDataKeys.KEY_FIRST_SHOW_MUSEUM, 1);
@@ -61,10 +56,6 @@ internal sealed class MuseumWindowKit : IDisposable
 
     public void Dispose()
     {
-        MuseumSceneManager.ResetVisit();
-        UIMuseum.VideoItemIndex = null;
-        UIMuseumTourist.LastShowConfig = null;
-        MuseumSetting.OwnershipCheck = null;
         Engine.Dispose();
     }
 }

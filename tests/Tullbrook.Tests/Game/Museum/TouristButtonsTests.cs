@@ -12,7 +12,6 @@ public sealed class TouristButtonsTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.CurrentLevel = null;
         m_K?.Dispose();
     }
 

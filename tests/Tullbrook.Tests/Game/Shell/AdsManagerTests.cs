@@ -13,11 +13,10 @@ public class AdsManagerTests : IDisposable
 {
     private static readonly string AssetRoot = MakeAssets();
     private readonly EngineFixture f = new(AssetRoot);
-    private readonly List<string> reports = new();
+    private readonly RecordingTracker tracker = new();
+    private List<string> reports => tracker.Ads;
     private readonly List<string> tips = new();
     private readonly List<string> calls = new();
-    private readonly Action<string, int, int, ADS_FAILED> oldReport = AdsManager.ReportAds;
-    private readonly Action<string> oldTip = AdsManager.ShowTip;
     private readonly GameObject holder;
 
     private AdsSimulator Sim => NativeHost.For(f.Runtime).Ads;
@@ -28,7 +27,7 @@ public class AdsManagerTests : IDisposable
         NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Net.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
-        AdsManager.ReportAds = (name, action, origin, failed) => reports.Add($"{name} {action} {origin} {failed}");
+        GameServices.Of(f.Runtime).Tracker = tracker;
         AdsManager.ShowTip = key => tips.Add(key);
         holder = new GameObject("app");
         holder.AddComponent<AdsManager>();
@@ -44,8 +43,6 @@ public class AdsManagerTests : IDisposable
     public void Dispose()
     {
         EngineObject.DestroyImmediate(holder);
-        AdsManager.ReportAds = oldReport;
-        AdsManager.ShowTip = oldTip;
         f.Dispose();
     }
 

@@ -18,7 +18,6 @@ public class AntiAddictSystemTests : IDisposable
 
     public void Dispose()
     {
-        ZeltoHelper.Module = null;
         f.Dispose();
     }
 

@@ -11,7 +11,6 @@ namespace Tullbrook.Tests.Shell;
 public class ApplicationSceneTests : IDisposable
 {
     private readonly EngineFixture f = new();
-    private readonly Func<int> oldConsent = ApplicationScene.ReadConsentStatus;
 
     private NativeHost Host => NativeHost.For(f.Runtime);
 
@@ -23,7 +22,6 @@ public class ApplicationSceneTests : IDisposable
 
     public void Dispose()
     {
-        ApplicationScene.ReadConsentStatus = oldConsent;
         f.Dispose();
     }
 
@@ -82,7 +80,7 @@ public class ApplicationSceneTests : IDisposable
     public void The_consent_poll_ends_at_once_on_no_consent()
     {
         int asked = 0;
-        ApplicationScene.ReadConsentStatus = () => { asked++; return ZQUtils.NO_USER_CONSENT; };
+        ScriptedDevice.Install().ConsentStatus = () => { asked++; return ZQUtils.NO_USER_CONSENT; };
         Boot();
 
         Assert.True(ApplicationScene.GetGDPRFinish);
@@ -95,7 +93,7 @@ public class ApplicationSceneTests : IDisposable
     public void A_mediation_that_never_starts_is_asked_twelve_more_times_then_counts_as_consent()
     {
         int asked = 0;
-        ApplicationScene.ReadConsentStatus = () => { asked++; return ZQUtils.SDK_NOT_INITIALIZED; };
+        ScriptedDevice.Install().ConsentStatus = () => { asked++; return ZQUtils.SDK_NOT_INITIALIZED; };
         Boot();
         f.Runtime.RunSeconds(5.5f);
         Assert.False(ApplicationScene.GetGDPRFinish);

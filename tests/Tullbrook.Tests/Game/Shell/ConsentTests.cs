@@ -10,22 +10,21 @@ public class ConsentTests : IDisposable
 {
     private readonly EngineFixture f = new();
     private readonly List<int> sent = new();
-    private readonly Action<string, object[]> oldTracker = UIGDPR.Tracker;
+    private readonly RecordingTracker tracker = new();
 
     public ConsentTests()
     {
         ZQUtils.Start("com.qzr.tullbrook.vivo");
-        UIGDPR.Tracker = (name, args) =>
+        tracker.Then = (name, args) =>
         {
             Assert.Equal("gdpr", name);
             sent.Add((int)args[0]);
         };
+        GameServices.Of(f.Runtime).Tracker = tracker;
     }
 
     public void Dispose()
     {
-        UIGDPR.Tracker = oldTracker;
-        Time.timeScale = 1f;
         f.Dispose();
     }
 
@@ -121,7 +120,7 @@ public class ConsentTests : IDisposable
         var w = Window();
         w.Open(2);
         bool? storedWhenSent = null;
-        UIGDPR.Tracker = (_, args) => { sent.Add((int)args[0]); storedWhenSent = GameData.GetGDPR_Analytics(); };
+        tracker.Then = (_, args) => { sent.Add((int)args[0]); storedWhenSent = GameData.GetGDPR_Analytics(); };
         w.OnToggle_Analytics(false);
         w.OnToggle_Ads(false);
         w.ButtonEvent_Accept(2);

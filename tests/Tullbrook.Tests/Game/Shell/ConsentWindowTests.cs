@@ -11,20 +11,17 @@ public class ConsentWindowTests : IDisposable
 {
     private readonly EngineFixture f = new();
     private readonly List<int> sent = new();
-    private readonly Action<string, object[]> oldTracker = UIGDPR.Tracker;
 
     public ConsentWindowTests()
     {
         ZQUtils.Start("com.qzr.tullbrook.vivo");
-        UIGDPR.Tracker = (_, args) => sent.Add((int)args[0]);
+        GameServices.Of(f.Runtime).Tracker = new RecordingTracker { Then = (_, args) => sent.Add((int)args[0]) };
         EngineObject.Instantiate(Resources.Load<GameObject>("UI/UIRoot"));
         f.Runtime.RunFrames(1);
     }
 
     public void Dispose()
     {
-        UIGDPR.Tracker = oldTracker;
-        Time.timeScale = 1f;
         f.Dispose();
     }
 

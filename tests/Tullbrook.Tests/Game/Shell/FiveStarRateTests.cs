@@ -9,8 +9,7 @@ namespace Tullbrook.Tests.Shell;
 public class FiveStarRateTests : IDisposable
 {
     private readonly EngineFixture f = new();
-    private readonly Func<DateTime> oldClock = FiveStarRate.Clock;
-    private DateTime now = new(2026, 5, 4, 10, 0, 0);
+    private readonly FixedClock clock = new(new DateTime(2026, 5, 4, 10, 0, 0));
 
     private NativeHost Host => NativeHost.For(f.Runtime);
 
@@ -19,13 +18,11 @@ public class FiveStarRateTests : IDisposable
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(f.Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         FiveStarRate.HasClose = false;
-        FiveStarRate.Clock = () => now;
+        GameServices.Of(f.Runtime).Clock = clock;
     }
 
     public void Dispose()
     {
-        FiveStarRate.Clock = oldClock;
-        FiveStarRate.HasClose = false;
         f.Dispose();
     }
 
@@ -46,7 +43,7 @@ public class FiveStarRateTests : IDisposable
     {
         panel.ButtonEvent_Open();
         f.Runtime.SetFocus(false);
-        now = now.AddSeconds(seconds);
+        clock.Advance(seconds);
         f.Runtime.SetFocus(true);
         f.Runtime.RunFrames(1);
     }
@@ -113,12 +110,12 @@ public class FiveStarRateTests : IDisposable
         f.Runtime.SetFocus(false);
         var first = PlayerPrefs.GetString(FiveStarRate.RATE_TIME_KEY, "");
         f.Runtime.SetFocus(true);
-        now = now.AddSeconds(1);
+        clock.Advance(1);
         f.Runtime.SetFocus(false);
         Assert.Equal(first, PlayerPrefs.GetString(FiveStarRate.RATE_TIME_KEY, ""));
 
         f.Runtime.SetFocus(true);
-        now = now.AddSeconds(2);
+        clock.Advance(2);
         f.Runtime.SetFocus(false);
         Assert.NotEqual(first, PlayerPrefs.GetString(FiveStarRate.RATE_TIME_KEY, ""));
     }

@@ -1,8 +1,10 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Ads;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Skins;
 using Tullbrook.Game.UI;
+using Tullbrook.Tests.Support;
 using Tullbrook.Tests.Windows;
 
 namespace Tullbrook.Tests.Skins;
@@ -17,13 +19,10 @@ public sealed class SkinUnlockAwardTests : IDisposable
         k.Write("Settings/Skins/Ninja.json", """{ "IsVideoGet": true }""");
         k.Write("Settings/Skin Setting.json", """{ "DefaultSkin": "Settings/Skins/Hero", "Skins": ["Settings/Skins/Hero", "Settings/Skins/Ninja"] }""");
     });
-    private readonly Action<string, string, int> m_OldTrack = PartSkinItem.TrackGetSkin;
-
-    public SkinUnlockAwardTests() => PartSkinItem.TrackGetSkin = (_, _, _) => { };
+    public SkinUnlockAwardTests() => GameServices.Current.Tracker = new RecordingTracker();
 
     public void Dispose()
     {
-        PartSkinItem.TrackGetSkin = m_OldTrack;
         m_Kit.Dispose();
     }
 

@@ -13,9 +13,9 @@ namespace Tullbrook.Tests.Skins;
 public sealed class SkinWindowTests : IDisposable
 {
     private readonly EngineFixture m_F = new();
-    private readonly List<string> m_Events = new();
-    private readonly Action<string, string, int> m_OldTrack = PartSkinItem.TrackGetSkin;
-    private readonly Func<Sprite, Action, bool> m_OldNewAward = UISkinUnlock.ShowNewAward;
+    private readonly RecordingTracker m_Tracker = new();
+    /// <summary>The "getSkin" reports as "name key way".</summary>
+    private List<string> m_Events => m_Tracker.Events.Where(e => e.name == PartSkinItem.EVENT_GET_SKIN).Select(e => $"{e.name} {e.args[0]} {e.args[1]}").ToList();
     private readonly SkinManager m_Skins;
 
     private AdsSimulator Sim => NativeHost.For(m_F.Runtime).Ads;
@@ -29,14 +29,12 @@ public sealed class SkinWindowTests : IDisposable
         app.AddComponent<AdsManager>();
         m_Skins = app.AddComponent<SkinManager>();
         EngineObject.Instantiate(Resources.Load<GameObject>("UI/UIRoot"));
-        PartSkinItem.TrackGetSkin = (name, key, way) => m_Events.Add($"{name} {key} {way}");
+        GameServices.Of(m_F.Runtime).Tracker = m_Tracker;
         m_F.Runtime.RunSeconds(Sim.LoadSeconds + 0.1f);
     }
 
     public void Dispose()
     {
-        PartSkinItem.TrackGetSkin = m_OldTrack;
-        UISkinUnlock.ShowNewAward = m_OldNewAward;
         m_F.Dispose();
     }
 

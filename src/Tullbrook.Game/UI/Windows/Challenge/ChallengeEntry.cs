@@ -29,11 +29,11 @@ public static class ChallengeEntry
         if (GameData.GetCoin() < level.Money)
         {
             LevelLoopNavigation.FloatingTips(TXT_NO_COIN);
-            LevelLoopHooks.Report(EVENT_CLICK, new object[] { TrackIndex(level), CLICK_NO_COIN });
+            GameServices.Current.Tracker.Track(EVENT_CLICK, new object[] { TrackIndex(level), CLICK_NO_COIN });
             return false;
         }
         GameData.SetCoin(-level.Money, null, true);
-        LevelLoopHooks.Report(EVENT_CLICK, new object[] { TrackIndex(level), CLICK_PAID });
+        GameServices.Current.Tracker.Track(EVENT_CLICK, new object[] { TrackIndex(level), CLICK_PAID });
         UIGamePlay.LevelStartType = startType;
         LevelLoopNavigation.OpenLevel(level);
         return true;

@@ -13,12 +13,6 @@ public sealed class UIBonusLevel : UIWindowBase
     public Text Label_Reward;
     public ITimelineDirector targetDirector;
 
-    /// <summary>Reports the cut scene's end to the trackers (false: not watched to its end); the cut-scene player points it at itself.</summary>
-    public static Action<bool> TrackCutSceneEnd { get => s_TrackCutSceneEndSlot.Value; set => s_TrackCutSceneEndSlot.Value = value; }
-    private static readonly RuntimeLocal<Action<bool>> s_TrackCutSceneEndSlot = new(() => DefaultTrackCutSceneEnd);
-
-    public static void DefaultTrackCutSceneEnd(bool watchedToEnd) => Log.Info($"Cut scene ended (watched to the end: {watchedToEnd}); no cut-scene tracker connected.");
-
     public void Open(ITimelineDirector director) => targetDirector = director;
 
     public void ButtonEvent_VideoGet()
@@ -44,7 +38,7 @@ public sealed class UIBonusLevel : UIWindowBase
 
     private static void LeaveWithoutBonus()
     {
-        TrackCutSceneEnd?.Invoke(false);
+        GameServices.Current.CutScenes.ReportEnd(false);
         if (UIGamePlay.LevelStartType != EQSLevelStartType.GameOverContinueBonusLevel)
         {
             LevelLoopNavigation.ReturnMainMenu();

@@ -60,7 +60,7 @@ public sealed class UIChallengeOver : UIWindowBase
         int steps = controller != null ? controller.StepCount : 0;
         string sequence = controller != null ? controller.GetPlugSequence() : "";
         int left = Math.Clamp(level.BonusLevelStep - steps, 0, MaxStepsReported);
-        LevelLoopHooks.Report(EVENT_END, new object[] { ChallengeEntry.TrackIndex(level), time, win ? 1 : 0, sequence, left });
+        GameServices.Current.Tracker.Track(EVENT_END, new object[] { ChallengeEntry.TrackIndex(level), time, win ? 1 : 0, sequence, left });
     }
 
     public override void Update()

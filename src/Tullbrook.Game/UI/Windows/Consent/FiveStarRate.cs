@@ -33,9 +33,8 @@ public sealed class FiveStarRate : Behaviour
     public static bool HasClose { get => s_HasCloseSlot.Value; set => s_HasCloseSlot.Value = value; }
     private static readonly RuntimeLocal<bool> s_HasCloseSlot = new();
 
-    /// <summary>The local clock the stored times are read against.</summary>
-    public static Func<DateTime> Clock { get => s_ClockSlot.Value; set => s_ClockSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<DateTime>> s_ClockSlot = new(() => () => DateTime.Now);
+    /// <summary>The local time the stored times are read against: the runtime's clock.</summary>
+    private static DateTime Clock() => GameServices.Current.Clock.LocalNow;
 
     public override void OnEnable()
     {

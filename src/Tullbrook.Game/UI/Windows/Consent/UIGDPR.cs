@@ -30,8 +30,6 @@ public sealed class UIGDPR : UIWindowBase
     public int m_StartPage;
 
     /// <summary>Where consent events go (the publisher tracker).</summary>
-    public static Action<string, object[]> Tracker { get => s_TrackerSlot.Value; set => s_TrackerSlot.Value = value; }
-    private static readonly RuntimeLocal<Action<string, object[]>> s_TrackerSlot = new(() => QuillsteadHelper.Track);
 
     public int CurrentPage { get; private set; } = -1;
 
@@ -122,7 +120,7 @@ public sealed class UIGDPR : UIWindowBase
     /// <summary>Consent code: 0 nothing allowed, 1 analytics only, 2 ads only, 3 both.</summary>
     public int ConsentCode => (_bAllowAnalytics ? 1 : 0) + (_bAllowAds ? 2 : 0);
 
-    public void TrackGDPR() => Tracker?.Invoke(EventName, new object[] { ConsentCode });
+    public void TrackGDPR() => GameServices.Current.Tracker.Track(EventName, new object[] { ConsentCode });
 
     /// <summary>Stores and applies the choice, then closes and lets the game run again.</summary>
     public void CloseTrue()
@@ -145,7 +143,7 @@ public sealed class UIGDPR : UIWindowBase
 
     public void OnApplicationFocus(bool focus)
     {
-        if (!focus && !IsClosing) Tracker?.Invoke(EventName, new object[] { CodeLeftOpen });
+        if (!focus && !IsClosing) GameServices.Current.Tracker.Track(EventName, new object[] { CodeLeftOpen });
     }
 
     /// <summary>The scene controller keeps the banner; without one the banner is asked for directly.</summary>

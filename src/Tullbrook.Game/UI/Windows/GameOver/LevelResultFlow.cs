@@ -39,7 +39,7 @@ public static class LevelResultFlow
                 GoMuseumShowAward(true, museumAward, next);
                 return;
             case ELevelPopWin.Tourist:
-                if (LevelLoopHooks.ShowTourist(TOURIST_NEXT_LEVEL, next)) return;
+                if (GameServices.Current.Museum.ShowTourist(TOURIST_NEXT_LEVEL, next)) return;
                 break;
         }
 
@@ -84,7 +84,7 @@ public static class LevelResultFlow
         }
         string key = award != null ? award.Key : "";
         UIGamePlay.LevelStartType = EQSLevelStartType.MuseumNextLevel;
-        LevelLoopHooks.SetMuseumAward(chapter, next, key);
+        GameServices.Current.Museum.SetAward(chapter, next, key);
         LevelLoopNavigation.CloseAllWindow();
         if (!SceneManager.SceneExists(SCENE_MUSEUM))
         {

@@ -110,15 +110,15 @@ public sealed class UIGameOver : UIWindowBase
 
         if (sendQS)
         {
-            LevelLoopHooks.BrandLevelEvent(win ? "success" : "fail");
-            LevelLoopHooks.Report("levelEnd", new object[] { seconds, win ? 1 : 0,
+            GameServices.Current.Tracker.BrandLevelEvent(win ? "success" : "fail");
+            GameServices.Current.Tracker.Track("levelEnd", new object[] { seconds, win ? 1 : 0,
                 controller != null ? controller.GetPlugSequence() : "",
                 controller != null && controller.IsNowLevelHint ? 1 : 0 });
         }
 
         if (win) AdsManager.ShowInsertAds(AdsManager.EInserType.LevelWin, () => SetTimeScale(true), () => SetTimeScale(false));
 
-        LevelLoopHooks.BrandLevelEvent("complete");
+        GameServices.Current.Tracker.BrandLevelEvent("complete");
         if (RootTopHint != null) RootTopHint.gameObject.SetActive(true);
         UIHelper.SetActive(LightObj, true);
         UIHelper.SetActive(Btn_Replay, true);
@@ -175,7 +175,7 @@ public sealed class UIGameOver : UIWindowBase
     private void SetupSkinBar(LevelConfig level)
     {
         var bar = Im_SkinProgress != null && Im_SkinProgress.transform.parent != null ? Im_SkinProgress.transform.parent.gameObject : null;
-        var skins = LevelLoopHooks.Skins;
+        var skins = GameServices.Current.Skins;
         m_CurrentSkin = skins != null ? NextSkinToUnlock(SkinSetting.Instance?.Skins, skins) : null;
         if (m_CurrentSkin == null)
         {
@@ -248,10 +248,10 @@ public sealed class UIGameOver : UIWindowBase
     private void AwardExhibit(LevelConfig level)
     {
         var award = level?.MuseumAward;
-        if (award == null || LevelLoopHooks.IsMuseumItemOwned(award.Key)) return;
+        if (award == null || GameServices.Current.Museum.IsOwned(award.Key)) return;
         museumAward = award;
-        LevelLoopHooks.AddMuseumItem(award.Key);
-        LevelLoopHooks.Report("getExhibit", new object[] { award.Key, 1 });
+        GameServices.Current.Museum.AddItem(award.Key);
+        GameServices.Current.Tracker.Track("getExhibit", new object[] { award.Key, 1 });
     }
 
     /// <summary>After the payout on a first clear: the random-exhibit or slot-machine offer the level asks for.</summary>
@@ -318,7 +318,7 @@ public sealed class UIGameOver : UIWindowBase
         var level = Level;
         var next = LevelResultFlow.NextLevelAfter(level);
         if (level != null && !string.IsNullOrEmpty(level.AnimeEndingName))
-            UIHooks.PlayCutScene(level.AnimeEndingName, () => GoNextLevel(next));
+            GameServices.Current.CutScenes.Play(level.AnimeEndingName, () => GoNextLevel(next));
         else GoNextLevel(next);
     }
 
@@ -377,7 +377,7 @@ public sealed class UIGameOver : UIWindowBase
     {
         UIClickFeedback.Play();
         AdsManager.OnSceneLoadAds = () => AdsManager.ShowInsertAds(AdsManager.EInserType.OverReturnMain);
-        if (!LevelLoopHooks.ShowTourist(TOURIST_RETURN_MAIN, null)) LevelLoopNavigation.ReturnMainMenu();
+        if (!GameServices.Current.Museum.ShowTourist(TOURIST_RETURN_MAIN, null)) LevelLoopNavigation.ReturnMainMenu();
     }
 
     public void ButtonEvent_ResetTimeScale() => SetTimeScale(false);

@@ -92,11 +92,11 @@ public partial class UIGamePlay : UIWindowBase
         if (level != null)
         {
             if (IsBonusLevel)
-                LevelLoopHooks.Report("challengeStart", new object[] { level.Index + 1001, (int)LevelStartType - 1000 });
+                GameServices.Current.Tracker.Track("challengeStart", new object[] { level.Index + 1001, (int)LevelStartType - 1000 });
             else
             {
-                LevelLoopHooks.Report("levelStart", new object[] { (int)LevelStartType, CurrentSkinName() });
-                LevelLoopHooks.BrandLevelEvent("start");
+                GameServices.Current.Tracker.Track("levelStart", new object[] { (int)LevelStartType, CurrentSkinName() });
+                GameServices.Current.Tracker.BrandLevelEvent("start");
             }
         }
 
@@ -341,17 +341,17 @@ public partial class UIGamePlay : UIWindowBase
     private void ReportLevelEnd(int result, string brandResult)
     {
         var controller = Controller;
-        LevelLoopHooks.Report("levelEnd", new object[] {
+        GameServices.Current.Tracker.Track("levelEnd", new object[] {
             controller != null ? controller.GameTime : 0f,
             result,
             controller != null ? controller.GetPlugSequence() : "",
             controller != null && controller.IsNowLevelHint ? 1 : 0 });
-        LevelLoopHooks.BrandLevelEvent(brandResult);
+        GameServices.Current.Tracker.BrandLevelEvent(brandResult);
     }
 
     internal static string CurrentSkinName()
     {
-        var skins = LevelLoopHooks.Skins;
+        var skins = GameServices.Current.Skins;
         if (skins != null) return skins.CurrentSkinName ?? "";
         return SkinSetting.Instance?.DefaultSkin?.Key ?? "";
     }

@@ -148,6 +148,6 @@ public sealed class PartLevelChapter : Behaviour
     private static void PlayThenBackToMap(string cutScene)
     {
         if (string.IsNullOrEmpty(cutScene)) return;
-        UIHooks.PlayCutScene(cutScene, () => LevelLoopNavigation.ReturnMainMenu(() => LevelLoopNavigation.Open(EUIName.Level)));
+        GameServices.Current.CutScenes.Play(cutScene, () => LevelLoopNavigation.ReturnMainMenu(() => LevelLoopNavigation.Open(EUIName.Level)));
     }
 }

@@ -71,7 +71,7 @@ public sealed class UIMainMenu : UIWindowBase
     /// <summary>Some skin for coins, not owned, that the player can pay for.</summary>
     public static bool CanAffordSkin()
     {
-        var skins = LevelLoopHooks.Skins;
+        var skins = GameServices.Current.Skins;
         var all = SkinSetting.Instance?.Skins;
         if (skins == null || all == null) return false;
         int coins = GameData.GetCoin();
@@ -99,7 +99,7 @@ public sealed class UIMainMenu : UIWindowBase
         foreach (var c in configs)
         {
             if (c == null || c.UnlockLevel == null) continue;
-            if (c.UnlockLevel.Index < saved && !LevelLoopHooks.IsMuseumItemOwned(c.Key) && c.Price <= coins) return true;
+            if (c.UnlockLevel.Index < saved && !GameServices.Current.Museum.IsOwned(c.Key) && c.Price <= coins) return true;
         }
         return false;
     }

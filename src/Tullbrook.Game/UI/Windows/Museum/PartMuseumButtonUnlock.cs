@@ -55,7 +55,7 @@ public sealed class PartMuseumButtonUnlock : Behaviour
         var config = m_Unit.m_Config;
         if (GameData.GetCoin() < config.Price)
         {
-            MuseumVisit.ShowTip(UIText.Get(PartMuseumItem.MSG_NOT_ENOUGH_COINS));
+            GameServices.Current.Museum.ShowTip(UIText.Get(PartMuseumItem.MSG_NOT_ENOUGH_COINS));
             return;
         }
         GameData.SetCoin(-config.Price);

@@ -47,7 +47,7 @@ public sealed class PartMuseumItem : Behaviour
             return;
         }
         var config = unit.m_Config;
-        IsLock = !config.IsAvailable(MuseumVisit.LevelIndex);
+        IsLock = !config.IsAvailable(GameServices.Current.Museum.LevelIndex);
         Show(Im_Lock, IsLock);
         if (Im_Icon != null) Im_Icon.sprite = Resources.Load<Sprite>(config.Icon);
         if (Label_Title != null) Label_Title.text = config.Title != null ? config.Title.GetTranslation() : config.Key;
@@ -79,7 +79,7 @@ public sealed class PartMuseumItem : Behaviour
         if (IsLock)
         {
             int level = config.UnlockLevel != null ? config.UnlockLevel.Index + 1 : 1;
-            MuseumVisit.ShowTip(string.Format(UIText.Get(MSG_UNLOCK_AFTER), level));
+            GameServices.Current.Museum.ShowTip(string.Format(UIText.Get(MSG_UNLOCK_AFTER), level));
             return;
         }
         if (IsVideo)
@@ -94,7 +94,7 @@ public sealed class PartMuseumItem : Behaviour
         }
         if (GameData.GetCoin() < config.Price)
         {
-            MuseumVisit.ShowTip(UIText.Get(MSG_NOT_ENOUGH_COINS));
+            GameServices.Current.Museum.ShowTip(UIText.Get(MSG_NOT_ENOUGH_COINS));
             return;
         }
         GameData.SetCoin(-config.Price);

@@ -58,7 +58,7 @@ public sealed class UIMuseum : UIWindowBase
     public override void Start()
     {
         var scene = MuseumSceneManager.Instance;
-        int levelIndex = MuseumVisit.LevelIndex;
+        int levelIndex = GameServices.Current.Museum.LevelIndex;
         var data = MuseumDataManager.Instance;
         if (scene != null)
         {
@@ -251,12 +251,12 @@ public sealed class UIMuseum : UIWindowBase
     public void ButtonEvent_NextLevel()
     {
         UIClickFeedback.Play();
-        if (MuseumVisit.LevelIndex > 1 && !ZQUtils.IsNetworkAvailable())
+        if (GameServices.Current.Museum.LevelIndex > 1 && !ZQUtils.IsNetworkAvailable())
         {
             if (UIManager.Instance != null) UIManager.Instance.OpenWindow(EUIName.NetWarning);
             return;
         }
         UIGamePlay.LevelStartType = EQSLevelStartType.MuseumNextLevel;
-        MuseumVisit.OpenLevel(MuseumSceneManager.NextLevelConfig);
+        GameServices.Current.Museum.OpenLevel(MuseumSceneManager.NextLevelConfig);
     }
 }

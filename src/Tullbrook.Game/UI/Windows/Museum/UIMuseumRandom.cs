@@ -25,7 +25,7 @@ public sealed class UIMuseumRandom : UIWindowBase
         var setting = MuseumSetting.Instance;
         var data = MuseumDataManager.Instance;
         if (setting == null) return result;
-        int levelIndex = MuseumVisit.LevelIndex;
+        int levelIndex = GameServices.Current.Museum.LevelIndex;
         foreach (var config in setting.NormalConfigs ?? Array.Empty<MuseumConfig>())
             if (config != null && config.IsAvailable(levelIndex) && (data == null || !data.CheckOwn(config.Key)))
                 result.Add(config);
@@ -62,10 +62,10 @@ public sealed class UIMuseumRandom : UIWindowBase
             Close();
             var icon = Resources.Load<Sprite>(config.Icon);
             var next = NextLevel();
-            MuseumVisit.ShowNewAward(icon, () =>
+            GameServices.Current.Museum.ShowNewAward(icon, () =>
             {
                 pending?.Invoke();
-                MuseumVisit.GoMuseumShowAward(config, next);
+                GameServices.Current.Museum.GoShowAward(config, next);
             });
         });
     }

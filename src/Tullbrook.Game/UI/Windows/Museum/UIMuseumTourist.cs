@@ -48,7 +48,7 @@ public sealed class UIMuseumTourist : UIWindowBase
         var setting = MuseumSetting.Instance;
         var data = MuseumDataManager.Instance;
         if (setting == null) return result;
-        int levelIndex = MuseumVisit.LevelIndex;
+        int levelIndex = GameServices.Current.Museum.LevelIndex;
         foreach (var config in setting.TouristConfigs ?? Array.Empty<TouristConfig>())
         {
             if (config == null || (data != null && data.CheckTourist(config.Key))) continue;
@@ -69,7 +69,7 @@ public sealed class UIMuseumTourist : UIWindowBase
         var pick = candidates[Random.Range(0, candidates.Count)];
         LastShowConfig = pick;
         MuseumSceneManager.SetMuseumTourist(pick, nextConfig);
-        MuseumVisit.LoadMuseum();
+        GameServices.Current.Museum.LoadMuseum();
         return true;
     }
 
@@ -109,7 +109,7 @@ public sealed class UIMuseumTourist : UIWindowBase
         AdsManager.ShowInsertAds(AdsManager.EInserType.MuseumTouristNoThanks);
         var next = MuseumSceneManager.NextLevelConfig;
         if (next == null) OnCloseOpen += () => { if (UIManager.Instance != null) UIManager.Instance.ReturnMainMenu(); };
-        else OnCloseOpen += () => MuseumVisit.OpenLevel(next);
+        else OnCloseOpen += () => GameServices.Current.Museum.OpenLevel(next);
         Close();
         QuillsteadHelper.Track("getTourist", Key, 3, (int)OpenType);
     }

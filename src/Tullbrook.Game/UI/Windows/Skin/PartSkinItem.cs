@@ -22,9 +22,8 @@ public sealed class PartSkinItem : Behaviour
     public GameObject Obj_Select;
     public Text Label_Name;
 
-    /// <summary>Where "getSkin" goes (skin key, way obtained): the publisher tracker.</summary>
-    public static Action<string, string, int> TrackGetSkin { get => s_TrackGetSkinSlot.Value; set => s_TrackGetSkinSlot.Value = value; }
-    private static readonly RuntimeLocal<Action<string, string, int>> s_TrackGetSkinSlot = new(() => (name, key, way) => QuillsteadHelper.Track(name, key, way));
+    /// <summary>Reports "getSkin" (skin key, way obtained) to the tracker.</summary>
+    public static void TrackGetSkin(string name, string key, int way) => GameServices.Current.Tracker.Track(name, new object[] { key, way });
 
     public SkinConfig m_Config;
     /// <summary>The window that keeps the selection; none when the item stands alone.</summary>

@@ -145,8 +145,8 @@ public sealed class UISlotMachine : UIWindowBase
         if (awardConfig == null) return;
         var collection = MuseumDataManager.Instance;
         if (collection != null) collection.AddItem(awardConfig.Key);
-        else LevelLoopHooks.AddMuseumItem(awardConfig.Key);
-        LevelLoopHooks.Report(EVENT_GET_EXHIBIT, new object[] { awardConfig.Key, EXHIBIT_FROM_SLOT });
+        else GameServices.Current.Museum.AddItem(awardConfig.Key);
+        GameServices.Current.Tracker.Track(EVENT_GET_EXHIBIT, new object[] { awardConfig.Key, EXHIBIT_FROM_SLOT });
         IsAwarded = true;
     }
 
@@ -175,7 +175,7 @@ public sealed class UISlotMachine : UIWindowBase
     private static bool IsOwned(string key)
     {
         var collection = MuseumDataManager.Instance;
-        return collection != null ? collection.CheckOwn(key) : LevelLoopHooks.IsMuseumItemOwned(key);
+        return collection != null ? collection.CheckOwn(key) : GameServices.Current.Museum.IsOwned(key);
     }
 
     // ---- buttons ----

@@ -15,7 +15,12 @@ public class ChapterThreeLevelTests : IDisposable
     // Opening the gate (once its bar is gone) before the cake lets the goblin run at the hero; the
     // oil drum dropped into lava that no water has hardened kills everyone.
     [InlineData("Level3_6", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Stone)]
-    [InlineData("Level3_13", new[] { "PinDrum" }, PlayerController.EFinishType.Fire)]
+    [InlineData("Level3_15", new[] { "PinDrum" }, PlayerController.EFinishType.Fire)]
+    // A stone over the waiting hero falls through the ceiling onto him, not onto a shelf.
+    [InlineData("Level3_7", new[] { "PinStone" }, PlayerController.EFinishType.Stone)]
+    [InlineData("Level3_12", new[] { "PinStone" }, PlayerController.EFinishType.Stone)]
+    [InlineData("Level3_9", new[] { "PinTrap" }, PlayerController.EFinishType.Stone)]
+    [InlineData("Level3_16_B", new[] { "PinTrap" }, PlayerController.EFinishType.Stone)]
     public void The_wrong_pin_first_loses(string level, string[] pinNames, PlayerController.EFinishType death)
     {
         var config = LevelChecker.AllLevels().First(c => c.name == level);

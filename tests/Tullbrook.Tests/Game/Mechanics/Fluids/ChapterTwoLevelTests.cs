@@ -40,8 +40,9 @@ public class ChapterTwoLevelTests : IDisposable
     [InlineData("Level2_3", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Gas)]           // into the gas
     [InlineData("Level2_4", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Gas)]           // no mask yet
     [InlineData("Level2_7", new[] { "PinLive", "PinGate" }, PlayerController.EFinishType.Elect)]        // through live water
-    [InlineData("Level2_8", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Gas)]           // into the poison, no soap yet
-    [InlineData("Level2_9", new[] { "PinGate", "PinTreasure" }, PlayerController.EFinishType.Fire)]     // the treasure burns, the hero follows
+    [InlineData("Level2_8", new[] { "PinBar", "PinBarHigh", "PinGate" }, PlayerController.EFinishType.Gas)] // into the poison, no soap yet
+    [InlineData("Level2_9", new[] { "PinBar", "PinGate", "PinTreasure" }, PlayerController.EFinishType.Fire)] // the treasure burns, the hero follows
+    [InlineData("Level2_10_B", new[] { "PinTrap" }, PlayerController.EFinishType.Stone)]                // the stone over his head
     public void A_wrong_order_loses(string level, string[] pins, PlayerController.EFinishType death)
     {
         Random.InitState(7);
@@ -51,11 +52,11 @@ public class ChapterTwoLevelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, new[] { "PinBar", "PinSoap", "PinGate" })]
-    [InlineData(7, new[] { "PinBar", "PinSoap", "PinGate" })]
-    [InlineData(12, new[] { "PinBar", "PinSoap", "PinGate" })]
+    [InlineData(1, new[] { "PinBar", "PinBarHigh", "PinSoap", "PinGate" })]
+    [InlineData(7, new[] { "PinBar", "PinBarHigh", "PinSoap", "PinGate" })]
+    [InlineData(12, new[] { "PinBar", "PinBarHigh", "PinSoap", "PinGate" })]
     // The gate first lets poison out under the hero's side of the roof; soap dropped then must still get all of it.
-    [InlineData(7, new[] { "PinBar", "PinGate", "PinSoap" })]
+    [InlineData(7, new[] { "PinBar", "PinBarHigh", "PinGate", "PinSoap" })]
     public void The_soap_level_leaves_no_poison_behind(int seed, string[] pins)
     {
         Random.InitState(seed);

@@ -14,7 +14,7 @@ public sealed class CutSceneTests : IDisposable
 
     private void PlayOpening()
     {
-        UIHooks.PlayCutScene("Opening", () => m_Overs++);
+        GameServices.Current.CutScenes.Play("Opening", () => m_Overs++);
         m_K.Runtime.RunFrames(2);
         Assert.Equal(CutSceneManager.SCENE_NAME, SceneManager.GetActiveScene().name);
         Assert.True(m_K.Manager.IsPlaying);
@@ -73,8 +73,8 @@ public sealed class CutSceneTests : IDisposable
     {
         PlayOpening();
         m_K.Runtime.RunSeconds(1f);
-        UIHooks.SkipCutScene();
-        UIHooks.SkipCutScene();
+        GameServices.Current.CutScenes.Skip();
+        GameServices.Current.CutScenes.Skip();
         Assert.Equal(1, m_Overs);
     }
 
@@ -84,7 +84,7 @@ public sealed class CutSceneTests : IDisposable
     public void A_cut_scene_that_is_not_there_is_over_at_once_without_a_scene_change(string name)
     {
         m_K.Runtime.LoadScene("GameScene");
-        UIHooks.PlayCutScene(name, () => m_Overs++);
+        GameServices.Current.CutScenes.Play(name, () => m_Overs++);
         m_K.Runtime.RunFrames(2);
         Assert.Equal(1, m_Overs);
         Assert.Equal("GameScene", SceneManager.GetActiveScene().name);
@@ -93,8 +93,8 @@ public sealed class CutSceneTests : IDisposable
     [Fact]
     public void The_opening_is_remembered_once_seen_under_its_store_key()
     {
-        Assert.False(UIHooks.IsOpeningCutScenePlayed());
-        UIHooks.MarkOpeningCutScenePlayed();
+        Assert.False(GameServices.Current.CutScenes.IsOpeningPlayed);
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         Assert.Equal(1, PlayerPrefs.GetInt("CutScenes_Opening", 0));
         Assert.True(CutSceneManager.GetCutScenesPlayed(CutSceneManager.ECutScenesType.Opening));
         Assert.False(CutSceneManager.GetCutScenesPlayed(CutSceneManager.ECutScenesType.None));

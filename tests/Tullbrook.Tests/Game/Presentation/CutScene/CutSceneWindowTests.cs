@@ -1,9 +1,9 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Presentation;
 using Tullbrook.Game.UI;
-using Tullbrook.Tests.Windows;
-
 using Tullbrook.Tests.Support;
+using Tullbrook.Tests.Windows;
 
 namespace Tullbrook.Tests.Timeline;
 
@@ -48,7 +48,7 @@ public sealed class CutSceneWindowTests : IDisposable
     [Fact]
     public void A_bonus_pause_holds_until_the_offer_window_lets_it_go_then_the_picture_drains_to_grey_in_a_second()
     {
-        UIHooks.PlayCutScene("Offer", () => m_Overs++);
+        GameServices.Current.CutScenes.Play("Offer", () => m_Overs++);
         m_K.Runtime.RunSeconds(3f);
         Assert.Equal(0, Director.RootSpeed);
         Assert.InRange(Director.time, 1.0, 1.05);
@@ -76,7 +76,7 @@ public sealed class CutSceneWindowTests : IDisposable
     [Fact]
     public void The_skip_button_of_the_cut_scene_window_ends_the_story()
     {
-        UIHooks.PlayCutScene("Offer", () => m_Overs++);
+        GameServices.Current.CutScenes.Play("Offer", () => m_Overs++);
         m_K.Runtime.RunSeconds(0.5f);
         var skip = m_K.Manager.GetOpenWindow<UICutScene>(EUIName.CutScene);
         Assert.NotNull(skip);

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.UI;
 
 namespace Tullbrook.Tests.Timeline;
@@ -21,11 +22,11 @@ public sealed class FirstStartTests : IDisposable
         Assert.True(m_K.Manager.IsPlaying);
         var skip = UIManager.Instance.GetOpenWindow<UICutScene>(EUIName.CutScene);
         Assert.NotNull(skip);
-        Assert.False(UIHooks.IsOpeningCutScenePlayed());
+        Assert.False(GameServices.Current.CutScenes.IsOpeningPlayed);
 
         skip.ButtonEvent_Skip();
         Assert.True(m_K.Runtime.RunUntil(() => Scene == "Level1_1", 10f));
-        Assert.True(UIHooks.IsOpeningCutScenePlayed());
+        Assert.True(GameServices.Current.CutScenes.IsOpeningPlayed);
 
         m_K.Runtime.LoadScene("ApplicationScene");
         Assert.True(m_K.Runtime.RunUntil(() => Scene == "GameScene", 10f));

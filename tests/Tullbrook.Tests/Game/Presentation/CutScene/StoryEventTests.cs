@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Tullbrook.Game;
 using Tullbrook.Game.Presentation;
 using Tullbrook.Game.UI;
 using Tullbrook.Tests.Analytics;
-
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Timeline;
@@ -51,7 +51,7 @@ public sealed class StoryEventTests : IDisposable
         Assert.Equal(2, overs);
 
         // Declining the bonus-level gate reports the story as ended.
-        UIBonusLevel.TrackCutSceneEnd(false);
+        GameServices.Current.CutScenes.ReportEnd(false);
         Assert.True(m_A.StepUntil(() => Stories().Count == 5));
         Assert.Equal(2, Stories().Count(s => s == "1 Opening"));
     }

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.UI;
 using Tullbrook.Tests.Support;
 
@@ -13,7 +14,7 @@ public sealed class BrokenSceneTests
     private static List<(LogLevel level, string text)> FirstStart(BrokenAssets assets, float seconds, Action<EngineFixture> check)
     {
         using var f = new EngineFixture(assets.Root);
-        UIHooks.PlayCutScene = (_, over) => over();
+        GameServices.Of(f.Runtime).CutScenes = new InstantCutScenes();
         f.Runtime.LoadScene("ApplicationScene");
         f.Runtime.RunSeconds(seconds);
         check(f);
@@ -70,7 +71,7 @@ public sealed class BrokenSceneTests
     {
         using var assets = new BrokenAssets(file, text);
         using var f = new EngineFixture(assets.Root);
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         f.Runtime.LoadScene("ApplicationScene");
         f.Runtime.RunSeconds(5f);
         Assert.Equal(ErrorScreen.SceneName, SceneManager.GetActiveScene().name);

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
@@ -49,7 +50,7 @@ public sealed class GameOverTests : IDisposable
     {
         var skins = new FakeSkins { CurrentProgressValue = 80f, ShowIndexValue = 1 };
         skins.Owned.Add("Adventurer");
-        LevelLoopHooks.Skins = skins;
+        GameServices.Current.Skins = skins;
         var level = LoopWorld.Levels[0];
         int add = level.AddSkinProgress;
         level.AddSkinProgress = 30;
@@ -73,7 +74,7 @@ public sealed class GameOverTests : IDisposable
     public void Replaying_a_cleared_level_adds_no_skin_progress()
     {
         var skins = new FakeSkins { CurrentProgressValue = 40f };
-        LevelLoopHooks.Skins = skins;
+        GameServices.Current.Skins = skins;
         GameData.SetLevelIndex(3);
         var over = EndLevel(0, true);
         Assert.False(over.Is_UpdateLevelIndex);

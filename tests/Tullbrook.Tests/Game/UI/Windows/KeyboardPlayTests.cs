@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
 using Tullbrook.Tests.Support;
@@ -34,7 +35,7 @@ public sealed class KeyboardPlayTests : IDisposable
     [Fact]
     public void Tab_and_Enter_start_the_next_level_from_the_menu_and_pull_its_pins_to_a_win()
     {
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         m_F.Runtime.LoadScene("ApplicationScene");
         Assert.True(m_F.Runtime.RunUntil(() => UIManager.Instance?.GetOpenWindow<UIMainMenu>(EUIName.MainMenu) != null, 20f));
         m_F.Runtime.RunSeconds(3f); // the loading curtain fades away
@@ -64,7 +65,7 @@ public sealed class KeyboardPlayTests : IDisposable
     [Fact]
     public void Arrow_keys_move_the_focus_to_the_neighbour_in_that_direction()
     {
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         m_F.Runtime.LoadScene("ApplicationScene");
         Assert.True(m_F.Runtime.RunUntil(() => UIManager.Instance?.GetOpenWindow<UIMainMenu>(EUIName.MainMenu) != null, 20f));
         m_F.Runtime.RunSeconds(3f);

@@ -34,7 +34,7 @@ public sealed class LanguageSwitchTests : IDisposable
     [Fact]
     public void The_language_button_turns_every_text_to_the_other_language_at_once_and_the_next_start_keeps_it()
     {
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         m_F.Runtime.LoadScene("ApplicationScene");
         Assert.True(m_F.Runtime.RunUntil(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 20f));
         // The loading screen fades away over the menu.

@@ -1,6 +1,8 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
+using Tullbrook.Game;
 using Tullbrook.Game.UI;
+using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Windows;
 
@@ -8,12 +10,21 @@ public sealed class LoadingFlowTests : IDisposable
 {
     private readonly WindowKit m_K = new();
     private readonly List<string> m_Loaded = new();
-    private readonly List<string> m_CutScenes = new();
+    private readonly WatchedCutScenes m_Story = new();
+    private List<string> m_CutScenes => m_Story.Played;
 
     public LoadingFlowTests()
     {
-        UIHooks.LoadLevelScene = level => m_Loaded.Add(level.name);
-        UIHooks.PlayCutScene = (name, over) => { m_CutScenes.Add(name); over(); };
+        var services = GameServices.Of(m_K.Runtime);
+        services.LevelLoader = new RecordingLevelLoader(level => m_Loaded.Add(level.name));
+        services.CutScenes = m_Story;
+    }
+
+    /// <summary>Stories over at once; a test may watch when the launch first asks whether the opening was shown.</summary>
+    private sealed class WatchedCutScenes : InstantCutScenes
+    {
+        public Func<bool> OpeningPlayed;
+        public override bool IsOpeningPlayed => OpeningPlayed?.Invoke() ?? base.IsOpeningPlayed;
     }
 
     public void Dispose() => m_K.Dispose();
@@ -29,10 +40,10 @@ public sealed class LoadingFlowTests : IDisposable
     [InlineData(4.5f, 4.5f)] // tracker late: the launch waits for it
     public void The_launch_window_moves_on_after_3_seconds_and_the_tracker(float trackerReadyAt, float expectedAt)
     {
-        UIHooks.IsTrackerInited = () => Time.time >= trackerReadyAt;
+        ScriptedDevice.Install().TrackerReady = () => Time.time >= trackerReadyAt;
         var launch = OpenLaunch();
         float? movedAt = null;
-        UIHooks.IsOpeningCutScenePlayed = () => { movedAt ??= Time.time; return true; };
+        m_Story.OpeningPlayed = () => { movedAt ??= Time.time; return true; };
 
         m_K.Runtime.RunSeconds(1.5f);
         Assert.InRange(launch.m_Slider == null ? launch.Elapsed / 3f : launch.m_Slider.value, 0.45f, 0.55f);
@@ -50,7 +61,7 @@ public sealed class LoadingFlowTests : IDisposable
         Assert.Equal(new[] { "L1" }, m_Loaded);
         Assert.Single(m_CutScenes);
         Assert.Equal(EQSLevelStartType.MainMenuStart, UIGamePlay.LevelStartType);
-        Assert.True(UIHooks.IsOpeningCutScenePlayed());
+        Assert.True(GameServices.Current.CutScenes.IsOpeningPlayed);
 
         OpenLaunch();
         m_K.Runtime.RunSeconds(3.5f);

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Ads;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
@@ -18,7 +19,8 @@ internal sealed class LoopWorld : IDisposable
     public EngineFixture F { get; } = new();
     public UIManager Ui { get; }
     public NativeHost Native => NativeHost.For(F.Runtime);
-    public List<(string name, object[] args)> Tracked { get; } = new();
+    private readonly RecordingTracker m_Tracker = new();
+    public List<(string name, object[] args)> Tracked => m_Tracker.Events;
 
     public LoopWorld()
     {
@@ -26,13 +28,6 @@ internal sealed class LoopWorld : IDisposable
         // whatever chapters ship after it.
         var setting = LevelSetting.Instance;
         setting.Chapters = setting.Chapters.Take(1).ToArray();
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        GameManager.IsShowHint = false;
-        GameManager.CurrentLevel = null;
-        GameSetting.GM_HintNoVideo = false;
-        AdsManager.OnSceneLoadAds = null;
-        LevelLoopHooks.Skins = null;
-        Time.timeScale = 1f;
         var app = new GameObject(NativeHost.ReceiverName);
         app.AddComponent<NativeReceiver>();
         EngineObject.DontDestroyOnLoad(app);
@@ -41,7 +36,7 @@ internal sealed class LoopWorld : IDisposable
         var root = EngineObject.Instantiate(Resources.Load<GameObject>("UI/UIRoot"));
         EngineObject.DontDestroyOnLoad(root);
         Ui = root.GetComponent<UIManager>();
-        LevelLoopHooks.Report = (n, a) => Tracked.Add((n, a));
+        GameServices.Of(F.Runtime).Tracker = m_Tracker;
         Game.ZQUtils.Start("test");
     }
 
@@ -87,11 +82,6 @@ internal sealed class LoopWorld : IDisposable
 
     public void Dispose()
     {
-        LevelLoopHooks.Report = Game.Analytics.QuillsteadHelper.Track;
-        Time.timeScale = 1f;
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        GameManager.IsShowHint = false;
-        GameManager.CurrentLevel = null;
         F.Dispose();
     }
 }

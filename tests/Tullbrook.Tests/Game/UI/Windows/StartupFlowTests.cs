@@ -19,7 +19,7 @@ public sealed class StartupFlowTests : IDisposable
     [Fact]
     public void The_application_scene_builds_the_kept_objects_and_the_launch_window_then_moves_to_the_menu()
     {
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         m_F.Runtime.LoadScene("ApplicationScene");
 
         Assert.NotNull(GameObject.Find(NativeHost.ReceiverName).GetComponent<ApplicationScene>());

@@ -21,7 +21,7 @@ public sealed class StoreStartTests : IDisposable
 
     private void StartToMenu()
     {
-        UIHooks.MarkOpeningCutScenePlayed();
+        GameServices.Current.CutScenes.MarkOpeningPlayed();
         m_F.Runtime.LoadScene("ApplicationScene");
         m_F.Runtime.RunSeconds(4f);
         Assert.Equal("GameScene", SceneManager.GetActiveScene().name);

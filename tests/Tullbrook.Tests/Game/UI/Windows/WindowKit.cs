@@ -93,8 +93,6 @@ internal sealed class WindowKit : IDisposable
     public void Dispose()
     {
         F.Dispose();
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
-        ApplicationScene.GetGDPRFinish = false;
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

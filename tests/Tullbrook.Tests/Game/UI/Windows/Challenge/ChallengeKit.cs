@@ -15,20 +15,17 @@ namespace Tullbrook.Tests.Challenge;
 /// </summary>
 internal sealed class ChallengeKit : IDisposable
 {
-    private readonly Action<string, int, int, ADS_FAILED> m_OldReport = AdsManager.ReportAds;
-    private readonly Action<string> m_OldTip = AdsManager.ShowTip;
-    private readonly Func<string, bool> m_OldOwned = LevelLoopHooks.IsMuseumItemOwned;
-    private readonly Action<string> m_OldAdd = LevelLoopHooks.AddMuseumItem;
-    private readonly Action<int?, LevelConfig, string> m_OldAward = LevelLoopHooks.SetMuseumAward;
-    private readonly Action<string, object[]> m_OldReport2 = LevelLoopHooks.Report;
 
     public EngineFixture F { get; } = new();
     public EngineRuntime Runtime => F.Runtime;
     public UIManager Manager { get; }
     public AdsSimulator Sim => NativeHost.For(Runtime).Ads;
     public List<string> Tips { get; } = new();
+    private readonly RecordingTracker m_Tracker = new();
     /// <summary>Tracker events as "name a,b,c".</summary>
-    public List<string> Reports { get; } = new();
+    public List<string> Reports => m_Tracker.Events
+        .Select(e => e.name + " " + string.Join(",", e.args.Select(a => Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture))))
+        .ToList();
     /// <summary>Levels started behind the curtain, with the start kind at that moment; no scene is loaded.</summary>
     public List<(LevelConfig level, EQSLevelStartType start)> Started { get; } = new();
 
@@ -39,14 +36,13 @@ internal sealed class ChallengeKit : IDisposable
         // The windows are shown over the first chapter's challenge alone, whatever chapters ship after it.
         var setting = LevelSetting.Instance;
         setting.Chapters = setting.Chapters.Take(1).ToArray();
-        UIHooks.LoadLevelScene = level => Started.Add((level, UIGamePlay.LevelStartType));
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
+        var services = GameServices.Of(Runtime);
+        services.LevelLoader = new RecordingLevelLoader(level => Started.Add((level, UIGamePlay.LevelStartType)));
         NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
-        AdsManager.ReportAds = (_, _, _, _) => { };
         AdsManager.ShowTip = key => Tips.Add(key);
-        LevelLoopHooks.Report = (name, args) => Reports.Add(name + " " + string.Join(",", args.Select(a => Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture))));
+        services.Tracker = m_Tracker;
         var app = new GameObject("app");
         app.AddComponent<AdsManager>();
         app.AddComponent<LevelDataManager>();
@@ -81,13 +77,6 @@ internal sealed class ChallengeKit : IDisposable
 
     public void Dispose()
     {
-        AdsManager.ReportAds = m_OldReport;
-        AdsManager.ShowTip = m_OldTip;
-        LevelLoopHooks.IsMuseumItemOwned = m_OldOwned;
-        LevelLoopHooks.AddMuseumItem = m_OldAdd;
-        LevelLoopHooks.SetMuseumAward = m_OldAward;
-        LevelLoopHooks.Report = m_OldReport2;
-        UIGamePlay.LevelStartType = EQSLevelStartType.None;
         F.Dispose();
     }
 }

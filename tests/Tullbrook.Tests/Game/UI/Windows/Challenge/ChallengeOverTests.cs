@@ -18,7 +18,6 @@ public sealed class ChallengeOverTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.CurrentLevel = null;
         m_Kit.Dispose();
     }
 

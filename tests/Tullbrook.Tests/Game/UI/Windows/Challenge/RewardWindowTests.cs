@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.UI;
 
@@ -79,22 +80,17 @@ public sealed class RewardWindowTests : IDisposable
     public void Declining_the_gate_after_a_result_offer_goes_on_with_the_saved_level()
     {
         var ended = new List<bool>();
-        var old = UIBonusLevel.TrackCutSceneEnd;
-        UIBonusLevel.TrackCutSceneEnd = ended.Add;
-        try
-        {
-            GameData.SetLevelLastPlay(4);
-            UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinueBonusLevel;
-            var gate = m_Kit.Manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new Director()));
-            gate.ButtonEvent_NoThanks();
-            m_Kit.Runtime.RunSeconds(0.5f);
+        GameServices.Of(m_Kit.Runtime).CutScenes = new EndsKept(ended);
+        GameData.SetLevelLastPlay(4);
+        UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinueBonusLevel;
+        var gate = m_Kit.Manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new Director()));
+        gate.ButtonEvent_NoThanks();
+        m_Kit.Runtime.RunSeconds(0.5f);
 
-            Assert.Equal(new[] { false }, ended);
-            var started = Assert.Single(m_Kit.Started);
-            Assert.Equal("Level1_5", started.level.name);
-            Assert.Equal(EQSLevelStartType.GameOverContinueBonuesLevelNo, started.start);
-        }
-        finally { UIBonusLevel.TrackCutSceneEnd = old; }
+        Assert.Equal(new[] { false }, ended);
+        var started = Assert.Single(m_Kit.Started);
+        Assert.Equal("Level1_5", started.level.name);
+        Assert.Equal(EQSLevelStartType.GameOverContinueBonuesLevelNo, started.start);
     }
 
     [Fact]
@@ -106,5 +102,13 @@ public sealed class RewardWindowTests : IDisposable
         m_Kit.Runtime.RunSeconds(0.5f);
         Assert.Empty(m_Kit.Started);
         Assert.Equal(UIManager.SCENE_GAME, m_Kit.ActiveScene);
+    }
+
+    /// <summary>The cut-scene player, keeping the story ends it is told of instead of reporting them.</summary>
+    private sealed class EndsKept : CutScenePlayer
+    {
+        private readonly List<bool> m_Ends;
+        public EndsKept(List<bool> ends) { m_Ends = ends; }
+        public override void ReportEnd(bool skip) => m_Ends.Add(skip);
     }
 }

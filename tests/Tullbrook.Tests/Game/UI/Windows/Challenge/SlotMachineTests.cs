@@ -23,8 +23,6 @@ public sealed class SlotMachineTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.CurrentLevel = null;
-        MuseumSceneManager.SetMuseumAward(null, null, "");
         m_Kit.Dispose();
     }
 

@@ -1,0 +1,23 @@
+using Tullbrook.Game;
+
+namespace Tullbrook.Tests.Support;
+
+/// <summary>Cut scenes that are over as soon as they are asked for; the names asked for are kept.</summary>
+public class InstantCutScenes : CutScenePlayer
+{
+    public List<string> Played { get; } = new();
+
+    /// <summary>Puts a new player in the current runtime's services.</summary>
+    public static InstantCutScenes Install()
+    {
+        var player = new InstantCutScenes();
+        GameServices.Current.CutScenes = player;
+        return player;
+    }
+
+    public override void Play(string name, Action onOver)
+    {
+        Played.Add(name);
+        onOver?.Invoke();
+    }
+}
