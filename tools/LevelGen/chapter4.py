@@ -11,7 +11,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 import kit
 from kit import (FLOOR_Y, HY, obj, point, shape, wall, pin, stage, chest, ground, ceiling, gate, bin_box, bin_pin,
-                 lava_bin, water_bin, stone_bin, block_bin, lava_pit, spike_pit, pack, react_zone, fire, bridge_zone,
+                 lava_bin, water_bin, stone_bin, block_bin, lava_pit, spike_pit, drop_trap, pack, react_zone, fire, bridge_zone,
                  plank_bridge, finish_cloud, sorting_pin, mirrored, v)
 import chapter2 as c2
 import chapter3 as c3
@@ -44,7 +44,7 @@ def level4_1():
               lg.block("Block", (0, -0.6), (1.78, 0.7))]
     parts[-1]["components"].append(kit.impact_sound("stonehit"))
     parts += ceiling(x0=-3.0, x1=-1.35, lo=-2.0, hi=-1.3)
-    parts += [gate(-1.75, 1, top=-1.3)]
+    parts += [gate(-1.6, 1, top=-1.3)]
     parts += lava_bin("Trap", -4.7, -3.3, -1.2, 2)
     parts += [chest("Chest", (3.6, FLOOR_Y + 0.42)), react_zone("Mood", -5, -5, 5, -2.5)]
     return mirrored(level([st(parts)], ["/Stage0/PinBlock", "/Stage0/PinGate"]))
@@ -85,9 +85,10 @@ def level4_3():
               pack("Parachute", (-1.3, deck + 0.05), "Parachute")]
     parts += water_bin("Rain", 0.5, 2.1, 0.6, 0)
     parts += lava_bin("Trap", -4.4, -3.0, deck + 2.2, 2, left=False)
+    parts += [gate(3.2, 3, name="PinGate2")]
     parts += [chest("Chest", (3.9, FLOOR_Y + 0.42)), react_zone("Mood", -5, -5, 5, 1)]
     s = st(parts, start=(-4.2, deck + 0.68))
-    return level([s], ["/Stage0/PinRain", "/Stage0/PinGate"], hero_pos=(-3.6, deck + 0.68))
+    return level([s], ["/Stage0/PinRain", "/Stage0/PinGate", "/Stage0/PinGate2"], hero_pos=(-3.6, deck + 0.68))
 
 
 def level4_4():
@@ -101,8 +102,9 @@ def level4_4():
               wall("Beam", -0.6, -0.9, 1.6, -0.5),
               gate(-1.15, 1)]
     parts += ceiling(x0=-2.4, x1=-0.7) + stone_bin("Rock", -4.7, -3.5, -1.4, 2)
+    parts += [gate(2.5, 3, name="PinGate2")]
     parts += [chest("Chest", (3.6, FLOOR_Y + 0.42))]
-    return mirrored(level([st(parts)], ["/Stage0/PinCatch", "/Stage0/PinGate"]))
+    return mirrored(level([st(parts)], ["/Stage0/PinCatch", "/Stage0/PinGate", "/Stage0/PinGate2"]))
 
 
 def level4_5():
@@ -134,10 +136,12 @@ def level4_6():
               wall("BinL", 1.2, -0.6, 1.6, 3.4),
               bin_pin("PinTreasure", 1.6, 3.5, -0.8, 1, key=True),
               wall("BinR", 3.5, -0.6, 3.9, 3.4),
-              c2.treasure("Treasure", (2.55, 0.8), 0.85, 18, 4)]
+              c2.treasure("Treasure", (2.55, 0.8), 0.85, 18, 4),
+              # The coins come down behind a gate of their own.
+              gate(0.95, 3)]
     parts += lava_bin("Trap", -4.7, -3.4, -0.4, 2, left=False)
     parts += [react_zone("Mood", -5, -5, 5, -2.5)]
-    return level([st(parts, end=None)], ["/Stage0/PinWater", "/Stage0/PinTreasure"])
+    return level([st(parts, end=None)], ["/Stage0/PinWater", "/Stage0/PinTreasure", "/Stage0/PinGate"])
 
 
 def level4_7():
@@ -154,7 +158,8 @@ def level4_7():
         chest("Chest", (3.8, FLOOR_Y + 0.42))]
     # Lava over the hero, through a slot in the glasshouse roof: a trap.
     parts += lava_bin("Trap", -4.7, -4.0, -1.2, 2, count=20)
-    return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate"])
+    parts += [gate(3.3, 3, name="PinGate2", top=-2.3)]
+    return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
 def level4_8():
@@ -207,7 +212,8 @@ def level4_9():
     s["children"] += [wall("CeilingEnd", 1.5, CEIL_LO, 4.8, CEIL_HI)]
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling0"]
     s["children"] += [wall("Ceiling0", -3.7, CEIL_LO, -0.5, CEIL_HI), wall("Ceiling0b", -4.8, CEIL_LO, -4.7, CEIL_HI)]
-    return level([s], ["/Stage0/PinWater", "/Stage0/PinGate"])
+    s["children"] += [gate(3.1, 4, name="PinGate2")]
+    return level([s], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 
 def level4_10():
@@ -215,40 +221,43 @@ def level4_10():
     parts = ground(pits=[(-2.2, -0.2, 1.0), (1.0, 2.6, 1.6)]) + lava_pit("Lava", -2.2, -0.2, count=26) + spike_pit("Spikes", 1.0, 2.6)
     parts += water_bin("Rain", -1.9, -0.5, 0.6, 0, count=40)
     parts += [wall("ChuteL", 0.55, -1.0, 0.95, 3.0), wall("ChuteR", 2.65, -1.0, 3.05, 3.0),
-              pin("PinBlock", (3.6, -1.25), 3.4, "right", index=1, hint_delay=2.0),
+              pin("PinBlock", (3.6, -1.25), 2.65, "right", index=1, hint_delay=2.0),
               lg.block("Block", (1.8, -0.6), (1.48, 0.7)),
               gate(-2.7, 2),
+              # Between the two pits: the block's chute stands beyond it.
+              gate(0.45, 4, name="PinGate2"),
               chest("Chest", (3.9, FLOOR_Y + 0.42))]
     parts += ceiling(x0=-3.5, x1=-2.0)
     parts += lava_bin("Trap", -4.7, -3.6, -1.2, 3)
     parts += [react_zone("Mood", -5, -5, 5, -2.5)]
-    return level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinBlock", "/Stage0/PinGate"])
+    return level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinBlock", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
 def bonus4():
-    """The chapter's challenge: the last garden turned round, with a goblin behind a second gate
-    and only four moves."""
+    """The chapter's challenge: the last garden turned round, with a goblin behind a second gate,
+    a gate under the water pin's stick that cannot leave before it, and not one move to spare."""
     parts = ground(pits=[(-2.0, -0.4, 1.0)]) + lava_pit("Lava", -2.0, -0.4, count=30)
     parts += water_bin("Rain", -1.9, -0.5, 0.6, 0)
     parts += [gate(-2.7, 1),
+              gate(0.1, 5, name="PinGate2"),
               c3.goblin("Goblin", (1.4, c3.EY), key=True),
               wall("PotShelfL", 0.6, CEIL_HI, 0.95, 0.9), wall("PotShelfR", 1.85, CEIL_HI, 2.2, 0.9),
-              pin("PinPot", (2.8, -1.05), 2.4, "right", index=2, hint_delay=2.0),
+              pin("PinPot", (2.8, -1.05), 1.95, "right", index=2, hint_delay=2.0),
               lg.stone("Pot", (1.4, -0.35), 0.42),
               gate(2.9, 3, name="PinShed"),
               chest("Chest", (3.9, FLOOR_Y + 0.42))]
     parts += [wall("CeilingA", -3.5, CEIL_LO, -2.0, CEIL_HI), wall("CeilingB", -0.4, CEIL_LO, 0.6, CEIL_HI),
               wall("CeilingC", 2.2, CEIL_LO, 4.8, CEIL_HI)]
     parts += lava_bin("Trap", -4.7, -3.6, -1.2, 4)
-    return mirrored(level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinPot", "/Stage0/PinGate", "/Stage0/PinShed"]))
+    return mirrored(level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinPot", "/Stage0/PinGate", "/Stage0/PinGate2", "/Stage0/PinShed"]))
 
 
-LEVELS = [level4_1, level4_2, level4_3, level4_4, level4_5, level4_6, level4_7, level4_8, level4_9, level4_10]
+# In the order a player meets them: the share of losing pin orders rises through the chapter.
+LEVELS = [level4_1, level4_2, level4_3, level4_4, level4_6, level4_5, level4_7, level4_8, level4_9, level4_10]
 RECORDS = {
     "Level4_1": {"AnimeOpeningName": "Chapter4_Opening", "IsLowGravity": True},
     "Level4_10": {"AnimeEndingName": "Chapter4_Ending", "PopWinType": "BonusLevel"},
-    "Level4_5": {"PopWinType": "SlotMachine"},
-    "Level4_6": {"IsLowGravity": True},
+    "Level4_5": {"IsLowGravity": True},
 }
 
 
@@ -265,8 +274,11 @@ def write_clips():
 def main():
     write_clips()
     kit.write_chapter("Chapter4", "Level4", LEVELS, RECORDS, bonus=("Level4_11", "Level4_11_B"), bonus_record={
-        "_build": bonus4, "Index": 1003, "Money": 80, "BonusLevelStep": 4,
+        "_build": bonus4, "Index": 1003, "Money": 80, "BonusLevelStep": 5,
         "BonusUnlockLevel": "Settings/Levels/Level4_10", "BonusLevelName": "Settings/Localization/6004"})
+    for i, b in enumerate(LEVELS):
+        kit.check_pins(f"Level4_{i + 1}", b())
+    kit.check_pins("Level4_11", bonus4())
 
 
 if __name__ == "__main__":

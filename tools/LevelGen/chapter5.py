@@ -11,7 +11,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 import kit
 from kit import (FLOOR_Y, HY, obj, shape, wall, pin, stage, chest, ground, ceiling, gate, bin_box, bin_pin, lava_bin,
-                 water_bin, stone_bin, lava_pit, spike_pit, react_zone, fire, mirrored, v, CEIL_LO, CEIL_HI)
+                 water_bin, stone_bin, lava_pit, spike_pit, drop_trap, react_zone, fire, mirrored, v, CEIL_LO, CEIL_HI)
 import chapter2 as c2
 import chapter3 as c3
 import levelgen as lg
@@ -165,6 +165,7 @@ def level5_4():
     parts += stone_bin("Rock", -4.7, -3.5, -1.0, 2)
     s = st(parts, end=None)
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling0"]
+    drop_trap(s["children"], "Drip", -0.9, -0.1, 3, base=-0.6)
     return level([s], ["/Stage0/PinBeam", "/Stage0/PinGate"])
 
 
@@ -184,7 +185,8 @@ def level5_5():
               react_zone("Mood", -5, -5, 5, -2.2),
               hum("Generator", (3.6, -1.05))]
     parts += lava_bin("Trap", -4.7, -3.6, -1.2, 3)
-    return level([st(parts)], ["/Stage0/PinWater", "/Stage0/PinGate"])
+    parts += [gate(3.1, 4, name="PinGate2")]
+    return level([st(parts)], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 
 def level5_6():
@@ -280,7 +282,7 @@ def level5_10():
 
 def bonus5():
     """The challenge: the burner and the barricade behind the hero, the bow and the laser ahead
-    of him, and lava over his head, in four moves."""
+    of him, lava over his head and over the way, and not one move to spare."""
     parts = ground() + bow_and_beam(1)
     parts += [guard("Goblin", (-2.0, EY), hide=["/Stage0/Barricade"]),
               barricade("Barricade", -0.9),
@@ -291,22 +293,23 @@ def bonus5():
               chest("Chest", (3.0, FLOOR_Y + 0.42))]
     parts += [wall("CeilA", -4.8, -2.2, -0.3, -1.4), wall("CeilB", 0.6, -2.2, 2.0, -1.4)]
     parts += lava_bin("Trap", -0.3, 0.6, -0.4, 3)
+    drop_trap(parts, "Drip", 2.2, 2.8, 4, count=16)
     parts += [react_zone("Mood", -5, -5, 2.5, -2.5)]
     return level([st(parts, start=(0.1, HY), end=None)], ["/Stage0/PinBeam", "/Stage0/PinFlame", "/Stage0/PinGate"],
                  hero_pos=(0.1, HY))
 
 
-LEVELS = [level5_1, level5_2, level5_3, level5_4, level5_5, level5_6, level5_7, level5_8, level5_9, level5_10]
+# In the order a player meets them: the share of losing pin orders rises through the chapter.
+LEVELS = [level5_2, level5_7, level5_3, level5_8, level5_6, level5_1, level5_4, level5_5, level5_10, level5_9]
 RECORDS = {
     "Level5_1": {"AnimeOpeningName": "Chapter5_Opening"},
     "Level5_10": {"AnimeEndingName": "Chapter5_Ending", "PopWinType": "BonusLevel"},
-    "Level5_5": {"PopWinType": "MuseumRandom"},
 }
 
 
 def main():
     kit.write_chapter("Chapter5", "Level5", LEVELS, RECORDS, bonus=("Level5_11", "Level5_11_B"), bonus_record={
-        "_build": bonus5, "Index": 1004, "Money": 100, "BonusLevelStep": 4,
+        "_build": bonus5, "Index": 1004, "Money": 100, "BonusLevelStep": 3,
         "BonusUnlockLevel": "Settings/Levels/Level5_10", "BonusLevelName": "Settings/Localization/6005"})
     for i, b in enumerate(LEVELS):
         kit.check_pins(f"Level5_{i + 1}", b())

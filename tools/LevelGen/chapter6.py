@@ -12,7 +12,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 import kit
 from kit import (FLOOR_Y, HY, obj, shape, wall, pin, stage, chest, ground, ceiling, gate, bin_box, bin_pin, lava_bin,
-                 water_bin, stone_bin, block_bin, lava_pit, spike_pit, react_zone, fire, mirrored, v, CEIL_LO, CEIL_HI)
+                 water_bin, stone_bin, block_bin, lava_pit, spike_pit, drop_trap, react_zone, fire, mirrored, v, CEIL_LO, CEIL_HI)
 import chapter2 as c2
 import chapter3 as c3
 import levelgen as lg
@@ -130,7 +130,8 @@ def level6_1():
     parts += bin_box("Sword", -4.7, -3.5, -1.4, 0.2) + [
         bin_pin("PinSword", -4.7, -3.5, -1.0, 0, hint_delay=2.0),
         item("RomeSword", (-4.1, -0.55)),
-        gate(-2.4, 1, top=-1.5),
+        # Its ring sits low in the rock, clear of the sword pin's.
+        gate(-2.3, 1, top=-2.1),
         c3.goblin("Goblin", (1.2, EY), key=False),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
         exit_sign("Sign", (4.3, -2.9)),
@@ -140,17 +141,19 @@ def level6_1():
 
 
 def level6_2():
-    """The monk's stick: the hero carries it in, two goblins wait. Keep the second goblin's cage
-    shut until the first is down? No: the stick beats both, but the lava over the gate does not."""
+    """The monk's stick: the hero carries it in, two goblins wait behind two gates and the stick
+    beats both; the lava over the way and the stone over the brute's cage do not."""
     parts = ground() + ceiling()
+    # The goblins hold nothing back: the hero sets out once both gates are open and meets them.
     parts += [gate(-2.4, 0),
-              c3.goblin("Goblin", (0.2, EY), key=True),
+              c3.goblin("Goblin", (0.2, EY), key=False),
               gate(1.4, 1, name="PinCage"),
-              c3.goblin("Brute", (2.6, EY), key=True),
+              c3.goblin("Brute", (2.6, EY), key=False),
               chest("Chest", (4.0, FLOOR_Y + 0.42)),
-              exit_sign("Sign", (4.3, -0.2))]
+              exit_sign("Sign", (4.25, -2.75))]
     parts += lava_bin("Trap", -1.6, -0.6, -1.0, 2)
-    parts += stone_bin("Rock", 2.4, 3.4, -1.0, 3)
+    # Its pin sits above the lava pin's way out.
+    parts += stone_bin("Rock", 2.4, 3.4, -0.6, 3)
     s = st(parts)
     s["children"] = [c for c in s["children"] if c["name"] != "CeilingEnd"]
     s["children"] += [wall("CeilA", -4.8, CEIL_LO, -1.6, CEIL_HI), wall("CeilB", -0.6, CEIL_LO, 2.4, CEIL_HI),
@@ -177,12 +180,13 @@ def level6_4():
     door = c3.space_door("SpaceDoor", (-3.9, 1.6), ["/Hero"], (3.4, 0.15))
     parts += [door, wall("Ledge", 2.4, -0.6, 4.8, 0.0),
               gate(-1.4, 1),
+              gate(2.25, 3, name="PinGate2"),
               chest("Chest", (3.9, FLOOR_Y + 0.42)),
               react_zone("Mood", -5, -5, 5, -2.5)]
     parts += water_bin("Rain", -0.5, 1.3, 0.6, 0, count=45)
     parts += block_bin("Weight", 2.6, 3.6, 1.6, 2)
     parts += ceiling(x0=-2.4, x1=-0.6)
-    return level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinGate"])
+    return level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
 def level6_5():
@@ -217,11 +221,13 @@ def level6_6():
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", 0.0, 0.8, 0)
     parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
-    return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinGate"])
+    parts += [gate(2.6, 3, name="PinGate2")]
+    return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
 def level6_7():
-    """Gas in the crypt: the mask for the hero, the stick against the goblin in the gas."""
+    """Gas in the crypt: the mask for the hero, through the gas, and the mask comes off on its peg
+    by the chest: gas let through the far gate too early finds him bare-faced."""
     lo, hi = -3.2, -2.4
     parts = ground() + ceiling(gaps=[(-4.7, -4.0), (-3.9, -2.9)], lo=lo, hi=hi)
     parts += bin_box("Shelf", -3.9, -2.9, hi, 0.2, thick=0.3) + [
@@ -230,11 +236,11 @@ def level6_7():
         c2.gas("Gas", (1.6, -4.1), 40, 3.6, 1.6, kind="Blue"),
         wall("GasWall", -1.45, lo, -1.25, hi),
         gate(-1.7, 1, top=-2.3, bottom=FLOOR_Y),
-        c3.goblin("Goblin", (2.2, EY), key=True),
         chest("Chest", (3.9, FLOOR_Y + 0.42))]
     # Lava over the hero, through a slot in the crypt's roof: a trap.
     parts += lava_bin("Trap", -4.7, -4.0, -1.2, 2, count=20)
-    return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate"])
+    parts += [gate(3.3, 3, name="PinGate2", top=-2.3), kit.fresh_air("FreshAir", 3.55, 4.7, lo)]
+    return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
 def level6_8():
@@ -260,7 +266,7 @@ def level6_9():
     parts += bin_box("Sword", -4.7, -3.5, -1.4, 0.2) + [
         bin_pin("PinSword", -4.7, -3.5, -1.0, 0, hint_delay=2.0),
         item("RomeSword", (-4.1, -0.55)),
-        gate(-2.4, 2, top=-1.5),
+        gate(-2.4, 2, top=-2.1),
         c3.goblin("Goblin", (2.4, EY), key=True),
         c3.goblin("Guard", (3.4, EY), key=True),
         chest("Chest", (4.2, FLOOR_Y + 0.42)),
@@ -271,7 +277,8 @@ def level6_9():
     s["children"] += [wall("CeilA", -3.5, CEIL_LO, -2.1, CEIL_HI), wall("CeilA2", -0.9, CEIL_LO, -0.4, CEIL_HI),
                       wall("CeilB", 1.2, CEIL_LO, 4.8, CEIL_HI)]
     s["children"] += lava_bin("Rock", -2.0, -1.0, 1.4, 3, count=24)
-    return level([s], ["/Stage0/PinSword", "/Stage0/PinRain", "/Stage0/PinGate"])
+    s["children"] += [gate(2.0, 4, name="PinGate2")]
+    return level([s], ["/Stage0/PinSword", "/Stage0/PinRain", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
 def level6_10():
@@ -300,12 +307,14 @@ def bonus6():
     return doc
 
 
-LEVELS = [level6_1, level6_2, level6_3, level6_4, level6_5, level6_6, level6_7, level6_8, level6_9, level6_10]
+# In the order a player meets them: the share of losing pin orders rises through the chapter.
+LEVELS = [level6_1, level6_3, level6_6, level6_5, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
 RECORDS = {
     "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
     "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
-    "Level6_5": {"PopWinType": "Tourist"},
-    "Level6_2": {"StartAttach": "Stick"}, "Level6_6": {"StartAttach": "RomeSword"}
+    "Level6_5": {"StartAttach": "Stick"},
+    # The sword-and-hole level comes third, the monk's stick fifth.
+    "Level6_3": {"StartAttach": "RomeSword"},
 }
 
 

@@ -19,6 +19,7 @@ from levelgen import (FLOOR_Y, HY, GOLD, GOLD_DARK, WOOD, WOOD_DARK, obj, point,
                       block, chest, spikes, lava_pool, frame, stage, v)
 import chapter2 as c2
 import chapter3 as c3
+from awards import with_awards
 
 ROOT = lg.ROOT
 SETTINGS = os.path.join(ROOT, "assets", "Settings")
@@ -118,6 +119,40 @@ def block_bin(name, x0, x1, y, index, left=False, height=0.7, hint_delay=1.0):
     return bin_box(name, x0, x1, y, y + 2.0) + [bin_pin("Pin" + name, x0, x1, y + 0.4, index, left=left, hint_delay=hint_delay), b]
 
 
+def _box(o):
+    """A plain wall's extent (x0, y0, x1, y1), or None for anything else."""
+    comps = o.get("components", [])
+    if len(comps) != 2 or comps[0].get("type") != "BoxCollider2D" or o.get("children") or "position" not in o:
+        return None
+    (cx, cy), (w, h) = o["position"], comps[0]["size"]
+    return cx - w / 2, cy - h / 2, cx + w / 2, cy + h / 2
+
+
+def cut_gap(parts, x0, x1, y0, y1):
+    """Opens the span x0..x1 in every plain wall lying across the heights y0..y1 (a shelf or a
+    ceiling), so that what falls from above comes through."""
+    out = []
+    for o in parts:
+        b = _box(o)
+        if b is None or b[2] <= x0 or b[0] >= x1 or b[3] <= y0 or b[1] >= y1:
+            out.append(o)
+            continue
+        if b[0] < x0 - 0.05:
+            out.append(wall(o["name"] + "L", b[0], b[1], x0, b[3]))
+        if b[2] > x1 + 0.05:
+            out.append(wall(o["name"] + "R", x1, b[1], b[2], b[3]))
+    parts[:] = out
+    return parts
+
+
+def drop_trap(parts, name, x0, x1, index, base=-1.0, left=False, count=22, shelf=(CEIL_LO, CEIL_HI)):
+    """Lava held over the hero's way above a gap in the shelf below it: pulled before the way is
+    clear, it lies across his path."""
+    cut_gap(parts, x0, x1, shelf[0], shelf[1])
+    parts += lava_bin(name, x0, x1, base, index, left=left, count=count)
+    return parts
+
+
 def lava_pit(name, x0, x1, depth=1.0, count=None):
     cx = (x0 + x1) / 2
     n = count or int(18 * (x1 - x0))
@@ -175,6 +210,17 @@ def fire(name, x, key=True):
     may run before the fire has gone, so it would keep him waiting."""
     comps = None if key else [{"type": "FireUnit", "IsKey": False}]
     return c2.prefab("Objectitem/Fire", name, (x, FLOOR_Y), components=comps)
+
+
+def fresh_air(name, x0, x1, hook_y, item="Mask"):
+    """Where the hero takes his mask off, out of the gas: a peg under the roof to hang it on."""
+    return obj(name, ((x0 + x1) / 2, FLOOR_Y + 0.8), [
+        {"type": "BoxCollider2D", "isTrigger": True, "size": v(x1 - x0, 1.6)},
+        {"type": "AttachTakeOffZone", "Item": item},
+    ], [obj("Peg", (0, hook_y - FLOOR_Y - 0.8 - 0.25), [
+            shape("RoundedRectangle", WOOD, size=(0.12, 0.5), corner=0.05, outline=0.03, outline_color=WOOD_DARK, layer="Scene", order=3)],
+            [obj("Hook", (0.08, -0.25), [shape("RoundedRectangle", "#90A4AE", size=(0.2, 0.07), corner=0.03, layer="Scene", order=4)])])],
+        layer="Ignore Raycast")
 
 
 def bridge_zone(name, zone_center, zone_size, bridge_path, clip=None):
@@ -339,6 +385,11 @@ def first_index(chapter_name):
     return n
 
 
+# Record fields that belong to a level's scene (its gravity, what the hero carries in): a record
+# whose scene no longer asks for one loses it.
+SCENE_FIELDS = ("IsLowGravity", "StartAttach")
+
+
 def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_record=None):
     """Writes the scenes and records of a chapter; `records` holds each level's extra fields."""
     base = first_index(chapter_name)
@@ -347,11 +398,17 @@ def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_recor
         write(os.path.join(lg.SCENES, name + ".json"), build())
         rec = {"Index": base + i, "Money": 50 + 5 * (i // 3), "AddSkinProgress": 10}
         rec.update(records.get(name, {}))
-        lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), rec)
+        path = os.path.join(lg.RECORDS, name + ".json")
+        if os.path.exists(path):
+            with open(path) as f:
+                old = json.load(f)
+            if any(k in old and k not in rec for k in SCENE_FIELDS):
+                write(path, {k: val for k, val in old.items() if k in rec or k not in SCENE_FIELDS})
+        lg.merge_record(path, with_awards(name, rec))
     if bonus:
         scene_name, record_name = bonus
         write(os.path.join(lg.SCENES, scene_name + ".json"), bonus_record.pop("_build")())
-        lg.merge_record(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
+        lg.merge_bonus_record(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
     print(f"wrote {len(levels)} levels of {chapter_name} from index {base}")
 
 

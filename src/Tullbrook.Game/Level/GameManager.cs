@@ -184,6 +184,9 @@ public sealed class GameManager : PBase
 
         var hero = PlayerController.Instance;
         if (!allUnlocked || hero == null) return;
+        // A dead hero wins nothing: the last target clearing during his fall must not turn the
+        // loss that ends the level two seconds later into a win.
+        if (hero.FinishState != PlayerController.EFinishType.None) return;
         if (!hero.IsUnlock)
         {
             hero.StartMove(2f, PlayerController.EMoveType.RunHappy);

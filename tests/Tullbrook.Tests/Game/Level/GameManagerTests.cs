@@ -147,6 +147,20 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void The_last_key_pin_pulled_while_the_hero_dies_does_not_win_the_level()
+    {
+        using var l = new TinyLevel();
+        var pin = l.Pin("A", new Vector2(0, 2));
+        l.Run(0.1f);
+        l.Hero.SetFinishState(PlayerController.EFinishType.Fire);
+        Pull(l, pin);
+        Assert.False(l.Gm.IsGameOver);
+        Assert.True(l.RunUntil(() => l.GameOvers.Count > 0, 5f));
+        Assert.Single(l.GameOvers);
+        Assert.False(l.GameOvers[0].win);
+    }
+
+    [Fact]
     public void A_win_whose_end_point_cannot_be_reached_still_ends_after_two_and_five_seconds()
     {
         using var l = new TinyLevel();

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Mechanics;
 using Tullbrook.Game.Shell;
@@ -48,6 +49,24 @@ public class PlayerControllerTests
         Hazard(tag, new Vector2(-3f, -4.3f), new Vector2(1.2f, 1.6f), trigger);
         l.Run(0.2f);
         Assert.Equal(expected, l.Hero.FinishState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_masked_hero_takes_the_mask_off_in_the_fresh_air_and_gas_kills_him_after(bool masked)
+    {
+        using var l = new TinyLevel();
+        l.Run(0.05f);
+        if (masked) l.Hero.SetAttach(ESpineItem.Mask, true);
+        var air = Hazard("Untagged", new Vector2(-3f, -4.3f), new Vector2(1.2f, 1.6f), true);
+        air.AddComponent<AttachTakeOffZone>().Item = ESpineItem.Mask;
+        l.Run(0.2f);
+        Assert.False(l.Hero.CheckAttach(ESpineAttach.Mask));
+        Assert.Equal(PlayerController.EFinishType.None, l.Hero.FinishState);
+        Hazard("Gas", new Vector2(-3f, -4.3f), new Vector2(1.2f, 1.6f), true);
+        l.Run(0.2f);
+        Assert.Equal(PlayerController.EFinishType.Gas, l.Hero.FinishState);
     }
 
     [Fact]
