@@ -257,7 +257,7 @@ LEVELS = [level4_1, level4_2, level4_3, level4_4, level4_6, level4_5, level4_7, 
 RECORDS = {
     "Level4_1": {"AnimeOpeningName": "Chapter4_Opening", "IsLowGravity": True},
     "Level4_10": {"AnimeEndingName": "Chapter4_Ending", "PopWinType": "BonusLevel"},
-    "Level4_5": {"PopWinType": "SlotMachine", "IsLowGravity": True},
+    "Level4_5": {"IsLowGravity": True},
 }
 
 

@@ -304,7 +304,6 @@ LEVELS = [level5_2, level5_7, level5_3, level5_8, level5_6, level5_1, level5_4, 
 RECORDS = {
     "Level5_1": {"AnimeOpeningName": "Chapter5_Opening"},
     "Level5_10": {"AnimeEndingName": "Chapter5_Ending", "PopWinType": "BonusLevel"},
-    "Level5_5": {"PopWinType": "MuseumRandom"},
 }
 
 

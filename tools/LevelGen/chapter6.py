@@ -311,7 +311,7 @@ LEVELS = [level6_1, level6_3, level6_6, level6_5, level6_2, level6_4, level6_7, 
 RECORDS = {
     "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
     "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
-    "Level6_5": {"PopWinType": "Tourist", "StartAttach": "Stick"},
+    "Level6_5": {"StartAttach": "Stick"},
     # The sword-and-hole level comes third, the monk's stick fifth.
     "Level6_3": {"StartAttach": "RomeSword"},
 }

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 
 namespace Tullbrook.Game.UI;
 
@@ -9,11 +10,14 @@ namespace Tullbrook.Game.UI;
 /// </summary>
 public static class UIHelper
 {
-    /// <summary>The localised text <paramref name="textId"/> filled with <paramref name="args"/>; a broken pattern shows as it stands.</summary>
+    /// <summary>
+    /// The localised text <paramref name="textId"/> filled with <paramref name="args"/> (a count may pick
+    /// its word, see <see cref="PluralFormat"/>); a broken pattern shows as it stands.
+    /// </summary>
     public static string Format(string textId, params object[] args)
     {
         var pattern = UIText.Get(textId);
-        try { return string.Format(pattern, args); }
+        try { return string.Format(PluralFormat.Provider, pattern, args); }
         catch (FormatException) { return pattern; }
     }
 
