@@ -12,7 +12,7 @@ import sys
 from awards import with_awards  # noqa: E402
 from genlib import jsonout  # noqa: E402
 from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
-                      head_stone, level_scene, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
+                      head_stone, level_scene, merge_bonus_record, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
 
@@ -272,22 +272,6 @@ def level2_6():
 
 
 def level2_7():
-    """Electricity through water: the left bin's water is live (the box sits in it); use the right bin's."""
-    parts = corridor(gaps=[(-0.3, 0.5), (0.9, 1.7)], gate=False)
-    parts += [wall("BinL", -0.7, CEIL_HI, -0.3, 3.6), wall("BinMid", 0.5, CEIL_HI, 0.9, 3.6), wall("BinR", 1.7, CEIL_HI, 2.1, 3.6),
-              floor_pin("PinLive", -0.3, 0.5, -1.0, 0, left=True),
-              prefab("Objectitem/ElectricBox", "Live", (0.1, 1.4)),
-              water("LiveWater", (0.1, 0.4), 40, 0.4),
-              floor_pin("PinWater", 0.9, 1.7, -1.0, 1),
-              water("Water", (1.3, 0.6), 45, 0.4),
-              prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
-              pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
-              chest("Chest", (3.6, FLOOR_Y + 0.42))]
-    s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinGate"])
-
-
-def level2_8():
     """Soap and bubbles: the room beyond the gate is full of poison under a vaulted roof. Dropping
     the soap into the vent at the top of the vault foams it away; the gate opened first lets the
     hero walk into the poison."""
@@ -328,6 +312,25 @@ def level2_8():
     parts += cross_bar("PinBarHigh", gate_x, 0.8, 3)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinSoap", "/Stage0/PinGate"])
+
+
+def level2_8():
+    """Electricity through water: the left bin's water is live (the box sits in it); use the right
+    bin's. The stone over the hero's head is the other pin to leave alone."""
+    # The ceiling is open over the hero too: a stone waits there on a pin of its own.
+    parts = corridor(gaps=[(-4.45, -3.35), (-0.3, 0.5), (0.9, 1.7)], gate=False)
+    parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
+    parts += [wall("BinL", -0.7, CEIL_HI, -0.3, 3.6), wall("BinMid", 0.5, CEIL_HI, 0.9, 3.6), wall("BinR", 1.7, CEIL_HI, 2.1, 3.6),
+              floor_pin("PinLive", -0.3, 0.5, -1.0, 0, left=True),
+              prefab("Objectitem/ElectricBox", "Live", (0.1, 1.4)),
+              water("LiveWater", (0.1, 0.4), 40, 0.4),
+              floor_pin("PinWater", 0.9, 1.7, -1.0, 1),
+              water("Water", (1.3, 0.6), 45, 0.4),
+              prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
+              pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
+              chest("Chest", (3.6, FLOOR_Y + 0.42))]
+    s = stage("Stage0", parts, start=START)
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinGate"])
 
 
 def level2_9():
@@ -423,7 +426,7 @@ def main(only=()):
     if not only or BONUS[0] in only:
         name, build, record = BONUS
         write_json(os.path.join(SCENES, name + ".json"), build())
-        merge_record(os.path.join(RECORDS, name + "_B.json"), record)
+        merge_bonus_record(os.path.join(RECORDS, name + "_B.json"), record)
     print("wrote " + (", ".join(only) if only else "chapter 2"))
 
 

@@ -803,7 +803,7 @@ def main():
         lg.merge_record(os.path.join(lg.RECORDS, name + ".json"), with_awards(name, record))
     name, build, record = BONUS
     write(os.path.join(lg.SCENES, name + ".json"), build())
-    lg.merge_record(os.path.join(lg.RECORDS, name + "_B.json"), record)
+    lg.merge_bonus_record(os.path.join(lg.RECORDS, name + "_B.json"), record)
     print(f"wrote {len(LEVELS)} scenes from index {base}, and the challenge {name}")
 
 

@@ -185,7 +185,7 @@ def level5_5():
               react_zone("Mood", -5, -5, 5, -2.2),
               hum("Generator", (3.6, -1.05))]
     parts += lava_bin("Trap", -4.7, -3.6, -1.2, 3)
-    parts += [gate(2.8, 4, name="PinGate2")]
+    parts += [gate(3.1, 4, name="PinGate2")]
     return level([st(parts)], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 
@@ -304,7 +304,6 @@ LEVELS = [level5_2, level5_7, level5_3, level5_8, level5_6, level5_1, level5_4, 
 RECORDS = {
     "Level5_1": {"AnimeOpeningName": "Chapter5_Opening"},
     "Level5_10": {"AnimeEndingName": "Chapter5_Ending", "PopWinType": "BonusLevel"},
-    "Level5_5": {"PopWinType": "MuseumRandom"},
 }
 
 

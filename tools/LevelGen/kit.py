@@ -19,6 +19,7 @@ from levelgen import (FLOOR_Y, HY, GOLD, GOLD_DARK, WOOD, WOOD_DARK, obj, point,
                       block, chest, spikes, lava_pool, frame, stage, v)
 import chapter2 as c2
 import chapter3 as c3
+from awards import with_awards
 
 ROOT = lg.ROOT
 SETTINGS = os.path.join(ROOT, "assets", "Settings")
@@ -403,11 +404,11 @@ def write_chapter(chapter_name, prefix, levels, records, bonus=None, bonus_recor
                 old = json.load(f)
             if any(k in old and k not in rec for k in SCENE_FIELDS):
                 write(path, {k: val for k, val in old.items() if k in rec or k not in SCENE_FIELDS})
-        lg.merge_record(path, rec)
+        lg.merge_record(path, with_awards(name, rec))
     if bonus:
         scene_name, record_name = bonus
         write(os.path.join(lg.SCENES, scene_name + ".json"), bonus_record.pop("_build")())
-        lg.merge_record(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
+        lg.merge_bonus_record(os.path.join(lg.RECORDS, record_name + ".json"), bonus_record)
     print(f"wrote {len(levels)} levels of {chapter_name} from index {base}")
 
 

@@ -165,6 +165,15 @@ def in_view(handle, length, direction, view=(0, 0)):
     return (x, y), length
 
 
+# Every bonus level opens with this story: it holds at the video gate (tools/CutSceneGen/bonus.py).
+BONUS_OPENING = "BonusLevel_Opening"
+
+
+def merge_bonus_record(path, fields):
+    """A bonus level's record: its fields and the story that opens it."""
+    merge_record(path, dict(fields, AnimeOpeningName=BONUS_OPENING))
+
+
 def merge_record(path, fields):
     """Writes a level record's generated fields, keeping the fields others set by hand (its
     museum award and pop-up window, for one)."""
@@ -608,6 +617,8 @@ def main():
     os.makedirs(SCENES, exist_ok=True)
     for name, build in LEVELS.items():
         jsonout.write(os.path.join(SCENES, name + ".json"), build())
+    # The chapter's bonus record is kept by hand (it plays the scene of Level1_3); only its opening is set here.
+    merge_bonus_record(os.path.join(RECORDS, "Level1_3_B.json"), {})
     print(f"wrote {len(LEVELS)} scenes")
 
 

@@ -128,13 +128,4 @@ public static class LoopTour
         Console.WriteLine($"Tour done: saved level {GameData.GetLevelIndex()}, coins {GameData.GetCoin()}");
         return 0;
     }
-
-    private static void CloseAd(AdsSimulator ads)
-    {
-        if (!Runtime.RunUntil(() => ads.Showing != AdShowKind.None, 2f, Frame)) return;
-        Until(() => ads.CanClose && !float.IsPositiveInfinity(ads.Countdown), 15f);
-        Tap(new Vector2(650f, 1200f));
-        if (ads.Showing != AdShowKind.None) ads.Close();
-        Run(0.3f);
-    }
 }

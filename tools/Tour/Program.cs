@@ -3,7 +3,7 @@ namespace Tullbrook.Tour;
 /// <summary>
 /// Scripted runs of the game in a real window, a picture a step:
 ///
-///     dotnet run --project tools/Tour -- loop|challenge|windows|workshop OUT_DIR [en|zh]
+///     dotnet run --project tools/Tour -- loop|challenge|gate|windows|museum|workshop OUT_DIR [en|zh]
 ///     dotnet run --project tools/Tour -- levels OUT_DIR [en|zh] [NAME_PREFIX ...]
 ///     dotnet run --project tools/Tour -- cards assets/Texture/BonusLevel
 ///     dotnet run --project tools/Tour -- skin-icons assets/Texture/SkinIcon
@@ -19,7 +19,9 @@ public static class Program
         {
             "loop" => TourDriver.Drive("Tullbrook loop tour", outDir, language, LoopTour.Play),
             "challenge" => TourDriver.Drive("Tullbrook challenge tour", outDir, language, ChallengeTour.Play),
+            "gate" => TourDriver.Drive("Tullbrook bonus gate tour", outDir, language, GateTour.Play),
             "windows" => TourDriver.Drive("Tullbrook windows tour", outDir, language, WindowsTour.Play),
+            "museum" => TourDriver.Drive("Tullbrook museum tour", outDir, language, MuseumTour.Play),
             "workshop" => TourDriver.Drive("Tullbrook workshop tour", outDir, language, WorkshopTour.Play),
             "levels" => TourDriver.Drive("Tullbrook levels tour", outDir, language, () => LevelsTour.Play(args.Skip(3).ToList())),
             // The card pictures go straight into the assets (OUT_DIR: assets/Texture/BonusLevel).
@@ -32,7 +34,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Tour loop|challenge|windows|workshop OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]\n       Tour cards assets/Texture/BonusLevel\n       Tour skin-icons assets/Texture/SkinIcon");
+        Console.Error.WriteLine("usage: Tour loop|challenge|gate|windows|museum|workshop OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]\n       Tour cards assets/Texture/BonusLevel\n       Tour skin-icons assets/Texture/SkinIcon");
         return 2;
     }
 }

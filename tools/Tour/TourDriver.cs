@@ -134,6 +134,16 @@ public static class TourDriver
         s_Runtime.Step(Frame);
     }
 
+    /// <summary>Closes a full-screen ad as the player does, with its close button (top right of the overlay), once it may be closed.</summary>
+    public static void CloseAd(AdsSimulator ads)
+    {
+        if (!s_Runtime.RunUntil(() => ads.Showing != AdShowKind.None, 2f, Frame)) return;
+        Until(() => ads.CanClose && !float.IsPositiveInfinity(ads.Countdown), 15f);
+        Tap(new Vector2(650f, 1200f));
+        if (ads.Showing != AdShowKind.None) ads.Close();
+        Run(0.3f);
+    }
+
     public static void Shot(string name)
     {
         var file = Path.Combine(s_Out, name + ".png");

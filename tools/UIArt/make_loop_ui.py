@@ -325,7 +325,8 @@ def main_menu():
         "Btn_OppoMore": "./Btn_OppoMore",
         "RedPoint_Skin": "./Bottom/Btn_Skin/RedPoint_Skin", "RedPoint_Museum": "./Bottom/Btn_Museum/RedPoint_Museum",
     }, [
-        node("Logo", [rt((0.5, 1), pos=(0, -250), size=(640, 240))], [
+        # Low enough that the captions under the round buttons above it stay clear of the title.
+        node("Logo", [rt((0.5, 1), pos=(0, -290), size=(640, 240))], [
             node("Title", [rt(pos=(0, 30), size=(660, 150))] + txt("TULLBROOK", 96, GOLD, wrap=False)
                  + [shadow_fx(BROWN, (0, -12)), outline_fx(BROWN, 5), shadow_fx(BROWN, (6, 0)), shadow_fx(BROWN, (-6, 0)), shadow_fx(BROWN, (0, 6))]),
             # On a ribbon of its own: the sky picture has white clouds where the subtitle stands.
@@ -413,10 +414,19 @@ def level_point():
     ])
 
 
+def story_picture(name, glyph, glyph_size):
+    return node(name, [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
+                       img("#9AA3B2", 14, "#5E6675", 4)], [
+        node("Glyph", [rt(pos=(-4, 4), size=(50, 50))] + txt(glyph, glyph_size, "#E4E8EE")),
+        # The point's lock at half size, as a badge in the corner.
+        node("Lock", [rt((1, 0), pos=(-6, 8), size=(66, 66))], [lock_icon("Icon", "#5E6675")]) | {"scale": 0.5},
+    ])
+
+
 def level_chapter():
     return node("LevelChapter", [
-        rt((0.5, 1), pivot=(0.5, 1), size=(660, 440)),
-        {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 440},
+        rt((0.5, 1), pivot=(0.5, 1), size=(660, 490)),
+        {"type": "LayoutElement", "preferredWidth": 660, "preferredHeight": 490},
         {"type": "PartLevelChapter", "Obj_LevelPoint": "UI/Parts/LevelPoint", "RootPoint": "./Card/RootPoint", "Im_BG": "./Card/Im_BG",
          "Im_Opening": "./Card/RootPoint/Im_Opening", "Im_Ending": "./Card/RootPoint/Im_Ending", "Label_Title": "./Card/Title/Label",
          "Btn_Opening": "./Card/Btn_Opening", "Btn_Ending": "./Card/Btn_Ending"},
@@ -431,10 +441,9 @@ def level_chapter():
             node("RootPoint", [rt((0.5, 1), pivot=(0.5, 1), pos=(0, -285), size=(640, 110)),
                                {"type": "GridLayoutGroup", "cellSize": [78, 110], "spacing": [2, 8], "childAlignment": "UpperCenter",
                                 "constraint": "FixedColumnCount", "constraintCount": 8}], [
-                node("Im_Opening", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
-                                    img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("▶", 28, WHITE))]),
-                node("Im_Ending", [rt(size=(60, 60)), {"type": "LayoutElement", "preferredWidth": 60, "preferredHeight": 60},
-                                   img("#B77BFF", 14, "#5B2E9E", 4)], [node("Glyph", txt("★", 30, WHITE))]),
+                # The chapter's stories while they are still locked: grey like a locked point, with the lock.
+                story_picture("Im_Opening", "▶", 36),
+                story_picture("Im_Ending", "★", 28),
             ]),
             button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 36), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
                    30, "Loop_Opening"),
@@ -445,20 +454,27 @@ def level_chapter():
 
 
 def level_bonus():
+    """The chapter's bonus level as one cell of the map's row, after the level that unlocks it: its
+    picture on an orange face, the coins it pays under it, a video mark while it is open (a video
+    lets the player in) and the lock while it is not."""
     return node("LevelBonus", [
-        rt(size=(200, 220)),
-        {"type": "PartLevelBonus", "RI_Icon": "./RI_Icon", "Label_Reward": "./Reward/Label_Reward", "Im_Video": "./Im_Video", "Im_Mask": "./Im_Mask"},
-        img("#FF8F2E", 30, "#B04E00", 6, raycast=True),
-        {"type": "Button", "pressScale": 0.94, "onClick": {"calls": [call("ButtonEvent_Click", "PartLevelBonus")]}},
+        rt(size=(78, 110)),
+        {"type": "LayoutElement", "preferredWidth": 78, "preferredHeight": 110},
+        {"type": "PartLevelBonus", "RI_Icon": "./Im_Face/RI_Icon", "Label_Reward": "./Reward/Label_Reward", "Im_Video": "./Im_Face/Im_Video",
+         "Im_Mask": "./Im_Face/Im_Mask", "Im_Line": "./Im_Line"},
     ], [
-        node("RI_Icon", [rt(pos=(0, 20), size=(160, 120)), {"type": "RawImage", "color": "#FFE8A8", "raycastTarget": False}]),
-        node("Title", [rt((0.5, 1), pos=(0, -20), size=(180, 40))] + txt("Challenge", 28, WHITE, key="2032") + [outline_fx("#B04E00", 2)]),
-        node("Reward", [rt((0.5, 0), pos=(0, 30), size=(180, 46))], [
-            coin("Coin", 36, rt(pos=(-50, 0), size=(36, 36))),
-            node("Label_Reward", [rt(pos=(24, 0), size=(110, 46))] + txt("100", 32, WHITE, align="MiddleLeft", wrap=False) + [outline_fx("#B04E00", 2)]),
+        node("Im_Line", [rt(pos=(-40, 0), size=(46, 14)), img("#E9D3A6", 7, "#B99766", 3)]),
+        node("Im_Face", [rt(pos=(0, 0), size=(74, 74)), img("#FF8F2E", 18, "#B04E00", 5, raycast=True),
+                         {"type": "Button", "pressScale": 0.9, "onClick": {"calls": [call("ButtonEvent_Click", "PartLevelBonus")]}}], [
+            node("RI_Icon", [rt(pos=(0, 0), size=(62, 44)), {"type": "RawImage", "color": "#FFFFFF", "raycastTarget": False}]),
+            node("Im_Mask", [stretch(), img("#5E6675CC", 18)], [
+                node("Lock", [rt(size=(66, 66))], [lock_icon("Icon")])]),
+            node("Im_Video", [rt((1, 1), pos=(-4, -2), size=(32, 24)), img("#FF4D6D", 8, "#9E1B33", 3)], [node("Play", txt("▶", 14, WHITE))]),
         ]),
-        node("Im_Video", [rt((1, 1), pos=(-10, -10), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [node("Play", txt("▶", 24, WHITE))]),
-        node("Im_Mask", [stretch(), img("#00000088", 30)], [lock_icon("Lock")]),
+        node("Reward", [rt(pos=(0, -44), size=(78, 24))], [
+            coin("Coin", 20, rt(pos=(-18, 0), size=(20, 20))),
+            node("Label_Reward", [rt(pos=(14, 0), size=(44, 24))] + txt("100", 20, "#8A5A00", align="MiddleLeft", wrap=False)),
+        ]),
     ])
 
 

@@ -1,12 +1,13 @@
 #!/usr/bin/env python3
 """Writes the museum scene, its room templates, the tourists and their clips.
 
-The museum is a two-storey building seen cut away: two columns of rooms, one camera stop per
+The museum is a two-storey building seen cut away: three columns of rooms, one camera stop per
 column (two chapters to a stop: the even chapter downstairs, the odd one upstairs). Tourists
 come in from the forecourt on the left, through the portico, and walk the ground floor.
 
     python3 tools/UIArt/museum_scene.py
 """
+import math
 import os
 import sys
 
@@ -20,9 +21,10 @@ FLOOR_Y = -1.0          # ground floor; tourists walk here
 STOREY = 5.8            # floor to floor
 ROOM_H = 5.4            # floor to ceiling
 COLUMN_W = 12.4         # one camera stop wide
+COLUMNS = 3             # six chapter rooms
 CAMERA_Y = 2.8
 LEFT = -COLUMN_W / 2
-RIGHT = LEFT + 2 * COLUMN_W
+RIGHT = LEFT + COLUMNS * COLUMN_W
 UPPER_Y = FLOOR_Y + STOREY
 ROOF_Y = UPPER_Y + ROOM_H
 OUTLINE = "#6B3E1C"
@@ -101,7 +103,7 @@ def outside():
         circle("Sun", -18.2, 8.2, 1.3, "#FFE27A", "Background", -95, "#FFC93C", 0.15),
         cloud("Cloud1", -12, 13.5, 1.0), cloud("Cloud2", 2.5, 14.2, 0.8), cloud("Cloud3", 15, 13.4, 1.1), cloud("Cloud4", -20, 9, 0.7),
         ellipse("HillFar", -22, -1.5, 22, 9, "#8ED99A", "Background", -80, "#5FAE6C", 0.08),
-        ellipse("HillNear", 24, -1.8, 24, 8, "#7FD38A", "Background", -80, "#5FAE6C", 0.08),
+        ellipse("HillNear", RIGHT + 5, -1.8, 24, 8, "#7FD38A", "Background", -80, "#5FAE6C", 0.08),
         rect("Lawn", -45, -14, 45, FLOOR_Y - 0.05, "#6CCB5F", "Default", -50, gradient="#4FB04A"),
         rect("Path", -45, FLOOR_Y - 0.9, LEFT, FLOOR_Y - 0.05, "#F1D9A6", "Default", -45, "#C9A66B", 0.05),
         tree("Tree1", -21.5, 1.1), tree("Tree2", -18.2, 0.8),
@@ -150,17 +152,19 @@ def building():
         rect("WallLeftUpper", LEFT - 0.3, FLOOR_Y + 3.4, LEFT + 0.05, ROOF_Y, "#F4E2BF", "Scene", 41, OUTLINE, 0.06),
         rect("WallRight", RIGHT - 0.05, FLOOR_Y - 0.05, RIGHT + 0.3, ROOF_Y, "#F4E2BF", "Scene", 41, OUTLINE, 0.06),
     ]
-    for col in range(2):
+    for col in range(COLUMNS):
         cx = col * COLUMN_W
         top = ROOF_Y + 0.5
         kids.append(poly(f"Gable{col}", [(cx - COLUMN_W / 2 - 0.5, top), (cx + COLUMN_W / 2 + 0.5, top), (cx, top + 2.6)],
-                         "#E86A4A" if col == 0 else "#F08A5A", "Scene", 39, "#8E2F1A", 0.08))
+                         "#E86A4A" if col % 2 == 0 else "#F08A5A", "Scene", 39, "#8E2F1A", 0.08))
         kids.append(circle(f"GableWindow{col}", cx, top + 1.05, 0.6, "#BFE8FF", "Scene", 42, OUTLINE, 0.08))
-        kids.append(circle(f"GableMark{col}", cx, top + 1.05, 0.28, "#FFC93C" if col == 0 else "#FFFFFF", "Scene", 43))
-    # The wall between the two columns, with an arch on each floor.
-    mid = LEFT + COLUMN_W
-    for floor, base in (("Down", FLOOR_Y), ("Up", UPPER_Y)):
-        kids.append(rect(f"Divider{floor}", mid - 0.15, base + 3.3, mid + 0.15, base + ROOM_H, "#F4E2BF", "Scene", 41, OUTLINE, 0.06))
+        kids.append(circle(f"GableMark{col}", cx, top + 1.05, 0.28, "#FFC93C" if col % 2 == 0 else "#FFFFFF", "Scene", 43))
+    # The walls between the columns, with an arch on each floor.
+    for col in range(1, COLUMNS):
+        mid = LEFT + col * COLUMN_W
+        suffix = "" if col == 1 else str(col)
+        for floor, base in (("Down", FLOOR_Y), ("Up", UPPER_Y)):
+            kids.append(rect(f"Divider{floor}{suffix}", mid - 0.15, base + 3.3, mid + 0.15, base + ROOM_H, "#F4E2BF", "Scene", 41, OUTLINE, 0.06))
     return obj("Building", children=kids)
 
 
@@ -268,23 +272,83 @@ def room2():
     return chapter_room("MuseumRoom2", 2, stands, peds, decor, ("#5B3A7A", "#3E2757", "#47305F", "#5A3A2A", "#2E1D14"))
 
 
+# The room's level award stands in the third slot, where the interview is held: between the
+# reporter and the cameraman, not behind them.
+AWARD_X = 1.2
+
+
+def four_stands(keys):
+    slots = [-3.6, -1.2, 1.2, 3.6]
+    return [stand(k, x, 1.3) for k, x in zip(keys, slots)], [pedestal(f"Pedestal{i}", x) for i, x in enumerate(slots)]
+
+
+def wall_cloud(name, x, y, s):
+    return obj(name, (x, y), children=[
+        ellipse("A", -0.9 * s, 0, 1.8 * s, 1.0 * s, "#FFFFFF", "Scene", 3),
+        ellipse("B", 0.2 * s, 0.35 * s, 2.0 * s, 1.5 * s, "#FFFFFF", "Scene", 3),
+        ellipse("C", 1.1 * s, 0, 1.6 * s, 0.9 * s, "#FFFFFF", "Scene", 3),
+    ])
+
+
 def room3():
-    sheets = []
-    for i, x in enumerate([-3.4, 0.0, 3.4]):
-        sheets.append(pedestal(f"Pedestal{i}", x))
-        sheets.append(obj(f"Sheet{i}", (x, 1.3), children=[
-            poly("Cloth", [(-0.7, 0), (0.7, 0), (0.55, 0.9), (0.15, 1.3), (-0.2, 1.25), (-0.55, 0.8)], "#F5F5F5", "Item", 5, "#9AA4B0", 0.04)]))
-    decor = [
-        rect("Scaffold1", -5.4, 0, -5.2, 4.6, "#C98A1E", "Scene", 12), rect("Scaffold2", -3.8, 0, -3.6, 4.6, "#C98A1E", "Scene", 12),
-        rect("Plank", -5.7, 2.6, -3.3, 2.8, "#B07A45", "Scene", 13, OUTLINE, 0.04),
-        rect("Plank2", -5.7, 4.4, -3.3, 4.6, "#B07A45", "Scene", 13, OUTLINE, 0.04),
-        rect("Bucket", 4.6, 0, 5.2, 0.6, "#4EA9FF", "Scene", 14, "#1F5FB0", 0.04, 0.05),
-        rect("Paint", 4.6, 0.45, 5.2, 0.6, "#FFFFFF", "Scene", 15),
-        rect("Stripe", -6.2, 3.3, 6.2, 3.6, "#FFC93C", "Scene", 3),
-        poly("Tape1", [(1.5, 0.9), (2.0, 0.9), (2.6, 0.2), (2.1, 0.2)], "#FFC93C", "Scene", 26),
-        poly("Tape2", [(2.1, 0.9), (2.6, 0.9), (2.0, 0.2), (1.5, 0.2)], "#2A2A2A", "Scene", 27),
-    ]
-    return chapter_room("MuseumRoom3", 3, [], sheets, decor, ("#F3EDE4", "#E3D9CA", "#D7CCBB", "#B9A58A", "#7A6A55"))
+    """The Sky Gardens' room: a sky painted on the wall, clouds, hanging vines and flower boxes."""
+    stands, peds = four_stands(["CloudBonsai", "WindChime", "GoldenFeather", "SkyCompass"])
+    decor = [wall_cloud(f"Cloud{i}", x, y, sc) for i, (x, y, sc) in enumerate([(-4.4, 4.2, 0.55), (-0.2, 3.7, 0.7), (4.0, 4.3, 0.5)])]
+    for i, x in enumerate([-5.6, -2.4, 2.4, 5.6]):
+        length = 1.4 if i % 2 else 2.0
+        leaves = [ellipse(f"Leaf{j}", 0.16 if j % 2 else -0.16, -0.35 - j * 0.4, 0.34, 0.2, "#6CCB5F", "Scene", 9, "#2E7D3A", 0.03)
+                  for j in range(int(length / 0.4))]
+        decor.append(obj(f"Vine{i}", (x, ROOM_H), children=[rect("Stem", -0.04, -length, 0.04, 0, "#4CAF50", "Scene", 8)] + leaves))
+    decor.append(rect("Planter", -6.2, 0, -5.0, 0.5, "#D9774A", "Scene", 14, "#8A3E1C", 0.04, 0.08))
+    decor.append(rect("Planter2", 5.0, 0, 6.2, 0.5, "#D9774A", "Scene", 14, "#8A3E1C", 0.04, 0.08))
+    for i, x in enumerate([-5.8, -5.4, 5.4, 5.8]):
+        decor.append(circle(f"Flower{i}", x, 0.75, 0.16, "#FF8FB1" if i % 2 else "#FFE066", "Scene", 15, "#9A6A40", 0.03))
+    return chapter_room("MuseumRoom3", 3, stands, peds, decor, ("#CFEFFF", "#9FD8FF", "#BDE6C4", "#B07A45", "#6B3E1C"), AWARD_X)
+
+
+def room4():
+    """The Ember Mines' room: rock walls with gold veins, timber props and lanterns, an ore cart."""
+    stands, peds = four_stands(["MinerLantern", "EmberAnvil", "GoldNugget", "FireOpal"])
+    decor = []
+    for i, x in enumerate([-6.0, -2.4, 2.4, 6.0]):
+        decor.append(rect(f"Prop{i}", x - 0.18, 0, x + 0.18, ROOM_H - 0.25, "#8A5A2E", "Scene", 4, "#4A2A10", 0.04))
+    decor.append(rect("Beam", -6.2, ROOM_H - 0.75, 6.2, ROOM_H - 0.35, "#8A5A2E", "Scene", 5, "#4A2A10", 0.04))
+    for i, (x, y, r) in enumerate([(-4.2, 3.6, 0.35), (-0.6, 4.2, 0.25), (0.9, 3.2, 0.3), (4.3, 4.0, 0.28), (-3.0, 2.4, 0.2)]):
+        decor.append(circle(f"Rock{i}", x, y, r, "#6D5A4A", "Scene", 3, "#3E3026", 0.03))
+    for i, (x, y) in enumerate([(-4.9, 2.9), (0.2, 3.7), (3.4, 2.7)]):
+        decor.append(poly(f"Vein{i}", [(x - 0.3, y), (x, y + 0.35), (x + 0.3, y), (x, y - 0.35)], "#FFC93C", "Scene", 4, "#A86A00", 0.03))
+    for i, x in enumerate([-4.2, 0.0, 4.2]):
+        decor.append(obj(f"Lantern{i}", (x, ROOM_H - 0.75), children=[
+            rect("Hook", -0.03, -0.35, 0.03, 0, "#2A1A10", "Scene", 8),
+            rect("Body", -0.22, -0.85, 0.22, -0.35, "#FFB347", "Scene", 9, "#3A2A1A", 0.04, 0.08),
+            ellipse("Glow", 0, -0.6, 2.4, 1.6, "#FF8A3C44", "Scene", 3)]))
+    decor.append(obj("Cart", (5.35, 0), children=[
+        rect("Tub", -0.55, 0.2, 0.55, 0.75, "#7A5A3E", "Scene", 14, "#3A2A1A", 0.04, 0.06),
+        circle("Ore", 0.0, 0.82, 0.22, "#FFC93C", "Scene", 13, "#A86A00", 0.03),
+        circle("WheelL", -0.32, 0.14, 0.14, "#3A3A40", "Scene", 15), circle("WheelR", 0.32, 0.14, 0.14, "#3A3A40", "Scene", 15)]))
+    return chapter_room("MuseumRoom4", 4, stands, peds, decor, ("#8A6A55", "#5E4636", "#6D5040", "#5A3A2A", "#2E1D14"), AWARD_X)
+
+
+def crescent(x, y, r):
+    """A waxing moon's outline: the outer arc, then the inner one back."""
+    outer = [(x + r * math.cos(a), y + r * math.sin(a)) for a in (math.pi / 2 + i * math.pi / 12 for i in range(13))]
+    inner = [(x - 0.45 * r * math.cos(a), y + r * math.sin(a)) for a in (-math.pi / 2 + i * math.pi / 12 for i in range(1, 12))]
+    return outer + inner
+
+
+def room5():
+    """The Star Temple's room: a night sky with a crescent moon, white columns with gold capitals."""
+    stands, peds = four_stands(["Astrolabe", "MoonMirror", "SunIdol", "StarOrb"])
+    decor = []
+    for i, (x, y, r) in enumerate([(-5.2, 4.6, 0.09), (-3.9, 3.6, 0.06), (-2.2, 4.4, 0.08), (-0.6, 3.4, 0.05), (0.8, 4.7, 0.07),
+                                   (2.1, 3.8, 0.06), (3.6, 4.5, 0.09), (5.1, 3.5, 0.06), (-4.6, 2.6, 0.05), (4.4, 2.5, 0.05)]):
+        decor.append(circle(f"Star{i}", x, y, r, "#FFF3C4", "Scene", 3))
+    decor.append(poly("Moon", crescent(0.0, 4.1, 0.5), "#FFE27A", "Scene", 3, "#C9A03C", 0.03))
+    for i, x in enumerate([-5.6, 5.6]):
+        decor.append(rect(f"Column{i}", x - 0.3, 0, x + 0.3, ROOM_H - 0.25, "#F7F1E6", "Scene", 5, "#8E8577", 0.04))
+        decor.append(rect(f"Capital{i}", x - 0.45, ROOM_H - 0.55, x + 0.45, ROOM_H - 0.25, "#FFC93C", "Scene", 6, "#A86A00", 0.04))
+    decor.append(rect("Runner", -4.4, -0.05, 4.4, 0.12, "#5E35B1", "Scene", 31, "#2A1A5A", 0.04, 0.05))
+    return chapter_room("MuseumRoom5", 5, stands, peds, decor, ("#2A2A5A", "#1B1B3F", "#C9A03C", "#4A3E6E", "#1B1B3F"), AWARD_X)
 
 
 def hall():
@@ -298,6 +362,9 @@ LOOKS = {
     "TouristGirl": {"skin": "#FFD9B8", "shirt": "#FF6F91", "pants": "#4EA9FF", "hair": "#8A4B2A", "extra": "ponytail", "height": 1.0},
     "TouristOldMan": {"skin": "#F2C9A0", "shirt": "#7CB342", "pants": "#6D4C41", "hair": "#E0E0E0", "extra": "hat", "height": 0.95},
     "TouristAlien": {"skin": "#9BE36B", "shirt": "#B77BFF", "pants": "#5E35B1", "hair": None, "extra": "antennae", "height": 0.9},
+    "TouristPilot": {"skin": "#FFD2AE", "shirt": "#8D5A3B", "pants": "#5D6B7A", "hair": "#6D3B1F", "extra": "goggles", "height": 1.0},
+    "TouristMiner": {"skin": "#E8B48A", "shirt": "#FF8F2E", "pants": "#3E4A5A", "hair": "#3E2723", "extra": "helmet", "height": 0.95},
+    "TouristWizard": {"skin": "#F2C9A0", "shirt": "#5E35B1", "pants": "#3E2A6E", "hair": "#ECEFF1", "extra": "wizard", "height": 1.0},
     "Reporter": {"skin": "#FFD2AE", "shirt": "#FFC93C", "pants": "#37474F", "hair": "#3E2723", "extra": "mic", "height": 1.0},
     "Cameraman": {"skin": "#E8B48A", "shirt": "#455A64", "pants": "#263238", "hair": "#212121", "extra": "camera", "height": 1.05},
 }
@@ -343,6 +410,27 @@ def person(name, look, order=0, facing=1):
         for i, x in enumerate((-0.14, 0.16)):
             head.append(obj(f"Stalk{i}", (x, 0.42), [shape("RoundedRectangle", lay, order + 3, L["skin"], outline=line, width=0.03, size=[0.05, 0.3], cornerRadius=0.02)]))
             head.append(obj(f"Ball{i}", (x, 0.6), [shape("Circle", lay, order + 7, "#FFE066", outline=line, width=0.03, radius=0.07)]))
+    elif extra == "goggles":
+        head.append(obj("Cap", (-0.02, 0.14), [shape("Ellipse", lay, order + 7, "#6D4C41", outline=line, width=0.04, size=[0.74, 0.42])]))
+        head.append(obj("Strap", (0.04, 0.1), [shape("RoundedRectangle", lay, order + 8, "#3E2723", size=[0.68, 0.08], cornerRadius=0.04)]))
+        head.append(obj("Lens", (0.16, 0.12), [shape("Circle", lay, order + 9, "#80DEEA", outline=line, width=0.04, radius=0.1)]))
+        body.append(obj("Scarf", (0.1, 1.45 * s), [shape("Polygon", lay, order + 7, "#FFFFFF", outline=line, width=0.03,
+                                                           points=[[-0.3, 0.06], [0.26, 0.06], [0.2, -0.06], [-0.52, -0.24], [-0.3, -0.06]])]))
+    elif extra == "helmet":
+        head.append(obj("Helmet", (0, 0.16), [shape("Ellipse", lay, order + 7, "#FFD43B", outline=line, width=0.04, size=[0.76, 0.44])]))
+        head.append(obj("Brim", (0, 0.06), [shape("RoundedRectangle", lay, order + 8, "#FFD43B", outline=line, width=0.04, size=[0.86, 0.09], cornerRadius=0.04)]))
+        head.append(obj("Lamp", (0.2, 0.26), [shape("Circle", lay, order + 9, "#FFF6C4", outline=line, width=0.03, radius=0.08)]))
+        body.append(obj("Pick", (0.48, 0.95 * s), [shape("RoundedRectangle", lay, order + 8, "#8A5A2E", outline=line, width=0.03, size=[0.07, 0.8], cornerRadius=0.03)],
+                        [obj("Head", (0, 0.36), [shape("Polygon", lay, order + 9, "#9AA4B0", outline=line, width=0.03,
+                                                       points=[[-0.28, -0.04], [0.0, 0.06], [0.28, -0.04], [0.0, 0.02]])])]))
+    elif extra == "wizard":
+        head.append(obj("Hat", (0, 0.2), [shape("Polygon", lay, order + 7, "#5E35B1", outline=line, width=0.04,
+                                               points=[[-0.42, 0.0], [0.42, 0.0], [0.08, 0.72]])]))
+        head.append(obj("HatStar", (0.04, 0.42), [shape("Circle", lay, order + 8, "#FFE066", radius=0.06)]))
+        head.append(obj("Beard", (0.08, -0.22), [shape("Polygon", lay, order + 6, "#ECEFF1", outline=line, width=0.03,
+                                                     points=[[-0.22, 0.08], [0.26, 0.08], [0.04, -0.36]])]))
+        body.append(obj("Staff", (0.48, 0.7 * s), [shape("RoundedRectangle", lay, order + 8, "#8A5A2E", outline=line, width=0.03, size=[0.07, 1.4 * s], cornerRadius=0.03)],
+                        [obj("Orb", (0, 0.74 * s), [shape("Circle", lay, order + 9, "#B77BFF", outline=line, width=0.03, radius=0.11)])]))
     elif extra == "mic":
         body.append(obj("Mic", (0.5, 1.32 * s), [shape("RoundedRectangle", lay, order + 8, "#424242", outline=line, width=0.03, size=[0.07, 0.3], cornerRadius=0.03)],
                         [obj("Ball", (0, 0.18), [shape("Circle", lay, order + 9, "#9E9E9E", outline=line, width=0.03, radius=0.09)])]))
@@ -455,12 +543,12 @@ def scene():
     return {"objects": [
         {"name": "Main Camera", "tag": "MainCamera", "position": [0, CAMERA_Y],
          "components": [{"type": "Camera", "orthographicSize": 11, "backgroundColor": "#7CCBFF"}]},
-        obj("CameraPoints", children=[obj("Point0", (0, CAMERA_Y)), obj("Point1", (COLUMN_W, CAMERA_Y))]),
+        obj("CameraPoints", children=[obj(f"Point{c}", (c * COLUMN_W, CAMERA_Y)) for c in range(COLUMNS)]),
         interview_set(),
         tourist_show_set(),
         {"name": "MuseumSceneManager", "components": [{
             "type": "MuseumSceneManager",
-            "ChapterName": ["MuseumHall", "MuseumRoom0", "MuseumRoom1", "MuseumRoom2", "MuseumRoom3"],
+            "ChapterName": ["MuseumHall"] + [f"MuseumRoom{k}" for k in range(2 * COLUMNS)],
             "InterviewRoot": "/InterviewRoot", "TouristShowRoot": "/TouristShowRoot", "MoveSpeed": 4, "SizeDuration": 1}]},
         {"name": "CommonSceneManager", "components": [{"type": "CommonSceneManager"}]},
         {"name": "MuseumController", "components": [
@@ -476,10 +564,11 @@ def write(rel, data):
 def main():
     write("Scenes/MuseumScene.json", scene())
     write("Museum/MuseumHall.json", hall())
-    for room in (room0(), room1(), room2(), room3()):
+    for room in (room0(), room1(), room2(), room3(), room4(), room5()):
         write(f"Museum/{room['name']}.json", room)
     order = 100
-    walks = {"TouristGirl": (16.5, 1.6, 2.0), "TouristOldMan": (5.5, 0.9, 4.0), "TouristAlien": (12.0, 1.3, 3.0)}
+    walks = {"TouristGirl": (28.5, 1.6, 2.0), "TouristOldMan": (5.5, 0.9, 4.0), "TouristAlien": (17.0, 1.3, 3.0),
+             "TouristPilot": (13.0, 1.4, 2.5), "TouristMiner": (24.0, 1.1, 3.5), "TouristWizard": (27.0, 1.0, 4.0)}
     for key, (turn, speed, pause) in walks.items():
         write(f"Museum/Tourist/{key}.json", tourist(key, order))
         write(f"Museum/Tourist/Anime/{key}/tourist_0.json", walk_clip(turn, speed, pause))

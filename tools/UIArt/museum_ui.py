@@ -16,7 +16,12 @@ from make_ui import rt, stretch, img, txt, node, prefab, button, on_click, call,
 import museum_art  # noqa: E402
 
 ASSETS = os.path.join(os.path.dirname(__file__), "..", "..", "assets")
-CARD_SCALE = 0.42
+CARD_SCALE = 0.38
+# The bottom banner (720 x 112) covers the foot of the screen in the museum: the shop's cards and
+# the panel's open button sit above it, the panel's body runs on behind it.
+BANNER_H = 112
+PANEL_H = 372
+CARD_H = 540
 TEXTS = {
     "StayTuned": ("Stay tuned", "敬请期待"),
     "Interview": ("Congratulations on your new exhibit! Would you give us a short interview?", "恭喜获得新展品！可以接受我们的简短采访吗？"),
@@ -98,10 +103,10 @@ def museum():
             node("Label", [stretch(inset=8)] + ltxt("Exhibits", 38, WHITE, k="3043") + [outline_fx("#B04E00", 3)]),
         ]),
         round_button("Yellow", "Btn_Out", rt((1, 1), pos=(-70, 6), size=(96, 80)), "▼", call("ButtonEvent_Out", "UIMuseum"), 40),
-        node("RootItem", [rt(pos=(0, -22), size=(0, 0))]),
+        node("RootItem", [rt(pos=(0, BANNER_H + 8 + CARD_H * CARD_SCALE / 2 - PANEL_H / 2), size=(0, 0))]),
     ])
     slide["children"][-1]["scale"] = CARD_SCALE
-    bottom = node("Bottom", [rt((0.5, 0), pivot=(0.5, 0), size=(720, 360)),
+    bottom = node("Bottom", [rt((0.5, 0), pivot=(0.5, 0), size=(720, PANEL_H)),
                              {"type": "Animation", "clips": ["Museum/Anime/UIMuseum_Bottom_Open", "Museum/Anime/UIMuseum_Bottom_Close"],
                               "playAutomatically": False}], [slide])
     return window("Museum", "UIMuseum", {
@@ -114,7 +119,7 @@ def museum():
         node("RootButtonUnlock", [stretch()]),
         top,
         bottom,
-        round_button("Yellow", "Btn_In", rt((0.5, 0), pos=(0, 70), size=(120, 90)), "▲", call("ButtonEvent_In", "UIMuseum"), 44, active=False),
+        round_button("Yellow", "Btn_In", rt((0.5, 0), pos=(0, BANNER_H + 70), size=(120, 90)), "▲", call("ButtonEvent_In", "UIMuseum"), 44, active=False),
     ])
 
 
@@ -242,16 +247,16 @@ def random_offer():
 
 
 def clips():
-    rest = [0, 180]
+    rest = [0, PANEL_H / 2]
     return {
         "UIMuseum_Show": {"wrapMode": "Once", "curves": [
             {"path": "", "type": "CanvasGroup", "property": "alpha", "keys": [{"time": 0, "value": 0}, {"time": 0.25, "value": 1}]}]},
         "UIMuseum_Bottom_Open": {"wrapMode": "Once", "curves": [
             {"path": "Slide", "type": "Transform", "property": "localPosition", "keys": [
-                {"time": 0, "value": [0, -230]}, {"time": 0.35, "value": [0, rest[1] + 14], "curve": "smooth"}, {"time": 0.5, "value": rest}]}]},
+                {"time": 0, "value": [0, -PANEL_H / 2 - 50]}, {"time": 0.35, "value": [0, rest[1] + 14], "curve": "smooth"}, {"time": 0.5, "value": rest}]}]},
         "UIMuseum_Bottom_Close": {"wrapMode": "Once", "curves": [
             {"path": "Slide", "type": "Transform", "property": "localPosition", "keys": [
-                {"time": 0, "value": rest}, {"time": 0.12, "value": [0, rest[1] + 14]}, {"time": 0.5, "value": [0, -230]}]}]},
+                {"time": 0, "value": rest}, {"time": 0.12, "value": [0, rest[1] + 14]}, {"time": 0.5, "value": [0, -PANEL_H / 2 - 50]}]}]},
         "UIMuseum_Item_Close": {"wrapMode": "Once", "curves": [
             {"path": "", "type": "Transform", "property": "localScale", "keys": [
                 {"time": 0, "value": 1}, {"time": 0.12, "value": 1.12}, {"time": 0.5, "value": 0.2}]},

@@ -36,23 +36,46 @@ internal static class TextLayout
         return lines;
     }
 
-    /// <summary>Words with their trailing spaces; each wide character is a word of its own.</summary>
-    private static IEnumerable<string> Tokens(string s)
+    /// <summary>Punctuation that may not start a line: it stays with the character before it.</summary>
+    public const string Closing = "。，！？、；：”）》」』】〉…";
+    /// <summary>Punctuation that may not end a line: it stays with the character after it.</summary>
+    public const string Opening = "“（《「『【〈";
+
+    /// <summary>
+    /// Words with their trailing spaces; each wide character is a word of its own, except that a word
+    /// starting with closing punctuation joins the word before it, and a word ending with opening
+    /// punctuation the word after it.
+    /// </summary>
+    private static List<string> Tokens(string s)
     {
+        var raw = new List<string>();
         var sb = new StringBuilder();
+        void Flush()
+        {
+            if (sb.Length > 0) { raw.Add(sb.ToString()); sb.Clear(); }
+        }
         for (int i = 0; i < s.Length; i++)
         {
             char c = s[i];
             if (IsWide(c))
             {
-                if (sb.Length > 0) { yield return sb.ToString(); sb.Clear(); }
-                yield return c.ToString();
+                Flush();
+                raw.Add(c.ToString());
                 continue;
             }
             sb.Append(c);
-            if (c == ' ' && (i + 1 >= s.Length || s[i + 1] != ' ')) { yield return sb.ToString(); sb.Clear(); }
+            if (c == ' ' && (i + 1 >= s.Length || s[i + 1] != ' ')) Flush();
         }
-        if (sb.Length > 0) yield return sb.ToString();
+        Flush();
+
+        var tokens = new List<string>(raw.Count);
+        foreach (var t in raw)
+        {
+            bool join = tokens.Count > 0 && (Closing.Contains(t[0]) || Opening.Contains(tokens[^1][^1]));
+            if (join) tokens[^1] += t;
+            else tokens.Add(t);
+        }
+        return tokens;
     }
 
     private static bool IsWide(char c) => c >= 0x2E80 && c <= 0x9FFF || c >= 0xAC00 && c <= 0xD7AF || c >= 0xF900 && c <= 0xFAFF || c >= 0xFF00 && c <= 0xFFEF;

@@ -122,7 +122,7 @@ public sealed partial class UIManager
         catch (UnauthorizedAccessException e) { Log.Warn($"Share: the share picture could not be written: {e.Message}"); }
         // The player's own count of cleared levels, not the 0 of a template.
         int cleared = Math.Min(GameData.GetLevelIndex(), LevelSetting.Instance?.Levels.Count ?? int.MaxValue);
-        var text = UIText.Get(TXT_SHARE).Replace("{0}", cleared.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var text = UIHelper.Format(TXT_SHARE, cleared);
         ZQUtils.SharePhoto("", path, text + "\n" + ShareStoreLink);
     }
 

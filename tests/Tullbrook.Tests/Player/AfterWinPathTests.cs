@@ -48,6 +48,78 @@ public sealed class AfterWinPathTests : IDisposable
     }
 
     [Fact]
+    public void A_later_chapter_s_interview_level_goes_on_to_the_interview_in_that_chapter_s_room_with_its_new_exhibit()
+    {
+        var setting = LevelSetting.Instance;
+        var level = setting.Chapters[3].Levels.First(l => l.PopWinType == ELevelPopWin.Interview);
+        var award = level.MuseumAward;
+        GameData.SetLevelIndex(level.Index);
+        PlayNextLevelAndWin();
+        Assert.Equal(level.SceneName, P.Scene);
+        Assert.True(MuseumDataManager.Instance.CheckOwn(award.Key), $"the win did not award {award.Key}");
+
+        Continue();
+        P.Until(() => P.IsOpen(EUIName.MuseumInterview), 20f, "The interview after the continue button");
+
+        var scene = MuseumSceneManager.Instance;
+        Assert.Equal(EStartMode.Interview, MuseumSceneManager.StartType);
+        Assert.Equal(setting.GetLevelChapter(level).ChapterIndex, MuseumSceneManager.InterViewChapter);
+        var room = scene.List_Chapter[MuseumSceneManager.InterViewChapter];
+        var stand = scene.Units.First(u => u.Key == award.Key);
+        Assert.True(stand.transform.IsChildOf(room.transform), $"{award.Key} does not stand in the room of the interview");
+        P.Until(() => stand.gameObject.activeInHierarchy, 5f, "The reveal of the new exhibit");
+        // The exhibit stands between the reporter and the cameraman, not behind either of them.
+        var people = scene.InterviewRoot.transform;
+        float x = stand.transform.position.X;
+        float reporter = people.Find("Reporter").position.X, cameraman = people.Find("Cameraman").position.X;
+        Assert.True(x > reporter + 0.45f && x < cameraman - 0.45f, $"{award.Key} at x {x} is hidden behind the interview's people (at {reporter} and {cameraman})");
+        // The camera frames the interview in that room, where the exhibit is in sight.
+        var camera = Camera.main.transform.position;
+        Assert.True(Vector2.Distance(camera, room.transform.Find("CameraPoint").position) < 0.5f, $"the camera is at {camera}, away from the room");
+    }
+
+    /// <summary>Past the result's ads, the continue button.</summary>
+    private void Continue()
+    {
+        P.Run(2f);
+        P.CloseAds();
+        var over = P.Window<UIGameOver>(EUIName.GameOver);
+        if (over.Btn_TimeScaleMask != null && over.Btn_TimeScaleMask.gameObject.activeSelf) P.Tap(over.Btn_TimeScaleMask.transform);
+        P.Run(1f);
+        P.Tap(over, "Panel/Root_Win/Btn_Countinue");
+        P.Run(1f);
+        P.CloseAds();
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_later_chapter_s_tourist_level_presents_that_chapter_s_new_tourist_to_a_player_who_has_the_first_ones(int chapterIndex)
+    {
+        var setting = LevelSetting.Instance;
+        var chapter = setting.Chapters[chapterIndex];
+        var level = chapter.Levels.First(l => l.PopWinType == ELevelPopWin.Tourist);
+        var museum = MuseumSetting.Instance;
+        var newcomer = museum.TouristConfigs.Single(t => setting.GetLevelChapter(t.UnlockLevel) == chapter);
+        GameData.SetLevelIndex(level.Index);
+        // The tourists of the first chapters are his already (the stored collection, as a saved game holds it).
+        var earlier = museum.TouristConfigs.Where(t => t.UnlockLevel.Index < chapter.Levels[0].Index).Select(t => $"\"{t.Key}\"");
+        PlayerPrefs.SetString(MuseumDataManager.DATE_KEY, $"{{\"Own\":[],\"Toursit\":[{string.Join(",", earlier)}]}}");
+        PlayNextLevelAndWin();
+        Continue();
+        P.Until(() => P.IsOpen(EUIName.MuseumTourist), 20f, "The tourist window after the continue button");
+        Assert.Equal(newcomer.Key, MuseumSceneManager.ShowTouristConfig.Key);
+        var shown = MuseumSceneManager.Instance.Tourists.Single(t => t.name == newcomer.Key);
+        Assert.True(shown.activeInHierarchy);
+
+        // Taken for a video, the newcomer walks the museum for good.
+        P.Run(1f);
+        P.Tap(P.Window<UIMuseumTourist>(EUIName.MuseumTourist).Btn_Video.transform);
+        P.WatchVideo();
+        P.Until(() => MuseumDataManager.Instance.CheckTourist(newcomer.Key), 10f, "The tourist's video");
+    }
+
+    [Fact]
     public void The_result_window_rates_shares_and_ranks_by_its_own_buttons()
     {
         PlayNextLevelAndWin();

@@ -96,17 +96,20 @@ public sealed class SharePathTests : IDisposable
     private readonly PlayerPath P = new PlayerPath().ReturningPlayer();
     public void Dispose() => P.Dispose();
 
-    [Fact]
-    public void The_menu_share_button_shares_the_player_s_cleared_levels_and_shows_what_was_shared_until_OK()
+    [Theory]
+    [InlineData(3, "en", "I have cleared 3 levels.")]
+    [InlineData(1, "en", "I have cleared 1 level.")]
+    [InlineData(0, "en", "I have cleared 0 levels.")]
+    [InlineData(1, "zh", "我已经通过了1关，")]
+    public void The_menu_share_button_shares_the_player_s_cleared_levels_and_shows_what_was_shared_until_OK(int cleared, string language, string said)
     {
-        Tullbrook.Game.Data.GameData.SetLevelIndex(3);
+        Tullbrook.Game.Data.GameData.SetLevelIndex(cleared);
         var menu = P.StartToMenu();
+        Tullbrook.Game.LanguageChoice.Switch(Tullbrook.Game.LanguageChoice.Parse(language).Value);
         P.Tap(menu, "Btn_Share");
         var dialogs = NativeDialogs.For(P.Runtime);
         Assert.True(dialogs.ShareShowing);
-        var shared = NativeHost.For(P.Runtime).SharedText;
-        Assert.Contains("3", shared);
-        Assert.DoesNotContain(" 0 ", shared);
+        Assert.Contains(said, NativeHost.For(P.Runtime).SharedText);
         P.Click(dialogs.OkButtonCentre);
         Assert.False(dialogs.ShareShowing);
         Assert.True(P.IsOpen(EUIName.MainMenu));

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Museum;
 using Tullbrook.Game.UI;
@@ -42,7 +43,7 @@ public sealed class MuseumShopPathTests : IDisposable
         Assert.True(price > 0);
 
         P.Tap(card.transform);
-        Assert.True(P.IsOpen(EUIName.FloatingTips), "no \"not enough coins\" tip");
+        AssertTipShown(museum, UIText.Get(PartMuseumItem.MSG_NOT_ENOUGH_COINS));
         Assert.False(MuseumDataManager.Instance.CheckOwn(key));
 
         GameData.SetCoin(price + 5);
@@ -62,6 +63,68 @@ public sealed class MuseumShopPathTests : IDisposable
         P.Run(2f);
         Assert.True(MuseumDataManager.Instance.CheckOwn(videoKey));
         Assert.Equal(5, GameData.GetCoin());
+    }
+
+    /// <summary>The tip is up, drawn over the shop, on screen, with the text it should say, and not yet faded.</summary>
+    private void AssertTipShown(UIMuseum museum, string text)
+    {
+        var tip = P.Window<UIFloatingTips>(EUIName.FloatingTips);
+        Assert.True(tip != null, $"no tip saying \"{text}\"");
+        Assert.False(string.IsNullOrWhiteSpace(text));
+        Assert.Equal(text, tip.Label_Info.text);
+        Assert.True(tip.Depth > museum.Depth, $"the tip (depth {tip.Depth}) is drawn under the shop (depth {museum.Depth})");
+        var corners = ((RectTransform)tip.Label_Info.transform).GetWorldCorners();
+        Assert.True(corners[0].X >= 0 && corners[2].X <= 720 && corners[0].Y >= 0 && corners[2].Y <= 1280, "the tip lies off the screen");
+        P.Run(0.3f);
+        var group = tip.GetComponent<CanvasGroup>();
+        Assert.True(group == null || group.alpha > 0.5f, $"the tip has faded to {group?.alpha} at once");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void A_card_too_dear_for_the_player_shows_the_not_enough_coins_tip_in_his_language(string language)
+    {
+        PlayerPrefs.SetString(LanguageChoice.KEY_LANGUAGE, language); // as the settings window keeps the choice
+        GameData.SetCoin(0);
+        var museum = EnterMuseum();
+        var card = MiddleCard(museum);
+        Assert.False(card.IsLock || card.IsVideo || card.IsEmpty);
+        Assert.True(card.Im_GrayBG.gameObject.activeInHierarchy, "a card the player cannot pay for is not greyed");
+        P.Tap(card.transform);
+        AssertTipShown(museum, UIText.Get(PartMuseumItem.MSG_NOT_ENOUGH_COINS));
+        Assert.Equal(language == "zh" ? "金币不足！" : "Not enough coins!", UIText.Get(PartMuseumItem.MSG_NOT_ENOUGH_COINS));
+        Assert.Equal(0, GameData.GetCoin());
+        Assert.False(MuseumDataManager.Instance.CheckOwn(card.m_Unit.Key));
+    }
+
+    [Fact]
+    public void The_shop_s_names_prices_and_open_button_are_not_under_the_bottom_banner()
+    {
+        var museum = EnterMuseum();
+        var ads = NativeHost.For(P.Runtime).Ads;
+        P.Until(() => ads.IsBannerReallyVisible, 10f, "The banner");
+        float bannerTop = AdsSimulator.BannerSize(ads.BannerSizeLetter).height;
+        void Above(Transform t, string what)
+        {
+            var corners = ((RectTransform)t).GetWorldCorners();
+            Assert.True(corners[0].Y >= bannerTop, $"{what}'s foot at {corners[0].Y} lies under the banner (top {bannerTop})");
+        }
+        foreach (var card in museum.List_Item)
+        {
+            Above(card.transform, $"the card of {card.m_Unit?.Key}");
+            Above(card.Label_Title.transform, $"the name of {card.m_Unit?.Key}");
+            Above(card.Label_Price.transform.parent, $"the price of {card.m_Unit?.Key}");
+        }
+
+        // Closed, the panel leaves its open button; that too stands above the banner and opens it again.
+        P.Tap(museum.Btn_Out.transform);
+        P.Until(() => museum.Btn_In.gameObject.activeInHierarchy && !museum.b_IsMove, 3f, "The panel's close button");
+        Above(museum.Btn_In.transform, "the panel's open button");
+        P.Tap(museum.Btn_In.transform);
+        P.Until(() => museum.Btn_Out.gameObject.activeInHierarchy && !museum.b_IsMove, 3f, "The panel's open button");
+        P.Run(0.5f);
+        foreach (var card in museum.List_Item) Above(card.Label_Price.transform.parent, $"the price of {card.m_Unit?.Key}");
     }
 
     [Fact]

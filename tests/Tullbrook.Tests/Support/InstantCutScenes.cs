@@ -7,14 +7,6 @@ public class InstantCutScenes : CutScenePlayer
 {
     public List<string> Played { get; } = new();
 
-    /// <summary>Puts a new player in the current runtime's services.</summary>
-    public static InstantCutScenes Install()
-    {
-        var player = new InstantCutScenes();
-        GameServices.Current.CutScenes = player;
-        return player;
-    }
-
     public override void Play(string name, Action onOver)
     {
         Played.Add(name);

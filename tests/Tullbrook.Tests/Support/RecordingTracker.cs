@@ -14,14 +14,6 @@ public sealed class RecordingTracker : ITrackerSink
     /// <summary>Runs after each tracker event is kept, at the moment the game sends it.</summary>
     public Action<string, object[]> Then { get; set; }
 
-    /// <summary>Puts a new recorder in the current runtime's services.</summary>
-    public static RecordingTracker Install()
-    {
-        var tracker = new RecordingTracker();
-        GameServices.Current.Tracker = tracker;
-        return tracker;
-    }
-
     public void Track(string name, object[] args)
     {
         lock (Events) Events.Add((name, args));
@@ -31,7 +23,4 @@ public sealed class RecordingTracker : ITrackerSink
     public void TrackAds(string adType, int action, int origin, ADS_FAILED failed) { lock (Ads) Ads.Add($"{adType} {action} {origin} {failed}"); }
 
     public void BrandLevelEvent(string what) { lock (BrandEvents) BrandEvents.Add(what); }
-
-    /// <summary>The arguments of each event of that name, in order.</summary>
-    public IEnumerable<object[]> Args(string name) => Events.Where(e => e.name == name).Select(e => e.args);
 }

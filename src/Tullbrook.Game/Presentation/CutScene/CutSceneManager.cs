@@ -116,6 +116,8 @@ public sealed class CutSceneManager : Behaviour
     public void OnTimelineOver(bool skip)
     {
         if (m_Over) return;
+        // The bonus level's video gate cannot be skipped past: the skip goes to it, or waits on it.
+        if (skip && HoldsAtGate()) return;
         m_Over = true;
         TrackEndQS(skip);
         // Sounds of the story stop with it rather than running on into the next scene.
@@ -123,6 +125,29 @@ public sealed class CutSceneManager : Behaviour
         if (OnPlayOver != null) { OnPlayOver(); return; }
         var manager = UIManager.Instance;
         if (manager != null) manager.OpenWindow(EUIName.Preloading);
+    }
+
+    /// <summary>
+    /// True when a video gate (a pause clip that opens <see cref="EUIName.BonusLevel"/>) still stands
+    /// between the story and its end: one ahead is jumped to, so that it holds and opens its window;
+    /// one that holds the story now leaves it to that window.
+    /// </summary>
+    private bool HoldsAtGate()
+    {
+        if (m_Director == null || m_Director.asset == null) return false;
+        double now = m_Director.time;
+        foreach (var track in m_Director.asset.GetOutputTracks())
+            foreach (var clip in track.GetClips())
+            {
+                if (clip.asset is not TimelinePauseAsset { OpenUI: EUIName.BonusLevel }) continue;
+                if (clip.start > now)
+                {
+                    m_Director.time = clip.start;
+                    return true;
+                }
+                if (now <= clip.end && m_Director.RootSpeed == 0) return true;
+            }
+        return false;
     }
 
     /// <summary>Reports the end of the story: 2 when skipped, 1 when it ran to its end.</summary>

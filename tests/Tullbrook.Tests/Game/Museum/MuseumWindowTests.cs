@@ -5,7 +5,7 @@ using Tullbrook.Game.UI;
 
 namespace Tullbrook.Tests.Museum;
 
-/// <summary>The museum window over the shipped museum: four normal exhibits (GoldenVase, AncientCoin, PharaohMask, CrystalSkull).</summary>
+/// <summary>The museum window over the shipped museum, whose first normal exhibits are GoldenVase, AncientCoin, PharaohMask and CrystalSkull.</summary>
 public sealed class MuseumWindowTests : IDisposable
 {
     private MuseumWindowKit m_K;
@@ -18,6 +18,13 @@ public sealed class MuseumWindowTests : IDisposable
         UIMuseum.VideoItemIndex = video;
         foreach (var key in owned) m_K.Data.AddItem(key);
         return m_K.Visit<UIMuseum>(EUIName.Museum);
+    }
+
+    /// <summary>The keys of the shipped normal exhibits in the shop's order (by exhibit index), read before any runtime exists.</summary>
+    private static string[] ShippedNormalExhibitsInOrder()
+    {
+        using var kit = new MuseumWindowKit(0, 0, false);
+        return MuseumSetting.Instance.NormalConfigs.OrderBy(c => c.Index).Select(c => c.Key).ToArray();
     }
 
     private static string[] Row(UIMuseum w) => w.List_Item.Select(i => i.IsEmpty ? "-" : i.m_Unit.Key).ToArray();
@@ -57,8 +64,9 @@ public sealed class MuseumWindowTests : IDisposable
     [Fact]
     public void With_fewer_than_three_exhibits_left_the_rest_are_stay_tuned_cards_that_ignore_clicks()
     {
-        var w = Open(levelIndex: 9, owned: new[] { "GoldenVase", "AncientCoin", "PharaohMask" });
-        Assert.Equal(new[] { "CrystalSkull", "-", "-" }, Row(w));
+        var normal = ShippedNormalExhibitsInOrder();
+        var w = Open(levelIndex: 9, owned: normal.SkipLast(1).ToArray());
+        Assert.Equal(new[] { normal[^1], "-", "-" }, Row(w));
         Assert.True(w.List_Item[1].Im_StayTuned.gameObject.activeSelf);
         w.List_Item[1].ButtonEvent_Click();
         m_K.Runtime.RunFrames(2);
@@ -66,7 +74,7 @@ public sealed class MuseumWindowTests : IDisposable
         Assert.True(w.IsAddOver);
         m_K.Dispose();
 
-        w = Open(levelIndex: 9, owned: new[] { "GoldenVase", "AncientCoin", "PharaohMask", "CrystalSkull" });
+        w = Open(levelIndex: 9, owned: normal);
         Assert.Equal(new[] { "-", "-", "-" }, Row(w));
     }
 

@@ -12,6 +12,8 @@ public sealed class PartLevelBonus : Behaviour
     public Text Label_Reward;
     public Image Im_Video;
     public Image Im_Mask;
+    /// <summary>The connector to the point before it in the map's row; hidden where the tile starts a row.</summary>
+    public Image Im_Line;
     public LevelConfig m_Config;
 
     public bool IsOpen { get; private set; }

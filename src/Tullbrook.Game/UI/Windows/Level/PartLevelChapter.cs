@@ -25,6 +25,12 @@ public sealed class PartLevelChapter : Behaviour
 
     public List<PartLevelPoint> List_Point { get; } = new();
 
+    /// <summary>The bonus tile template the map hands over before <see cref="Init"/>; without it the row has no tile.</summary>
+    public GameObject BonusTileTemplate;
+
+    /// <summary>The chapter's bonus tile in the row, or null when the chapter has no bonus level.</summary>
+    public PartLevelBonus BonusTile { get; private set; }
+
     public void Init(int index, LevelChapterConfig config)
     {
         Index = index;
@@ -48,7 +54,7 @@ public sealed class PartLevelChapter : Behaviour
         if (Im_Opening != null)
         {
             if (!hasOpening) { Drop(Im_Opening); Im_Opening = null; }
-            else Im_Opening.enabled = !reached;
+            else ShowPicture(Im_Opening, !reached);
         }
 
         bool finished = LevelProgress.IsChapterEndingReached(config);
@@ -57,9 +63,11 @@ public sealed class PartLevelChapter : Behaviour
         if (Im_Ending != null)
         {
             if (!hasEnding) { Drop(Im_Ending); Im_Ending = null; }
-            else Im_Ending.enabled = !finished;
+            else ShowPicture(Im_Ending, !finished);
         }
 
+        var bonus = config?.BonusLevel;
+        int tileAfter = bonus?.BonusUnlockLevel?.Index ?? -1;
         for (int i = 0; i < levels.Length; i++)
         {
             var level = levels[i];
@@ -71,11 +79,24 @@ public sealed class PartLevelChapter : Behaviour
             point.Init(level, now);
             if (level.PopWinType == ELevelPopWin.BonusLevel) BonusLevelUnlockIndex = level.Index;
             List_Point.Add(point);
+            if (level.Index == tileAfter) PlaceBonusTile(bonus);
         }
+        // A bonus level unlocked by a level of another chapter still shows in its own chapter, at the end.
+        if (bonus != null && BonusTile == null) PlaceBonusTile(bonus);
 
         if (Im_Ending != null) Im_Ending.transform.SetAsLastSibling();
         FitRows();
         if (gameObject.activeInHierarchy) StartCoroutine(ReSort());
+    }
+
+    /// <summary>The bonus tile right after the level that unlocks it: open once that level is won, as on the challenge list.</summary>
+    private void PlaceBonusTile(LevelConfig bonus)
+    {
+        if (BonusTileTemplate == null || RootPoint == null) return;
+        var go = Instantiate(BonusTileTemplate, RootPoint);
+        go.SetActive(true);
+        BonusTile = go.GetComponent<PartLevelBonus>();
+        if (BonusTile != null) BonusTile.Init(bonus, LevelProgress.IsBonusLevelUnlocked(bonus));
     }
 
     /// <summary>
@@ -94,7 +115,11 @@ public sealed class PartLevelChapter : Behaviour
             : grid.constraint == GridLayoutGroup.Constraint.FixedColumnCount ? grid.constraintCount
             : Math.Max(1, (int)((RootPoint.rect.width + grid.spacing.X) / (grid.cellSize.X + grid.spacing.X)));
         for (int i = 0; i < shown.Count; i++)
-            if (i % columns == 0 && shown[i].GetComponent<PartLevelPoint>() is { } first) UIHelper.SetActive(first.Im_Line, false);
+        {
+            if (i % columns != 0) continue;
+            if (shown[i].GetComponent<PartLevelPoint>() is { } first) UIHelper.SetActive(first.Im_Line, false);
+            if (shown[i].GetComponent<PartLevelBonus>() is { } tile) UIHelper.SetActive(tile.Im_Line, false);
+        }
         if (grid == null) return;
 
         int rows = Math.Max(1, (shown.Count + columns - 1) / columns);
@@ -104,6 +129,12 @@ public sealed class PartLevelChapter : Behaviour
         RootPoint.sizeDelta = new Vector2(RootPoint.sizeDelta.X, height);
         if (transform is RectTransform panel) panel.sizeDelta = new Vector2(panel.sizeDelta.X, panel.sizeDelta.Y + extra);
         if (GetComponent<LayoutElement>() is { } element && element.preferredHeight > 0) element.preferredHeight += extra;
+    }
+
+    /// <summary>Draws a story picture with its glyph and lock, or leaves its cell of the row empty.</summary>
+    private static void ShowPicture(Image picture, bool drawn)
+    {
+        foreach (var graphic in picture.GetComponentsInChildren<Graphic>(true)) graphic.enabled = drawn;
     }
 
     // Out of the row at once: the layout places the points before the end of the frame.

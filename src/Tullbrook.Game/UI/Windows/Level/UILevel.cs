@@ -28,6 +28,7 @@ public sealed class UILevel : UIWindowBase
                 go.SetActive(true);
                 var part = go.GetComponent<PartLevelChapter>();
                 if (part == null) continue;
+                part.BonusTileTemplate = Obj_BonusLevel;
                 part.Init(i, chapters[i]);
                 List_Chapter.Add(part);
             }

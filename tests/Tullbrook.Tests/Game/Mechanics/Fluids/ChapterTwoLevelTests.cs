@@ -39,8 +39,8 @@ public class ChapterTwoLevelTests : IDisposable
     [InlineData("Level2_1", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Fire)]          // onto the lava
     [InlineData("Level2_3", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Gas)]           // into the gas
     [InlineData("Level2_4", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Gas)]           // no mask yet
-    [InlineData("Level2_7", new[] { "PinLive", "PinGate" }, PlayerController.EFinishType.Elect)]        // through live water
-    [InlineData("Level2_8", new[] { "PinBar", "PinBarHigh", "PinGate" }, PlayerController.EFinishType.Gas)] // into the poison, no soap yet
+    [InlineData("Level2_8", new[] { "PinLive", "PinGate" }, PlayerController.EFinishType.Elect)]        // through live water
+    [InlineData("Level2_7", new[] { "PinBar", "PinBarHigh", "PinGate" }, PlayerController.EFinishType.Gas)] // into the poison, no soap yet
     [InlineData("Level2_9", new[] { "PinBar", "PinGate", "PinTreasure" }, PlayerController.EFinishType.Fire)] // the treasure burns, the hero follows
     [InlineData("Level2_10_B", new[] { "PinTrap" }, PlayerController.EFinishType.Stone)]                // the stone over his head
     public void A_wrong_order_loses(string level, string[] pins, PlayerController.EFinishType death)
@@ -60,7 +60,7 @@ public class ChapterTwoLevelTests : IDisposable
     public void The_soap_level_leaves_no_poison_behind(int seed, string[] pins)
     {
         Random.InitState(seed);
-        var won = PlayInOrder("Level2_8", pins);
+        var won = PlayInOrder("Level2_7", pins);
         Assert.NotNull(won);
         // A quick win can come while the last of the poison is still foaming up to the soap.
         f.Runtime.RunSeconds(8f);

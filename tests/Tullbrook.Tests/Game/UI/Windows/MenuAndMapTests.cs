@@ -39,6 +39,24 @@ public sealed class MenuAndMapTests : IDisposable
     }
 
     [Fact]
+    public void The_captions_of_the_round_buttons_at_the_top_stay_clear_of_the_title()
+    {
+        var menu = OpenMenu();
+        static Rect On(Transform t)
+        {
+            var c = ((RectTransform)t).GetWorldCorners();
+            return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+        }
+        var title = On(menu.transform.Find("Logo/Title"));
+        foreach (var caption in new[] { "Btn_Share/Caption", "Btn_Share", "Btn_Setting" })
+        {
+            var r = On(menu.transform.Find(caption));
+            // Screen y grows upwards: the caption's bottom must lie above the title's top.
+            Assert.True(r.yMin >= title.yMax, $"{caption} (bottom {r.yMin}) runs into the title (top {title.yMax})");
+        }
+    }
+
+    [Fact]
     public void The_start_button_plays_the_saved_level_as_a_menu_start()
     {
         Save(2, 0);
@@ -119,6 +137,10 @@ public sealed class MenuAndMapTests : IDisposable
             Assert.Equal(opening, part.Btn_Opening.gameObject.activeSelf);
             Assert.Equal(ending, part.Btn_Ending.gameObject.activeSelf);
             Assert.Equal(!ending, part.Im_Ending.enabled);
+            // A story picture stands for a locked story: drawn with its lock, or not at all (glyph and lock too).
+            Assert.All(part.Im_Ending.GetComponentsInChildren<Graphic>(true), g => Assert.Equal(!ending, g.enabled));
+            Assert.All(part.Im_Opening.GetComponentsInChildren<Graphic>(true), g => Assert.Equal(!opening, g.enabled));
+            Assert.NotNull(part.Im_Ending.transform.Find("Lock"));
             Assert.Equal(chapter.Levels[2].Index, part.BonusLevelUnlockIndex);
         }
         finally
