@@ -355,7 +355,7 @@ def level2_9():
 
 def level2_bonus():
     """The chapter's challenge: four moves for bar, gate, stones and treasure in that one order;
-    the stone over the hero's head is the move that loses."""
+    the stone over the hero's head and the lava over the gold are the moves that lose."""
     parts = ground_with_pit(-1.6, 0.6, 1.0)
     parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
               wall("StoneL", -2.0, -1.2, -1.6, 3.0), wall("StoneR", 0.6, -1.2, 1.0, 3.0),
@@ -365,10 +365,14 @@ def level2_bonus():
         parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-1.4 + col * 0.26 + (0.12 if row % 2 else 0), -1.05 + row * 0.26)))
     # Over the hero's head, a stone on a pin of its own through a gap in the ceiling: the move too many.
     parts += head_stone("Trap", -4.45, -3.35, -1.0, 4, left=True, radius=0.42)
-    parts += [wall("BinL", 1.2, -0.6, 1.6, 3.4),
-              wall("BinR", 3.75, -0.6, 4.15, 3.4),
+    # Over the treasure, lava on a pin of its own in the same bin: pulled before the gold is the
+    # hero's, it burns the gold.
+    parts += [wall("BinL", 1.2, -0.6, 1.6, 5.0),
+              wall("BinR", 3.75, -0.6, 4.15, 5.0),
               floor_pin("PinTreasure", 1.6, 3.75, -0.8, 3, key=True),
               treasure("Treasure", (2.7, 0.9), 0.95, 20, 8),
+              floor_pin("PinFire", 1.6, 3.75, 2.8, 5),
+              lava("FireLava", (2.7, 3.9), 26, 0.8),
               wall("CeilingL0", -4.8, CEIL_LO, -4.45, CEIL_HI),
               wall("CeilingL", -3.35, CEIL_LO, -2.0, CEIL_HI),
               pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]

@@ -43,6 +43,7 @@ public class ChapterTwoLevelTests : IDisposable
     [InlineData("Level2_7", new[] { "PinBar", "PinBarHigh", "PinGate" }, PlayerController.EFinishType.Gas)] // into the poison, no soap yet
     [InlineData("Level2_9", new[] { "PinBar", "PinGate", "PinTreasure" }, PlayerController.EFinishType.Fire)] // the treasure burns, the hero follows
     [InlineData("Level2_10_B", new[] { "PinTrap" }, PlayerController.EFinishType.Stone)]                // the stone over his head
+    [InlineData("Level2_10_B", new[] { "PinBar", "PinGate", "PinStones", "PinFire" }, PlayerController.EFinishType.None)] // the lava burns the gold, not him
     public void A_wrong_order_loses(string level, string[] pins, PlayerController.EFinishType death)
     {
         Random.InitState(7);
