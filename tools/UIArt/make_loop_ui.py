@@ -349,12 +349,14 @@ def main_menu():
             menu_button("Yellow", "Btn_Museum", 80, 182, "♛", "Museum", "3004", "ButtonEvent_Museum", "RedPoint_Museum"),
             menu_button("Red", "Btn_Challenge", 240, 182, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
         ]),
-        # The rating offer, between the title and the buttons; it removes itself when it has nothing to offer.
-        prefab("UI/Unit/FiveStarRate", "FiveStarRate", rt(pos=(0, -75), size=(600, 330))),
+        # The rating offer, between the Play button and the Workshop button, held from the bottom like them so
+        # that its drop shadow stays clear of the Play button at the top of its pulse; it removes itself when
+        # it has nothing to offer.
+        prefab("UI/Unit/FiveStarRate", "FiveStarRate", rt((0.5, 0), pos=(0, 600), size=(600, 300))),
         round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52,
                      children=[node("Caption", [rt((0.5, 0), pos=(0, -26), size=(120, 40)), img("#1D3F8FE6", 20)], [
                          node("Label", [stretch(inset=4)] + txt("Share", 26, WHITE, best_fit=True, key="Menu_Share"))])]),
-        button("Orange", "Btn_Workshop", rt((1, 0), pos=(-150, 790), size=(250, 84)), "Workshop", call("ButtonEvent_Workshop", cls), 34,
+        button("Orange", "Btn_Workshop", rt((1, 0), pos=(-150, 810), size=(250, 84)), "Workshop", call("ButtonEvent_Workshop", cls), 34,
                key="Workshop_Title"),
         button("Grey", "Btn_Debug", rt((1, 1), pos=(-110, -180), size=(160, 70)), "GM", call("ButtonEvent_Debug", cls), 30, active=False),
         button("Blue", "Btn_OppoMore", rt((1, 1), pos=(-110, -260), size=(160, 70)), "More", call("ButtonEvent_OppoMore", cls), 30, "Loop_MoreGames", active=False),

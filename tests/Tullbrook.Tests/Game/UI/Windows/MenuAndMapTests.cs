@@ -56,6 +56,51 @@ public sealed class MenuAndMapTests : IDisposable
         }
     }
 
+    private static Rect On(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.MinMax(Math.Min(a.xMin, b.xMin), Math.Min(a.yMin, b.yMin), Math.Max(a.xMax, b.xMax), Math.Max(a.yMax, b.yMax));
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    [Fact]
+    public void The_rating_card_keeps_clear_of_the_play_button_the_workshop_button_and_the_title()
+    {
+        FiveStarRate.HasClose = false;
+        var menu = OpenMenu();
+        var card = menu.transform.Find("FiveStarRate");
+        Assert.NotNull(card);
+        Assert.True(card.gameObject.activeInHierarchy, "the rating card should be offered on a fresh start");
+        // The card grows in; measure it at its full size, with its drop shadow.
+        w.RunUntil(() => card.localScale == Vector2.One, 3f);
+        var cardRect = Union(On(card), On(card.Find("Shadow")));
+        // The Play button pulses: take every place it reaches over more than one beat.
+        var pulse = menu.transform.Find("Bottom/StartPulse");
+        var still = On(pulse);
+        var play = still;
+        for (int i = 0; i < 90; i++)
+        {
+            w.F.Runtime.RunFrames(1, LoopWorld.Frame);
+            play = Union(play, On(pulse));
+        }
+        Assert.True(play.height > still.height + 1, "the Play button did not pulse while it was watched");
+        var others = new (string name, Rect rect)[]
+        {
+            ("the Play button", play),
+            ("the Workshop button", On(menu.transform.Find("Btn_Workshop"))),
+            ("the subtitle", On(menu.transform.Find("Logo/SubtitleBack"))),
+            ("the title", On(menu.transform.Find("Logo/Title"))),
+        };
+        foreach (var (name, rect) in others)
+            Assert.False(Overlap(cardRect, rect), $"the rating card {cardRect} touches {name} {rect}");
+        // Clear space, not a hair's breadth, above the Play button.
+        Assert.True(cardRect.yMin - play.yMax >= 12, $"only {cardRect.yMin - play.yMax} px between the rating card and the Play button");
+    }
+
     [Fact]
     public void The_start_button_plays_the_saved_level_as_a_menu_start()
     {
