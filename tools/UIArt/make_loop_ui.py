@@ -447,9 +447,9 @@ def level_chapter():
                 story_picture("Im_Opening", "▶", 36),
                 story_picture("Im_Ending", "★", 28),
             ]),
-            button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 36), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
+            button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 56), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
                    30, "Loop_Opening"),
-            button("Orange", "Btn_Ending", rt((0.5, 0), pos=(150, 36), size=(220, 70)), "Ending", call("ButtonEvent_Ending", "PartLevelChapter"),
+            button("Orange", "Btn_Ending", rt((0.5, 0), pos=(150, 56), size=(220, 70)), "Ending", call("ButtonEvent_Ending", "PartLevelChapter"),
                    30, "Loop_Ending"),
         ]),
     ])

@@ -220,6 +220,48 @@ public sealed class MenuAndMapTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0, false)]  // no stories: nothing under the rows
+    [InlineData(0, true)]   // the opening can be watched again: its button under the rows
+    [InlineData(8, true)]   // the chapter is finished: both buttons
+    public void A_chapter_card_is_only_as_tall_as_its_rows_and_the_story_buttons_it_shows(int saved, bool stories)
+    {
+        var chapter = LevelSetting.Instance.Chapters[0];
+        var first = chapter.Levels[0];
+        var last = chapter.Levels[^1];
+        var (opening, ending) = (first.AnimeOpeningName, last.AnimeEndingName);
+        first.AnimeOpeningName = stories ? "Opening1" : "";
+        last.AnimeEndingName = stories ? "Ending1" : "";
+        try
+        {
+            Save(saved, 0);
+            var part = Assert.Single(OpenMap().List_Chapter);
+            w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+            var card = On(part.transform.Find("Card/Body"));
+            var cells = Enumerable.Range(0, part.RootPoint.childCount).Select(i => part.RootPoint.GetChild(i))
+                .Where(c => c.gameObject.activeSelf).Select(On).ToList();
+            Assert.True(cells.Count > 8, "the first chapter fills more than one row");
+            float rowsBottom = cells.Min(c => c.yMin);
+            var buttons = new[] { part.Btn_Opening, part.Btn_Ending }.Where(b => b.gameObject.activeSelf).Select(b => On(b.transform)).ToList();
+            Assert.Equal(stories, buttons.Count > 0);
+            foreach (var b in buttons)
+            {
+                // Clear of the card's frame below, and of the rows above.
+                Assert.True(b.yMin >= card.yMin + 12 && b.yMax <= rowsBottom, $"a story button {b} leaves the space between the rows (bottom {rowsBottom}) and the card's edge {card.yMin}");
+                Assert.DoesNotContain(cells, c => Overlap(c, b));
+            }
+            // What stands lowest in the card, and the empty band left under it.
+            float lowest = buttons.Count > 0 ? buttons.Min(b => b.yMin) : rowsBottom;
+            float empty = lowest - card.yMin;
+            Assert.InRange(empty, 0f, 40f);
+        }
+        finally
+        {
+            first.AnimeOpeningName = opening;
+            last.AnimeEndingName = ending;
+        }
+    }
+
     [Fact]
     public void Chapter_selection_picks_the_chapter_of_the_saved_level_or_the_first_when_all_are_done()
     {
