@@ -176,13 +176,14 @@ def game_pause():
         ui.panel("Panel", (620, 1000), (0, -10), [
             ribbon("Pause", 0, "3010", 440),
             prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-22, -22), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
-            toggle_row("Sound", 250, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio", cls),
-            toggle_row("Music", 120, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM", cls),
-            toggle_row("Vibrate", -10, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate", cls),
-            button("Green", "Btn_Continue", rt(pos=(0, -145), size=(420, 110)), "Resume", call("ButtonEvent_Continue", cls), 48, "3011"),
-            button("Blue", "Btn_Main", rt(pos=(0, -262), size=(420, 96)), "Back to my level", call("ButtonEvent_Main", cls), 38, "Loop_PauseMain"),
-            button("Orange", "Btn_Home", rt(pos=(0, -372), size=(420, 96)), "Main menu", call("ButtonEvent_Home", cls), 38, "Loop_PauseHome"),
-            button("Grey", "Btn_PrivacyZelto", rt((0.5, 0), pos=(0, 42), size=(260, 60)), "Privacy policy",
+            # Spread evenly from under the title down to the privacy button, which keeps clear of the frame.
+            toggle_row("Sound", 300, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio", cls),
+            toggle_row("Music", 170, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM", cls),
+            toggle_row("Vibrate", 40, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate", cls),
+            button("Green", "Btn_Continue", rt(pos=(0, -95), size=(420, 110)), "Resume", call("ButtonEvent_Continue", cls), 48, "3011"),
+            button("Blue", "Btn_Main", rt(pos=(0, -217), size=(420, 96)), "Back to my level", call("ButtonEvent_Main", cls), 38, "Loop_PauseMain"),
+            button("Orange", "Btn_Home", rt(pos=(0, -332), size=(420, 96)), "Main menu", call("ButtonEvent_Home", cls), 38, "Loop_PauseHome"),
+            button("Grey", "Btn_PrivacyZelto", rt((0.5, 0), pos=(0, 72), size=(260, 60)), "Privacy policy",
                    call("ButtonEvent_PrivacyZelto", cls), 28, "3033"),
         ]),
     ])
