@@ -338,7 +338,8 @@ def main_menu():
         round_button("Blue", "Btn_Setting", rt((0, 1), pos=(78, -80), size=(96, 96)), "", [call("ButtonEvent_Setting", cls)], 52,
                      children=[gear()]),
         node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 520))], [
-            node("StartPulse", [rt((0.5, 0), pos=(0, 328), size=(460, 160)),
+            # Clear of the round buttons under it, even at the top of its pulse.
+            node("StartPulse", [rt((0.5, 0), pos=(0, 340), size=(460, 150)),
                                 {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse", "playAutomatically": True,
                                  "updateMode": "UnscaledTime"}], [
                 prefab("UI/Unit/ButtonGreen", "Btn_Start", stretch(), [on_click(call("ButtonEvent_StartGame", cls))], [

@@ -67,6 +67,33 @@ public sealed class MenuAndMapTests : IDisposable
 
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
+    /// <summary>The Play button pulses: every place it reaches over more than one beat.</summary>
+    private Rect PlayButtonReach(UIMainMenu menu)
+    {
+        var pulse = menu.transform.Find("Bottom/StartPulse");
+        var still = On(pulse);
+        var play = still;
+        for (int i = 0; i < 90; i++)
+        {
+            w.F.Runtime.RunFrames(1, LoopWorld.Frame);
+            play = Union(play, On(pulse));
+        }
+        Assert.True(play.height > still.height + 1, "the Play button did not pulse while it was watched");
+        return play;
+    }
+
+    [Fact]
+    public void The_play_button_keeps_clear_of_the_row_of_round_buttons_under_it()
+    {
+        var menu = OpenMenu();
+        var play = PlayButtonReach(menu);
+        foreach (var name in new[] { "Btn_Level", "Btn_Skin", "Btn_Museum", "Btn_Challenge" })
+        {
+            var button = On(menu.transform.Find("Bottom/" + name));
+            Assert.True(play.yMin - button.yMax >= 6, $"the Play button {play} reaches {name} {button}");
+        }
+    }
+
     [Fact]
     public void The_rating_card_keeps_clear_of_the_play_button_the_workshop_button_and_the_title()
     {
@@ -78,16 +105,7 @@ public sealed class MenuAndMapTests : IDisposable
         // The card grows in; measure it at its full size, with its drop shadow.
         w.RunUntil(() => card.localScale == Vector2.One, 3f);
         var cardRect = Union(On(card), On(card.Find("Shadow")));
-        // The Play button pulses: take every place it reaches over more than one beat.
-        var pulse = menu.transform.Find("Bottom/StartPulse");
-        var still = On(pulse);
-        var play = still;
-        for (int i = 0; i < 90; i++)
-        {
-            w.F.Runtime.RunFrames(1, LoopWorld.Frame);
-            play = Union(play, On(pulse));
-        }
-        Assert.True(play.height > still.height + 1, "the Play button did not pulse while it was watched");
+        var play = PlayButtonReach(menu);
         var others = new (string name, Rect rect)[]
         {
             ("the Play button", play),
