@@ -219,19 +219,19 @@ def game_over():
             node("Im_SliderFullIcon", [rt((1, 0), pos=(-16, 30), size=(72, 72)), img(GOLD, 36, GOLD_DARK, 5)], [
                 node("Glyph", txt("★", 46, WHITE) + [outline_fx(GOLD_DARK, 2)])], active=False),
         ]),
-        button("Orange", "Btn_MoreCoin", rt((0.5, 0), pos=(0, 290), size=(440, 112)), "", call("ButtonEvent_MoreCoin", cls), 42,
+        button("Orange", "Btn_MoreCoin", rt((0.5, 0), pos=(0, 292), size=(440, 104)), "", call("ButtonEvent_MoreCoin", cls), 42,
                children=[video_badge(),
                          node("Label_VideoCoinBonus", [rt(pos=(-100, 0), size=(120, 100))] + txt("×4", 46, WHITE, align="MiddleRight", wrap=False)
                               + [outline_fx("#B04E00", 3)]),
                          coin("Coin", 52, rt(pos=(-6, 0), size=(52, 52))),
                          node("Label_VideoCoin", [rt(pos=(100, 0), size=(150, 100))] + txt("80", 46, WHITE, align="MiddleLeft", wrap=False)
                               + [outline_fx("#B04E00", 3)])]),
-        button("Green", "Btn_Countinue", rt((0.5, 0), pos=(40, 150), size=(400, 124)), "Next", call("ButtonEvent_Continue", cls), 54, "3006"),
-        round_button("Blue", "Btn_Replay", rt((0.5, 0), pos=(-230, 150), size=(110, 110)), "↻", [call("ButtonEvent_WinReplay", cls)], 60),
-        # Rate, share and rank, small under the way on.
-        round_button("Yellow", "Btn_Rate", rt((0.5, 0), pos=(-120, 46), size=(72, 72)), "★", [call("ButtonEvent_Rate", cls)], 40),
-        round_button("Orange", "Btn_Share", rt((0.5, 0), pos=(0, 46), size=(72, 72)), "⇧", [call("ButtonEvent_Share", cls)], 40),
-        round_button("Blue", "Btn_Rank", rt((0.5, 0), pos=(120, 46), size=(72, 72)), "♛", [call("ButtonEvent_Rank", cls)], 40),
+        button("Green", "Btn_Countinue", rt((0.5, 0), pos=(40, 166), size=(400, 112)), "Next", call("ButtonEvent_Continue", cls), 54, "3006"),
+        round_button("Blue", "Btn_Replay", rt((0.5, 0), pos=(-230, 166), size=(104, 104)), "↻", [call("ButtonEvent_WinReplay", cls)], 60),
+        # Rate, share and rank, small under the way on, their shadows clear of the panel's frame.
+        round_button("Yellow", "Btn_Rate", rt((0.5, 0), pos=(-120, 56), size=(72, 72)), "★", [call("ButtonEvent_Rate", cls)], 40),
+        round_button("Orange", "Btn_Share", rt((0.5, 0), pos=(0, 56), size=(72, 72)), "⇧", [call("ButtonEvent_Share", cls)], 40),
+        round_button("Blue", "Btn_Rank", rt((0.5, 0), pos=(120, 56), size=(72, 72)), "♛", [call("ButtonEvent_Rank", cls)], 40),
     ])
     lose_hint = node("Root_LoseHint", [stretch()], [
         node("RootTopHint", [rt((0.5, 1), pos=(0, -380), size=(520, 90)),
