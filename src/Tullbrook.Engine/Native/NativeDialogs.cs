@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Tullbrook.Engine;
 
 /// <summary>
@@ -11,8 +9,6 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, NativeDialogs> s_ByRuntime = new();
-
     private static readonly Color Backdrop = new(0.05f, 0.08f, 0.15f, 0.7f);
     private static readonly Color CardColor = Color.FromHex("#FFF7E6");
     private static readonly Color CardEdge = Color.FromHex("#6B3E1C");
@@ -35,7 +31,7 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
         rt.Events.AddRaycaster(this);
     }
 
-    public static NativeDialogs For(EngineRuntime rt) => s_ByRuntime.GetValue(rt, r => new NativeDialogs(r));
+    public static NativeDialogs For(EngineRuntime rt) => rt.Service(r => new NativeDialogs(r));
 
     public bool QuitShowing => m_Host.QuitConfirmationShowing;
     public bool ShareShowing => !QuitShowing && m_Host.SharedText != null;

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Tullbrook.Engine;
 
 /// <summary>
@@ -9,10 +7,9 @@ namespace Tullbrook.Engine;
 /// </summary>
 public sealed class UnansweredServers
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, UnansweredServers> s_ByRuntime = new();
     private readonly HashSet<string> m_Silent = new(StringComparer.OrdinalIgnoreCase);
 
-    public static UnansweredServers For(EngineRuntime rt) => s_ByRuntime.GetValue(rt, _ => new UnansweredServers());
+    public static UnansweredServers For(EngineRuntime rt) => rt.Service(_ => new UnansweredServers());
 
     /// <summary>Whether no server answered at this address at its last try.</summary>
     public bool IsSilent(string url) => m_Silent.Contains(Origin(url));

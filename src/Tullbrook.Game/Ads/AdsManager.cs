@@ -98,15 +98,6 @@ public sealed class AdsManager : Behaviour
     public static Action OnSceneLoadAds { get => s_OnSceneLoadAdsSlot.Value; set => s_OnSceneLoadAdsSlot.Value = value; }
     private static readonly RuntimeLocal<Action> s_OnSceneLoadAdsSlot = new();
 
-    /// <summary>Shows a localized message as a floating tip; the window manager by default.</summary>
-    public static Action<string> ShowTip { get => s_ShowTipSlot.Value; set => s_ShowTipSlot.Value = value; }
-    private static readonly RuntimeLocal<Action<string>> s_ShowTipSlot = new(() => key =>
-    {
-        var text = UIText.Get(key);
-        if (UIManager.Instance != null) UIManager.Instance.CreatFloatingTips(text);
-        else Log.Info("Ads tip: " + text);
-    });
-
     /// <summary>Reports an ad step (event name, action, placement, reason) to the tracker.</summary>
     private static void ReportAds(string adType, int action, int origin, ADS_FAILED failed)
         => GameServices.Current.Tracker.TrackAds(adType, action, origin, failed);
@@ -213,7 +204,7 @@ public sealed class AdsManager : Behaviour
 
         var reason = network ? ADS_FAILED.NotReady : ADS_FAILED.NetworkNotReachable;
         onOpenMsg?.Invoke();
-        ShowTip?.Invoke(network ? MSG_NO_VIDEO : MSG_NO_NETWORK);
+        UIHelper.ShowTip(UIText.Get(network ? MSG_NO_VIDEO : MSG_NO_NETWORK));
         ReportAds(nameof(EAdsType.rewardedVideo), (int)EActionType.Fail, (int)m_RewardVideoType, reason);
         return false;
     }

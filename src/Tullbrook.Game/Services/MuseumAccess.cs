@@ -71,11 +71,7 @@ public class MuseumAccess : IMuseumAccess
         manager.OpenWindow<UIPreloading>(EUIName.Preloading, w => w.OpenLevel(level));
     }
 
-    public virtual void ShowTip(string text)
-    {
-        if (UIManager.Instance != null) UIManager.Instance.CreatFloatingTips(text);
-        else Log.Info("Tip: " + text);
-    }
+    public virtual void ShowTip(string text) => UIHelper.ShowTip(text);
 
     public virtual int LevelIndex => GameData.GetLevelIndex();
 }

@@ -114,7 +114,6 @@ public sealed class ApplicationScene : ZQApplication
         {
             asset.Language = LanguageChoice.AtStart(choice, StartLanguage(Common.IsDomesticAdPackage(), ZQUtils.GetChannelName()));
         }
-        Common.SoundLanguageName = () => SettingAsset.IsChinese ? "Chinese" : "English";
         // The desktop's native dialogs speak the game's language, as a phone's speak the system's.
         if (EngineRuntime.Current != null) NativeHost.For(EngineRuntime.Current).UsesChinese = SettingAsset.IsChinese;
     }

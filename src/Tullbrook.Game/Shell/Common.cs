@@ -14,19 +14,15 @@ public static partial class Common
     public static Dictionary<string, int> s_soundIds => s_soundIdsSlot.Value;
     private static readonly RuntimeLocal<Dictionary<string, int>> s_soundIdsSlot = new(() => new());
 
-    /// <summary>
-    /// The application language's name ("English", "Chinese"); start-up points this at the settings
-    /// asset. Read once, the first time a clip is looked up.
-    /// </summary>
-    public static Func<string> SoundLanguageName { get => s_SoundLanguageNameSlot.Value; set => s_SoundLanguageNameSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<string>> s_SoundLanguageNameSlot = new(() => () => "English");
+    /// <summary>The folder name of the run's language ("Chinese", else "English"), as the settings asset has it.</summary>
+    public static string SoundLanguageName => SettingAsset.IsChinese ? "Chinese" : "English";
 
     private static string s_language_audio_path { get => s_language_audio_pathSlot.Value; set => s_language_audio_pathSlot.Value = value; }
     private static readonly RuntimeLocal<string> s_language_audio_pathSlot = new();
 
-    /// <summary>"Audio/" + the language's name + "/", built on first use.</summary>
+    /// <summary>"Audio/" + the language's name + "/", built the first time a clip is looked up.</summary>
     public static string LanguageAudioPath
-        => s_language_audio_path ??= s_default_audio_path + (SoundLanguageName?.Invoke() ?? "English") + "/";
+        => s_language_audio_path ??= s_default_audio_path + SoundLanguageName + "/";
 
     private static bool VoiceOn => PlayerPrefs.GetString(KEY_SETTING_VOICE, "1") == "1";
     private static bool MusicOn => PlayerPrefs.GetString(KEY_SETTING_MUSIC, "1") == "1";

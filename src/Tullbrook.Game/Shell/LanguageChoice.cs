@@ -11,7 +11,7 @@ namespace Tullbrook.Game;
 public static class LanguageChoice
 {
     /// <summary>"en" or "zh", written when the player switches in the settings window.</summary>
-    public const string KEY_LANGUAGE = "Setting_Language";
+    public const string KEY_LANGUAGE = GameDataKeys.KEY_SETTING_LANGUAGE;
 
     /// <summary>The language a start uses; <paramref name="editionLanguage"/> when nothing was chosen.</summary>
     public static SystemLanguage AtStart(string commandLine, SystemLanguage editionLanguage)

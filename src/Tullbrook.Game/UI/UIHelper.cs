@@ -5,7 +5,7 @@ namespace Tullbrook.Game.UI;
 
 /// <summary>
 /// The small widget chores every window repeats: a text from the table with its values, a label
-/// set, a part shown or hidden. Each takes a missing widget in its stride, because templates of
+/// set, a part shown or hidden, a floating tip. Each takes a missing widget in its stride, because templates of
 /// older editions leave some out.
 /// </summary>
 public static class UIHelper
@@ -34,5 +34,12 @@ public static class UIHelper
     public static void SetActive(GameObject go, bool on)
     {
         if (go != null) go.SetActive(on);
+    }
+
+    /// <summary>A floating tip over the windows; without a window manager (a bare level, a tool) the log line says it.</summary>
+    public static void ShowTip(string text)
+    {
+        if (UIManager.Instance != null) UIManager.Instance.CreatFloatingTips(text);
+        else Log.Info("Tip: " + text);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
@@ -13,9 +12,7 @@ public sealed class WorkshopSession
 {
     public const string EditorScene = "WorkshopScene";
 
-    private static readonly ConditionalWeakTable<EngineRuntime, WorkshopSession> s_ByRuntime = new();
-
-    public static WorkshopSession For(EngineRuntime runtime) => s_ByRuntime.GetValue(runtime, rt => new WorkshopSession(rt));
+    public static WorkshopSession For(EngineRuntime runtime) => runtime.Service(rt => new WorkshopSession(rt));
     public static WorkshopSession Current => For(EngineRuntime.Current);
 
     private readonly EngineRuntime m_Runtime;

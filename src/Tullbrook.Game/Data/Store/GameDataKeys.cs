@@ -95,6 +95,7 @@ public abstract class GameDataKeys
     public const string KEY_CUT_SCENES_OPENING = KEY_CUT_SCENES_PREFIX + "Opening";
     public const string KEY_SETTING_VOICE = "GameSetting_voice";
     public const string KEY_SETTING_MUSIC = "GameSetting_music";
+    public const string KEY_SETTING_LANGUAGE = "Setting_Language";
     public const string KEY_IS_NEW_NATIVE_VERSION = "IsNewOmbraAndroidNativeVersion";
     public const string KEY_IDENTITY_MINOR = "IdentityModule_Minor";
     public const string KEY_IDENTITY_PLAY_DAY = "IdentityModule_PlayDay";

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tullbrook.Engine;
 
 namespace Tullbrook.Game.Level.Solver;
@@ -12,9 +11,7 @@ namespace Tullbrook.Game.Level.Solver;
 /// </summary>
 public sealed class SolverService
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, SolverService> s_ByRuntime = new();
-
-    public static SolverService For(EngineRuntime runtime) => s_ByRuntime.GetValue(runtime, _ => new SolverService());
+    public static SolverService For(EngineRuntime runtime) => runtime.Service(_ => new SolverService());
 
     /// <summary>Makes a runner for one solve (disposed after it when it is disposable); null: this host cannot solve.</summary>
     public Func<IPlayRunner> NewRunner { get; set; }

@@ -78,9 +78,9 @@ public class SoundSettingsTests : IDisposable
         var shared = Path.Combine(AssetStore.LocateRoot(), "Audio", "button.wav");
         File.Copy(shared, Path.Combine(root, "Audio", "button.wav"));
         File.Copy(shared, Path.Combine(root, "Audio", "Chinese", "button.wav"));
+        File.WriteAllText(Path.Combine(root, "Settings", "SettingAsset.json"), "{\"Language\": \"Chinese\"}");
 
         using var fixture = new EngineFixture(root);
-        Common.SoundLanguageName = () => "Chinese";
         try
         {
             var player = NewPlayer();

@@ -102,6 +102,7 @@ public class PinnedKeysTests
         { GameDataKeys.KEY_TRACKER_QUEUE, "QSJsonName" },
         { GameDataKeys.KEY_CUT_SCENES_OPENING, "CutScenes_Opening" },
         { GameDataKeys.KEY_SETTING_VOICE, "GameSetting_voice" },
+        { GameDataKeys.KEY_SETTING_LANGUAGE, "Setting_Language" },
         { GameDataKeys.KEY_SETTING_MUSIC, "GameSetting_music" },
         { GameDataKeys.KEY_IS_NEW_NATIVE_VERSION, "IsNewOmbraAndroidNativeVersion" },
         { GameDataKeys.KEY_IDENTITY_MINOR, "IdentityModule_Minor" },

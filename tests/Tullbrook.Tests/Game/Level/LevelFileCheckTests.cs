@@ -36,7 +36,6 @@ public class LevelFileCheckTests
         try
         {
             using var f = new EngineFixture(root);
-            f.Runtime.Components.RegisterAssembly(typeof(GameManager).Assembly);
             EngineFixture.WriteAsset(root, "Scenes/Broken.json", Scene.Replace("STAGE", stage).Replace("LEVEL", hint));
             var config = ScriptableObject.CreateInstance<LevelConfig>();
             config.name = "Broken";

@@ -15,7 +15,6 @@ public class AdsManagerTests : IDisposable
     private readonly EngineFixture f = new(AssetRoot);
     private readonly RecordingTracker tracker = new();
     private List<string> reports => tracker.Ads;
-    private readonly List<string> tips = new();
     private readonly List<string> calls = new();
     private readonly GameObject holder;
 
@@ -28,7 +27,6 @@ public class AdsManagerTests : IDisposable
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Net.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         GameServices.Of(f.Runtime).Tracker = tracker;
-        AdsManager.ShowTip = key => tips.Add(key);
         holder = new GameObject("app");
         holder.AddComponent<AdsManager>();
     }
@@ -198,7 +196,8 @@ public class AdsManagerTests : IDisposable
 
         Assert.True(opened);
         Assert.False(closed);
-        Assert.Equal(new[] { tip }, tips);
+        // No window manager here: the tip (its text id, without a text table) goes to the log.
+        Assert.Equal(new[] { "Tip: " + tip }, f.LogLines.Select(l => l.text).Where(t => t.StartsWith("Tip: ")));
         Assert.Equal(new[] { "rewardedVideo 3 16 " + reason }, reports);
     }
 

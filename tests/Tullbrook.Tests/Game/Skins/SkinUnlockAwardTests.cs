@@ -14,7 +14,11 @@ public sealed class SkinUnlockAwardTests : IDisposable
     private readonly WindowKit m_Kit = new(extraAssets: k =>
     {
         k.Window(EUIName.SkinUnlock, "UISkinUnlock");
-        k.Window(EUIName.NewAward, "NewAwardProbe");
+        k.Window(EUIName.NewAward, "UINewAward", fields: "\"Im_IconSkin\": \"./Skin\", \"Im_IconNormal\": \"./Normal\"",
+            children: """
+                { "name": "Skin", "components": [ { "type": "RectTransform" }, { "type": "Image" } ] },
+                { "name": "Normal", "components": [ { "type": "RectTransform" }, { "type": "Image" } ] }
+                """);
         k.Write("Settings/Skins/Hero.json", "{}");
         k.Write("Settings/Skins/Ninja.json", """{ "IsVideoGet": true }""");
         k.Write("Settings/Skin Setting.json", """{ "DefaultSkin": "Settings/Skins/Hero", "Skins": ["Settings/Skins/Hero", "Settings/Skins/Ninja"] }""");
@@ -42,8 +46,9 @@ public sealed class SkinUnlockAwardTests : IDisposable
         unlock.ButtonEvent_Video();
         AdsManager.RewardCloseHandle?.Invoke(true);
         m_Kit.Runtime.RunFrames(2);
-        var award = m_Kit.Manager.GetOpenWindow<NewAwardProbe>(EUIName.NewAward);
-        Assert.True(award.IsSkin);
+        var award = m_Kit.Manager.GetOpenWindow<UINewAward>(EUIName.NewAward);
+        Assert.True(award.Im_IconSkin.gameObject.activeSelf);
+        Assert.False(award.Im_IconNormal.gameObject.activeSelf);
         Assert.Equal("Ninja", skins.UseSkin);
         Assert.Equal(0, followUps);
 

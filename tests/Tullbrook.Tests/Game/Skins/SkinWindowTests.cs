@@ -147,8 +147,6 @@ public sealed class SkinWindowTests : IDisposable
     public void The_unlock_video_gives_and_dresses_the_skin_and_hands_the_follow_up_to_the_new_award_window()
     {
         var pirate = SkinSetting.Instance.GetSkinData("Pirate");
-        (Sprite icon, Action then)? award = null;
-        UISkinUnlock.ShowNewAward = (icon, then) => { award = (icon, then); return true; };
         int followUps = 0;
         var w = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(pirate));
         w.OnCloseOpen = () => followUps++;
@@ -163,9 +161,10 @@ public sealed class SkinWindowTests : IDisposable
         Assert.Equal("Pirate", m_Skins.UseSkin);
         Assert.Equal(new[] { "getSkin Pirate 2" }, m_Events);
         Assert.Null(UIManager.Instance.GetOpenWindow(EUIName.SkinUnlock));
-        Assert.Equal("Pirate", award.Value.icon.name);
+        var award = UIManager.Instance.GetOpenWindow<UINewAward>(EUIName.NewAward);
+        Assert.Equal("Pirate", award.Im_IconSkin.sprite.name);
         Assert.Equal(0, followUps); // it waits for the new-award window
-        award.Value.then();
+        award.Close();
         Assert.Equal(1, followUps);
     }
 

@@ -23,6 +23,21 @@ public static class LevelResultFlow
         return levels != null && i >= 0 && i < levels.Count ? levels[i] : null;
     }
 
+    /// <summary>The result's way on after a win: the level's ending scene if it has one, then on towards the regular level after it.</summary>
+    public static void Continue(LevelConfig level, bool firstWin, MuseumConfig museumAward)
+    {
+        var next = NextLevelAfter(level);
+        if (level != null && !string.IsNullOrEmpty(level.AnimeEndingName))
+            GameServices.Current.CutScenes.Play(level.AnimeEndingName, () => GoOn(level, firstWin, museumAward, next));
+        else GoOn(level, firstWin, museumAward, next);
+    }
+
+    /// <summary>The result's way to the menu: a tourist visit first when one is due.</summary>
+    public static void ReturnMain()
+    {
+        if (!GameServices.Current.Museum.ShowTourist(TOURIST_RETURN_MAIN, null)) LevelLoopNavigation.ReturnMainMenu();
+    }
+
     /// <summary>
     /// Leaves a won <paramref name="level"/> towards <paramref name="next"/>, or first to whatever the
     /// level asks for: the interview after a first win, a tourist visit, the chapter's challenge offer,

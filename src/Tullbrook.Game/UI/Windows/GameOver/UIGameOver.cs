@@ -315,11 +315,7 @@ public sealed class UIGameOver : UIWindowBase
         }
         AdsManager.ShowInsertAds(AdsManager.EInserType.LevelWinClickContinue);
         UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinue;
-        var level = Level;
-        var next = LevelResultFlow.NextLevelAfter(level);
-        if (level != null && !string.IsNullOrEmpty(level.AnimeEndingName))
-            GameServices.Current.CutScenes.Play(level.AnimeEndingName, () => GoNextLevel(next));
-        else GoNextLevel(next);
+        LevelResultFlow.Continue(Level, Is_UpdateLevelIndex, museumAward);
     }
 
     public void ButtonEvent_MoreCoin()
@@ -377,7 +373,7 @@ public sealed class UIGameOver : UIWindowBase
     {
         UIClickFeedback.Play();
         AdsManager.OnSceneLoadAds = () => AdsManager.ShowInsertAds(AdsManager.EInserType.OverReturnMain);
-        if (!GameServices.Current.Museum.ShowTourist(TOURIST_RETURN_MAIN, null)) LevelLoopNavigation.ReturnMainMenu();
+        LevelResultFlow.ReturnMain();
     }
 
     public void ButtonEvent_ResetTimeScale() => SetTimeScale(false);

@@ -19,30 +19,21 @@ public sealed class UISkinUnlock : UIWindowBase
     /// Shows the new-award window with the skin's icon, running the follow-up once it has gone;
     /// false when there is none to show (the follow-up then runs at once).
     /// </summary>
-    public static Func<Sprite, Action, bool> ShowNewAward { get => s_ShowNewAwardSlot.Value; set => s_ShowNewAwardSlot.Value = value; }
-    private static readonly RuntimeLocal<Func<Sprite, Action, bool>> s_ShowNewAwardSlot = new(() => OpenNewAwardWindow);
-
-    private static bool OpenNewAwardWindow(Sprite icon, Action then)
+    private static bool ShowNewAward(Sprite icon, Action then)
     {
         var manager = UIManager.Instance;
         if (manager == null) return false;
-        bool shown = false;
-        manager.OpenWindow<UIWindowBase>(EUIName.NewAward, w =>
+        var window = manager.OpenWindow(EUIName.NewAward);
+        if (window is not UINewAward award)
         {
-            // The new-award window belongs to the reward windows; it is reached through its
-            // Open(icon, isSkin) so this window needs nothing else of it.
-            var open = w.GetType().GetMethod("Open", new[] { typeof(Sprite), typeof(bool) });
-            if (open == null)
-            {
-                Log.Error($"Window {EUIName.NewAward} has no Open(icon, isSkin); the skin is given without it.");
-                w.Close();
-                return;
-            }
-            w.OnCloseOpen = then;
-            open.Invoke(w, new object[] { icon, true });
-            shown = true;
-        });
-        return shown;
+            if (window == null) return false;
+            Log.Error($"Window {EUIName.NewAward} is no new-award window; the skin is given without it.");
+            window.Close();
+            return false;
+        }
+        award.OnCloseOpen = then;
+        award.Open(icon, true);
+        return true;
     }
 
     public void Open(SkinConfig config)

@@ -3,6 +3,7 @@ using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
+using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Loop;
 
@@ -140,14 +141,29 @@ public sealed class GameOverTests : IDisposable
         Assert.Same(LoopWorld.Levels[0], GameManager.CurrentLevel);
     }
 
-    [Fact]
-    public void Continue_leads_to_the_next_level()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Ending")]
+    public void Continue_plays_the_level_ending_scene_if_it_has_one_and_leads_to_the_next_level(string ending)
     {
-        var over = EndLevel(0, true);
-        over.ButtonEvent_Continue();
-        w.RunUntil(() => w.Reports("levelStart").Count() == 2, 5f);
-        Assert.Same(LoopWorld.Levels[1], GameManager.CurrentLevel);
-        Assert.Equal((int)EQSLevelStartType.GameOverContinue, w.Reports("levelStart").Last()[0]);
+        var scenes = new InstantCutScenes();
+        GameServices.Current.CutScenes = scenes;
+        var level = LoopWorld.Levels[0];
+        var had = level.AnimeEndingName;
+        level.AnimeEndingName = ending;
+        try
+        {
+            var over = EndLevel(0, true);
+            over.ButtonEvent_Continue();
+            w.RunUntil(() => w.Reports("levelStart").Count() == 2, 5f);
+            Assert.Same(LoopWorld.Levels[1], GameManager.CurrentLevel);
+            Assert.Equal((int)EQSLevelStartType.GameOverContinue, w.Reports("levelStart").Last()[0]);
+            Assert.Equal(ending != null ? new[] { ending } : Array.Empty<string>(), scenes.Played);
+        }
+        finally
+        {
+            level.AnimeEndingName = had;
+        }
     }
 
     [Fact]

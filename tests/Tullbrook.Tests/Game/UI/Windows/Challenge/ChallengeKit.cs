@@ -20,7 +20,6 @@ internal sealed class ChallengeKit : IDisposable
     public EngineRuntime Runtime => F.Runtime;
     public UIManager Manager { get; }
     public AdsSimulator Sim => NativeHost.For(Runtime).Ads;
-    public List<string> Tips { get; } = new();
     private readonly RecordingTracker m_Tracker = new();
     /// <summary>Tracker events as "name a,b,c".</summary>
     public List<string> Reports => m_Tracker.Events
@@ -41,7 +40,6 @@ internal sealed class ChallengeKit : IDisposable
         NativeReceiver.Create();
         ZQUtils.Start("com.qzr.tullbrook.vivo");
         Reachability.For(Runtime).Override = NetworkReachability.ReachableViaLocalAreaNetwork;
-        AdsManager.ShowTip = key => Tips.Add(key);
         services.Tracker = m_Tracker;
         var app = new GameObject("app");
         app.AddComponent<AdsManager>();
