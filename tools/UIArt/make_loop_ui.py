@@ -207,8 +207,9 @@ def game_over():
             star("Star1", (-130, -10), 120, 12), star("Star2", (0, 16), 150, 0), star("Star3", (130, -10), 120, -12),
         ]),
         node("CoinRow", [rt((0.5, 1), pos=(0, -400), size=(300, 90))], [
-            coin("Im_GetCoin", 80, rt(pos=(-60, 0), size=(80, 80))),
-            node("Label_Coin", [rt(pos=(60, 0), size=(170, 90))] + txt("+20", 60, "#8A5A00", align="MiddleLeft", wrap=False) + [outline_fx("#FFFFFF", 2)]),
+            # The amount starts at its left edge: clear of the coin before it.
+            coin("Im_GetCoin", 80, rt(pos=(-70, 0), size=(80, 80))),
+            node("Label_Coin", [rt(pos=(68, 0), size=(170, 90))] + txt("+20", 60, "#8A5A00", align="MiddleLeft", wrap=False) + [outline_fx("#FFFFFF", 2)]),
         ]),
         node("SkinBar", [rt((0.5, 1), pos=(0, -500), size=(520, 100))], [
             node("Caption", [rt((0.5, 1), pos=(0, -22), size=(520, 40))] + txt("New skin progress", 30, BROWN_TEXT, key="3025")),

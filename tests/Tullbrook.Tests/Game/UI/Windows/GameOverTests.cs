@@ -47,7 +47,7 @@ public sealed class GameOverTests : IDisposable
         var panel = over.transform.Find("Panel");
         var body = On(panel.Find("Body"));
         const float frame = 16f, gap = 12f;
-        var parts = new[] { "Root_Win/SkinBar/Back", "Root_Win/Btn_MoreCoin", "Root_Win/Btn_Countinue", "Root_Win/Btn_Replay",
+        var parts = new[] { "Root_Win/CoinRow/Im_GetCoin", "Root_Win/CoinRow/Label_Coin", "Root_Win/SkinBar/Back", "Root_Win/Btn_MoreCoin", "Root_Win/Btn_Countinue", "Root_Win/Btn_Replay",
                             "Root_Win/Btn_Rate", "Root_Win/Btn_Share", "Root_Win/Btn_Rank" }
             .Select(n => (name: n, rect: On(panel.Find(n)))).ToList();
         foreach (var (name, r) in parts)
