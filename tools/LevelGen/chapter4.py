@@ -44,7 +44,7 @@ def level4_1():
               lg.block("Block", (0, -0.6), (1.78, 0.7))]
     parts[-1]["components"].append(kit.impact_sound("stonehit"))
     parts += ceiling(x0=-3.0, x1=-1.35, lo=-2.0, hi=-1.3)
-    parts += [gate(-1.75, 1, top=-1.3)]
+    parts += [gate(-1.6, 1, top=-1.3)]
     parts += lava_bin("Trap", -4.7, -3.3, -1.2, 2)
     parts += [chest("Chest", (3.6, FLOOR_Y + 0.42)), react_zone("Mood", -5, -5, 5, -2.5)]
     return mirrored(level([st(parts)], ["/Stage0/PinBlock", "/Stage0/PinGate"]))
@@ -212,7 +212,7 @@ def level4_9():
     s["children"] += [wall("CeilingEnd", 1.5, CEIL_LO, 4.8, CEIL_HI)]
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling0"]
     s["children"] += [wall("Ceiling0", -3.7, CEIL_LO, -0.5, CEIL_HI), wall("Ceiling0b", -4.8, CEIL_LO, -4.7, CEIL_HI)]
-    s["children"] += [gate(2.8, 4, name="PinGate2")]
+    s["children"] += [gate(3.1, 4, name="PinGate2")]
     return level([s], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 

@@ -185,7 +185,7 @@ def level5_5():
               react_zone("Mood", -5, -5, 5, -2.2),
               hum("Generator", (3.6, -1.05))]
     parts += lava_bin("Trap", -4.7, -3.6, -1.2, 3)
-    parts += [gate(2.8, 4, name="PinGate2")]
+    parts += [gate(3.1, 4, name="PinGate2")]
     return level([st(parts)], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 

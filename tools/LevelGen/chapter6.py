@@ -130,7 +130,8 @@ def level6_1():
     parts += bin_box("Sword", -4.7, -3.5, -1.4, 0.2) + [
         bin_pin("PinSword", -4.7, -3.5, -1.0, 0, hint_delay=2.0),
         item("RomeSword", (-4.1, -0.55)),
-        gate(-2.4, 1, top=-1.5),
+        # Its ring sits low in the rock, clear of the sword pin's.
+        gate(-2.3, 1, top=-2.1),
         c3.goblin("Goblin", (1.2, EY), key=False),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
         exit_sign("Sign", (4.3, -2.9)),
@@ -149,7 +150,7 @@ def level6_2():
               gate(1.4, 1, name="PinCage"),
               c3.goblin("Brute", (2.6, EY), key=False),
               chest("Chest", (4.0, FLOOR_Y + 0.42)),
-              exit_sign("Sign", (4.55, -3.0))]
+              exit_sign("Sign", (4.25, -2.75))]
     parts += lava_bin("Trap", -1.6, -0.6, -1.0, 2)
     # Its pin sits above the lava pin's way out.
     parts += stone_bin("Rock", 2.4, 3.4, -0.6, 3)
@@ -265,7 +266,7 @@ def level6_9():
     parts += bin_box("Sword", -4.7, -3.5, -1.4, 0.2) + [
         bin_pin("PinSword", -4.7, -3.5, -1.0, 0, hint_delay=2.0),
         item("RomeSword", (-4.1, -0.55)),
-        gate(-2.4, 2, top=-1.5),
+        gate(-2.4, 2, top=-2.1),
         c3.goblin("Goblin", (2.4, EY), key=True),
         c3.goblin("Guard", (3.4, EY), key=True),
         chest("Chest", (4.2, FLOOR_Y + 0.42)),

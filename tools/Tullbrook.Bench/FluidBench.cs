@@ -39,7 +39,7 @@ internal static class FluidBench
         Console.WriteLine($"fluids: scene {Scene}, {drops} drops ({blobs} blobs drawn at the end), {steps} steps ({seconds:0.#} s simulated), best of {rounds}");
         Console.WriteLine($"  bare Aether world : {bestBare,8:0.0} ms  ({bestBare * 1000 / steps,6:0.0} us/step, {bodies} dynamic bodies)");
         Console.WriteLine($"  engine loop       : {bestEngine,8:0.0} ms  ({bestEngine * 1000 / steps,6:0.0} us/step)");
-        Console.WriteLine($"  ratio             : {bestEngine / bestBare:0.00}  (goal: at most 1.30)");
+        Console.WriteLine($"  ratio             : {bestEngine / bestBare:0.00}  (goal: at most 1.10)");
         Console.WriteLine($"  allocation        : {bytes} bytes per step in the engine loop");
         return 0;
     }

@@ -9,8 +9,8 @@ namespace Tullbrook.Bench;
 /// <summary>
 /// The solver's orders per second on one core: a six-pin level (Level1_3 with three spare pins
 /// added out of the way, 720 orders) solved in this process, each order in a runtime of its own,
-/// over a uniform sample of its orders. The program's "solve" spreads the same plays over worker
-/// processes; its wall time is the figure to set against this one.
+/// over a uniform sample of its orders. The program's "solve" spreads the same plays over threads
+/// (a runtime each); its wall time is the figure to set against this one.
 /// </summary>
 internal static class SolverBench
 {

@@ -83,12 +83,12 @@ def draw(keys):
     if build.returncode != 0:
         sys.stderr.write(build.stdout[-4000:])
         fail("tools/Tour did not build")
-    program = os.path.join(TOUR, "bin", "Debug", "net10.0", "Tour.dll")
     display, server = start_display()
     out = tempfile.mkdtemp(prefix="tullbrook-skin-icons-")
     try:
         env = dict(os.environ, DISPLAY=display, TULLBROOK_ASSETS=ASSETS)
-        done = subprocess.run(["dotnet", program, "skin-icons", out], env=env, capture_output=True, text=True)
+        done = subprocess.run(["dotnet", "run", "--project", TOUR, "-c", "Debug", "--no-build", "--", "skin-icons", out],
+                              env=env, capture_output=True, text=True)
         if done.returncode != 0:
             sys.stderr.write(done.stdout[-4000:] + done.stderr[-4000:])
             fail(f"the Tour's skin-icons mode failed (exit {done.returncode})")

@@ -98,9 +98,12 @@ public sealed class AssetStore
     }
 
     /// <summary>The root of a JSON asset file (see <see cref="ParseJson"/>); not valid JSON throws <see cref="AssetLoadException"/> naming <paramref name="shownName"/>.</summary>
-    internal JsonElement JsonRoot(string file, string shownName)
+    internal JsonElement JsonRoot(string file, string shownName) => JsonDocumentOf(file, shownName).RootElement;
+
+    /// <summary>As <see cref="JsonRoot"/>, the whole document.</summary>
+    internal JsonDocument JsonDocumentOf(string file, string shownName)
     {
-        try { return ParseJson(file).RootElement; }
+        try { return ParseJson(file); }
         catch (JsonException e) { throw new AssetLoadException(shownName, null, null, "not valid JSON: " + e.Message, e); }
     }
 

@@ -76,6 +76,18 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
         Ads = NativeHost.For(rt).Ads;
         rt.Render.AddOverlay(this);
         rt.Events.AddRaycaster(this);
+        rt.InputRead += OnInput;
+    }
+
+    /// <summary>
+    /// The back key while a full-screen ad shows belongs to the ad, never to the game under it: it
+    /// closes the ad once its close button is up, and does nothing before that.
+    /// </summary>
+    private void OnInput()
+    {
+        if (Ads.Showing == AdShowKind.None || !Input.GetKeyUp(KeyCode.Escape)) return;
+        Input.UseKey(KeyCode.Escape);
+        if (CloseButtonShown) Ads.Close();
     }
 
     /// <summary>The overlay of a runtime, created and registered on first use.</summary>

@@ -24,6 +24,8 @@ public sealed class PlugSlideUnit : PlugUnitBase, IPointerDownHandler, IPointerU
     public float SlideLength = 4f;
     public float MoveSpeed = 10f;
     public float OffsetRange = 0.7f;
+    /// <summary>The knob's arrow (found as "Knob/Arrow" under the moving part when not set): it points where the next move goes.</summary>
+    public Transform Arrow;
 
     public Animation m_Animation;
     public bool b_IsNowLeft;
@@ -46,6 +48,13 @@ public sealed class PlugSlideUnit : PlugUnitBase, IPointerDownHandler, IPointerU
             m_RailDirection = Mathf.Normalized(transform.InverseTransformDirection(SpriteSlide.right));
         if (RootPlug != null)
             b_IsNowLeft = Vector2.Dot(RootPlug.transform.localPosition, m_RailDirection) < 0f;
+        if (Arrow == null && RootPlug != null) Arrow = RootPlug.transform.Find("Knob/Arrow");
+        PointArrow();
+    }
+
+    private void PointArrow()
+    {
+        if (Arrow != null) Arrow.right = TowardsOtherStop;
     }
 
     private float RailWidth()
@@ -121,6 +130,7 @@ public sealed class PlugSlideUnit : PlugUnitBase, IPointerDownHandler, IPointerU
         }
         part.localPosition = target;
         b_IsNowLeft = !toRightSide;
+        PointArrow();
         b_IsMove = false;
         b_IsBouncing = false;
         LockAllPlug = false;

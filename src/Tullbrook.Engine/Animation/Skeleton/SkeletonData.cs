@@ -22,6 +22,12 @@ public sealed class SkeletonData : EngineObject
     public IReadOnlyList<SkeletonMotion> Animations => m_Animations;
     public IReadOnlyList<SkeletonEventData> Events => m_Events;
     public Skin DefaultSkin { get; internal set; }
+    /// <summary>The file's "scale": lengths were multiplied by it, and a picture without a size takes it.</summary>
+    internal float FileScale { get; set; } = 1f;
+
+    // Prototypes read once for the process, one per parsed file (an edited file is a new parse):
+    // bones, slots, animations and events are shared by the runtimes' copies, the skins are not.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<System.Text.Json.JsonDocument, SkeletonData> s_Prototypes = new();
 
     public BoneData FindBone(string boneName) => m_Bones.Find(b => b.Name == boneName);
     public SlotData FindSlot(string slotName) => m_Slots.Find(s => s.Name == slotName);
@@ -41,10 +47,37 @@ public sealed class SkeletonData : EngineObject
         var file = rt.Assets.Resolve(assetPath, ".json");
         if (file == null) { rt.Assets.ReportMissing(assetPath, typeof(SkeletonData)); return null; }
         var rel = Path.GetRelativePath(rt.Assets.Root, file).Replace('\\', '/');
-        var data = SkeletonDataReader.Read(rel, rt.Assets.JsonRoot(file, rel));
+        var doc = rt.Assets.JsonDocumentOf(file, rel);
+        var data = s_Prototypes.GetValue(doc, d => SkeletonDataReader.Read(rel, d.RootElement, bindSprites: false)).BindTo(rt);
         data.name = Path.GetFileName(assetPath);
         rt.Assets.Put(typeof(SkeletonData), assetPath, data);
         return data;
+    }
+
+    /// <summary>
+    /// This runtime's copy of a prototype: the same bones, slots, animations and events (read only
+    /// once loaded), and skins of attachments of its own, their pictures from this runtime.
+    /// </summary>
+    internal SkeletonData BindTo(EngineRuntime rt)
+    {
+        var copy = new SkeletonData { File = File, FileScale = FileScale };
+        copy.m_Bones.AddRange(m_Bones);
+        copy.m_Slots.AddRange(m_Slots);
+        copy.m_Animations.AddRange(m_Animations);
+        copy.m_Events.AddRange(m_Events);
+        foreach (var skin in m_Skins)
+        {
+            var own = new Skin(skin.Name);
+            foreach (var (slot, name, attachment) in skin.GetAttachments())
+            {
+                var a = attachment.Copy();
+                if (a is RegionAttachment region) SkeletonDataReader.BindSprite(region, FileScale);
+                own.SetAttachment(slot, name, a);
+            }
+            copy.m_Skins.Add(own);
+            if (skin == DefaultSkin) copy.DefaultSkin = own;
+        }
+        return copy;
     }
 
     /// <summary>Parses skeleton JSON text; <paramref name="fileName"/> is used in error messages.</summary>

@@ -14,13 +14,20 @@ internal static class SkeletonDataReader
     }
 
     /// <summary>Reads a parsed file; <paramref name="file"/> is named in errors.</summary>
-    public static SkeletonData Read(string file, JsonElement root)
+    public static SkeletonData Read(string file, JsonElement root) => Read(file, root, bindSprites: true);
+
+    /// <summary>
+    /// Reads a parsed file; <paramref name="bindSprites"/> false leaves the region attachments without
+    /// their pictures (a shared prototype: <see cref="SkeletonData.BindTo"/> gives a runtime its copy).
+    /// </summary>
+    public static SkeletonData Read(string file, JsonElement root, bool bindSprites)
     {
         var r = new JsonFields(file);
         r.RequireObject(root, "");
         var data = new SkeletonData { File = file };
         float scale = r.Float(root, "", "scale", 1f);
         if (scale <= 0f) throw new AssetLoadException(file, null, "scale", "must be above 0");
+        data.FileScale = scale;
 
         if (!root.TryGetProperty("bones", out var bones) || bones.ValueKind != JsonValueKind.Array || bones.GetArrayLength() == 0)
             throw new AssetLoadException(file, null, "bones", "a skeleton needs a list of bones (the first is the root)");
@@ -88,7 +95,7 @@ internal static class SkeletonDataReader
                     var slot = data.FindSlot(slotProp.Name) ?? throw new AssetLoadException(file, skinWhere, slotProp.Name, $"unknown slot '{slotProp.Name}'");
                     r.RequireObject(slotProp.Value, skinWhere + "/" + slotProp.Name);
                     foreach (var attProp in slotProp.Value.EnumerateObject())
-                        skin.SetAttachment(slot.Index, attProp.Name, ReadAttachment(r, attProp.Name, attProp.Value, $"{skinWhere}/{slotProp.Name}/{attProp.Name}", scale));
+                        skin.SetAttachment(slot.Index, attProp.Name, ReadAttachment(r, attProp.Name, attProp.Value, $"{skinWhere}/{slotProp.Name}/{attProp.Name}", scale, bindSprites));
                 }
                 data.m_Skins.Add(skin);
                 if (skin.Name == "default") data.DefaultSkin = skin;
@@ -120,7 +127,17 @@ internal static class SkeletonDataReader
         return data;
     }
 
-    private static Attachment ReadAttachment(JsonFields r, string name, JsonElement a, string where, float scale)
+    /// <summary>Gives a region attachment its picture from the current runtime.</summary>
+    internal static void BindSprite(RegionAttachment region, float scale)
+    {
+        if (region.Path == null || EngineRuntime.Current == null) return;
+        var sprite = Resources.Load<Sprite>(region.Path);
+        region.SetSprite(sprite);
+        // Without a size the picture keeps its own, at the file's scale.
+        if (sprite != null && region.Width <= 0) { region.Width = sprite.rect.width * scale; region.Height = sprite.rect.height * scale; }
+    }
+
+    private static Attachment ReadAttachment(JsonFields r, string name, JsonElement a, string where, float scale, bool bindSprites)
     {
         r.RequireObject(a, where);
         var type = r.String(a, where, "type", a.TryGetProperty("sprite", out _) ? "region" : "shape");
@@ -136,13 +153,7 @@ internal static class SkeletonDataReader
                     Path = r.String(a, where, "sprite", null),
                 };
                 region.SetRegionSize(r.Float(a, where, "width", 0), r.Float(a, where, "height", 0));
-                if (region.Path != null && EngineRuntime.Current != null)
-                {
-                    var sprite = Resources.Load<Sprite>(region.Path);
-                    region.SetSprite(sprite);
-                    // Without a size the picture keeps its own, at the file's scale.
-                    if (sprite != null && region.Width <= 0) { region.Width = sprite.rect.width * scale; region.Height = sprite.rect.height * scale; }
-                }
+                if (bindSprites) BindSprite(region, scale);
                 att = region;
                 break;
             }

@@ -18,10 +18,9 @@ public static class PlayCost
     {
         try
         {
-            var text = assets.ReadText("Scenes/" + level.SceneName, ".json");
-            if (text == null) return 0;
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            return Drops(doc.RootElement);
+            // The process's shared parse: the plays load the same file from it afterwards.
+            var file = assets.Resolve("Scenes/" + level.SceneName, ".json");
+            return file == null ? 0 : Drops(assets.ParseJson(file).RootElement);
         }
         catch (Exception e) when (e is JsonException or IOException or AssetLoadException) { return 0; }
     }

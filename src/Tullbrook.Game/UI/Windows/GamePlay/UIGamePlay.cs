@@ -117,6 +117,10 @@ public partial class UIGamePlay : UIWindowBase
 
     public override void Update()
     {
+        // The marker moves on with the hero to each further stage.
+        var stageController = Controller;
+        if (stageController != null && stageController.NowLevelIndex != m_DotsStage) RefreshStageDots();
+
         if (hintFillTime > 0f)
         {
             hintFillLerpT += Time.deltaTime;
@@ -135,12 +139,15 @@ public partial class UIGamePlay : UIWindowBase
         }
     }
 
+    private int m_DotsStage;
+
     /// <summary>Shows the dots of the level's stages with the marker on the current one.</summary>
     public void RefreshStageDots()
     {
         var controller = Controller;
         int stages = controller != null ? controller.MaxLevelIndex : 0;
         int now = controller != null ? controller.NowLevelIndex : 0;
+        m_DotsStage = now;
         for (int i = 0; i < (LevelPoint?.Length ?? 0); i++)
         {
             var dot = LevelPoint[i];
