@@ -11,8 +11,6 @@ namespace Tullbrook.Game.UI;
 /// </summary>
 public static class LevelResultFlow
 {
-    public const string TOURIST_RETURN_MAIN = "OverReturnMain";
-    public const string TOURIST_NEXT_LEVEL = "OverNextLevel";
     private const string SCENE_MUSEUM = UIManager.SCENE_MUSEUM;
 
     /// <summary>The regular level after <paramref name="level"/> in the table, or null after the last one.</summary>
@@ -35,7 +33,7 @@ public static class LevelResultFlow
     /// <summary>The result's way to the menu: a tourist visit first when one is due.</summary>
     public static void ReturnMain()
     {
-        if (!GameServices.Current.Museum.ShowTourist(TOURIST_RETURN_MAIN, null)) LevelLoopNavigation.ReturnMainMenu();
+        if (!GameServices.Current.Museum.ShowTourist(UIMuseumTourist.EOpenType.OverReturnMain, null)) LevelLoopNavigation.ReturnMainMenu();
     }
 
     /// <summary>
@@ -54,7 +52,7 @@ public static class LevelResultFlow
                 GoMuseumShowAward(true, museumAward, next);
                 return;
             case ELevelPopWin.Tourist:
-                if (GameServices.Current.Museum.ShowTourist(TOURIST_NEXT_LEVEL, next)) return;
+                if (GameServices.Current.Museum.ShowTourist(UIMuseumTourist.EOpenType.OverNextLevel, next)) return;
                 break;
         }
 

@@ -18,8 +18,6 @@ public sealed class UIGameOver : UIWindowBase
     public const string KEY_FIRST_RATE_SHOW = GameDataKeys.KEY_FIRST_RATE_SHOW;
     public const string SCENE_MUSEUM = UIManager.SCENE_MUSEUM;
     public const float HintCountDownSeconds = 10f;
-    public const string TOURIST_RETURN_MAIN = LevelResultFlow.TOURIST_RETURN_MAIN;
-    public const string TOURIST_NEXT_LEVEL = LevelResultFlow.TOURIST_NEXT_LEVEL;
 
     public Button Btn_Main;
     public Button Btn_Countinue;
