@@ -90,10 +90,12 @@ public sealed class HintAutoplay : Behaviour
         var step = pin.DoHint();
         var pull = pin as PlugUnit;
         bool flew = false;
+        bool left = false;
         while (true)
         {
-            // A pulled pin destroys itself on leaving; the step still waits out its delay.
-            bool left = pull != null && pull.b_IsDelet;
+            // A pulled pin destroys itself on leaving, after which it compares equal to null; the
+            // step still waits out its delay, so remember that it left rather than asking again.
+            left = left || (!ReferenceEquals(pull, null) && pull.b_IsDelet);
             if (!left && pin == null) { MovesBlocked++; yield break; }
             if (pull != null && !left)
             {
