@@ -21,6 +21,25 @@ public static class LevelResultFlow
         return levels != null && i >= 0 && i < levels.Count ? levels[i] : null;
     }
 
+    /// <summary>
+    /// After the payout of a won <paramref name="level"/>, on its first clear only: the random-exhibit
+    /// or slot-machine offer the level asks for, unless the player owns every exhibit it could give.
+    /// </summary>
+    public static void OfferAfterPayout(LevelConfig level, bool firstWin)
+    {
+        if (!firstWin) return;
+        var museum = MuseumSetting.Instance;
+        switch (level?.PopWinType)
+        {
+            case ELevelPopWin.MuseumRandom:
+                if (museum == null || !museum.CheckNormalOwnAll()) LevelLoopNavigation.Open(EUIName.MuseumRandom);
+                break;
+            case ELevelPopWin.SlotMachine:
+                if (museum == null || !museum.CheckSlotMachineOwnAll()) LevelLoopNavigation.Open(EUIName.SlotMachine);
+                break;
+        }
+    }
+
     /// <summary>The result's way on after a win: the level's ending scene if it has one, then on towards the regular level after it.</summary>
     public static void Continue(LevelConfig level, bool firstWin, MuseumConfig museumAward)
     {

@@ -253,21 +253,7 @@ public sealed class UIGameOver : UIWindowBase
     }
 
     /// <summary>After the payout on a first clear: the random-exhibit or slot-machine offer the level asks for.</summary>
-    public void CheckPopWin()
-    {
-        if (!Is_UpdateLevelIndex) return;
-        var level = Level;
-        var museum = MuseumSetting.Instance;
-        switch (level?.PopWinType)
-        {
-            case ELevelPopWin.MuseumRandom:
-                if (museum == null || !museum.CheckNormalOwnAll()) LevelLoopNavigation.Open(EUIName.MuseumRandom);
-                break;
-            case ELevelPopWin.SlotMachine:
-                if (museum == null || !museum.CheckSlotMachineOwnAll()) LevelLoopNavigation.Open(EUIName.SlotMachine);
-                break;
-        }
-    }
+    public void CheckPopWin() => LevelResultFlow.OfferAfterPayout(Level, Is_UpdateLevelIndex);
 
     public void SetTimeScale(bool open)
     {
