@@ -9,7 +9,8 @@ namespace Tullbrook.Bench;
 /// The fluid stress scene (600 drops of water, lava, gas and poison in four pools) stepped for
 /// simulated seconds at 50 steps a second: once through the whole headless engine loop with the
 /// game's fluid behaviours (headless: nothing drawn), and once as a bare Aether world holding the
-/// same bodies and fixtures, with the same layer filtering, read off the loaded scene.
+/// same bodies (their sleep settings too) and fixtures, with the same layer filtering, read off the
+/// loaded scene.
 /// </summary>
 internal static class FluidBench
 {
@@ -106,6 +107,9 @@ internal static class FluidBench
                 b.LinearDamping = rb.drag;
                 b.AngularDamping = rb.angularDrag;
                 b.FixedRotation = rb.freezeRotation;
+                // Bodies the game never lets rest (water and lava drops) stay awake here too.
+                b.SleepingAllowed = rb.sleepMode != RigidbodySleepMode2D.NeverSleep;
+                b.IsBullet = rb.isBullet;
                 foreach (var c in rb.GetComponentsInChildren<CircleCollider2D>())
                 {
                     var f = b.CreateCircle(c.radius, 1f, new AVector2(c.offset.X, c.offset.Y));

@@ -66,7 +66,8 @@ public class LevelSolverTests : IDisposable
         var file = Path.Combine(f.Runtime.DataDirectory, "copy.json");
         Directory.CreateDirectory(f.Runtime.DataDirectory);
         File.Copy(Path.Combine(f.Runtime.Assets.Root, "Scenes", LevelChecker.AllLevels().First(l => l.name == name).SceneName + ".json"), file);
-        using var pool = new WorkerPool(2, f.Runtime.DataDirectory);
+        // On threads, as the program's "solve --file" plays; the window's workshop check below uses worker processes.
+        var pool = Threads(2);
         var fromTable = LevelSolver.Solve(new PlayJob { Level = name }, pool);
         // The way a running game solves (the workshop's check): through the host's runner.
         var service = SolverService.For(f.Runtime);
