@@ -101,6 +101,28 @@ public sealed class GameOverTests : IDisposable
         finally { level.AddSkinProgress = add; }
     }
 
+    [Theory]
+    [InlineData(ELevelPopWin.MuseumRandom, true, EUIName.MuseumRandom)]
+    [InlineData(ELevelPopWin.MuseumRandom, false, null)]  // a replay offers nothing
+    [InlineData(ELevelPopWin.SlotMachine, true, null)]    // no slot-machine exhibit is out yet this early
+    [InlineData(ELevelPopWin.None, true, null)]
+    public void After_the_payout_of_a_first_clear_the_level_s_exhibit_offer_opens(ELevelPopWin pop, bool firstClear, EUIName? offer)
+    {
+        var level = LoopWorld.Levels[0];
+        var had = level.PopWinType;
+        level.PopWinType = pop;
+        try
+        {
+            if (!firstClear) GameData.SetLevelIndex(3);
+            var over = EndLevel(0, true);
+            Assert.Equal(firstClear, over.Is_UpdateLevelIndex);
+            w.Run(3f);
+            foreach (var name in new[] { EUIName.SlotMachine, EUIName.MuseumRandom })
+                Assert.Equal(name == offer, w.Window<UIWindowBase>(name) != null);
+        }
+        finally { level.PopWinType = had; }
+    }
+
     [Fact]
     public void Replaying_a_cleared_level_adds_no_skin_progress()
     {
