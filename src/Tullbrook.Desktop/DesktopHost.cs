@@ -1,3 +1,7 @@
+// The desktop program: the command line, the host that runs the game in a window or headless, the
+// data folder's lock, the window's placement and frame statistics. Raylib/ draws, plays and reads
+// input; Reach/ is the check-reach report; Workers/ runs level checks side by side.
+
 using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Desktop;

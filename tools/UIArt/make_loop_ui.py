@@ -176,13 +176,14 @@ def game_pause():
         ui.panel("Panel", (620, 1000), (0, -10), [
             ribbon("Pause", 0, "3010", 440),
             prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-22, -22), size=(92, 92)), [on_click(call("ButtonEvent_Close", cls))]),
-            toggle_row("Sound", 250, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio", cls),
-            toggle_row("Music", 120, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM", cls),
-            toggle_row("Vibrate", -10, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate", cls),
-            button("Green", "Btn_Continue", rt(pos=(0, -145), size=(420, 110)), "Resume", call("ButtonEvent_Continue", cls), 48, "3011"),
-            button("Blue", "Btn_Main", rt(pos=(0, -262), size=(420, 96)), "Back to my level", call("ButtonEvent_Main", cls), 38, "Loop_PauseMain"),
-            button("Orange", "Btn_Home", rt(pos=(0, -372), size=(420, 96)), "Main menu", call("ButtonEvent_Home", cls), 38, "Loop_PauseHome"),
-            button("Grey", "Btn_PrivacyZelto", rt((0.5, 0), pos=(0, 42), size=(260, 60)), "Privacy policy",
+            # Spread evenly from under the title down to the privacy button, which keeps clear of the frame.
+            toggle_row("Sound", 300, "Sound", "3013", "♪", "#4EA9FF", "ButtonEvent_Audio", cls),
+            toggle_row("Music", 170, "Music", "3014", "♬", "#B77BFF", "ButtonEvent_BGM", cls),
+            toggle_row("Vibrate", 40, "Vibration", "3015", "≈", "#FF8F2E", "ButtonEvent_Vibrate", cls),
+            button("Green", "Btn_Continue", rt(pos=(0, -95), size=(420, 110)), "Resume", call("ButtonEvent_Continue", cls), 48, "3011"),
+            button("Blue", "Btn_Main", rt(pos=(0, -217), size=(420, 96)), "Back to my level", call("ButtonEvent_Main", cls), 38, "Loop_PauseMain"),
+            button("Orange", "Btn_Home", rt(pos=(0, -332), size=(420, 96)), "Main menu", call("ButtonEvent_Home", cls), 38, "Loop_PauseHome"),
+            button("Grey", "Btn_PrivacyZelto", rt((0.5, 0), pos=(0, 72), size=(260, 60)), "Privacy policy",
                    call("ButtonEvent_PrivacyZelto", cls), 28, "3033"),
         ]),
     ])
@@ -206,8 +207,9 @@ def game_over():
             star("Star1", (-130, -10), 120, 12), star("Star2", (0, 16), 150, 0), star("Star3", (130, -10), 120, -12),
         ]),
         node("CoinRow", [rt((0.5, 1), pos=(0, -400), size=(300, 90))], [
-            coin("Im_GetCoin", 80, rt(pos=(-60, 0), size=(80, 80))),
-            node("Label_Coin", [rt(pos=(60, 0), size=(170, 90))] + txt("+20", 60, "#8A5A00", align="MiddleLeft", wrap=False) + [outline_fx("#FFFFFF", 2)]),
+            # The amount starts at its left edge: clear of the coin before it.
+            coin("Im_GetCoin", 80, rt(pos=(-70, 0), size=(80, 80))),
+            node("Label_Coin", [rt(pos=(68, 0), size=(170, 90))] + txt("+20", 60, "#8A5A00", align="MiddleLeft", wrap=False) + [outline_fx("#FFFFFF", 2)]),
         ]),
         node("SkinBar", [rt((0.5, 1), pos=(0, -500), size=(520, 100))], [
             node("Caption", [rt((0.5, 1), pos=(0, -22), size=(520, 40))] + txt("New skin progress", 30, BROWN_TEXT, key="3025")),
@@ -218,19 +220,19 @@ def game_over():
             node("Im_SliderFullIcon", [rt((1, 0), pos=(-16, 30), size=(72, 72)), img(GOLD, 36, GOLD_DARK, 5)], [
                 node("Glyph", txt("★", 46, WHITE) + [outline_fx(GOLD_DARK, 2)])], active=False),
         ]),
-        button("Orange", "Btn_MoreCoin", rt((0.5, 0), pos=(0, 290), size=(440, 112)), "", call("ButtonEvent_MoreCoin", cls), 42,
+        button("Orange", "Btn_MoreCoin", rt((0.5, 0), pos=(0, 292), size=(440, 104)), "", call("ButtonEvent_MoreCoin", cls), 42,
                children=[video_badge(),
                          node("Label_VideoCoinBonus", [rt(pos=(-100, 0), size=(120, 100))] + txt("×4", 46, WHITE, align="MiddleRight", wrap=False)
                               + [outline_fx("#B04E00", 3)]),
                          coin("Coin", 52, rt(pos=(-6, 0), size=(52, 52))),
                          node("Label_VideoCoin", [rt(pos=(100, 0), size=(150, 100))] + txt("80", 46, WHITE, align="MiddleLeft", wrap=False)
                               + [outline_fx("#B04E00", 3)])]),
-        button("Green", "Btn_Countinue", rt((0.5, 0), pos=(40, 150), size=(400, 124)), "Next", call("ButtonEvent_Continue", cls), 54, "3006"),
-        round_button("Blue", "Btn_Replay", rt((0.5, 0), pos=(-230, 150), size=(110, 110)), "↻", [call("ButtonEvent_WinReplay", cls)], 60),
-        # Rate, share and rank, small under the way on.
-        round_button("Yellow", "Btn_Rate", rt((0.5, 0), pos=(-120, 46), size=(72, 72)), "★", [call("ButtonEvent_Rate", cls)], 40),
-        round_button("Orange", "Btn_Share", rt((0.5, 0), pos=(0, 46), size=(72, 72)), "⇧", [call("ButtonEvent_Share", cls)], 40),
-        round_button("Blue", "Btn_Rank", rt((0.5, 0), pos=(120, 46), size=(72, 72)), "♛", [call("ButtonEvent_Rank", cls)], 40),
+        button("Green", "Btn_Countinue", rt((0.5, 0), pos=(40, 166), size=(400, 112)), "Next", call("ButtonEvent_Continue", cls), 54, "3006"),
+        round_button("Blue", "Btn_Replay", rt((0.5, 0), pos=(-230, 166), size=(104, 104)), "↻", [call("ButtonEvent_WinReplay", cls)], 60),
+        # Rate, share and rank, small under the way on, their shadows clear of the panel's frame.
+        round_button("Yellow", "Btn_Rate", rt((0.5, 0), pos=(-120, 56), size=(72, 72)), "★", [call("ButtonEvent_Rate", cls)], 40),
+        round_button("Orange", "Btn_Share", rt((0.5, 0), pos=(0, 56), size=(72, 72)), "⇧", [call("ButtonEvent_Share", cls)], 40),
+        round_button("Blue", "Btn_Rank", rt((0.5, 0), pos=(120, 56), size=(72, 72)), "♛", [call("ButtonEvent_Rank", cls)], 40),
     ])
     lose_hint = node("Root_LoseHint", [stretch()], [
         node("RootTopHint", [rt((0.5, 1), pos=(0, -380), size=(520, 90)),
@@ -337,7 +339,8 @@ def main_menu():
         round_button("Blue", "Btn_Setting", rt((0, 1), pos=(78, -80), size=(96, 96)), "", [call("ButtonEvent_Setting", cls)], 52,
                      children=[gear()]),
         node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), size=(0, 520))], [
-            node("StartPulse", [rt((0.5, 0), pos=(0, 328), size=(460, 160)),
+            # Clear of the round buttons under it, even at the top of its pulse.
+            node("StartPulse", [rt((0.5, 0), pos=(0, 340), size=(460, 150)),
                                 {"type": "Animation", "clips": [ui.CLIP_PULSE], "clip": "UI_Pulse", "playAutomatically": True,
                                  "updateMode": "UnscaledTime"}], [
                 prefab("UI/Unit/ButtonGreen", "Btn_Start", stretch(), [on_click(call("ButtonEvent_StartGame", cls))], [
@@ -349,12 +352,14 @@ def main_menu():
             menu_button("Yellow", "Btn_Museum", 80, 182, "♛", "Museum", "3004", "ButtonEvent_Museum", "RedPoint_Museum"),
             menu_button("Red", "Btn_Challenge", 240, 182, "▲", "Challenge", "2032", "ButtonEvent_Challenge"),
         ]),
-        # The rating offer, between the title and the buttons; it removes itself when it has nothing to offer.
-        prefab("UI/Unit/FiveStarRate", "FiveStarRate", rt(pos=(0, -75), size=(600, 330))),
+        # The rating offer, between the Play button and the Workshop button, held from the bottom like them so
+        # that its drop shadow stays clear of the Play button at the top of its pulse; it removes itself when
+        # it has nothing to offer.
+        prefab("UI/Unit/FiveStarRate", "FiveStarRate", rt((0.5, 0), pos=(0, 600), size=(600, 300))),
         round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52,
                      children=[node("Caption", [rt((0.5, 0), pos=(0, -26), size=(120, 40)), img("#1D3F8FE6", 20)], [
                          node("Label", [stretch(inset=4)] + txt("Share", 26, WHITE, best_fit=True, key="Menu_Share"))])]),
-        button("Orange", "Btn_Workshop", rt((1, 0), pos=(-150, 790), size=(250, 84)), "Workshop", call("ButtonEvent_Workshop", cls), 34,
+        button("Orange", "Btn_Workshop", rt((1, 0), pos=(-150, 810), size=(250, 84)), "Workshop", call("ButtonEvent_Workshop", cls), 34,
                key="Workshop_Title"),
         button("Grey", "Btn_Debug", rt((1, 1), pos=(-110, -180), size=(160, 70)), "GM", call("ButtonEvent_Debug", cls), 30, active=False),
         button("Blue", "Btn_OppoMore", rt((1, 1), pos=(-110, -260), size=(160, 70)), "More", call("ButtonEvent_OppoMore", cls), 30, "Loop_MoreGames", active=False),
@@ -445,9 +450,9 @@ def level_chapter():
                 story_picture("Im_Opening", "▶", 36),
                 story_picture("Im_Ending", "★", 28),
             ]),
-            button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 36), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
+            button("Blue", "Btn_Opening", rt((0.5, 0), pos=(-150, 56), size=(220, 70)), "Story", call("ButtonEvent_Opening", "PartLevelChapter"),
                    30, "Loop_Opening"),
-            button("Orange", "Btn_Ending", rt((0.5, 0), pos=(150, 36), size=(220, 70)), "Ending", call("ButtonEvent_Ending", "PartLevelChapter"),
+            button("Orange", "Btn_Ending", rt((0.5, 0), pos=(150, 56), size=(220, 70)), "Ending", call("ButtonEvent_Ending", "PartLevelChapter"),
                    30, "Loop_Ending"),
         ]),
     ])

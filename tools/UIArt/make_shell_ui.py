@@ -197,19 +197,19 @@ def certification():
 def five_star_rate():
     """The rating panel, a piece for the windows that offer it."""
     return node("FiveStarRate", [
-        rt(size=(600, 330)),
+        rt(size=(600, 300)),
         {"type": "FiveStarRate", "GoldImg": "./Reward/Coin", "open": "./Btn_Open", "close": "./Btn_Close",
          "jiangliNum": "./Reward/Num"},
     ], [
         node("Shadow", [stretch(offset=(0, -12)), img("#00000047", 40)]),
         node("Body", [stretch(), img("#FFF7E6", 40, "#6B3E1C", 6, raycast=True)]),
-        node("Stars", [rt((0.5, 1), pos=(0, -55), size=(420, 70))] + txt("★★★★★", 56, "#FFC93C", wrap=False) + [outline_fx("#B8790B", 3)]),
-        node("Title", [rt((0.5, 1), pos=(0, -120), size=(540, 60))] + txt("Enjoying the game? Rate us 5 stars!", 32, BROWN_TEXT, best_fit=True, key="Rate_Title")),
-        node("Reward", [rt((0, 0), pos=(150, 80), size=(200, 80))], [
+        node("Stars", [rt((0.5, 1), pos=(0, -48), size=(420, 70))] + txt("★★★★★", 56, "#FFC93C", wrap=False) + [outline_fx("#B8790B", 3)]),
+        node("Title", [rt((0.5, 1), pos=(0, -115), size=(540, 60))] + txt("Enjoying the game? Rate us 5 stars!", 32, BROWN_TEXT, best_fit=True, key="Rate_Title")),
+        node("Reward", [rt((0, 0), pos=(150, 72), size=(200, 80))], [
             make_ui.coin_icon("Coin", 64, rt((0, 0.5), pos=(40, 0), size=(64, 64))),
             node("Num", [rt((0, 0), (1, 1), pos=(40, 0), size=(-80, 0))] + txt("300", 44, "#8A5A00", align="MiddleLeft", wrap=False)),
         ]),
-        button("Green", "Btn_Open", rt((1, 0), pos=(-150, 80), size=(230, 96)), "Rate", call("ButtonEvent_Open", "FiveStarRate"), 38, "Rate_Open"),
+        button("Green", "Btn_Open", rt((1, 0), pos=(-150, 72), size=(230, 96)), "Rate", call("ButtonEvent_Open", "FiveStarRate"), 38, "Rate_Open"),
         prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-14, -14), size=(80, 80)), [on_click(call("ButtonEvent_Close", "FiveStarRate"))]),
     ])
 

@@ -1,3 +1,6 @@
+// The Raylib backends: graphics (with its fast batch path and the metaball shader), audio, input
+// and fonts, and the letterbox that fits the portrait screen into the window.
+
 using Raylib_cs;
 using EColor = Tullbrook.Engine.Color;
 using EFont = Tullbrook.Engine.Font;

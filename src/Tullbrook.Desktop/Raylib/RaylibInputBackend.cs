@@ -6,10 +6,11 @@ namespace Tullbrook.Desktop;
 /// The mouse as the finger, mapped through the letterbox to logical screen pixels (origin
 /// bottom-left, y up). Presses and releases are taken from GLFW as they happen (see
 /// <see cref="GlfwEventTap"/>), so none is lost between two frames; without the tap the held
-/// states are read once a frame.
+/// states are read once a frame. Typed characters go to the focused input field.
 /// </summary>
-public sealed class RaylibInputBackend : IInputBackend
+public sealed class RaylibInputBackend : IInputBackend, ITextInputSource
 {
+    private readonly TypedText m_Typed = new();
     private readonly RaylibGraphicsBackend m_Graphics;
     private readonly List<InputEvent> m_Pending = new();
     private readonly Dictionary<int, KeyCode> m_KeyOf = new();
@@ -68,7 +69,10 @@ public sealed class RaylibInputBackend : IInputBackend
         PointerPosition = m_Graphics.Letterbox.WindowToScreen(Raylib.GetMousePosition());
         PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         ScrollDelta = Raylib.GetMouseWheelMoveV();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) m_Typed.Add(c);
     }
+
+    public string TakeTypedText() => m_Typed.Take();
 
     public void TakeEvents(List<InputEvent> into)
     {

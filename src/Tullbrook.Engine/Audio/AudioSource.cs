@@ -1,3 +1,5 @@
+// Sound: clips, sources and the listener; the audio backend (Backends/) plays them.
+
 namespace Tullbrook.Engine;
 
 /// <summary>

@@ -1,3 +1,6 @@
+// Where the engine meets a platform: the graphics, audio and input backends, and the headless ones
+// tests and tools run on.
+
 namespace Tullbrook.Engine;
 
 /// <summary>

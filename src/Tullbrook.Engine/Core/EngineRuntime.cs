@@ -1,3 +1,6 @@
+// The engine's core: the runtime that owns one game's state (scenes, objects, components, time, the
+// per-runtime services) and the public fronts over it; the machinery behind them is in Internal/.
+
 using System.Collections.Concurrent;
 
 namespace Tullbrook.Engine;

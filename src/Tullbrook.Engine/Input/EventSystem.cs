@@ -1,3 +1,6 @@
+// Input: keys and pointers per frame, the event system that hands pointer events to the UI and the
+// scene, and focus navigation by keyboard and game pad.
+
 namespace Tullbrook.Engine;
 
 /// <summary>

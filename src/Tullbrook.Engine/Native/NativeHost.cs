@@ -1,3 +1,7 @@
+// The desktop's stand-in for the phone's native side: the host reached by action codes, the ad
+// mediation simulator and its overlay, the native dialogs, the device id, the browser.
+// The stand-ins of the outside SDKs the game itself talks to are the game's (Platform/).
+
 using System.Runtime.InteropServices;
 
 namespace Tullbrook.Engine;

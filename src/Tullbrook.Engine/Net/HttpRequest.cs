@@ -1,3 +1,6 @@
+// Networking: HTTP requests answered on the main thread, the network reachability the game asks
+// about, and the servers that do not answer.
+
 using System.Net.Http;
 using System.Text;
 

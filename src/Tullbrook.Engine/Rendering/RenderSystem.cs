@@ -1,3 +1,6 @@
+// Drawing the scene: cameras, renderers (sprites, shapes, lines, text meshes, particles, metaballs),
+// the frame's draw pass with its screen overlays, and image effects.
+
 namespace Tullbrook.Engine;
 
 /// <summary>Draws a frame: the world through the main camera, then the screen overlays.</summary>

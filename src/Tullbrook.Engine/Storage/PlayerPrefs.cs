@@ -1,3 +1,5 @@
+// The player's key-value store: the PlayerPrefs front, the SQLite store on disk and the in-memory one.
+
 namespace Tullbrook.Engine;
 
 /// <summary>

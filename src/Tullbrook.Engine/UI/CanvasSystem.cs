@@ -1,3 +1,5 @@
+// The UI toolkit: canvases and rect transforms, graphics (image, text), controls (button, toggle,
+// slider, input field, scroll view), layout groups, masks, and the UI's painting and hit tests.
 
 namespace Tullbrook.Engine;
 

@@ -1,3 +1,6 @@
+// What the analytics clients share: their settings, the event fields and texts, the values they
+// report and the retry queue of unsent events; StatsClient/, Tracker/ and Attribution/ are the clients.
+
 using Tullbrook.Engine;
 
 namespace Tullbrook.Game.Analytics;

@@ -1,3 +1,6 @@
+// The campaign's data and rules: the player's level progress, recording a win, the level to continue,
+// map point and bonus level states; Store/, Settings/, Localization/ and RemoteConfig/ hold the rest.
+
 using Tullbrook.Engine;
 
 namespace Tullbrook.Game.Data;

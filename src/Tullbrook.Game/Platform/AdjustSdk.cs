@@ -1,5 +1,6 @@
 // The desktop stand-ins of the outside services the game reports to or signs in with: attribution,
-// social events, identity and play-time checks, game-service sign-in.
+// social events, identity and play-time checks, game-service sign-in. The phone's native side and
+// the ad mediation are stood in for by the engine (Engine/Native).
 
 using Tullbrook.Engine;
 

@@ -1,3 +1,6 @@
+// How the characters look in the scene: skeleton attachments and skin changes, particle masks and
+// timeline attachments; CutScene/ holds the story scenes.
+
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 

@@ -1,5 +1,6 @@
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
+using Tullbrook.Game.UI;
 
 namespace Tullbrook.Game;
 
@@ -22,8 +23,8 @@ public interface IMuseumAccess
     /// <summary>Hands the museum what to show on arrival: interview chapter (or none), the level after, the exhibit key.</summary>
     void SetAward(int? chapter, LevelConfig next, string key);
 
-    /// <summary>Offers a tourist visit ("OverReturnMain", "OverNextLevel"); true when one started (the caller then stops).</summary>
-    bool ShowTourist(string placement, LevelConfig next);
+    /// <summary>Offers a tourist visit where the result screen leaves (to the menu, to the next level); true when one started (the caller then stops).</summary>
+    bool ShowTourist(UIMuseumTourist.EOpenType placement, LevelConfig next);
 
     /// <summary>Offers a tourist visit at login; true when one was shown (then the menu is not loaded).</summary>
     bool ShowLoginTourist();

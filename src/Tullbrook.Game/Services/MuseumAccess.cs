@@ -28,12 +28,8 @@ public class MuseumAccess : IMuseumAccess
         if (MuseumDataManager.Instance != null) MuseumSceneManager.SetMuseumAward(chapter, next, key);
     }
 
-    public virtual bool ShowTourist(string placement, LevelConfig next)
-    {
-        if (MuseumDataManager.Instance == null) return false;
-        var open = Enum.TryParse<UIMuseumTourist.EOpenType>(placement, out var parsed) ? parsed : UIMuseumTourist.EOpenType.None;
-        return UIMuseumTourist.ShowTourist(open, next);
-    }
+    public virtual bool ShowTourist(UIMuseumTourist.EOpenType placement, LevelConfig next)
+        => MuseumDataManager.Instance != null && UIMuseumTourist.ShowTourist(placement, next);
 
     public virtual bool ShowLoginTourist()
         => MuseumDataManager.Instance != null && UIMuseumTourist.ShowTourist(UIMuseumTourist.EOpenType.Login);

@@ -56,7 +56,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
         if (Session.LastResult != null)
             m_Message = Session.LastWon ? WorkshopText.Get("Workshop_Won") : WorkshopText.Format("Workshop_Lost", Session.LastResult);
         UIHelper.SetActive(Root_Check, false);
-        ShowGroup(0);
+        ShowGroup(Session.PaletteGroup);
         Refresh();
     }
 
@@ -193,7 +193,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
 
     public void ShowGroup(int index)
     {
-        CurrentGroup = Math.Clamp(index, 0, WorkshopCatalog.Groups.Length - 1);
+        CurrentGroup = Session.PaletteGroup = Math.Clamp(index, 0, WorkshopCatalog.Groups.Length - 1);
         foreach (var item in List_Palette) if (item != null) DestroyImmediate(item.gameObject);
         List_Palette.Clear();
         for (int i = 0; i < List_Tab.Count; i++)

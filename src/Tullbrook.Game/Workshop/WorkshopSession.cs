@@ -31,6 +31,8 @@ public sealed class WorkshopSession
     /// <summary>How the last test-play ended ("won", or how it was lost in the player's words); null before the first.</summary>
     public string LastResult { get; private set; }
     public bool LastWon { get; private set; }
+    /// <summary>The palette group the editor showed last: a test-play comes back to it, a level opened afresh starts at the first.</summary>
+    public int PaletteGroup { get; set; }
 
     /// <summary>Starts editing a new level (not yet saved).</summary>
     public void New(string title)
@@ -44,6 +46,7 @@ public sealed class WorkshopSession
         Editor = new WorkshopEditorModel(level);
         Save();
         LastResult = null;
+        PaletteGroup = 0;
     }
 
     /// <summary>Opens a level of the folder for editing; false (and logged) when its file does not pass the checks.</summary>
@@ -55,6 +58,7 @@ public sealed class WorkshopSession
         Record = entry.Record;
         Editor = new WorkshopEditorModel(entry.Level);
         LastResult = null;
+        PaletteGroup = 0;
         return true;
     }
 

@@ -78,17 +78,38 @@ public sealed class AfterWinPathTests : IDisposable
         Assert.True(Vector2.Distance(camera, room.transform.Find("CameraPoint").position) < 0.5f, $"the camera is at {camera}, away from the room");
     }
 
-    /// <summary>Past the result's ads, the continue button.</summary>
-    private void Continue()
+    /// <summary>The result window once its ads are out of the way.</summary>
+    private UIGameOver ResultPastItsAds()
     {
         P.Run(2f);
         P.CloseAds();
         var over = P.Window<UIGameOver>(EUIName.GameOver);
         if (over.Btn_TimeScaleMask != null && over.Btn_TimeScaleMask.gameObject.activeSelf) P.Tap(over.Btn_TimeScaleMask.transform);
         P.Run(1f);
-        P.Tap(over, "Panel/Root_Win/Btn_Countinue");
+        return over;
+    }
+
+    /// <summary>Past the result's ads, the continue button.</summary>
+    private void Continue()
+    {
+        P.Tap(ResultPastItsAds(), "Panel/Root_Win/Btn_Countinue");
         P.Run(1f);
         P.CloseAds();
+    }
+
+    [Fact]
+    public void The_result_s_main_menu_button_offers_a_due_tourist_as_a_visit_on_the_way_home()
+    {
+        var first = MuseumSetting.Instance.TouristConfigs.Min(t => t.UnlockLevel.Index);
+        var level = LevelSetting.Instance.Levels.First(l => l.PopWinType == ELevelPopWin.None && !l.IsBonus && l.Index > first
+            && string.IsNullOrEmpty(l.AnimeEndingName)); // a plain level, past the first tourist
+        GameData.SetLevelIndex(level.Index);
+        PlayNextLevelAndWin();
+
+        P.Tap(ResultPastItsAds(), "Btn_Main");
+        P.Until(() => P.IsOpen(EUIName.MuseumTourist), 20f, "The tourist window after the main-menu button");
+        Assert.Equal(UIMuseumTourist.EOpenType.OverReturnMain, UIMuseumTourist.OpenType);
+        Assert.Null(P.Window<UIMainMenu>(EUIName.MainMenu));
     }
 
     [Theory]

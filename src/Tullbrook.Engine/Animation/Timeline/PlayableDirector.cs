@@ -1,3 +1,6 @@
+// Timelines: the director that plays a timeline asset, the tracks and clips it holds (activation,
+// animation, audio, skeleton), the playable graph they build, markers, and the file reader and type registry.
+
 namespace Tullbrook.Engine;
 
 /// <summary>

@@ -73,7 +73,8 @@ public abstract class GameDataKeys
     public const string KEY_ADJUST_TIME_TOTAL_PLAY_SECOND = "AdjustTimeTotalPlaySecond";
     public const string KEY_5_MINS_USAGE = "5_mins_usage";
     public const string KEY_10_MINS_USAGE = "10_mins_usage";
-    public const string KEY_RMTCFG_INITED = "rmtcfg_inited";
+    // Written by the native side once its fetch is over; the engine's stand-in of it owns the name.
+    public const string KEY_RMTCFG_INITED = Tullbrook.Engine.NativeHost.RemoteConfigInitedKey;
     public const string KEY_RMTCFG_PREFIX = "rmtcfg_";
     public const string KEY_AB_TEST_1_0_0 = "A_BTEST1.0.0";
     public const string KEY_PLAYER_SKIN_DATA = "PlayerSkinData";

@@ -128,6 +128,7 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.True(Session.Edit(Session.Slug));
         var before = Session.Editor.Level.Canonical();
         Session.Editor.Selected = 3;
+        P.Tap(editor, "Bottom/Tabs/Tab_Things");
 
         P.Tap(editor, "Top/Btn_Play");
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
@@ -142,6 +143,8 @@ public sealed class WorkshopPathTests : IDisposable
         P.Run(0.2f);
         Assert.Equal(before, Editor.Model.Level.Canonical());
         Assert.Equal(3, Editor.Model.Selected);
+        Assert.Equal(Array.IndexOf(WorkshopCatalog.Groups, WorkshopCatalog.GroupThings), Editor.CurrentGroup);
+        Assert.NotNull(PlayerPath.Control(Editor, "Bottom/Palette/Content/Palette_Chest"));
         Assert.Equal(WorkshopText.Get("Workshop_Won"), Editor.Label_Status.text);
         Assert.True(Session.Store.Open(Session.Slug).Record.Solved);
     }

@@ -11,8 +11,6 @@ namespace Tullbrook.Game.UI;
 /// </summary>
 public static class LevelResultFlow
 {
-    public const string TOURIST_RETURN_MAIN = "OverReturnMain";
-    public const string TOURIST_NEXT_LEVEL = "OverNextLevel";
     private const string SCENE_MUSEUM = UIManager.SCENE_MUSEUM;
 
     /// <summary>The regular level after <paramref name="level"/> in the table, or null after the last one.</summary>
@@ -21,6 +19,25 @@ public static class LevelResultFlow
         var levels = LevelSetting.Instance?.Levels;
         int i = level != null ? level.Index + 1 : -1;
         return levels != null && i >= 0 && i < levels.Count ? levels[i] : null;
+    }
+
+    /// <summary>
+    /// After the payout of a won <paramref name="level"/>, on its first clear only: the random-exhibit
+    /// or slot-machine offer the level asks for, unless the player owns every exhibit it could give.
+    /// </summary>
+    public static void OfferAfterPayout(LevelConfig level, bool firstWin)
+    {
+        if (!firstWin) return;
+        var museum = MuseumSetting.Instance;
+        switch (level?.PopWinType)
+        {
+            case ELevelPopWin.MuseumRandom:
+                if (museum == null || !museum.CheckNormalOwnAll()) LevelLoopNavigation.Open(EUIName.MuseumRandom);
+                break;
+            case ELevelPopWin.SlotMachine:
+                if (museum == null || !museum.CheckSlotMachineOwnAll()) LevelLoopNavigation.Open(EUIName.SlotMachine);
+                break;
+        }
     }
 
     /// <summary>The result's way on after a win: the level's ending scene if it has one, then on towards the regular level after it.</summary>
@@ -35,7 +52,7 @@ public static class LevelResultFlow
     /// <summary>The result's way to the menu: a tourist visit first when one is due.</summary>
     public static void ReturnMain()
     {
-        if (!GameServices.Current.Museum.ShowTourist(TOURIST_RETURN_MAIN, null)) LevelLoopNavigation.ReturnMainMenu();
+        if (!GameServices.Current.Museum.ShowTourist(UIMuseumTourist.EOpenType.OverReturnMain, null)) LevelLoopNavigation.ReturnMainMenu();
     }
 
     /// <summary>
@@ -54,7 +71,7 @@ public static class LevelResultFlow
                 GoMuseumShowAward(true, museumAward, next);
                 return;
             case ELevelPopWin.Tourist:
-                if (GameServices.Current.Museum.ShowTourist(TOURIST_NEXT_LEVEL, next)) return;
+                if (GameServices.Current.Museum.ShowTourist(UIMuseumTourist.EOpenType.OverNextLevel, next)) return;
                 break;
         }
 

@@ -18,8 +18,6 @@ public sealed class UIGameOver : UIWindowBase
     public const string KEY_FIRST_RATE_SHOW = GameDataKeys.KEY_FIRST_RATE_SHOW;
     public const string SCENE_MUSEUM = UIManager.SCENE_MUSEUM;
     public const float HintCountDownSeconds = 10f;
-    public const string TOURIST_RETURN_MAIN = LevelResultFlow.TOURIST_RETURN_MAIN;
-    public const string TOURIST_NEXT_LEVEL = LevelResultFlow.TOURIST_NEXT_LEVEL;
 
     public Button Btn_Main;
     public Button Btn_Countinue;
@@ -255,21 +253,7 @@ public sealed class UIGameOver : UIWindowBase
     }
 
     /// <summary>After the payout on a first clear: the random-exhibit or slot-machine offer the level asks for.</summary>
-    public void CheckPopWin()
-    {
-        if (!Is_UpdateLevelIndex) return;
-        var level = Level;
-        var museum = MuseumSetting.Instance;
-        switch (level?.PopWinType)
-        {
-            case ELevelPopWin.MuseumRandom:
-                if (museum == null || !museum.CheckNormalOwnAll()) LevelLoopNavigation.Open(EUIName.MuseumRandom);
-                break;
-            case ELevelPopWin.SlotMachine:
-                if (museum == null || !museum.CheckSlotMachineOwnAll()) LevelLoopNavigation.Open(EUIName.SlotMachine);
-                break;
-        }
-    }
+    public void CheckPopWin() => LevelResultFlow.OfferAfterPayout(Level, Is_UpdateLevelIndex);
 
     public void SetTimeScale(bool open)
     {

@@ -52,9 +52,5 @@ public static class LevelLoopNavigation
         else SceneManager.LoadScene(UIManager.SCENE_GAME);
     }
 
-    public static void FloatingTips(string textId)
-    {
-        var manager = UIManager.Instance;
-        if (manager != null) manager.CreatFloatingTips(UIText.Get(textId));
-    }
+    public static void FloatingTips(string textId) => UIHelper.ShowTip(UIText.Get(textId));
 }

@@ -117,9 +117,19 @@ public partial class UIGamePlay : UIWindowBase
 
     public override void Update()
     {
-        // The marker moves on with the hero to each further stage.
+        // The marker moves on with the hero to each further stage, and that stage is the player's to work.
         var stageController = Controller;
-        if (stageController != null && stageController.NowLevelIndex != m_DotsStage) RefreshStageDots();
+        if (stageController != null && stageController.NowLevelIndex != m_DotsStage)
+        {
+            m_StageToOpen |= stageController.NowLevelIndex > m_DotsStage;
+            RefreshStageDots();
+        }
+        // Its pins are the player's once the hero has walked in to its start point.
+        if (m_StageToOpen && stageController != null && (PlayerController.Instance == null || !PlayerController.Instance.IsMoveToPoint))
+        {
+            m_StageToOpen = false;
+            OnNextStage(stageController);
+        }
 
         if (hintFillTime > 0f)
         {
@@ -205,8 +215,25 @@ public partial class UIGamePlay : UIWindowBase
         }
     }
 
+    /// <summary>
+    /// A further stage begins, the hero at its start point: the mask put up when the last one was
+    /// cleared comes down (unless the hint is still playing its steps), and the replay and hint
+    /// buttons are back, as at the start.
+    /// </summary>
+    private void OnNextStage(GameManager controller)
+    {
+        if (controller.IsGameOver || m_HintPlaying) return;
+        UIHelper.SetActive(Mask, false);
+        if (Btn_Replay != null) Btn_Replay.transform.localScale = Vector2.One;
+        if (!IsBonusLevel && !controller.IsNowLevelHint) UIHelper.SetActive(Btn_Hint, HasHintSteps(controller));
+    }
+
+    private bool m_HintPlaying;
+    private bool m_StageToOpen;
+
     public void OnHintStart()
     {
+        m_HintPlaying = true;
         var controller = Controller;
         var steps = controller != null ? controller.m_PlugHintStep : null;
         if (steps == null) return;
@@ -217,6 +244,7 @@ public partial class UIGamePlay : UIWindowBase
 
     public void OnHintOver()
     {
+        m_HintPlaying = false;
         var last = LastHintPin(Controller);
         if (last != null)
         {

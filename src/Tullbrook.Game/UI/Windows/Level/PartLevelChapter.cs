@@ -124,11 +124,31 @@ public sealed class PartLevelChapter : Behaviour
 
         int rows = Math.Max(1, (shown.Count + columns - 1) / columns);
         float height = rows * grid.cellSize.Y + (rows - 1) * grid.spacing.Y;
-        float extra = height - RootPoint.sizeDelta.Y;
-        if (Math.Abs(extra) < 0.5f) return;
         RootPoint.sizeDelta = new Vector2(RootPoint.sizeDelta.X, height);
-        if (transform is RectTransform panel) panel.sizeDelta = new Vector2(panel.sizeDelta.X, panel.sizeDelta.Y + extra);
+        if (transform is not RectTransform panel) return;
+
+        // The card is as tall as what it shows: the rows down from their place under the picture, then
+        // room for the story buttons when one is shown, or a plain margin when none is.
+        float top = -RootPoint.anchoredPosition.Y;
+        float bottom = Math.Max(StoryButtonTop(Btn_Opening), StoryButtonTop(Btn_Ending));
+        bottom = bottom > 0 ? bottom + StoryButtonGap : BottomMargin;
+        float fitted = top + height + bottom;
+        float extra = fitted - panel.sizeDelta.Y;
+        if (Math.Abs(extra) < 0.5f) return;
+        panel.sizeDelta = new Vector2(panel.sizeDelta.X, fitted);
         if (GetComponent<LayoutElement>() is { } element && element.preferredHeight > 0) element.preferredHeight += extra;
+    }
+
+    /// <summary>The space left under the last row of points when no story button is shown.</summary>
+    public const float BottomMargin = 24f;
+    /// <summary>The space between the last row of points and the top of a shown story button.</summary>
+    public const float StoryButtonGap = 12f;
+
+    /// <summary>How high above the card's bottom a shown story button reaches; 0 when it is hidden.</summary>
+    private static float StoryButtonTop(Button button)
+    {
+        if (button == null || !button.gameObject.activeSelf || button.transform is not RectTransform rt) return 0f;
+        return rt.anchoredPosition.Y + rt.sizeDelta.Y * (1f - rt.pivot.Y);
     }
 
     /// <summary>Draws a story picture with its glyph and lock, or leaves its cell of the row empty.</summary>

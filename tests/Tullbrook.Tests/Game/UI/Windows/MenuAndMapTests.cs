@@ -56,6 +56,69 @@ public sealed class MenuAndMapTests : IDisposable
         }
     }
 
+    private static Rect On(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.MinMax(Math.Min(a.xMin, b.xMin), Math.Min(a.yMin, b.yMin), Math.Max(a.xMax, b.xMax), Math.Max(a.yMax, b.yMax));
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    /// <summary>The Play button pulses: every place it reaches over more than one beat.</summary>
+    private Rect PlayButtonReach(UIMainMenu menu)
+    {
+        var pulse = menu.transform.Find("Bottom/StartPulse");
+        var still = On(pulse);
+        var play = still;
+        for (int i = 0; i < 90; i++)
+        {
+            w.F.Runtime.RunFrames(1, LoopWorld.Frame);
+            play = Union(play, On(pulse));
+        }
+        Assert.True(play.height > still.height + 1, "the Play button did not pulse while it was watched");
+        return play;
+    }
+
+    [Fact]
+    public void The_play_button_keeps_clear_of_the_row_of_round_buttons_under_it()
+    {
+        var menu = OpenMenu();
+        var play = PlayButtonReach(menu);
+        foreach (var name in new[] { "Btn_Level", "Btn_Skin", "Btn_Museum", "Btn_Challenge" })
+        {
+            var button = On(menu.transform.Find("Bottom/" + name));
+            Assert.True(play.yMin - button.yMax >= 6, $"the Play button {play} reaches {name} {button}");
+        }
+    }
+
+    [Fact]
+    public void The_rating_card_keeps_clear_of_the_play_button_the_workshop_button_and_the_title()
+    {
+        FiveStarRate.HasClose = false;
+        var menu = OpenMenu();
+        var card = menu.transform.Find("FiveStarRate");
+        Assert.NotNull(card);
+        Assert.True(card.gameObject.activeInHierarchy, "the rating card should be offered on a fresh start");
+        // The card grows in; measure it at its full size, with its drop shadow.
+        w.RunUntil(() => card.localScale == Vector2.One, 3f);
+        var cardRect = Union(On(card), On(card.Find("Shadow")));
+        var play = PlayButtonReach(menu);
+        var others = new (string name, Rect rect)[]
+        {
+            ("the Play button", play),
+            ("the Workshop button", On(menu.transform.Find("Btn_Workshop"))),
+            ("the subtitle", On(menu.transform.Find("Logo/SubtitleBack"))),
+            ("the title", On(menu.transform.Find("Logo/Title"))),
+        };
+        foreach (var (name, rect) in others)
+            Assert.False(Overlap(cardRect, rect), $"the rating card {cardRect} touches {name} {rect}");
+        // Clear space, not a hair's breadth, above the Play button.
+        Assert.True(cardRect.yMin - play.yMax >= 12, $"only {cardRect.yMin - play.yMax} px between the rating card and the Play button");
+    }
+
     [Fact]
     public void The_start_button_plays_the_saved_level_as_a_menu_start()
     {
@@ -167,6 +230,48 @@ public sealed class MenuAndMapTests : IDisposable
             Assert.False(part.Btn_Ending.gameObject.activeSelf);
             Assert.Null(part.Im_Opening);
             Assert.Null(part.Im_Ending);
+        }
+        finally
+        {
+            first.AnimeOpeningName = opening;
+            last.AnimeEndingName = ending;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false)]  // no stories: nothing under the rows
+    [InlineData(0, true)]   // the opening can be watched again: its button under the rows
+    [InlineData(8, true)]   // the chapter is finished: both buttons
+    public void A_chapter_card_is_only_as_tall_as_its_rows_and_the_story_buttons_it_shows(int saved, bool stories)
+    {
+        var chapter = LevelSetting.Instance.Chapters[0];
+        var first = chapter.Levels[0];
+        var last = chapter.Levels[^1];
+        var (opening, ending) = (first.AnimeOpeningName, last.AnimeEndingName);
+        first.AnimeOpeningName = stories ? "Opening1" : "";
+        last.AnimeEndingName = stories ? "Ending1" : "";
+        try
+        {
+            Save(saved, 0);
+            var part = Assert.Single(OpenMap().List_Chapter);
+            w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+            var card = On(part.transform.Find("Card/Body"));
+            var cells = Enumerable.Range(0, part.RootPoint.childCount).Select(i => part.RootPoint.GetChild(i))
+                .Where(c => c.gameObject.activeSelf).Select(On).ToList();
+            Assert.True(cells.Count > 8, "the first chapter fills more than one row");
+            float rowsBottom = cells.Min(c => c.yMin);
+            var buttons = new[] { part.Btn_Opening, part.Btn_Ending }.Where(b => b.gameObject.activeSelf).Select(b => On(b.transform)).ToList();
+            Assert.Equal(stories, buttons.Count > 0);
+            foreach (var b in buttons)
+            {
+                // Clear of the card's frame below, and of the rows above.
+                Assert.True(b.yMin >= card.yMin + 12 && b.yMax <= rowsBottom, $"a story button {b} leaves the space between the rows (bottom {rowsBottom}) and the card's edge {card.yMin}");
+                Assert.DoesNotContain(cells, c => Overlap(c, b));
+            }
+            // What stands lowest in the card, and the empty band left under it.
+            float lowest = buttons.Count > 0 ? buttons.Min(b => b.yMin) : rowsBottom;
+            float empty = lowest - card.yMin;
+            Assert.InRange(empty, 0f, 40f);
         }
         finally
         {

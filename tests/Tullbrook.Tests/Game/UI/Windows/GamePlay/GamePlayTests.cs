@@ -149,6 +149,38 @@ public sealed class GamePlayTests : IDisposable
         Assert.Equal((int)EQSLevelStartType.GamePlayHintReplay, w.Reports("levelStart").Last()[0]);
     }
 
+    private static Rect On(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    [Fact]
+    public void The_controls_of_the_pause_panel_stand_apart_inside_its_frame_and_under_its_title()
+    {
+        var play = w.StartLevel(0);
+        play.OpenPause();
+        var pause = play.GetComponentInChildren<UIGamePause>();
+        var panel = pause.transform.Find("Panel");
+        // Let the panel grow in to its full size.
+        w.F.Runtime.RunFrames(90, LoopWorld.Frame);
+        var body = On(panel.Find("Body"));
+        var title = On(panel.Find("Title"));
+        const float frame = 16f, gap = 12f;
+        var controls = new[] { "Sound", "Music", "Vibrate", "Btn_Continue", "Btn_Main", "Btn_Home", "Btn_PrivacyZelto" }
+            .Select(n => (name: n, rect: On(panel.Find(n)))).OrderByDescending(c => c.rect.yMax).ToList();
+        foreach (var (name, r) in controls)
+        {
+            Assert.True(r.xMin >= body.xMin + frame && r.xMax <= body.xMax - frame && r.yMin >= body.yMin + frame,
+                $"{name} {r} runs into the panel's frame {body}");
+            Assert.True(r.yMax <= title.yMin - gap, $"{name} {r} runs into the title {title}");
+        }
+        // Top to bottom, one under another with space between.
+        for (int i = 1; i < controls.Count; i++)
+            Assert.True(controls[i - 1].rect.yMin - controls[i].rect.yMax >= gap,
+                $"{controls[i].name} {controls[i].rect} crowds {controls[i - 1].name} {controls[i - 1].rect}");
+    }
+
     [Fact]
     public void The_pause_panel_stops_game_time_and_its_switches_store_the_player_choices()
     {

@@ -32,6 +32,36 @@ public sealed class GameOverTests : IDisposable
     public void The_IQ_score_falls_with_the_level_time_within_the_bounds_of_a_win_or_a_loss(bool win, float seconds, int iq)
         => Assert.Equal(iq, UIGameOver.GetIQ(win, seconds));
 
+    private static Rect On(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    [Fact]
+    public void The_buttons_of_a_win_stand_apart_inside_the_panels_frame()
+    {
+        var over = EndLevel(0, true);
+        // Let the window and its buttons come in.
+        w.F.Runtime.RunFrames(180, LoopWorld.Frame);
+        var panel = over.transform.Find("Panel");
+        var body = On(panel.Find("Body"));
+        const float frame = 16f, gap = 12f;
+        var parts = new[] { "Root_Win/CoinRow/Im_GetCoin", "Root_Win/CoinRow/Label_Coin", "Root_Win/SkinBar/Back", "Root_Win/Btn_MoreCoin", "Root_Win/Btn_Countinue", "Root_Win/Btn_Replay",
+                            "Root_Win/Btn_Rate", "Root_Win/Btn_Share", "Root_Win/Btn_Rank" }
+            .Select(n => (name: n, rect: On(panel.Find(n)))).ToList();
+        foreach (var (name, r) in parts)
+            Assert.True(r.xMin >= body.xMin + frame && r.xMax <= body.xMax - frame && r.yMin >= body.yMin + frame,
+                $"{name} {r} runs into the panel's frame {body}");
+        foreach (var (a, ra) in parts)
+            foreach (var (b, rb) in parts)
+            {
+                if (string.CompareOrdinal(a, b) >= 0) continue;
+                float apart = Math.Max(Math.Max(ra.xMin - rb.xMax, rb.xMin - ra.xMax), Math.Max(ra.yMin - rb.yMax, rb.yMin - ra.yMax));
+                Assert.True(apart >= gap, $"{a} {ra} and {b} {rb} are only {apart} px apart");
+            }
+    }
+
     [Fact]
     public void A_win_pays_the_level_coins_and_shows_the_win_layout()
     {
@@ -69,6 +99,28 @@ public sealed class GameOverTests : IDisposable
             Assert.NotNull(w.Window<UIWindowBase>(EUIName.SkinUnlock));
         }
         finally { level.AddSkinProgress = add; }
+    }
+
+    [Theory]
+    [InlineData(ELevelPopWin.MuseumRandom, true, EUIName.MuseumRandom)]
+    [InlineData(ELevelPopWin.MuseumRandom, false, null)]  // a replay offers nothing
+    [InlineData(ELevelPopWin.SlotMachine, true, null)]    // no slot-machine exhibit is out yet this early
+    [InlineData(ELevelPopWin.None, true, null)]
+    public void After_the_payout_of_a_first_clear_the_level_s_exhibit_offer_opens(ELevelPopWin pop, bool firstClear, EUIName? offer)
+    {
+        var level = LoopWorld.Levels[0];
+        var had = level.PopWinType;
+        level.PopWinType = pop;
+        try
+        {
+            if (!firstClear) GameData.SetLevelIndex(3);
+            var over = EndLevel(0, true);
+            Assert.Equal(firstClear, over.Is_UpdateLevelIndex);
+            w.Run(3f);
+            foreach (var name in new[] { EUIName.SlotMachine, EUIName.MuseumRandom })
+                Assert.Equal(name == offer, w.Window<UIWindowBase>(name) != null);
+        }
+        finally { level.PopWinType = had; }
     }
 
     [Fact]
