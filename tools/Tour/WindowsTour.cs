@@ -53,6 +53,8 @@ public static class WindowsTour
         Shot("01b_menu_focus");
         Tap(new Vector2(360, 500)); // a touch puts the focus away
         Run(0.3f);
+        Run(3f);
+        Shot("01c_menu_rating_close"); // the rating card's close button has grown in
 
         foreach (var (window, shot) in OverMenu)
         {

@@ -359,7 +359,8 @@ def main_menu():
         round_button("Orange", "Btn_Share", rt((0, 1), pos=(190, -80), size=(96, 96)), "⇧", [call("ButtonEvent_Share", cls)], 52,
                      children=[node("Caption", [rt((0.5, 0), pos=(0, -26), size=(120, 40)), img("#1D3F8FE6", 20)], [
                          node("Label", [stretch(inset=4)] + txt("Share", 26, WHITE, best_fit=True, key="Menu_Share"))])]),
-        button("Orange", "Btn_Workshop", rt((1, 0), pos=(-150, 810), size=(250, 84)), "Workshop", call("ButtonEvent_Workshop", cls), 34,
+        # High enough that the rating card's close button has room under it, still clear of the subtitle.
+        button("Orange", "Btn_Workshop", rt((1, 0), pos=(-150, 826), size=(250, 84)), "Workshop", call("ButtonEvent_Workshop", cls), 34,
                key="Workshop_Title"),
         button("Grey", "Btn_Debug", rt((1, 1), pos=(-110, -180), size=(160, 70)), "GM", call("ButtonEvent_Debug", cls), 30, active=False),
         button("Blue", "Btn_OppoMore", rt((1, 1), pos=(-110, -260), size=(160, 70)), "More", call("ButtonEvent_OppoMore", cls), 30, "Loop_MoreGames", active=False),

@@ -210,7 +210,8 @@ def five_star_rate():
             node("Num", [rt((0, 0), (1, 1), pos=(40, 0), size=(-80, 0))] + txt("300", 44, "#8A5A00", align="MiddleLeft", wrap=False)),
         ]),
         button("Green", "Btn_Open", rt((1, 0), pos=(-150, 72), size=(230, 96)), "Rate", call("ButtonEvent_Open", "FiveStarRate"), 38, "Rate_Open"),
-        prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-14, -14), size=(80, 80)), [on_click(call("ButtonEvent_Close", "FiveStarRate"))]),
+        # On the card's corner, mostly inside it, so that it keeps clear of what stands above the card.
+        prefab("UI/Unit/ButtonClose", "Btn_Close", rt((1, 1), pos=(-24, -24), size=(76, 76)), [on_click(call("ButtonEvent_Close", "FiveStarRate"))]),
     ])
 
 

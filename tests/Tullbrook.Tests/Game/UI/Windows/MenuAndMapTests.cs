@@ -104,7 +104,11 @@ public sealed class MenuAndMapTests : IDisposable
         Assert.True(card.gameObject.activeInHierarchy, "the rating card should be offered on a fresh start");
         // The card grows in; measure it at its full size, with its drop shadow.
         w.RunUntil(() => card.localScale == Vector2.One, 3f);
-        var cardRect = Union(On(card), On(card.Find("Shadow")));
+        // Its close button grows in after the countdown; the card reaches as far as the grown button.
+        var close = card.Find("Btn_Close");
+        w.RunUntil(() => close.localScale == Vector2.One, 10f);
+        Assert.Equal(Vector2.One, close.localScale);
+        var cardRect = Union(Union(On(card), On(card.Find("Shadow"))), On(close));
         var play = PlayButtonReach(menu);
         var others = new (string name, Rect rect)[]
         {
@@ -115,6 +119,13 @@ public sealed class MenuAndMapTests : IDisposable
         };
         foreach (var (name, rect) in others)
             Assert.False(Overlap(cardRect, rect), $"the rating card {cardRect} touches {name} {rect}");
+        // The close button has room of its own: not a hair's breadth from the Workshop button.
+        var workshop = On(menu.transform.Find("Btn_Workshop"));
+        var x = On(close);
+        float gap = Math.Max(Math.Max(workshop.xMin - x.xMax, x.xMin - workshop.xMax), Math.Max(workshop.yMin - x.yMax, x.yMin - workshop.yMax));
+        Assert.True(gap >= 12, $"only {gap} px between the rating card's close button {x} and the Workshop button {workshop}");
+        var subtitle = On(menu.transform.Find("Logo/SubtitleBack"));
+        Assert.True(subtitle.yMin - workshop.yMax >= 12, $"the Workshop button {workshop} crowds the subtitle {subtitle}");
         // Clear space, not a hair's breadth, above the Play button.
         Assert.True(cardRect.yMin - play.yMax >= 12, $"only {cardRect.yMin - play.yMax} px between the rating card and the Play button");
     }
