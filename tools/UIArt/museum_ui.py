@@ -219,10 +219,11 @@ def interview():
 
 def random_offer():
     return window("MuseumRandom", "UIMuseumRandom", {
-        "Im_Icon": "./Panel/Icon", "Label_Price": "./Panel/Worth/Price", "Btn_Video": "./Panel/Btn_Video", "Btn_NoThanks": "./Btn_NoThanks",
+        "Im_Icon": "./Panel/Icon", "Label_Price": "./Panel/Worth/Price", "Btn_Video": "./Panel/Btn_Video", "Btn_NoThanks": "./Panel/Btn_NoThanks",
     }, [
         ui.mask(),
-        ui.panel("Panel", (600, 760), (0, 40), [
+        # Tall enough to hold its own decline under the video button.
+        ui.panel("Panel", (600, 860), (0, 20), [
             ui.title_bar("New exhibit!", 0, "3042", 460),
             node("Rays", [rt(pos=(0, 90), size=(420, 420)), img("#FFF3C4", 210)], [
                 node("Inner", [stretch(inset=60), img("#FFE9A0", 150)]),
@@ -233,15 +234,12 @@ def random_offer():
                 coin_icon("Coin", 54, rt((0.5, 0.5), pos=(30, 0), size=(54, 54))),
                 node("Price", [rt((0.5, 0), (1, 1), pos=(40, 0), size=(-40, 0))] + txt("0", 44, "#A86A00", "MiddleLeft", wrap=False)),
             ]),
-            prefab("UI/Unit/ButtonGreen", "Btn_Video", rt((0.5, 0), pos=(0, 100), size=(400, 120)), [on_click(call("ButtonEvent_Video", "UIMuseumRandom"))], [
+            prefab("UI/Unit/ButtonGreen", "Btn_Video", rt((0.5, 0), pos=(0, 180), size=(400, 110)), [on_click(call("ButtonEvent_Video", "UIMuseumRandom"))], [
                 node("Label", [rt((0, 0), (1, 1), pos=(40, 0), size=(-120, 0))] + ltxt("Get it", 48, WHITE, k="3026") + [outline_fx("#237A31", 3)]),
                 video_glyph("Glyph", (-140, 0), 1.2),
             ]),
-        ]),
-        node("Btn_NoThanks", [rt((0.5, 0), pos=(0, 150), size=(300, 70)),
-                              {"type": "Button", "targetGraphic": "./Label", "pressScale": 0.94},
-                              on_click(call("ButtonEvent_NoThanks", "UIMuseumRandom"))], [
-            node("Label", [stretch()] + ltxt("No, thanks", 38, WHITE, k="3019") + [outline_fx("#1D3F8F", 3), {"type": "Image", "color": "#00000000", "raycastTarget": True}]),
+            # The card's own decline, grey like the other windows' declines, so nothing under the window is covered by it.
+            button("Grey", "Btn_NoThanks", rt((0.5, 0), pos=(0, 70), size=(280, 80)), "No, thanks", call("ButtonEvent_NoThanks", "UIMuseumRandom"), 34, "3019"),
         ]),
     ])
 

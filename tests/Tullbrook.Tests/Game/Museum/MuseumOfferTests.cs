@@ -130,4 +130,38 @@ public sealed class MuseumOfferTests : IDisposable
         m_K.Runtime.RunSeconds(1.2f);
         Assert.True(stand.gameObject.activeSelf);
     }
+    private static Rect On(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    [Fact]
+    public void The_random_exhibits_decline_is_a_button_of_its_card_apart_from_the_video_button_and_the_worth()
+    {
+        m_K = new MuseumWindowKit(levelIndex: 2, coins: 0);
+        GameManager.CurrentLevel = Level(1);
+        var w = UIManager.Instance.OpenWindow<UIMuseumRandom>(EUIName.MuseumRandom);
+        // Let the window grow in.
+        m_K.Runtime.RunSeconds(1f);
+        var panel = w.transform.Find("Panel");
+        var body = On(panel.Find("Body"));
+        var decline = w.Btn_NoThanks.transform;
+        Assert.True(decline.IsChildOf(panel), "the decline should belong to the card, not float over the window beneath");
+        // A face of its own, as the other windows' declines have, not a bare word.
+        var face = Assert.IsType<Image>(w.Btn_NoThanks.targetGraphic);
+        Assert.True(face.enabled && face.color.a > 0.5f, "the decline has no visible face");
+        const float frame = 16f, gap = 12f;
+        var parts = new[] { (name: "Btn_NoThanks", rect: On(decline)), ("Btn_Video", On(w.Btn_Video.transform)), ("Worth", On(panel.Find("Worth"))) };
+        foreach (var (name, r) in parts)
+            Assert.True(r.xMin >= body.xMin + frame && r.xMax <= body.xMax - frame && r.yMin >= body.yMin + frame,
+                $"{name} {r} runs into the card's frame {body}");
+        foreach (var (a, ra) in parts)
+            foreach (var (b, rb) in parts)
+            {
+                if (string.CompareOrdinal(a, b) >= 0) continue;
+                float apart = Math.Max(Math.Max(ra.xMin - rb.xMax, rb.xMin - ra.xMax), Math.Max(ra.yMin - rb.yMax, rb.yMin - ra.yMax));
+                Assert.True(apart >= gap, $"{a} {ra} and {b} {rb} are only {apart} px apart");
+            }
+    }
 }
