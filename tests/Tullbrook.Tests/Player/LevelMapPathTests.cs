@@ -44,4 +44,37 @@ public sealed class LevelMapPathTests : IDisposable
         var want = fifteenth.m_Config.SceneName;
         P.Until(() => P.Scene == want && P.IsOpen(EUIName.GamePlay), 10f, "Point 15 of chapter three");
     }
+    [Fact]
+    public void A_locked_story_picture_looks_like_a_locked_point_and_a_tap_on_it_starts_nothing()
+    {
+        // Early in the first chapter: its ending and every later chapter's stories are still locked.
+        GameData.SetLevelIndex(3);
+        var map = OpenMap();
+        var lockedPoint = map.List_Chapter[0].List_Point.First(p => p.Im_Lock.gameObject.activeSelf);
+        var lockedGrey = lockedPoint.Im_Lock.GetComponent<Image>().color;
+
+        var pictures = map.List_Chapter
+            .SelectMany(c => new[] { (chapter: c, name: "opening", picture: c.Index > 0 ? c.Im_Opening : null), (chapter: c, name: "ending", picture: c.Im_Ending) })
+            .Where(x => x.picture != null)
+            .ToList();
+        Assert.Contains(pictures, x => x.chapter.Index == 0 && x.name == "ending");
+        foreach (var (chapter, name, picture) in pictures)
+        {
+            string what = $"{chapter.m_Config.name}'s {name}";
+            Assert.False((name == "ending" ? chapter.Btn_Ending : chapter.Btn_Opening).gameObject.activeSelf, $"{what} story can be played already");
+            Assert.True(picture.enabled, $"{what} picture is not drawn");
+            Assert.Equal(lockedGrey, picture.color);
+            var padlock = picture.transform.Find("Lock");
+            Assert.True(padlock != null && padlock.GetComponentsInChildren<Graphic>(true).All(g => g.enabled), $"{what} picture has no lock");
+
+            P.WheelIntoView((RectTransform)map.m_Scroll.transform, (RectTransform)picture.transform);
+            P.Click(PlayerPath.ScreenCentre(picture.transform));
+            P.Run(1f);
+            // A story picture is no button: the story waits for the chapter, and nothing else starts.
+            Assert.True(P.IsOpen(EUIName.Level), $"a tap on {what} picture closed the map");
+            Assert.False(P.IsOpen(EUIName.CutScene), $"a tap on {what} picture played a story");
+            Assert.False(P.IsOpen(EUIName.Preloading), $"a tap on {what} picture started a level");
+            Assert.Equal("GameScene", P.Scene);
+        }
+    }
 }
