@@ -77,6 +77,34 @@ public sealed class BonusGatePathTests : IDisposable
     }
 
     [Fact]
+    public void The_skip_button_goes_to_the_gate_waits_while_it_holds_and_ends_the_story_once_it_is_passed()
+    {
+        var tile = FirstBonusTile(3);
+        var bonus = tile.m_Config;
+        P.Tap(tile.transform.Find("Im_Face"));
+        P.Until(() => P.IsOpen(EUIName.CutScene), 20f, "The bonus level's story");
+        P.UntilCurtainGone();
+        var story = P.Window<UICutScene>(EUIName.CutScene);
+        P.Tap(story, "Btn_Skip");
+        P.Until(() => P.IsOpen(EUIName.BonusLevel), 0.2f, "Skip going to the gate");
+        Assert.Equal(0, CutSceneManager.Instance.m_Director.RootSpeed);
+
+        // Held at the gate: a click where the skip button is does not get past it.
+        P.Click(PlayerPath.ScreenCentre(PlayerPath.Control(story, "Btn_Skip")));
+        P.Run(1f);
+        Assert.Equal(CutSceneManager.SCENE_NAME, P.Scene);
+        Assert.True(P.IsOpen(EUIName.BonusLevel));
+
+        var gate = P.Window<UIBonusLevel>(EUIName.BonusLevel);
+        P.Tap(gate, "Panel/Btn_VideoGet");
+        P.WatchVideo();
+        P.Until(() => !P.IsOpen(EUIName.BonusLevel), 5f, "The gate passed");
+        P.Tap(story, "Btn_Skip");
+        P.Until(() => GameManager.CurrentLevel == bonus && P.IsOpen(EUIName.GamePlay), 20f, "Skip after the gate");
+        Assert.Equal(bonus.SceneName, P.Scene);
+    }
+
+    [Fact]
     public void Skipping_the_story_goes_to_the_gate_and_Esc_there_declines_it()
     {
         var tile = FirstBonusTile(3);

@@ -104,15 +104,7 @@ internal sealed class PlayerPath : IDisposable
     }
 
     /// <summary>The centre of a laid-out control on the screen.</summary>
-    public static Vector2 ScreenCentre(Transform t)
-    {
-        if (t is RectTransform rt)
-        {
-            var c = rt.GetWorldCorners();
-            return (c[0] + c[2]) / 2f;
-        }
-        return Camera.main.WorldToScreenPoint(t.position);
-    }
+    public static Vector2 ScreenCentre(Transform t) => ControlTap.ScreenCentre(t);
 
     /// <summary>The control at that path under the window's object; fails when there is none or it is hidden.</summary>
     public static Transform Control(UIWindowBase window, string path)
@@ -127,28 +119,13 @@ internal sealed class PlayerPath : IDisposable
     public void Tap(UIWindowBase window, string path) => Tap(Control(window, path));
 
     /// <summary>Taps the middle of a control; fails, naming what is there instead, when something else would take the tap.</summary>
-    public void Tap(Transform control)
-    {
-        var at = ScreenCentre(control);
-        var hit = EventSystem.current.RaycastAt(at, out _);
-        Assert.True(hit != null && (hit.transform == control || hit.transform.IsChildOf(control)),
-            $"A tap at {at} on '{control.name}' would reach '{(hit == null ? "nothing" : PathOf(hit.transform))}'");
-        Click(at);
-    }
+    public void Tap(Transform control) => F.Tap(control, Frame);
 
     /// <summary>A real mouse click: press and release reach the game in the same frame.</summary>
     public void Click(Vector2 screen)
     {
         F.Input.Click(screen);
         Runtime.RunFrames(2, Frame);
-    }
-
-    private static string PathOf(Transform t)
-    {
-        var parts = new List<string>();
-        for (; t != null; t = t.parent) parts.Add(t.name);
-        parts.Reverse();
-        return string.Join("/", parts);
     }
 
     public void Key(KeyCode key)

@@ -93,30 +93,6 @@ public sealed class CutSceneWindowTests : IDisposable
     }
 
     [Fact]
-    public void Skipping_a_story_with_a_video_gate_goes_to_the_gate_waits_on_it_and_ends_only_after_it()
-    {
-        GameServices.Current.CutScenes.Play("Offer", () => m_Overs++);
-        m_K.Runtime.RunSeconds(0.5f);
-        var skip = m_K.Manager.GetOpenWindow<UICutScene>(EUIName.CutScene);
-        skip.ButtonEvent_Skip();
-        m_K.Runtime.RunFrames(2);
-        Assert.Equal(0, m_Overs);
-        Assert.Equal(0, Director.RootSpeed);
-        var offer = m_K.Manager.GetOpenWindow<UIBonusLevel>(EUIName.BonusLevel);
-        Assert.NotNull(offer);
-
-        // Held at the gate: only the gate's window lets the story go on.
-        skip.ButtonEvent_Skip();
-        m_K.Runtime.RunSeconds(0.5f);
-        Assert.Equal(0, m_Overs);
-
-        offer.targetDirector.SetRootSpeed(1f);
-        m_K.Runtime.RunSeconds(0.5f);
-        skip.ButtonEvent_Skip();
-        Assert.Equal(1, m_Overs);
-    }
-
-    [Fact]
     public void Without_a_callback_the_end_opens_the_loading_window()
     {
         CutSceneManager.PlayCutScenes("Offer", null);

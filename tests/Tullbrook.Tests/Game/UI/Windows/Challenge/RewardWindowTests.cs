@@ -1,3 +1,4 @@
+using Tullbrook.Tests.Support;
 using Tullbrook.Engine;
 using Tullbrook.Game;
 using Tullbrook.Game.Data;
@@ -84,7 +85,7 @@ public sealed class RewardWindowTests : IDisposable
         GameData.SetLevelLastPlay(4);
         UIGamePlay.LevelStartType = EQSLevelStartType.GameOverContinueBonusLevel;
         var gate = m_Kit.Manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new Director()));
-        gate.ButtonEvent_NoThanks();
+        m_Kit.F.Tap(gate.transform.Find("Panel/Btn_NoThanks"));
         m_Kit.Runtime.RunSeconds(0.5f);
 
         Assert.Equal(new[] { false }, ended);
@@ -98,7 +99,7 @@ public sealed class RewardWindowTests : IDisposable
     {
         UIGamePlay.LevelStartType = EQSLevelStartType.BonusLevelSelect;
         var gate = m_Kit.Manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new Director()));
-        gate.ButtonEvent_NoThanks();
+        m_Kit.F.Tap(gate.transform.Find("Panel/Btn_NoThanks"));
         m_Kit.Runtime.RunSeconds(0.5f);
         Assert.Empty(m_Kit.Started);
         Assert.Equal(UIManager.SCENE_GAME, m_Kit.ActiveScene);

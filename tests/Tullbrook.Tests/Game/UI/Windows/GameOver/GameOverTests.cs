@@ -176,7 +176,7 @@ public sealed class GameOverTests : IDisposable
         try
         {
             var over = EndLevel(0, true);
-            over.ButtonEvent_Continue();
+            w.F.Tap(over.transform.Find("Panel/Root_Win/Btn_Countinue"), LoopWorld.Frame);
             w.RunUntil(() => w.Reports("levelStart").Count() == 2, 5f);
             Assert.Same(LoopWorld.Levels[1], GameManager.CurrentLevel);
             Assert.Equal((int)EQSLevelStartType.GameOverContinue, w.Reports("levelStart").Last()[0]);
