@@ -299,12 +299,27 @@ def level6_10():
 
 
 def bonus6():
-    """The star gate: the inner sanctum with a stone over the way as well, and not one move to spare."""
-    doc = level6_10()
-    for o in doc["objects"]:
-        if o["name"] == "Stage0":
-            o["children"] += stone_bin("Rock", -1.2, -0.2, 1.2, 5)
-    return doc
+    """The star gate: the sanctum's hole holds the hero in his corner. The crate must go first: the
+    rain's pin runs left into the crate's pin until it is out, and the water hardens the lava. Lava
+    waits over the hero's corner and over the way beyond the gate, and the door's block over its
+    button: not one pull to spare."""
+    parts = ground(pits=[(0.2, 1.8, 1.0)]) + lava_pit("Lava", 0.2, 1.8, count=32)
+    parts += ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + \
+        ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=0.2, gaps=[(-1.2, -0.4)], name="Roof")
+    parts += [gate(-2.05, 2, top=-1.1),
+              c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
+              chest("Chest", (4.1, FLOOR_Y + 0.42))]
+    parts += crate_box("Crate", -3.2, 2.2, 0)
+    # Over the hero's corner, its pin above the gate's handle so that it pulls free of the gate.
+    parts += bin_box("Trap", -4.4, -3.4, -0.2, 1.4) + [
+        bin_pin("PinTrap", -4.4, -3.4, 0.2, 3), c2.lava("TrapLava", (-3.9, 0.8), 20, 0.4)]
+    # Over the way between the gate and the pit, through a gap in the roof.
+    parts += lava_bin("Drip", -1.2, -0.4, -1.4, 5, count=20)
+    parts += water_bin("Rain", 0.6, 1.8, 2.6, 1, left=True, count=40)
+    door = c3.space_door("SpaceDoor", (3.6, 4.2), ["/Hero"], (3.4, 1.55))
+    parts += [door, wall("Ledge", 2.4, 0.8, 4.8, 1.4)]
+    parts += block_bin("Weight", 2.6, 3.6, 2.8, 4)
+    return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinRain", "/Stage0/PinGate"])
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
