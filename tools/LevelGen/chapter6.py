@@ -127,10 +127,10 @@ def level6_1():
     """The temple guard's sword: drop it on the hero, then open the gate to the goblin. The stone
     over the gate is a trap, and so is the lava above the hero."""
     parts = ground() + ceiling(gaps=[(-4.7, -3.5)])
-    parts += bin_box("Sword", -4.7, -3.5, -1.4, 0.2) + [
-        bin_pin("PinSword", -4.7, -3.5, -1.0, 0, hint_delay=2.0),
-        item("RomeSword", (-4.1, -0.55)),
-        # Its ring sits low in the rock, clear of the sword pin's.
+    parts += bin_box("Sword", -4.7, -3.5, -1.1, 0.5) + [
+        bin_pin("PinSword", -4.7, -3.5, -0.7, 0, hint_delay=2.0),
+        item("RomeSword", (-4.1, -0.25)),
+        # Its ring sits low in the rock, clear of the sword pin's (whose bin stands higher).
         gate(-2.3, 1, top=-2.1),
         c3.goblin("Goblin", (1.2, EY), key=False),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
@@ -263,9 +263,10 @@ def level6_9():
     """The guard hall: the Roman sword for the hero, the stick for no one, water for the lava, the
     gate. The stick falls on the hero too, but only one weapon fits his hand."""
     parts = ground(pits=[(-0.4, 1.2, 1.0)]) + lava_pit("Lava", -0.4, 1.2, count=28) + ceiling(gaps=[(-4.7, -3.5)])
-    parts += bin_box("Sword", -4.7, -3.5, -1.4, 0.2) + [
-        bin_pin("PinSword", -4.7, -3.5, -1.0, 0, hint_delay=2.0),
-        item("RomeSword", (-4.1, -0.55)),
+    # The sword's bin stands a little higher, so that its pin's ring stays clear of the gate's.
+    parts += bin_box("Sword", -4.7, -3.5, -1.1, 0.5) + [
+        bin_pin("PinSword", -4.7, -3.5, -0.7, 0, hint_delay=2.0),
+        item("RomeSword", (-4.1, -0.25)),
         gate(-2.4, 2, top=-2.1),
         c3.goblin("Goblin", (2.4, EY), key=True),
         c3.goblin("Guard", (3.4, EY), key=True),
@@ -276,7 +277,8 @@ def level6_9():
     s["children"] = [c for c in s["children"] if c["name"] != "CeilingEnd"]
     s["children"] += [wall("CeilA", -3.5, CEIL_LO, -2.1, CEIL_HI), wall("CeilA2", -0.9, CEIL_LO, -0.4, CEIL_HI),
                       wall("CeilB", 1.2, CEIL_LO, 4.8, CEIL_HI)]
-    s["children"] += lava_bin("Rock", -2.0, -1.0, 1.4, 3, count=24)
+    # It stands above the rain's bin, so that its pin's ring is clear of it.
+    s["children"] += lava_bin("Rock", -2.0, -1.0, 4.0, 3, count=24)
     s["children"] += [gate(2.0, 4, name="PinGate2")]
     return level([s], ["/Stage0/PinSword", "/Stage0/PinRain", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
