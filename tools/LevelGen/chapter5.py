@@ -307,7 +307,7 @@ def bonus5():
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level5_2, level5_7, level5_3, level5_8, level5_6, level5_1, level5_4, level5_5, level5_10, level5_9]
+LEVELS = [level5_2, level5_3, level5_8, level5_7, level5_6, level5_10, level5_5, level5_1, level5_4, level5_9]
 RECORDS = {
     "Level5_1": {"AnimeOpeningName": "Chapter5_Opening"},
     "Level5_10": {"AnimeEndingName": "Chapter5_Ending", "PopWinType": "BonusLevel"},
