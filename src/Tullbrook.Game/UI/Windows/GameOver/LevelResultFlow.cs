@@ -129,14 +129,32 @@ public static class LevelResultFlow
         SceneManager.LoadScene(SCENE_MUSEUM);
     }
 
-    /// <summary>Finishes the current level as won without playing it.</summary>
-    public static void SkipLevel()
+    /// <summary>
+    /// Whether a level's end moves the campaign on: a win once its last stage is won (a challenge's
+    /// win always), and a skip whichever stage the level was lost on, since it passes the whole level.
+    /// </summary>
+    public static bool EndsLevel(LevelConfig level, GameManager controller, bool win, bool skipped)
+    {
+        if (!win) return false;
+        if (skipped || level == null || level.IsBonus || controller == null) return true;
+        return controller.NowLevelIndex >= controller.LevelTotalCount - 1;
+    }
+
+    /// <summary>
+    /// The current level has ended, won, lost or skipped: records what <see cref="EndsLevel"/> allows
+    /// and opens the result, a challenge's in its own window; a skip shows as a win without tracker reports.
+    /// </summary>
+    public static void ShowResult(bool win, bool skipped)
     {
         var level = GameManager.CurrentLevel;
-        var controller = GameManager.Instance;
-        bool lastStage = controller == null || controller.NowLevelIndex >= controller.LevelTotalCount - 1;
-        bool updateLevelIndex = lastStage && LevelProgress.RecordLevelWin(level);
+        bool updateLevelIndex = EndsLevel(level, GameManager.Instance, win, skipped) && LevelProgress.RecordLevelWin(level);
         LevelLoopNavigation.CloseAllWindow();
-        LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(true, updateLevelIndex, false));
+        if (level != null && level.IsBonus)
+            LevelLoopNavigation.Open<UIChallengeOver>(EUIName.ChallengeOver, w => w.Open(win));
+        else
+            LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(win, updateLevelIndex, !skipped));
     }
+
+    /// <summary>Finishes the current level as won without playing it.</summary>
+    public static void SkipLevel() => ShowResult(true, skipped: true);
 }
