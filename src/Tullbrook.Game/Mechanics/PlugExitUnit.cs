@@ -11,20 +11,14 @@ public sealed class PlugExitUnit : Behaviour
     public List<GameObject> m_ActiveObjs = new();
     public bool b_CaneOpen;
 
-    private static bool IsPin(Collider2D other)
-    {
-        var body = other != null ? other.attachedRigidbody : null;
-        return body != null && body.gameObject.CompareTag(PlugUnitBase.TAG_PLUG);
-    }
-
     public override void OnTriggerStay2D(Collider2D other)
     {
-        if (IsPin(other)) b_CaneOpen = false;
+        if (PlugUnitBase.IsPin(other)) b_CaneOpen = false;
     }
 
     public override void OnTriggerExit2D(Collider2D other)
     {
-        if (!IsPin(other)) return;
+        if (!PlugUnitBase.IsPin(other)) return;
         b_CaneOpen = true;
         Invoke(nameof(CheckOpen), OpenDelay);
     }

@@ -27,20 +27,14 @@ public sealed class FireExtinguisherUnit : Behaviour, ILevelTarget
         if (m_Animator == null) m_Animator = GetComponentInChildren<Animator>(true);
     }
 
-    private static bool IsPin(Collider2D other)
-    {
-        var body = other != null ? other.attachedRigidbody : null;
-        return body != null && body.gameObject.CompareTag(PlugUnitBase.TAG_PLUG);
-    }
-
     public override void OnTriggerStay2D(Collider2D other)
     {
-        if (IsPin(other)) b_CaneOpen = false;
+        if (PlugUnitBase.IsPin(other)) b_CaneOpen = false;
     }
 
     public override void OnTriggerExit2D(Collider2D other)
     {
-        if (!IsPin(other)) return;
+        if (!PlugUnitBase.IsPin(other)) return;
         b_IsFinish = true;
         b_CaneOpen = true;
         // A pin has several colliders: only the last one out starts the spray, once.
