@@ -149,6 +149,15 @@ internal sealed class PlayerPath : IDisposable
         Runtime.RunFrames(2, Frame);
     }
 
+    /// <summary>Drags a pin <paramref name="pixels"/> out along its axis, from the middle of its pull area.</summary>
+    public void PullOut(PlugUnitBase pin, float pixels = 120f)
+    {
+        var area = pin.GetComponentInChildren<BoxCollider2D>();
+        var from = Camera.main.WorldToScreenPoint(area.bounds.center);
+        var along = Vector2.Normalize(Camera.main.WorldToScreenPoint((Vector2)area.bounds.center + (Vector2)pin.transform.up) - from);
+        Drag(from, along * pixels);
+    }
+
     /// <summary>Turns the wheel with the pointer at <paramref name="at"/>.</summary>
     public void Wheel(Vector2 at, float notches)
     {
