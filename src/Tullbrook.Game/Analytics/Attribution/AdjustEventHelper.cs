@@ -13,7 +13,10 @@ public sealed class AdjustEventHelper : AttributionHelper<AdjustEventHelper>
     public static string AppToken => AnalyticsSetting.Instance.AdjustAppToken ?? "";
 
     /// <summary>Creates the helper once; the two tokens are not used (the token is a setting).</summary>
-    public static void Init(string iOSAppToken = "", string googlePlayAppToken = "") => CreateOnce(ObjectName);
+    public static void Init(string iOSAppToken = "", string googlePlayAppToken = "")
+    {
+        if (Instance == null) new GameObject(ObjectName).AddComponent<AdjustEventHelper>();
+    }
 
     public override void Awake()
     {

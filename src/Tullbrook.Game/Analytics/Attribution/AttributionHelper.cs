@@ -13,13 +13,6 @@ public abstract class AttributionHelper<T> : Behaviour where T : AttributionHelp
     public static T Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
     private static readonly RuntimeLocal<T> s_InstanceSlot = new();
 
-    /// <summary>Creates the helper's object under <paramref name="objectName"/>, once.</summary>
-    protected static void CreateOnce(string objectName)
-    {
-        if (Instance != null) return;
-        new GameObject(objectName).AddComponent<T>();
-    }
-
     public override void Awake()
     {
         Instance = (T)this;

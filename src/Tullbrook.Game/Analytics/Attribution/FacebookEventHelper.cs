@@ -11,7 +11,10 @@ public sealed class FacebookEventHelper : AttributionHelper<FacebookEventHelper>
 
     public bool IsMarlinVersion;
 
-    public static void Init() => CreateOnce(ObjectName);
+    public static void Init()
+    {
+        if (Instance == null) new GameObject(ObjectName).AddComponent<FacebookEventHelper>();
+    }
 
     public override void Awake()
     {
