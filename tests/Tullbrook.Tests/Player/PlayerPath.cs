@@ -47,6 +47,16 @@ internal sealed class PlayerPath : IDisposable
         return Window<UIMainMenu>(EUIName.MainMenu);
     }
 
+    /// <summary>Starts the game, taps the menu's play button and waits until the level is up with the curtain gone.</summary>
+    public UIGamePlay PlayFromMenu()
+    {
+        var menu = StartToMenu();
+        Tap(menu, "Bottom/StartPulse/Btn_Start");
+        Until(() => IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "The play button");
+        UntilCurtainGone();
+        return Window<UIGamePlay>(EUIName.GamePlay);
+    }
+
     /// <summary>
     /// A new player's start: the opening story skipped with Esc, the first level open with the curtain
     /// gone and the first pin's guide shown. Returns the gameplay window and that guide.

@@ -19,10 +19,7 @@ public sealed class SkipPathTests : IDisposable
     {
         var twoStage = LevelSetting.Instance.Levels.First(l => l.name == "Level1_8");
         GameData.SetLevelIndex(twoStage.Index);
-        var menu = P.StartToMenu();
-        P.Tap(menu, "Bottom/StartPulse/Btn_Start");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "The play button");
-        P.UntilCurtainGone();
+        P.PlayFromMenu();
         P.Run(1.5f);
         var controller = GameManager.Instance;
         Assert.Equal(2, controller.LevelTotalCount);

@@ -23,12 +23,8 @@ public sealed class StageDotsPathTests : IDisposable
     {
         int twoStage = LevelSetting.Instance.Levels.First(l => l.name == "Level1_8").Index;
         GameData.SetLevelIndex(twoStage);
-        var menu = P.StartToMenu();
-        P.Tap(menu, "Bottom/StartPulse/Btn_Start");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "The play button");
-        P.UntilCurtainGone();
+        var play = P.PlayFromMenu();
         P.Run(1.5f);
-        var play = P.Window<UIGamePlay>(EUIName.GamePlay);
         Assert.Equal(new[] { true, false }, Markers(play));
 
         // The first stage's one pin, pulled along its axis.
