@@ -5,9 +5,10 @@ using Tullbrook.Game.Level;
 namespace Tullbrook.Game.UI;
 
 /// <summary>
-/// Where the campaign goes after a level result: the next level, the challenge offer, the museum
+/// A level's end for the campaign: what a win, a loss or a skip records and which result window
+/// opens, then where the campaign goes after it: the next level, the challenge offer, the museum
 /// to reveal an exhibit or hold an interview, a tourist visit, or the menu. The result window shows
-/// the result; this decides where its buttons lead.
+/// the result; this decides what it counts for and where its buttons lead.
 /// </summary>
 public static class LevelResultFlow
 {

@@ -8,8 +8,8 @@ namespace Tullbrook.Game.UI;
 
 /// <summary>
 /// The window over a level: level number or bonus steps, stage dots, replay, hint and skip. It
-/// reports the start, follows the level controller's events and, at the end, records the progress
-/// and opens the result window.
+/// reports the start, follows the level controller's events and, at the end, hands the result to
+/// <see cref="LevelResultFlow.ShowResult"/>, which records the progress and opens the result window.
 /// </summary>
 public partial class UIGamePlay : UIWindowBase
 {
