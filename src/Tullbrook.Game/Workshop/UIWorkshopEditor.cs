@@ -351,7 +351,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
     {
         UIClickFeedback.Play();
         IsHintMode = false;
-        if (!Session.TestPlay()) { m_Message = Session.Store.Open(Session.Slug).Problem; Refresh(); }
+        if (!Session.TestPlay()) { m_Message = WorkshopText.Format("Workshop_CannotPlay", Session.Store.Open(Session.Slug).Problem?.Text); Refresh(); }
     }
 
     /// <summary>Saves and solves the level off the main thread; the result replaces "checking" when it comes.</summary>

@@ -33,7 +33,15 @@ public static class WorkshopCheck
         if (r.WinCount > ListedWinners) lines.Add("  …");
         lines.Add(WorkshopText.Format("Workshop_LosingShare", (r.LosingShare * 100).ToString("0", CultureInfo.InvariantCulture)));
         if (r.Hint.Length == 0) lines.Add(WorkshopText.Get("Workshop_NoHint"));
-        else lines.Add(r.HintWins ? WorkshopText.Get("Workshop_HintWins") : WorkshopText.Format("Workshop_HintLoses", r.HintResult?.Outcome ?? ""));
+        else lines.Add(r.HintWins ? WorkshopText.Get("Workshop_HintWins") : WorkshopText.Format("Workshop_HintLoses", HowTheHintEnded(r.HintResult?.Outcome)));
         return string.Join("\n", lines);
     }
+
+    /// <summary>The hint's play in the player's words: lost, or neither won nor lost in time.</summary>
+    private static string HowTheHintEnded(string outcome) => outcome switch
+    {
+        "lost" => WorkshopText.Get("Workshop_Lost_None"),
+        "timeout" => WorkshopText.Get("Workshop_Timeout"),
+        _ => outcome ?? "",
+    };
 }

@@ -30,7 +30,7 @@ public sealed class WorkshopCheckTests : IDisposable
         if (verdict != null) Assert.StartsWith(WorkshopText.Get(verdict), text);
         else Assert.DoesNotContain(WorkshopText.Get("Workshop_NoChoice"), text);
         Assert.Contains(WorkshopText.Format("Workshop_LosingShare", share), text);
-        Assert.Contains(WorkshopText.Format("Workshop_HintLoses", "lost"), text);
+        Assert.Contains(WorkshopText.Format("Workshop_HintLoses", WorkshopText.Get("Workshop_Lost_None")), text);
         Assert.Contains(WorkshopText.Get("Workshop_NoHint"), WorkshopCheck.Describe(Result(wins, hint: false)));
     }
 }
