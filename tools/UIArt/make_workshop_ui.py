@@ -65,6 +65,7 @@ TEXTS = {
     "Workshop_HintWins": ("The hint order wins", "提示顺序可以获胜"),
     "Workshop_HintLoses": ("The hint order does not win: {0}", "提示顺序无法获胜：{0}"),
     "Workshop_NoHint": ("No hint order set", "未设置提示顺序"),
+    "Workshop_CheckFailed": ("The check could not play this level", "检查无法试玩这个关卡"),
     "Workshop_Timeout": ("neither won nor lost in time", "在时限内既没有赢也没有输"),
     "Workshop_CannotOpen": ("Cannot be opened: {0}", "无法打开：{0}"),
     "Workshop_CannotPlay": ("Cannot be played: {0}", "无法试玩：{0}"),

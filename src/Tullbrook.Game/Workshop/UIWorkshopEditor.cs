@@ -370,7 +370,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
         {
             IsChecking = false;
             LastCheck = t.IsFaulted ? null : t.Result;
-            var text = t.IsFaulted ? t.Exception?.GetBaseException().Message : WorkshopCheck.Describe(t.Result);
+            var text = t.IsFaulted ? WorkshopCheck.CouldNotCheck(t.Exception?.GetBaseException().Message) : WorkshopCheck.Describe(t.Result);
             if (this != null && Label_CheckBody != null) UIHelper.SetText(Label_CheckBody, text);
         }));
     }
