@@ -22,6 +22,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     public const float AUDIO_LENGTH_WALK = 0.8f;
     public const string TAG_PLAYER = "Player";
     public const string LAYER_TREATURE = "Treature";
+    /// <summary>The hero's own layer (every collider of his body is on it).</summary>
+    public const string LAYER_CHARACTER = "Character";
     public const string LAYER_DEAD = "OnlyDefault";
     public const string EffectGet = "Particles/baodian";
     public const string EffectHit = "Particles/shouji";
