@@ -144,6 +144,12 @@ def floor_pin(name, x0, x1, y, index, key=False, left=False, hint_delay=1.0):
     return pin(name, (handle, y), handle - x0 + 0.1, "right", key=key, index=index, hint_delay=hint_delay)
 
 
+def side_pin(name, x0, wall_x1, y, index, key=False, hint_delay=1.0):
+    """A horizontal pin under a bin whose handle ring lies just outside the bin's right wall
+    (ending at wall_x1), pulled out to the right."""
+    return pin(name, (wall_x1 + 0.05, y), wall_x1 + 0.05 - x0 + 0.1, "right", key=key, index=index, hint_delay=hint_delay)
+
+
 def pit(name, x0, x1, depth):
     """A pit in the ground between x0 and x1 (the frame's floor is left out there)."""
     return [wall(name + "Bed", x0, FLOOR_Y - depth - 3, x1, FLOOR_Y - depth)]
@@ -192,7 +198,7 @@ def level2_1():
 
 
 def level2_2():
-    """Lava on stones: drop the stones into the lava pit first."""
+    """Lava on stones: drop the stones into the lava pit first; two bars hold the gate."""
     parts = ground_with_pit(-1.1, 1.3, 1.0)
     parts += [wall("CeilingL", -4.8, CEIL_LO, -1.4, CEIL_HI), wall("CeilingR", 1.6, CEIL_LO, 4.8, CEIL_HI)]
     parts += bin_walls("Bin", -1.4, 1.6, y0=-1.4, y1=3.4)
@@ -204,17 +210,22 @@ def level2_2():
     parts += [lava("Lava", (0.1, FLOOR_Y - 0.45), 38, 0.6),
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    # Two bars across the gate's way out, both resting in the bin's wall.
     parts += cross_bar("PinBar", -2.0, 0.9, 2, reach=0.55, rest=False)
+    parts += cross_bar("PinBarHigh", -2.0, 2.2, 3, reach=0.55, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinStones", "/Stage0/PinBar", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinStones", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
 
 def level2_3():
-    """Gas and a vent: open the shaft so the vent draws the gas out, then the gate."""
+    """Gas and a vent: open the shaft (two pins) so the vent draws the gas out, then the gate (two bars)."""
     # A low room: the vent presses the gas up against the closed shaft, and it still fills the room.
     parts = corridor(gaps=[(0.2, 1.6)], gate=False, lo=GAS_LO, hi=GAS_HI)
     parts += bin_walls("Shaft", 0.2, 1.6, y0=GAS_HI, y1=4.5)
+    # Two pins close the shaft, one over the other: the pocket between them is too small for the
+    # cloud, so the vent draws it away only once both are out.
     parts += [pin("PinShaft", (2.35, GAS_LO + 0.4), 2.3, "right", index=0),
+              pin("PinShaftHigh", (2.35, GAS_HI + 0.75), 2.3, "right", index=4),
               wall("ShaftTop", -0.2, 4.5, 2.0, 5.0),
               prefab("Objectitem/Window", "Window", (0.9, 3.8)),
               gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
@@ -222,8 +233,9 @@ def level2_3():
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", -2.0, 0.6, 1)
+    parts += cross_bar("PinBarHigh", -2.0, 1.8, 3)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinShaft", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinShaft", "/Stage0/PinShaftHigh", "/Stage0/PinGate"])
 
 
 def level2_4():
@@ -367,12 +379,15 @@ def level2_bonus():
     parts += head_stone("Trap", -4.45, -3.35, -1.0, 4, left=True, radius=0.42)
     # Over the treasure, lava on a pin of its own in the same bin: pulled before the gold is the
     # hero's, it burns the gold.
-    parts += [wall("BinL", 1.2, -0.6, 1.6, 5.0),
-              wall("BinR", 3.75, -0.6, 4.15, 5.0),
-              floor_pin("PinTreasure", 1.6, 3.75, -0.8, 3, key=True),
-              treasure("Treasure", (2.7, 0.9), 0.95, 20, 8),
-              floor_pin("PinFire", 1.6, 3.75, 2.8, 5),
-              lava("FireLava", (2.7, 3.9), 26, 0.8),
+    # The bin's walls are thin and its pins' handles sit against the right wall's outside, so the
+    # rings stay well inside the screen's edge.
+    bin_x0, bin_x1 = 1.25, 3.05
+    parts += [wall("BinL", bin_x0 - 0.25, -0.6, bin_x0, 5.4),
+              wall("BinR", bin_x1, -0.6, bin_x1 + 0.3, 5.4),
+              side_pin("PinTreasure", bin_x0, bin_x1 + 0.3, -0.8, 3, key=True),
+              treasure("Treasure", (2.15, 1.2), 0.85, 20, 8),
+              side_pin("PinFire", bin_x0, bin_x1 + 0.3, 3.2, 5),
+              lava("FireLava", (2.15, 4.3), 26, 0.7),
               wall("CeilingL0", -4.8, CEIL_LO, -4.45, CEIL_HI),
               wall("CeilingL", -3.35, CEIL_LO, -2.0, CEIL_HI),
               pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]
