@@ -239,23 +239,30 @@ def level2_3():
 
 
 def level2_4():
-    """The mask: drop it to the hero before he walks into the gas."""
+    """The mask: drop it to the hero before he walks into the gas. A latch stands in the way of the
+    mask's pin, and the mask's pin in the way of the gate: one order only."""
     parts = corridor(gaps=[(-3.4, -2.4)], gate=False, lo=GAS_LO, hi=GAS_HI)
-    parts += bin_walls("Shelf", -3.4, -2.4, y0=GAS_HI, y1=0.2, thick=0.3)
-    parts += [floor_pin("PinMask", -3.4, -2.4, GAS_HI + 0.4, 0, left=True),
-              prefab("Objectitem/Mask", "Mask", (-2.9, GAS_HI + 0.9)),
+    # The shelf sits high, its pin pulled out to the right over the gate's handle.
+    mask_pin_y = -0.3
+    parts += bin_walls("Shelf", -3.4, -2.4, y0=mask_pin_y - 0.4, y1=1.6, thick=0.3)
+    parts += [floor_pin("PinMask", -3.4, -2.4, mask_pin_y, 0),
+              prefab("Objectitem/Mask", "Mask", (-2.9, mask_pin_y + 0.5)),
+              # The latch stands across the mask pin's way out, its foot in a knob of rock.
+              pin("PinLatch", (0.2, 1.0), 1.75, "up", index=1),
+              wall("LatchRest", -0.25, -1.1, 0.65, -0.6),
               gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
               wall("GasWall", -1.45, GAS_LO, -1.25, GAS_HI),
               pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += cross_bar("PinBar", -1.7, -0.45, 1, from_left=False, reach=0.55, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinMask", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinLatch", "/Stage0/PinMask", "/Stage0/PinGate"])
 
 
 def level2_5():
-    """Put the fire out with water before the gate lets the hero walk into it; the gate is barred twice."""
-    parts = corridor(gaps=[(-0.2, 1.6)], gate=False)
+    """Put the fire out with water; the hero waits for it, under a stone on a pin of its own that
+    is the pin to leave until he has walked on."""
+    parts = corridor(gaps=[(-4.45, -3.35), (-0.2, 1.6)], gate=False)
+    parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
     parts += bin_walls("Bin", -0.2, 1.6, y0=CEIL_HI, y1=3.4)
     parts += [floor_pin("PinWater", -0.2, 1.6, -1.0, 1),
               water("Water", (0.7, 0.9), 60, 1.0),
@@ -263,22 +270,24 @@ def level2_5():
               pin("PinGate", (-1.6, -0.9), 4.1, "up", key=True, index=0),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", -1.6, 0.8, 2, reach=0.5)
-    parts += cross_bar("PinBarHigh", -1.6, 1.9, 3, reach=0.5)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level2_6():
-    """The extinguisher: free it, let it foam the fire, then open the gate (two bars hold it down)."""
-    parts = corridor(gate=False)
+    """The extinguisher: free it and let it foam the fire before the hero walks into it (he does not
+    wait for this fire); two bars hold the gate, and the stone over the hero's head is the pin to
+    leave until he has gone."""
+    parts = corridor(gaps=[(-4.45, -3.35)], gate=False)
+    parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
     parts += [wall("Bracket", -0.45, -2.9, -0.2, -2.2),
               prefab("Objectitem/FireExtinguisher", "FireExtinguisher", (0.2, -2.75), rotation=-60),
               pin("PinHold", (0.25, -0.9), 2.3, "up", index=0),
-              prefab("Objectitem/Fire", "Fire", (1.2, FLOOR_Y)),
+              prefab("Objectitem/Fire", "Fire", (1.2, FLOOR_Y), components=[{"type": "FireUnit", "IsKey": False}]),
               pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", -2.2, 0.7, 1)
-    parts += cross_bar("PinBarHigh", -2.2, 1.8, 3)
+    parts += cross_bar("PinBarHigh", -2.2, 1.8, 4)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
@@ -307,9 +316,13 @@ def level2_7():
             return False
         return cloud_bottom < y < min(roof_y(x), soap_y) - DROP_MARGIN - 0.03
 
+    # Over the spot where the hero waits, the roof is open under a stone on a pin of its own.
+    trap_x0, trap_x1 = -4.45, -3.35
     parts = [frame(),
-             slope("RoofL", [(-4.8, wall_left_y), (apex_x - vent, soap_y), (-4.8, soap_y)]),
+             slope("RoofL0", [(-4.8, wall_left_y), (trap_x0, roof_y(trap_x0)), (trap_x0, soap_y), (-4.8, soap_y)]),
+             slope("RoofL", [(trap_x1, roof_y(trap_x1)), (apex_x - vent, soap_y), (trap_x1, soap_y)]),
              slope("RoofR", [(apex_x + vent, soap_y), (4.8, wall_right_y), (4.8, soap_y)])]
+    parts += head_stone("Trap", trap_x0, trap_x1, -1.0, 4, left=True, radius=0.42)
     parts += bin_walls("Shaft", apex_x - shaft, apex_x + shaft, y0=soap_y, y1=0.6, thick=0.3)
     # The hint waits after the soap while the poison foams away, as a player would.
     parts += [floor_pin("PinSoap", apex_x - shaft, apex_x + shaft, -1.5, 0, hint_delay=2.0),
@@ -320,15 +333,16 @@ def level2_7():
               poison("Poison", in_room),
               pin("PinGate", (gate_x, -1.9), 3.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += cross_bar("PinBar", gate_x, -0.3, 2)
-    parts += cross_bar("PinBarHigh", gate_x, 0.8, 3)
+    parts += cross_bar("PinBar", gate_x, 0.7, 2)
+    parts += cross_bar("PinBarHigh", gate_x, 1.8, 3)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinSoap", "/Stage0/PinGate"])
 
 
 def level2_8():
     """Electricity through water: the left bin's water is live (the box sits in it); use the right
-    bin's. The stone over the hero's head is the other pin to leave alone."""
+    bin's, and free the gate of its bar. The stone over the hero's head is the other pin to leave
+    alone."""
     # The ceiling is open over the hero too: a stone waits there on a pin of its own.
     parts = corridor(gaps=[(-4.45, -3.35), (-0.3, 0.5), (0.9, 1.7)], gate=False)
     parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
@@ -341,8 +355,10 @@ def level2_8():
               prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
               pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
+    # A bar across the gate's way out, its far end in the live bin's wall.
+    parts += cross_bar("PinBar", -2.2, 0.7, 4, reach=1.7, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level2_9():
