@@ -239,20 +239,24 @@ def level2_3():
 
 
 def level2_4():
-    """The mask: drop it to the hero before he walks into the gas. A latch stands in the way of the
-    mask's pin, and the mask's pin in the way of the gate: one order only."""
+    """The mask: drop it to the hero before the gate lets him walk into the gas. A latch stands in
+    the way of the mask's pin, so only one order wins."""
     parts = corridor(gaps=[(-3.4, -2.4)], gate=False, lo=GAS_LO, hi=GAS_HI)
-    # The shelf sits high, its pin pulled out to the right over the gate's handle.
-    mask_pin_y = -0.3
+    # The shelf sits high, its pin pulled out to the right, above the gate's handle and clear of
+    # the gate's way out.
+    mask_pin_y, gate_x, latch_x = -0.3, -0.1, 0.65
+    mask_handle = -2.4 + 0.75
     parts += bin_walls("Shelf", -3.4, -2.4, y0=mask_pin_y - 0.4, y1=1.6, thick=0.3)
-    parts += [floor_pin("PinMask", -3.4, -2.4, mask_pin_y, 0),
+    # The pin reaches back into the side wall: bounced off the latch, it has not yet left the mask
+    # without a floor.
+    parts += [pin("PinMask", (mask_handle, mask_pin_y), mask_handle + 4.75, "right", index=0),
               prefab("Objectitem/Mask", "Mask", (-2.9, mask_pin_y + 0.5)),
               # The latch stands across the mask pin's way out, its foot in a knob of rock.
-              pin("PinLatch", (0.2, 1.0), 1.75, "up", index=1),
-              wall("LatchRest", -0.25, -1.1, 0.65, -0.6),
-              gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
-              wall("GasWall", -1.45, GAS_LO, -1.25, GAS_HI),
-              pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=2),
+              pin("PinLatch", (latch_x, 1.0), 1.75, "up", index=1),
+              wall("LatchRest", latch_x - 0.45, -1.1, latch_x + 0.45, -0.6),
+              gas("Gas", (2.45, -4.1), 45, 4.2, 1.6),
+              wall("GasWall", gate_x + 0.2, GAS_LO, gate_x + 0.4, GAS_HI),
+              pin("PinGate", (gate_x, -1.8), 3.2, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinLatch", "/Stage0/PinMask", "/Stage0/PinGate"])
@@ -275,15 +279,14 @@ def level2_5():
 
 
 def level2_6():
-    """The extinguisher: free it and let it foam the fire before the hero walks into it (he does not
-    wait for this fire); two bars hold the gate, and the stone over the hero's head is the pin to
-    leave until he has gone."""
+    """The extinguisher: free it and let it foam the fire (the hero waits for it); two bars hold
+    the gate, and the stone over the hero's head is the pin to leave until he has gone."""
     parts = corridor(gaps=[(-4.45, -3.35)], gate=False)
     parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
     parts += [wall("Bracket", -0.45, -2.9, -0.2, -2.2),
               prefab("Objectitem/FireExtinguisher", "FireExtinguisher", (0.2, -2.75), rotation=-60),
               pin("PinHold", (0.25, -0.9), 2.3, "up", index=0),
-              prefab("Objectitem/Fire", "Fire", (1.2, FLOOR_Y), components=[{"type": "FireUnit", "IsKey": False}]),
+              prefab("Objectitem/Fire", "Fire", (1.2, FLOOR_Y)),
               pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", -2.2, 0.7, 1)
