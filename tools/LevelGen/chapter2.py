@@ -385,8 +385,8 @@ def level2_9():
 
 
 def level2_bonus():
-    """The chapter's challenge: four moves for bar, gate, stones and treasure in that one order;
-    the stone over the hero's head and the lava over the gold are the moves that lose."""
+    """The chapter's challenge: four moves for bar, gate, stones and treasure, the bar before the
+    gate; the stone over the hero's head and the lava over the gold are the moves that lose."""
     parts = ground_with_pit(-1.6, 0.6, 1.0)
     parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
               wall("StoneL", -2.0, -1.2, -1.6, 3.0), wall("StoneR", 0.6, -1.2, 1.0, 3.0),
@@ -412,7 +412,7 @@ def level2_bonus():
               pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]
     parts += cross_bar("PinBar", -2.6, 0.7, 0, reach=0.6)
     s = stage("Stage0", parts, start=START)
-    # The gate stands in the way of the stones' pin, and the bar in the way of the gate.
+    # The bar stands in the way of the gate.
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate", "/Stage0/PinStones", "/Stage0/PinTreasure"])
 
 
