@@ -11,7 +11,7 @@ import sys
 
 from awards import with_awards  # noqa: E402
 from genlib import jsonout  # noqa: E402
-from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
+from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, coin_pile, frame,
                       head_stone, level_scene, merge_bonus_record, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
@@ -279,9 +279,11 @@ def level2_5():
 
 
 def level2_6():
-    """The extinguisher: free it and let it foam the fire (the hero waits for it); two bars hold
-    the gate, and the stone over the hero's head is the pin to leave until he has gone."""
-    parts = corridor(gaps=[(-4.45, -3.35)], gate=False)
+    """The extinguisher: free it and let it foam the fire (the hero waits for it); a bar holds the
+    gate, the hero waits for the coins too, and the stone over his head is the pin to leave until
+    he has gone."""
+    coins_x0, coins_x1 = 1.8, 3.6
+    parts = corridor(gaps=[(-4.45, -3.35), (coins_x0 - 0.1, coins_x1 + 0.1)], gate=False)
     parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
     parts += [wall("Bracket", -0.45, -2.9, -0.2, -2.2),
               prefab("Objectitem/FireExtinguisher", "FireExtinguisher", (0.2, -2.75), rotation=-60),
@@ -289,10 +291,14 @@ def level2_6():
               prefab("Objectitem/Fire", "Fire", (1.2, FLOOR_Y)),
               pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    # Coins over the chest, on a pin of their own pulled out to the left above everything else.
+    # Loose coins, not a treasure container: the chest stays what wins the level.
+    parts += bin_walls("Coins", coins_x0, coins_x1, y0=1.5, y1=4.2, thick=0.3)
+    parts += [floor_pin("PinCoins", coins_x0, coins_x1, 1.3, 4, key=True, left=True)]
+    parts += coin_pile("Treasure", coins_x0, 1.5, coins_x1 - 0.15, 3.4, 12)["children"]
     parts += cross_bar("PinBar", -2.2, 0.7, 1)
-    parts += cross_bar("PinBarHigh", -2.2, 1.8, 4)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinBar", "/Stage0/PinCoins", "/Stage0/PinGate"])
 
 
 def level2_7():
@@ -337,9 +343,8 @@ def level2_7():
               pin("PinGate", (gate_x, -1.9), 3.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", gate_x, 0.7, 2)
-    parts += cross_bar("PinBarHigh", gate_x, 1.8, 3)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinSoap", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinSoap", "/Stage0/PinGate"])
 
 
 def level2_8():
