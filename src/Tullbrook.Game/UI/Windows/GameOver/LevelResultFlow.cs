@@ -138,7 +138,7 @@ public static class LevelResultFlow
     {
         if (!win) return false;
         if (skipped || level == null || level.IsBonus || controller == null) return true;
-        return controller.NowLevelIndex >= controller.LevelTotalCount - 1;
+        return controller.IsLastStage;
     }
 
     /// <summary>
