@@ -23,6 +23,14 @@ public static class LevelResultFlow
     }
 
     /// <summary>
+    /// The level a museum visit after <paramref name="level"/>'s award goes on to: the one at the
+    /// next position of the table, and the first again after the last, so a finished player goes
+    /// round. Null without a level.
+    /// </summary>
+    public static LevelConfig LevelAfterAward(LevelConfig level)
+        => level != null ? LevelSetting.Instance?.GetLevelByIndex(level.Index + 1) : null;
+
+    /// <summary>
     /// After the payout of a won <paramref name="level"/>, on its first clear only: the random-exhibit
     /// or slot-machine offer the level asks for, unless the player owns every exhibit it could give.
     /// </summary>

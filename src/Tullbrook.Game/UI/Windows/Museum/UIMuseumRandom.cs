@@ -61,8 +61,7 @@ public sealed class UIMuseumRandom : UIWindowBase
             OnCloseOpen = null;
             Close();
             var icon = Resources.Load<Sprite>(config.Icon);
-            // The museum then offers the level after the one just won (none after the last: the menu).
-            var next = LevelResultFlow.NextLevelAfter(GameManager.CurrentLevel);
+            var next = LevelResultFlow.LevelAfterAward(GameManager.CurrentLevel);
             GameServices.Current.Museum.ShowNewAward(icon, () =>
             {
                 pending?.Invoke();
