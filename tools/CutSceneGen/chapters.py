@@ -51,8 +51,7 @@ def landmark(chapter):
 
 def story_hero(pos, controller=None, masked=False):
     h = hero(pos, controller)
-    # A figure whose looks can change carries the attachment changer; the masked one puts the mask on.
-    h["components"].append({"type": "SpineAttachmentChange"})
+    # The masked one puts the mask on over his outfit.
     if masked:
         h["components"].append({"type": "PlayerTimelineAttach"})
     return h

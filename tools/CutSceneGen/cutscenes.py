@@ -132,6 +132,8 @@ def hero(pos, controller=None):
               "initialFlipX": True, "sortingLayerName": "Character"}]
     if controller:
         comps.append({"type": "Animator", "controller": controller})
+    # The story's hero is the player's hero: he wears the outfit chosen in the skin shop.
+    comps += [{"type": "SpineAttachmentChange"}, {"type": "SpineAutoAttach"}]
     return obj("Hero", pos, comps, scale=1.5)
 
 

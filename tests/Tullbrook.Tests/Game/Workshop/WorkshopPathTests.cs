@@ -223,6 +223,30 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     [Fact]
+    public void In_Chinese_a_refused_import_and_a_broken_level_say_why_in_Chinese()
+    {
+        Tullbrook.Game.Data.SettingReader.ScriptableObject.Language = Tullbrook.Game.Data.SystemLanguage.Chinese;
+        Session.Store.Save("gate", WorkshopLevels.Gate(), new WorkshopRecord());
+        File.WriteAllText(Session.Store.ScenePath("gate"), "{ \"objects\": [");
+        var bad = Path.Combine(P.F.TempDir, "no-level.json");
+        File.WriteAllText(bad, File.ReadAllText(Session.Store.ScenePath("gate")) + "]}");
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Btn_Workshop");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 5f, "The workshop button");
+        var list = P.Window<UIWorkshop>(EUIName.Workshop);
+
+        P.Tap(list, "Bottom/Input_Path");
+        P.F.Input.Type(bad);
+        P.Runtime.RunFrames(2, PlayerPath.Frame);
+        P.Tap(list, "Bottom/Btn_Import");
+        Assert.Equal("未导入：文件中没有关卡控制器，它不是关卡", list.Label_Message.text);
+
+        P.Tap(list, "Scroll/Content/Row_gate/Btn_Play");
+        Assert.StartsWith("无法打开：文件无法解析（第 1 行）", list.Label_Message.text);
+        Assert.False(P.IsOpen(EUIName.GamePlay));
+    }
+
+    [Fact]
     public void Check_shows_the_winning_orders_the_losing_share_and_that_the_hint_wins()
     {
         Tullbrook.Game.Level.Solver.SolverService.For(P.Runtime).NewRunner = () => new Tullbrook.Desktop.WorkerPool(2, P.F.TempDir);

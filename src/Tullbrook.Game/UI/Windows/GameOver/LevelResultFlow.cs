@@ -31,22 +31,14 @@ public static class LevelResultFlow
         => level != null ? LevelSetting.Instance?.GetLevelByIndex(level.Index + 1) : null;
 
     /// <summary>
-    /// After the payout of a won <paramref name="level"/>, on its first clear only: the random-exhibit
-    /// or slot-machine offer the level asks for, unless the player owns every exhibit it could give.
+    /// After the payout of a won <paramref name="level"/>, on its first clear only: the skin offer of
+    /// a full bar, then the random-exhibit or slot-machine offer the level asks for (unless the player
+    /// owns every exhibit it could give); or, when this level has none, the windows an earlier first
+    /// clear still owes because its result was left before they opened.
     /// </summary>
     public static void OfferAfterPayout(LevelConfig level, bool firstWin)
     {
-        if (!firstWin) return;
-        var museum = MuseumSetting.Instance;
-        switch (level?.PopWinType)
-        {
-            case ELevelPopWin.MuseumRandom:
-                if (museum == null || !museum.CheckNormalOwnAll()) LevelLoopNavigation.Open(EUIName.MuseumRandom);
-                break;
-            case ELevelPopWin.SlotMachine:
-                if (museum == null || !museum.CheckSlotMachineOwnAll()) LevelLoopNavigation.Open(EUIName.SlotMachine);
-                break;
-        }
+        if (firstWin) AfterWinOffers.ShowOwedWindows(level?.Index);
     }
 
     /// <summary>The result's way on after a win: the level's ending scene if it has one, then on towards the regular level after it.</summary>
@@ -77,6 +69,7 @@ public static class LevelResultFlow
         switch (level?.PopWinType)
         {
             case ELevelPopWin.Interview when firstWin:
+                if (level != null) AfterWinOffers.TakeInterview(level.Index);
                 GoMuseumShowAward(true, museumAward, next);
                 return;
             case ELevelPopWin.Tourist:
