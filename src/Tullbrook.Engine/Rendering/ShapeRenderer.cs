@@ -265,15 +265,7 @@ public sealed class ShapeRenderer : Renderer
         }
     }
 
-    private void AddArc(Vector2 c, float rx, float ry, float fromDeg, float toDeg, int seg)
-    {
-        if (rx <= 0f) { m_Local.Add(c); return; }
-        for (int i = 0; i <= seg; i++)
-        {
-            float a = (fromDeg + (toDeg - fromDeg) * i / seg) * Mathf.Deg2Rad;
-            m_Local.Add(c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry));
-        }
-    }
+    private void AddArc(Vector2 c, float rx, float ry, float fromDeg, float toDeg, int seg) => ShapeArc.Add(m_Local, c, rx, ry, fromDeg, toDeg, seg);
 
     /// <summary>Enough segments that a curve of this pixel radius looks round, and no more.</summary>
     private static int Segments(float radiusPixels) => Mathf.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(radiusPixels, 1f)) * 5f), 12, 128);

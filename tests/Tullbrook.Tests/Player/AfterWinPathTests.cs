@@ -16,10 +16,7 @@ public sealed class AfterWinPathTests : IDisposable
     /// <summary>Starts the next level from the menu's play button and wins it by tapping its pins in the hint order.</summary>
     private void PlayNextLevelAndWin()
     {
-        var menu = P.StartToMenu();
-        P.Tap(menu, "Bottom/StartPulse/Btn_Start");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        P.UntilCurtainGone();
+        P.PlayFromMenu();
         foreach (var pin in GameManager.Instance.m_PlugHintStep.ToList())
         {
             P.Until(() => pin == null || (!PlugUnitBase.LockAllPlug && !GameManager.Instance.IsGameOver), 20f, "The pin before");

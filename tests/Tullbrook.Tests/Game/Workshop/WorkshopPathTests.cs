@@ -134,10 +134,7 @@ public sealed class WorkshopPathTests : IDisposable
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
         P.UntilCurtainGone();
         P.Run(1.5f);
-        var pin = GameManager.Instance.m_PlugHintStep[0];
-        var area = pin.GetComponentInChildren<BoxCollider2D>();
-        var from = Screen(area.bounds.center);
-        P.Drag(from, Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
+        P.PullOut(GameManager.Instance.m_PlugHintStep[0], 300f);
 
         P.Until(() => Editor != null, 30f, "The won level");
         P.Run(0.2f);
@@ -160,10 +157,7 @@ public sealed class WorkshopPathTests : IDisposable
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
         P.UntilCurtainGone();
         P.Run(1.5f);
-        var pin = GameManager.Instance.m_PlugHintStep[0];
-        var area = pin.GetComponentInChildren<BoxCollider2D>();
-        var from = Screen(area.bounds.center);
-        P.Drag(from, Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
+        P.PullOut(GameManager.Instance.m_PlugHintStep[0], 300f);
 
         P.Until(() => Editor != null, 30f, "The hero falling out of the level");
         P.Run(0.2f);

@@ -5,9 +5,10 @@ using Tullbrook.Game.Level;
 namespace Tullbrook.Game.UI;
 
 /// <summary>
-/// Where the campaign goes after a level result: the next level, the challenge offer, the museum
+/// A level's end for the campaign: what a win, a loss or a skip records and which result window
+/// opens, then where the campaign goes after it: the next level, the challenge offer, the museum
 /// to reveal an exhibit or hold an interview, a tourist visit, or the menu. The result window shows
-/// the result; this decides where its buttons lead.
+/// the result; this decides what it counts for and where its buttons lead.
 /// </summary>
 public static class LevelResultFlow
 {
@@ -122,14 +123,32 @@ public static class LevelResultFlow
         SceneManager.LoadScene(SCENE_MUSEUM);
     }
 
-    /// <summary>Finishes the current level as won without playing it.</summary>
-    public static void SkipLevel()
+    /// <summary>
+    /// Whether a level's end moves the campaign on: a win once its last stage is won (a challenge's
+    /// win always), and a skip whichever stage the level was lost on, since it passes the whole level.
+    /// </summary>
+    public static bool EndsLevel(LevelConfig level, GameManager controller, bool win, bool skipped)
+    {
+        if (!win) return false;
+        if (skipped || level == null || level.IsBonus || controller == null) return true;
+        return controller.NowLevelIndex >= controller.LevelTotalCount - 1;
+    }
+
+    /// <summary>
+    /// The current level has ended, won, lost or skipped: records what <see cref="EndsLevel"/> allows
+    /// and opens the result, a challenge's in its own window; a skip shows as a win without tracker reports.
+    /// </summary>
+    public static void ShowResult(bool win, bool skipped)
     {
         var level = GameManager.CurrentLevel;
-        var controller = GameManager.Instance;
-        bool lastStage = controller == null || controller.NowLevelIndex >= controller.LevelTotalCount - 1;
-        bool updateLevelIndex = lastStage && LevelProgress.RecordLevelWin(level);
+        bool updateLevelIndex = EndsLevel(level, GameManager.Instance, win, skipped) && LevelProgress.RecordLevelWin(level);
         LevelLoopNavigation.CloseAllWindow();
-        LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(true, updateLevelIndex, false));
+        if (level != null && level.IsBonus)
+            LevelLoopNavigation.Open<UIChallengeOver>(EUIName.ChallengeOver, w => w.Open(win));
+        else
+            LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(win, updateLevelIndex, !skipped));
     }
+
+    /// <summary>Finishes the current level as won without playing it.</summary>
+    public static void SkipLevel() => ShowResult(true, skipped: true);
 }
