@@ -193,9 +193,10 @@ public sealed class ShapeRenderer : Renderer
         bool hasOutline = outline > 0.01f * px && outlineColor.a > 0f;
         if (hasOutline)
         {
-            var grown = MeshBuilder.Offset(outlinePath, outline, same);
-            m_Mesh.AddFill(grown, Part(PartOutline));
-            m_Mesh.AddFeather(grown, Part(PartOutline), px, same);
+            // A ring around the fill, not a disc under it: a clear or see-through fill (a wheel's
+            // rim, a glass) shows what lies behind, not the outline's colour.
+            m_Mesh.AddBand(outlinePath, Part(PartOutline), Part(PartOutline), outline, same);
+            m_Mesh.AddFeather(MeshBuilder.Offset(outlinePath, outline, same), Part(PartOutline), px, same);
         }
 
         Func<Vector2, Color> colorAt = null;
