@@ -306,10 +306,10 @@ def level6_10():
 
 
 def bonus6():
-    """The star gate: the sanctum's hole holds the hero in his corner. The crate must go first: the
-    rain's pin runs left into the crate's pin until it is out, and the water hardens the lava. Lava
-    waits over the hero's corner and over the way beyond the gate, and the door's block over its
-    button: not one pull to spare."""
+    """The star gate: the sanctum's hole holds the hero in his corner. The crate plugs it and the
+    water hardens the lava (the rain's pin, pulled first, knocks against the crate's pin once its
+    water is already falling), then the gate. Lava waits over the hero's corner and over the way
+    beyond the gate, and the door's block over its button: not one pull to spare."""
     parts = ground(pits=[(0.2, 1.8, 1.0)]) + lava_pit("Lava", 0.2, 1.8, count=32)
     parts += ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + \
         ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=0.2, gaps=[(-1.2, -0.4)], name="Roof")
