@@ -216,7 +216,8 @@ def level6_6():
     then the gate to the goblin."""
     parts = ground() + ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + \
         ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=4.8, name="Roof")
-    parts += [gate(-2.05, 2, top=-1.1),
+    # The gate stands right of the corner trap's ring, its stick clear of it.
+    parts += [gate(-1.2, 2, top=-1.1),
               c3.space_hole("SpaceHole", (3.4, 1.8), ["/Hero", "/Stage0/Crate"]),
               c3.goblin("Goblin", (1.4, EY), key=True),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
@@ -292,7 +293,8 @@ def level6_10():
     the door's block must stay up and the lava over the hero's corner must stay in its bin."""
     parts = ground(pits=[(0.2, 1.8, 1.0)]) + lava_pit("Lava", 0.2, 1.8, count=32)
     parts += ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=0.2, name="Roof")
-    parts += [gate(-2.05, 3, top=-1.1),
+    # The gate stands right of the corner trap's ring, its stick clear of it.
+    parts += [gate(-1.2, 3, top=-1.1),
               c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
               chest("Chest", (4.1, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", -3.2, 2.2, 0)
@@ -330,13 +332,13 @@ def bonus6():
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level6_3, level6_6, level6_5, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
+LEVELS = [level6_3, level6_5, level6_6, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
 RECORDS = {
     "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
     "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
     "Level6_5": {"StartAttach": "Stick"},
-    # The sword-and-hole level comes second, the monk's stick fifth.
-    "Level6_2": {"StartAttach": "RomeSword"},
+    # The sword-and-hole level comes third, the monk's stick fifth.
+    "Level6_3": {"StartAttach": "RomeSword"},
 }
 
 
