@@ -54,12 +54,9 @@ def skin_item():
             node("Num", [rt((0, 0), (1, 1), pos=(16, 0), size=(-40, 0))] + txt("0", 28, BROWN_TEXT, wrap=False)),
         ], active=False),
         video_badge("Root_Video", rt(pos=(0, -88), size=(150, 40))),
-        # Drawn over the card without covering it: four gold edges and a tick.
+        # Drawn over the card without covering it: a gold ring along the card's rounded edge and a tick.
         node("Select", [stretch()], [
-            node("Top", [rt((0, 1), (1, 1), size=(14, 8)), img(GOLD, 4)]),
-            node("Bottom", [rt((0, 0), (1, 0), size=(14, 8)), img(GOLD, 4)]),
-            node("Left", [rt((0, 0), (0, 1), size=(8, 14)), img(GOLD, 4)]),
-            node("Right", [rt((1, 0), (1, 1), size=(8, 14)), img(GOLD, 4)]),
+            node("Frame", [stretch(), img(GOLD + "00", 28, GOLD, 8)]),
         ] + [
             node("InUse", [rt(pos=(0, -88), size=(150, 40))] + txt("In use", 28, "#17561F", best_fit=True, key="3022")),
 

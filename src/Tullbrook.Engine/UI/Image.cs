@@ -120,6 +120,15 @@ public class Image : Graphic, ILayoutElement
             ctx.DrawRect(transform, r, null, default, col);
             return;
         }
+        if (outlineWidth > 0f && oc.a > 0f && color.a < 1f)
+        {
+            // A see-through fill (as authored) must not show the outline's colour under it: the outline is a band.
+            ctx.DrawTriangles(transform, UIShapes.RoundedBand(r, cornerRadius, outlineWidth, m_Points), oc);
+            if (col.a <= 0f) return;
+            r = UIShapes.Inset(r, outlineWidth);
+            ctx.DrawPolygon(transform, UIShapes.RoundedRect(r, cornerRadius - outlineWidth, m_Points), col);
+            return;
+        }
         if (outlineWidth > 0f && oc.a > 0f)
         {
             ctx.DrawPolygon(transform, UIShapes.RoundedRect(r, cornerRadius, m_Points), oc);
