@@ -120,13 +120,11 @@ public class Image : Graphic, ILayoutElement
             ctx.DrawRect(transform, r, null, default, col);
             return;
         }
-        if (outlineWidth > 0f && oc.a > 0f && color.a < 1f)
+        if (outlineWidth > 0f && oc.a > 0f && color.a <= 0f)
         {
-            // A see-through fill (as authored) must not show the outline's colour under it: the outline is a band.
+            // An outline with no fill (a ring, a lock's shackle, a frame) leaves its inside open: a band.
+            // A tinted fill keeps the outline's colour under it, which the translucent plates are made for.
             ctx.DrawTriangles(transform, UIShapes.RoundedBand(r, cornerRadius, outlineWidth, m_Points), oc);
-            if (col.a <= 0f) return;
-            r = UIShapes.Inset(r, outlineWidth);
-            ctx.DrawPolygon(transform, UIShapes.RoundedRect(r, cornerRadius - outlineWidth, m_Points), col);
             return;
         }
         if (outlineWidth > 0f && oc.a > 0f)

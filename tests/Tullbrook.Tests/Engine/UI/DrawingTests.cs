@@ -117,13 +117,12 @@ public class DrawingTests : IDisposable
         Assert.Empty(dev.Tris);
     }
 
-    [Theory]
-    [InlineData(0f)]    // an outline alone: a lock's shackle, a selection frame
-    [InlineData(0.5f)]  // a see-through plate with a solid edge
-    public void An_outline_round_a_see_through_fill_is_a_band_that_leaves_the_inside_to_the_fill(float fillAlpha)
+    [Fact]
+    public void An_outline_without_a_fill_is_a_band_that_leaves_the_inside_open()
     {
+        // A lock's shackle, a selection frame.
         var img = MakeImage(new Vector2(200, 100));
-        img.color = Color.white.WithAlpha(fillAlpha);
+        img.color = Color.white.WithAlpha(0f);
         img.cornerRadius = 20;
         img.outlineColor = Color.black;
         img.outlineWidth = 6;
@@ -135,9 +134,7 @@ public class DrawingTests : IDisposable
         Assert.InRange(edge.Sum(RecordingGraphics.Area), outer - inner - 40f, outer - inner + 1f);
         // Nothing of the outline's colour lies under the middle of the image (device 360, 640).
         Assert.DoesNotContain(edge, t => Contains(t.Points, new Vector2(360, 640)));
-        var fill = dev.Tris.Where(t => t.Color != Color.black).ToList();
-        if (fillAlpha == 0f) Assert.Empty(fill);
-        else Assert.InRange(fill.Sum(RecordingGraphics.Area), inner - 40f, inner + 1f);
+        Assert.All(dev.Tris, t => Assert.Equal(Color.black, t.Color));
     }
 
     private static bool Contains(Vector2[] tris, Vector2 p)
