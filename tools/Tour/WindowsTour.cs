@@ -67,6 +67,21 @@ public static class WindowsTour
             Run(0.6f);
         }
 
+        // The back key on the menu: the quit question, drawn in the window.
+        Key(KeyCode.Escape);
+        Run(0.6f);
+        Shot("07g_quit_dialog");
+        Key(KeyCode.Escape);
+        Run(0.6f);
+        // No network: the warning that waits for one.
+        var reach = Reachability.For(Runtime);
+        reach.Override = NetworkReachability.NotReachable;
+        UIManager.Instance.OpenWindow(EUIName.NetWarning);
+        Run(1.2f);
+        Shot("07h_no_network_offline");
+        reach.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Run(1f);
+
         Tap(Open<UIMainMenu>(EUIName.MainMenu).Btn_Museum.transform);
         Until(() => Open<UIMuseum>(EUIName.Museum) != null, 20f);
         Run(2.5f);
