@@ -96,6 +96,20 @@ public static class WindowsTour
             UIManager.Instance.CloseWindow(window);
             Run(0.6f);
         }
+        // The menu of each chapter, over that chapter's background, as a player there sees it.
+        UIManager.Instance.ReturnMainMenu();
+        Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
+        var chapters = LevelSetting.Instance.Chapters;
+        for (int c = 1; c < chapters.Length; c++)
+        {
+            var first = chapters[c].Levels.FirstOrDefault(l => !l.IsBonus);
+            if (first == null) continue;
+            GameData.SetLevelIndex(first.Index);
+            UIManager.Instance.ReturnMainMenu();
+            Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
+            Run(3f);
+            Shot($"13_menu_chapter{c + 1}");
+        }
         Console.WriteLine("Tour done");
         return 0;
     }

@@ -176,7 +176,9 @@ def golden_caves(path):
         cv.circle(sx, sy, r, hexc("#B87A40"), 0.8)
     cv.ellipse(600, 1000, 92, 120, hexc("#8E5A2B"))
     cv.ellipse(600, 1008, 80, 108, hexc("#3B2414"))
-    for (gx, gy, r) in ((570, 1060, 16), (600, 1070, 18), (630, 1062, 15), (585, 1040, 12), (615, 1044, 13), (600, 1024, 11)):
+    # The gold in the cave lies low, behind the Challenge button: a coin higher up peeked over the
+    # button's top as a stray yellow dot.
+    for (gx, gy, r) in ((570, 1060, 16), (600, 1070, 18), (630, 1062, 15), (585, 1044, 12), (615, 1048, 13)):
         cv.circle(gx, gy, r, hexc("#FFC93C"))
         cv.ring(gx, gy, r, 3, hexc("#B8790B"))
         cv.circle(gx - r * 0.3, gy - r * 0.3, r * 0.3, hexc("#FFF1B0"))
