@@ -107,7 +107,8 @@ def challenge_item():
     n = node("ChallengeItem", [
         rt(size=(420, 540)),
         {"type": "PartChallengeItem", "m_Anime": "/", "Label_Level": "./LevelTag/Label_Level", "Label_Title": "./Im_StateColor/Label_Title",
-         "RI_Icon": "./RI_IconFrame/RI_Icon", "Label_Step": "./StepTag/Label_Step", "m_StepText": "Settings/Localization/7014", "Im_StateColor": "./Im_StateColor", "Im_StateIcon": "./Im_StateIcon",
+         "RI_Icon": "./RI_IconFrame/RI_Icon", "Label_Step": "./StepTag/Label_Step", "Label_FootStep": "./FootStep/Label_FootStep",
+         "m_StepText": "Settings/Localization/7014", "Im_StateColor": "./Im_StateColor", "Im_StateIcon": "./Im_StateIcon",
          "Sp_StateColor": [f"Texture/Challenge/StateColor{i}" for i in range(3)],
          "Sp_StateIcon": [f"Texture/Challenge/StateIcon{i}" for i in range(3)]},
         {"type": "Animation", "clips": [CLIP_ITEM_ON, CLIP_ITEM_OFF], "playAutomatically": False, "updateMode": "UnscaledTime"},
@@ -128,6 +129,12 @@ def challenge_item():
             node("Back", [stretch(), img(NIGHT, 37, "#0E1E40", 4)]),
             node("Label_Level", [stretch(inset=8)] + txt("", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 2)]),
         ]),
+        # An open card has no unlocking level to tell: its foot says the move budget instead (and
+        # the tag on the picture's corner gives way to it).
+        node("FootStep", [rt((0.5, 0), pos=(0, 84), size=(300, 74))], [
+            node("Back", [stretch(), img("#FF8F2E", 37, BROWN, 4)]),
+            node("Label_FootStep", [stretch(inset=8)] + txt("", 38, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)]),
+        ], active=False),
         node("Im_StateIcon", [rt((1, 1), pos=(-26, -26), size=(84, 84)), img(WHITE, sprite="Texture/Challenge/StateIcon2")]),
     ])
     n["scale"] = CARD_SCALE_OFF
