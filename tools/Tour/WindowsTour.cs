@@ -57,7 +57,12 @@ public static class WindowsTour
 
         foreach (var (window, shot) in OverMenu)
         {
-            UIManager.Instance.OpenWindow(window);
+            // The windows that show something given them get it, as the game gives it.
+            if (window == EUIName.SkinUnlock)
+                UIManager.Instance.OpenWindow<UISkinUnlock>(window, w => w.Open(SkinSetting.Instance.Skins[^1]));
+            else if (window == EUIName.MessageBox)
+                UIManager.Instance.OpenWindow<UIMessageBox>(window, w => w.Open(UIText.Get(UIManager.TEXT_CANNOT_SAVE)));
+            else UIManager.Instance.OpenWindow(window);
             Run(1.2f);
             Shot(shot);
             // Consent is never closed unanswered: accept it, as a player would.

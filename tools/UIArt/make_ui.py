@@ -365,7 +365,8 @@ def launch_loading():
                 ]),
             ]),
         ]),
-        node("Loading", [rt((0.5, 0), pos=(0, 230), size=(560, 60))] + txt("Loading...", 36, WHITE, key="3028") + [outline_fx(NIGHT, 2)]),
+        # On the front hill, clear of its edge (at 240): across the edge the line read as cut in two.
+        node("Loading", [rt((0.5, 0), pos=(0, 200), size=(560, 60))] + txt("Loading...", 36, WHITE, key="3028") + [outline_fx(NIGHT, 2)]),
     ], animated=False)
 
 
