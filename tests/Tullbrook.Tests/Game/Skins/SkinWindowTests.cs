@@ -172,6 +172,30 @@ public sealed class SkinWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_unlock_and_award_windows_draw_the_skin_inside_its_round_frame()
+    {
+        var cowboy = SkinSetting.Instance.GetSkinData("Cowboy"); // the tallest hat
+        var unlock = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(cowboy));
+        m_F.Runtime.RunSeconds(1f); // popped open
+        AssertInside(unlock.Im_Icon.rectTransform, (RectTransform)unlock.Im_Icon.transform.parent, "the unlock window");
+        var icon = unlock.Im_Icon.sprite;
+        Assert.Equal("Cowboy", icon.name);
+        unlock.Close();
+        m_F.Runtime.RunSeconds(1f);
+        var award = UIManager.Instance.OpenWindow<UINewAward>(EUIName.NewAward, a => a.Open(icon, true));
+        m_F.Runtime.RunSeconds(1f);
+        AssertInside(award.Im_IconSkin.rectTransform, (RectTransform)award.Im_IconSkin.transform.parent, "the award window");
+    }
+
+    private static void AssertInside(RectTransform icon, RectTransform frame, string where)
+    {
+        var i = Corners(icon);
+        var f = Corners(frame);
+        Assert.True(i.xMin >= f.xMin - 0.5f && i.xMax <= f.xMax + 0.5f && i.yMin >= f.yMin - 0.5f && i.yMax <= f.yMax + 0.5f,
+            $"in {where} the skin's picture {i} reaches out of its frame {f}");
+    }
+
+    [Fact]
     public void The_unlock_video_gives_and_dresses_the_skin_and_hands_the_follow_up_to_the_new_award_window()
     {
         var pirate = SkinSetting.Instance.GetSkinData("Pirate");
