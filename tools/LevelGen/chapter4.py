@@ -163,8 +163,11 @@ def level4_7():
 
 
 def level4_8():
-    """Two gardens: clear the first one's lava with water, then the second one's spike pit with
-    the block, and walk home past the windmill."""
+    """Two gardens. In the first, clear the lava with water before the treasure comes down. The
+    second lies where the following camera stops, over and behind the hero: kill the caged goblin
+    beside him with the pot before his cage opens (it never needs to), drop the chest from its
+    tower behind him, and leave the lava over his head alone; then he turns back for the chest and
+    walks home."""
     s0 = ground(pits=[(-1.6, 0.6, 1.0)]) + lava_pit("Lava", -1.6, 0.6, count=36)
     s0 = [p for p in s0 if p["name"] != "Frame"]
     s0 += [wall("WallLeft", -5.66, -9, -4.71, 9.5), wall("Roof0", -5.06, 8.0, 15.6, 9.5)]
@@ -174,21 +177,29 @@ def level4_8():
            wall("BinL", 1.2, -0.6, 1.6, 3.4),
            bin_pin("PinGate", 1.6, 3.5, -0.8, 1, key=True),
            wall("BinR", 3.5, -0.6, 3.9, 3.4),
-           c2.treasure("Treasure", (2.55, 0.8), 0.85, 18, 4),
-           lg.door("Door", (4.8, FLOOR_Y + 1.3))]
+           c2.treasure("Treasure", (2.55, 0.8), 0.85, 18, 4)]
     stage0 = stage("Stage0", s0, start=START)
+    # The camera follows the hero only until he stops, keeping him at 80 % of the screen's width:
+    # stopped at x 8 he sees x 0..9.9 (a unit less on the right if he stops short), and none of
+    # this stage lies in the first garden's view.
+    hx = 8.0
+    view = (hx - 3.04, 0)
     s1 = [wall("Ground1", 5.06, -9, 15.2, FLOOR_Y, grass=True), wall("WallEnd", 15.1, -9, 15.9, 9.5),
-          wall("Ceiling1", 7.2, CEIL_LO, 10.2, CEIL_HI), wall("Ceiling1b", 11.8, CEIL_LO, 15.1, CEIL_HI),
-          gate(8.2, 2, name="PinGate1", top=-1.5),
-          c3.goblin("Goblin", (11.0, c3.EY), key=True),
-          wall("PotShelfL", 10.2, -0.3, 10.55, 1.9), wall("PotShelfR", 11.45, -0.3, 11.8, 1.9),
-          pin("PinPot", (12.4, 0.05), 2.4, "right", index=3, hint_delay=2.5, view=(10.1, 0)),
-          lg.stone("Pot", (11.0, 0.75), 0.42),
-          chest("Chest", (13.4, FLOOR_Y + 0.42))]
-    s1 += stone_bin("Rock", 5.6, 6.5, 0.2, 4, view=(10.1, 0))
-    stage1 = stage("Stage1", s1, spawn=(6.0, HY), start=(6.2, HY), camera_point=(10.1, 0), end=(14.4, HY))
+          # The chest's tower, behind the hero once he waits.
+          wall("TowerL", 5.2, 3.6, 5.55, 4.6), wall("TowerR", 6.8, 3.6, 7.15, 4.6),
+          bin_pin("PinChest", 5.55, 6.8, 3.6, 2, key=True, hint_delay=2.5, view=view),
+          chest("Chest", (6.18, 3.6 + 0.17 + 0.42)),
+          # The goblin's cage beside where the hero waits: opened while the goblin lives, he drops
+          # and runs at the hero.
+          wall("CageL", 8.1, 1.2, 8.45, 3.0), wall("CageR", 9.55, 1.2, 9.9, 3.0),
+          bin_pin("PinCage", 8.45, 9.55, 1.2, 4, left=True, view=view),
+          c3.goblin("Goblin", (9.0, 1.2 + 0.17 + c3.ENEMY_HALF), key=True)]
+    s1 += stone_bin("Pot", 8.55, 9.45, 4.8, 3, left=True, radius=0.42, hint_delay=2.0, view=view)
+    # Lava over his head: harmless while he walks in under it, deadly once he waits.
+    s1 += lava_bin("Trap", 7.5, 8.2, -1.8, 5, left=True, count=20)
+    stage1 = stage("Stage1", s1, spawn=(hx - 0.2, HY), start=(hx, HY), camera_point=view, end=(14.4, HY), face_right=False)
     bg = kit.sky_gardens(width=21, center_x=5.0)
-    return kit.scene([stage0, stage1], ["/Stage0/PinRain", "/Stage0/PinGate", "/Stage1/PinPot", "/Stage1/PinGate1"],
+    return kit.scene([stage0, stage1], ["/Stage0/PinRain", "/Stage0/PinGate", "/Stage1/PinPot", "/Stage1/PinChest"],
                      backdrop=bg)
 
 

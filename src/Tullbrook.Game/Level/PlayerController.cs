@@ -29,7 +29,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
 
     private const float StuckDistance = 0.1f;
     private const float StuckTime = 1f;
-    private const float ArriveDistance = 1f;
+    /// <summary>How near a walk target the hero stops walking (he slides on a little).</summary>
+    public const float ArriveDistance = 1f;
     private const float LoseDelay = 2f;
     private const float PullSpeedLimit = 2f;
     private const float PullForce = 1f;

@@ -52,6 +52,73 @@ public class LevelFileCheckTests
         }
     }
 
+    // Two stages: the second one's camera point frames x 5.04..14.96, but the camera only follows the
+    // hero to its start point at 6.2 and rests with its centre at 6.2 - 3.04, so it shows x -1.80..8.13.
+    private const string TwoStageScene = @"{ ""objects"": [
+        { ""name"": ""Main Camera"", ""tag"": ""MainCamera"", ""components"": [ { ""type"": ""Camera"", ""orthographicSize"": 9 } ] },
+        { ""name"": ""Stage0"", ""children"": [
+            { ""name"": ""CameraPoint"", ""position"": [0, 0] },
+            { ""name"": ""PlayerStartPoint"", ""position"": [-3.2, -4.3] } ] },
+        { ""name"": ""Stage1"", ""children"": [
+            { ""name"": ""CameraPoint"", ""position"": [10, 0] },
+            { ""name"": ""PlayerStartPoint"", ""position"": [6.2, -4.3] },
+            { ""name"": ""Chest"", ""position"": [CHEST, -4.5], ""components"": [ { ""type"": ""LevelTargetUnit"" } ] } ] },
+        { ""name"": ""Level"", ""components"": [ { ""type"": ""GameManager"", ""m_LevelRoot"": [""/Stage0"", ""/Stage1""] } ] } ] }";
+
+    [Theory]
+    [InlineData("9.5", "/Stage1/Chest (target) at (9.50, -4.50) is outside the visible area x -1.80..8.13")]
+    [InlineData("7.5", null)]
+    public void A_later_stage_is_checked_where_the_following_camera_stops(string chestX, string expected)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tullbrook-levelfile-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var f = new EngineFixture(root);
+            EngineFixture.WriteAsset(root, "Scenes/TwoStages.json", TwoStageScene.Replace("CHEST", chestX));
+            var config = ScriptableObject.CreateInstance<LevelConfig>();
+            config.name = "TwoStages";
+            GameManager.CurrentLevel = config;
+            f.Runtime.LoadScene("TwoStages");
+
+            var problems = LevelLayoutCheck.Problems(GameManager.Instance);
+
+            if (expected == null) Assert.Empty(problems);
+            else Assert.Contains(problems, p => p.StartsWith(expected));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Level1_8")]
+    [InlineData("Level4_8")]
+    public void In_a_shipped_later_stage_the_camera_rests_where_the_check_looks(string level)
+    {
+        using var f = new ShippedLevelFixture();
+        var config = LevelChecker.AllLevels().First(l => l.name == level);
+        GameManager.IsShowHint = false;
+        GameManager.CurrentLevel = config;
+        f.Runtime.LoadScene(config.SceneName);
+        var gm = GameManager.Instance;
+        var cam = Camera.main;
+        float halfWidth = cam.orthographicSize * LevelLayoutCheck.Aspect;
+        var first = LevelLayoutCheck.StageViewCentre(gm.m_LevelRoot[0], null, halfWidth);
+        var expected = LevelLayoutCheck.StageViewCentre(gm.m_LevelRoot[1], first, halfWidth);
+        new GameObject("HintAutoplay").AddComponent<HintAutoplay>();
+
+        Assert.True(f.Runtime.RunUntil(() => gm.NowLevelIndex == 1, 40f), "the first stage is won");
+        Assert.True(f.Runtime.RunUntil(() => !PlayerController.Instance.IsMoveToPoint, 10f), "the hero reached the second stage");
+        f.Runtime.RunSeconds(1f);
+
+        var at = (Vector2)cam.transform.position;
+        // The hero stops up to a unit short of his point, and the camera with him.
+        Assert.True(at.x >= expected.x - PlayerController.ArriveDistance - 0.05f && at.x <= expected.x + 0.05f,
+            $"the camera rests at {at}, the check looks from {expected}");
+        Assert.Equal(expected.y, at.y, 2);
+    }
+
     [Fact]
     public void Every_shipped_level_keeps_its_pins_targets_hazards_and_enemies_in_view()
     {
