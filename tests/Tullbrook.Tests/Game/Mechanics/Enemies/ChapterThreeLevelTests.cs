@@ -15,6 +15,8 @@ public class ChapterThreeLevelTests : IDisposable
     // Opening the gate (once its bar is gone) before the cake lets the goblin run at the hero; the
     // oil drum dropped into lava that no water has hardened kills everyone.
     [InlineData("Level3_6", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Stone)]
+    // The cake's pin pulled before its latch bounces back: the cake stays, the goblin is hungry.
+    [InlineData("Level3_6", new[] { "PinBar", "PinCake", "PinGate" }, PlayerController.EFinishType.Stone)]
     [InlineData("Level3_15", new[] { "PinDrum" }, PlayerController.EFinishType.Fire)]
     // A stone over the waiting hero falls through the ceiling onto him, not onto a shelf.
     [InlineData("Level3_7", new[] { "PinStone" }, PlayerController.EFinishType.Stone)]
@@ -23,23 +25,7 @@ public class ChapterThreeLevelTests : IDisposable
     [InlineData("Level3_16_B", new[] { "PinTrap" }, PlayerController.EFinishType.Stone)]
     public void The_wrong_pin_first_loses(string level, string[] pinNames, PlayerController.EFinishType death)
     {
-        var config = LevelChecker.AllLevels().First(c => c.name == level);
-        GameManager.CurrentLevel = config;
-        f.Runtime.LoadScene(config.SceneName);
-        bool? won = null;
-        Action<bool> over = w => won = w;
-        GameManager.OnGameOver += over;
-        try
-        {
-            f.Runtime.RunSeconds(2f, 1f / 60f);
-            foreach (var pinName in pinNames)
-            {
-                GameObject.Find("Stage0/" + pinName).GetComponent<PlugUnit>().UnlockMove();
-                f.Runtime.RunSeconds(1.5f, 1f / 60f);
-            }
-            f.Runtime.RunUntil(() => won.HasValue, 15f, 1f / 60f);
-        }
-        finally { GameManager.OnGameOver -= over; }
+        var won = f.PlayPins(level, pinNames, pace: 1.5f, maxSeconds: 15f);
         Assert.False(won);
         Assert.Equal(death, PlayerController.Instance.FinishState);
     }
