@@ -72,6 +72,57 @@ public static class LevelLayoutCheck
         return new Vector2(Math.Max(previous.Value.x, start.position.x - lead), previous.Value.y);
     }
 
+    /// <summary>
+    /// A pin's handle ring must read as that pin's alone: it may not overlap another pin's ring, nor
+    /// lie over anything solid that moves or is worked (another pin's stick, a stone, a block, a
+    /// chest, a character), where a player could take one for the other or tap the wrong thing.
+    /// Fixed rock, fluids and loose treasure may lie under a ring.
+    /// </summary>
+    public static List<string> RingProblems(GameManager level)
+    {
+        var problems = new List<string>();
+        if (level == null) return problems;
+        var rings = new List<(PlugUnit pin, Vector2 at)>();
+        foreach (var stage in level.m_LevelRoot)
+            if (stage != null)
+                foreach (var pin in stage.GetComponentsInChildren<PlugUnit>(true))
+                    rings.Add((pin, (pin.transform.Find(HandleChild) ?? pin.transform).position));
+        int loose = LayerMask.GetMask(LooseLayers);
+        for (int i = 0; i < rings.Count; i++)
+        {
+            var (pin, at) = rings[i];
+            for (int j = i + 1; j < rings.Count; j++)
+                if (Vector2.Distance(at, rings[j].at) < 2f * HandleRadius - RingTolerance)
+                    problems.Add(FormattableString.Invariant(
+                        $"{PathOf(pin.gameObject)} handle at ({at.x:0.00}, {at.y:0.00}) overlaps the handle of {PathOf(rings[j].pin.gameObject)}"));
+            var seen = new HashSet<GameObject>();
+            foreach (var other in Physics2D.OverlapCircleAll(at, HandleRadius - RingTolerance))
+            {
+                if (other == null || other.isTrigger || IsPartOf(other.transform, pin.transform)) continue;
+                var body = other.attachedRigidbody;
+                if (body == null || body.bodyType == RigidbodyType2D.Static) continue;
+                if (((1 << other.gameObject.layer) & loose) != 0) continue;
+                var owner = body.gameObject;
+                if (!seen.Add(owner)) continue;
+                problems.Add(FormattableString.Invariant(
+                    $"{PathOf(pin.gameObject)} handle at ({at.x:0.00}, {at.y:0.00}) lies over {PathOf(other.gameObject)}"));
+            }
+        }
+        return problems;
+    }
+
+    // Bodies a ring may lie over: drops of fluid and loose treasure, which no one takes for a pin.
+    private static readonly string[] LooseLayers = { "Water", "Lava", "Treature" };
+    // Rings that only touch, or graze a body by a hair, read apart.
+    private const float RingTolerance = 0.02f;
+
+    private static bool IsPartOf(Transform t, Transform root)
+    {
+        for (; t != null; t = t.parent)
+            if (t == root) return true;
+        return false;
+    }
+
     /// <summary>The objects of a stage a player has to see, where they are and how far they reach.</summary>
     private static IEnumerable<(string what, Vector2 at, float radius)> Watched(GameObject stage)
     {

@@ -91,6 +91,64 @@ public class LevelFileCheckTests
         }
     }
 
+    // A pin whose handle ring is at (0, 0), and OTHER beside it.
+    private const string RingScene = @"{ ""objects"": [
+        { ""name"": ""Main Camera"", ""tag"": ""MainCamera"", ""components"": [ { ""type"": ""Camera"", ""orthographicSize"": 9 } ] },
+        { ""name"": ""Stage0"", ""children"": [
+            { ""name"": ""CameraPoint"", ""position"": [0, 0] },
+            { ""name"": ""PinA"", ""position"": [0, -0.42], ""components"": [
+                { ""type"": ""Rigidbody2D"", ""bodyType"": ""Kinematic"" },
+                { ""type"": ""BoxCollider2D"", ""isTrigger"": true, ""size"": [1.7, 3] },
+                { ""type"": ""PlugUnit"" } ],
+              ""children"": [ { ""name"": ""handle"", ""position"": [0, 0.42] },
+                { ""name"": ""root"", ""children"": [ { ""name"": ""stick"", ""components"": [ { ""type"": ""BoxCollider2D"", ""size"": [0.34, 2], ""offset"": [0, -1] } ] } ] } ] }
+            OTHER ] },
+        { ""name"": ""Level"", ""components"": [ { ""type"": ""GameManager"", ""m_LevelRoot"": [""/Stage0""] } ] } ] }";
+
+    private const string OtherPin = @", { ""name"": ""PinB"", ""position"": [X, Y], ""components"": [
+                { ""type"": ""Rigidbody2D"", ""bodyType"": ""Kinematic"" }, { ""type"": ""PlugUnit"" } ],
+              ""children"": [ { ""name"": ""handle"", ""position"": [0, 0] },
+                { ""name"": ""root"", ""children"": [ { ""name"": ""stick"", ""components"": [ { ""type"": ""BoxCollider2D"", ""size"": [0.34, 2], ""offset"": [0, -1] } ] } ] } ] }";
+
+    [Theory]
+    [InlineData("pin", 0.5, 0.1, "/Stage0/PinA handle at (0.00, 0.00) overlaps the handle of /Stage0/PinB")]
+    [InlineData("pin", 0.8, 0, null)]                                   // rings that touch read apart
+    [InlineData("pin", 0.3, 1.3, "/Stage0/PinA handle at (0.00, 0.00) lies over /Stage0/PinB/root/stick")]
+    [InlineData("stone", 0.6, 0, "/Stage0/PinA handle at (0.00, 0.00) lies over /Stage0/Stone")]
+    [InlineData("stone", 0.85, 0, null)]
+    [InlineData("wall", 0.3, 0, null)]                                  // fixed rock may lie under a ring
+    [InlineData("water", 0.2, 0, null)]                                 // and so may fluid
+    public void A_handle_ring_may_not_overlap_another_ring_nor_a_solid_thing_that_moves(string kind, float x, float y, string expected)
+    {
+        string at = FormattableString.Invariant($"[{x}, {y}]");
+        string other = kind switch
+        {
+            "pin" => OtherPin.Replace("[X, Y]", at),
+            "stone" => @", { ""name"": ""Stone"", ""position"": " + at + @", ""components"": [ { ""type"": ""Rigidbody2D"", ""bodyType"": ""Dynamic"" }, { ""type"": ""CircleCollider2D"", ""radius"": 0.42 } ] }",
+            "wall" => @", { ""name"": ""Rock"", ""position"": " + at + @", ""components"": [ { ""type"": ""BoxCollider2D"", ""size"": [0.4, 3] } ] }",
+            _ => @", { ""name"": ""Drop"", ""layer"": ""Water"", ""position"": " + at + @", ""components"": [ { ""type"": ""Rigidbody2D"", ""bodyType"": ""Dynamic"" }, { ""type"": ""CircleCollider2D"", ""radius"": 0.1 } ] }",
+        };
+        var root = Path.Combine(Path.GetTempPath(), "tullbrook-levelfile-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var f = new EngineFixture(root);
+            EngineFixture.WriteAsset(root, "Scenes/Rings.json", RingScene.Replace("OTHER", other));
+            var config = ScriptableObject.CreateInstance<LevelConfig>();
+            config.name = "Rings";
+            GameManager.CurrentLevel = config;
+            f.Runtime.LoadScene("Rings");
+
+            var problems = LevelLayoutCheck.RingProblems(GameManager.Instance);
+
+            if (expected == null) Assert.Empty(problems);
+            else Assert.Contains(expected, problems);
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, true);
+        }
+    }
+
     [Theory]
     [InlineData("Level1_8")]
     [InlineData("Level4_8")]
