@@ -32,24 +32,40 @@ public class LevelFileCheckTests
         "object '/Stage0/Water', field 'm_BodyTemplate': a fluid creator needs a drop template")]
     public void A_broken_level_file_is_refused_with_the_file_and_the_object_named(string stage, string hint, string expected)
     {
-        var root = Path.Combine(Path.GetTempPath(), "tullbrook-levelfile-" + Guid.NewGuid().ToString("N"));
-        try
+        WithScene("Broken", Scene.Replace("STAGE", stage).Replace("LEVEL", hint), (runtime, config) =>
         {
-            using var f = new EngineFixture(root);
-            EngineFixture.WriteAsset(root, "Scenes/Broken.json", Scene.Replace("STAGE", stage).Replace("LEVEL", hint));
-            var config = ScriptableObject.CreateInstance<LevelConfig>();
-            config.name = "Broken";
-
-            var result = LevelChecker.CheckLevel(f.Runtime, config, timeLimit: 1f);
+            var result = LevelChecker.CheckLevel(runtime, config, timeLimit: 1f);
 
             Assert.False(result.Passed);
             Assert.Contains("Scenes/Broken.json", result.Outcome);
             Assert.Contains(expected, result.Outcome);
+        });
+    }
+
+    /// <summary>Runs the body in an engine whose assets hold one scene of that name, and its level record.</summary>
+    private static void WithScene(string name, string json, Action<EngineRuntime, LevelConfig> body)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tullbrook-levelfile-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var f = new EngineFixture(root);
+            EngineFixture.WriteAsset(root, $"Scenes/{name}.json", json);
+            var config = ScriptableObject.CreateInstance<LevelConfig>();
+            config.name = name;
+            body(f.Runtime, config);
         }
         finally
         {
             if (Directory.Exists(root)) Directory.Delete(root, true);
         }
+    }
+
+    /// <summary>Loads the scene as the running level and returns its controller.</summary>
+    private static GameManager Load(EngineRuntime runtime, LevelConfig config)
+    {
+        GameManager.CurrentLevel = config;
+        runtime.LoadScene(config.name);
+        return GameManager.Instance;
     }
 
     // Two stages: the second one's camera point frames x 5.04..14.96, but the camera only follows the
@@ -70,25 +86,13 @@ public class LevelFileCheckTests
     [InlineData("7.5", null)]
     public void A_later_stage_is_checked_where_the_following_camera_stops(string chestX, string expected)
     {
-        var root = Path.Combine(Path.GetTempPath(), "tullbrook-levelfile-" + Guid.NewGuid().ToString("N"));
-        try
+        WithScene("TwoStages", TwoStageScene.Replace("CHEST", chestX), (runtime, config) =>
         {
-            using var f = new EngineFixture(root);
-            EngineFixture.WriteAsset(root, "Scenes/TwoStages.json", TwoStageScene.Replace("CHEST", chestX));
-            var config = ScriptableObject.CreateInstance<LevelConfig>();
-            config.name = "TwoStages";
-            GameManager.CurrentLevel = config;
-            f.Runtime.LoadScene("TwoStages");
-
-            var problems = LevelLayoutCheck.Problems(GameManager.Instance);
+            var problems = LevelLayoutCheck.Problems(Load(runtime, config));
 
             if (expected == null) Assert.Empty(problems);
             else Assert.Contains(problems, p => p.StartsWith(expected));
-        }
-        finally
-        {
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-        }
+        });
     }
 
     // A pin whose handle ring is at (0, 0), and OTHER beside it.
@@ -128,25 +132,13 @@ public class LevelFileCheckTests
             "wall" => @", { ""name"": ""Rock"", ""position"": " + at + @", ""components"": [ { ""type"": ""BoxCollider2D"", ""size"": [0.4, 3] } ] }",
             _ => @", { ""name"": ""Drop"", ""layer"": ""Water"", ""position"": " + at + @", ""components"": [ { ""type"": ""Rigidbody2D"", ""bodyType"": ""Dynamic"" }, { ""type"": ""CircleCollider2D"", ""radius"": 0.1 } ] }",
         };
-        var root = Path.Combine(Path.GetTempPath(), "tullbrook-levelfile-" + Guid.NewGuid().ToString("N"));
-        try
+        WithScene("Rings", RingScene.Replace("OTHER", other), (runtime, config) =>
         {
-            using var f = new EngineFixture(root);
-            EngineFixture.WriteAsset(root, "Scenes/Rings.json", RingScene.Replace("OTHER", other));
-            var config = ScriptableObject.CreateInstance<LevelConfig>();
-            config.name = "Rings";
-            GameManager.CurrentLevel = config;
-            f.Runtime.LoadScene("Rings");
-
-            var problems = LevelLayoutCheck.RingProblems(GameManager.Instance);
+            var problems = LevelLayoutCheck.RingProblems(Load(runtime, config));
 
             if (expected == null) Assert.Empty(problems);
             else Assert.Contains(expected, problems);
-        }
-        finally
-        {
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-        }
+        });
     }
 
     [Theory]
