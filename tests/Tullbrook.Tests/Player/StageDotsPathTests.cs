@@ -31,7 +31,7 @@ public sealed class StageDotsPathTests : IDisposable
         var play = P.Window<UIGamePlay>(EUIName.GamePlay);
         Assert.Equal(new[] { true, false }, Markers(play));
 
-        // The first stage's one pin, pulled along its axis.
+        // The first stage's coin pin (its other pin is the stone to leave alone), pulled along its axis.
         var pin = (PlugUnit)GameManager.Instance.m_PlugHintStep[0];
         var area = pin.GetComponentInChildren<BoxCollider2D>();
         var from = Camera.main.WorldToScreenPoint(area.bounds.center);
