@@ -10,7 +10,8 @@ import os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 from genlib import jsonout  # noqa: E402
-from rig import Rig, shape
+from rig import Rig, cycle, shape
+import rig  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = "#2B1B17"
@@ -18,13 +19,7 @@ W = 3
 
 
 def limb(length, thick, fill):
-    return shape("roundRect", x=length / 2, width=length + 6, height=thick, radius=thick / 2, fill=fill, outline=OUT, outlineWidth=W)
-
-
-def cycle(a, bone, kind, period, values, curve="smooth"):
-    n = len(values)
-    keys = [(period * i / n, values[i]) for i in range(n)] + [(period, values[0])]
-    getattr(a, kind)(bone, [(t, v, curve) for t, v in keys])
+    return rig.limb(length, thick, fill, OUT, W)
 
 
 def tint(a, slots, keys):
@@ -72,14 +67,7 @@ def goblin():
     r.bone("head", "torso", 0, 34)
     r.bone("halo", "head", 0, 56)
     r.bone("fx", "root", 0, 60)
-    r.bone("legBack", "hip", 8, 2, -90)
-    r.bone("footBack", "legBack", 26, 0, 90)
-    r.bone("legFront", "hip", -8, 2, -90)
-    r.bone("footFront", "legFront", 26, 0, 90)
-    r.bone("armBack", "torso", 14, 26, -70)
-    r.bone("handBack", "armBack", 22, 0, 70)
-    r.bone("armFront", "torso", -14, 26, -110)
-    r.bone("handFront", "armFront", 22, 0, 110)
+    r.limbs(8, 2, 26, 14, 26, 22, 70)
     for s, b, att in [("armBack", "armBack", "arm"), ("handBack", "handBack", "hand"), ("legBack", "legBack", "leg"),
                       ("footBack", "footBack", "foot"), ("legFront", "legFront", "leg"), ("footFront", "footFront", "foot"),
                       ("body", "torso", "body"), ("vest", "torso", "vest"), ("belt", "torso", "belt"), ("earBack", "head", "ear"),
@@ -363,14 +351,7 @@ def girl():
     r.bone("halo", "head", 0, 58)
     r.bone("fx", "root", 0, 110)
     r.bone("hairTail", "head", 18, 30)
-    r.bone("legBack", "hip", 6, 0, -90)
-    r.bone("footBack", "legBack", 30, 0, 90)
-    r.bone("legFront", "hip", -6, 0, -90)
-    r.bone("footFront", "legFront", 30, 0, 90)
-    r.bone("armBack", "torso", 9, 26, -80)
-    r.bone("handBack", "armBack", 20, 0, 80)
-    r.bone("armFront", "torso", -9, 26, -100)
-    r.bone("handFront", "armFront", 20, 0, 100)
+    r.limbs(6, 0, 30, 9, 26, 20, 80)
     for s, b, att in [("hairBack", "head", "hairBack"), ("hairTail", "hairTail", "tail"), ("armBack", "armBack", "arm"),
                       ("handBack", "handBack", "hand"), ("legBack", "legBack", "leg"), ("footBack", "footBack", "shoe"),
                       ("legFront", "legFront", "leg"), ("footFront", "footFront", "shoe"), ("dress", "torso", "dress"),

@@ -8,7 +8,8 @@ import math, os, sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from rig import Rig, shape, region
+from rig import Rig, cycle, shape, region
+import rig  # noqa: E402
 from outfits import add_outfits
 
 OUT = "#3B2417"
@@ -29,20 +30,13 @@ r.bone("torso", "hip", 0, 2)
 r.bone("head", "torso", 0, 34)
 r.bone("halo", "head", -4, 58)
 r.bone("scarfTail", "torso", 12, 30)
-r.bone("legBack", "hip", 7, 2, -90)
-r.bone("footBack", "legBack", 28, 0, 90)
-r.bone("legFront", "hip", -7, 2, -90)
-r.bone("footFront", "legFront", 28, 0, 90)
-r.bone("armBack", "torso", 10, 28, -80)
-r.bone("handBack", "armBack", 22, 0, 80)
-r.bone("armFront", "torso", -10, 28, -100)
-r.bone("handFront", "armFront", 22, 0, 100)
+r.limbs(7, 2, 28, 10, 28, 22, 80)
 r.bone("mask", "head", -8, 12)
 r.bone("parachute", "root", 0, 150)
 r.bone("spray", "handFront", -30, 8)
 
 def limb(length, thick, fill):
-    return shape("roundRect", x=length / 2, width=length + 6, height=thick, radius=thick / 2, fill=fill, outline=OUT, outlineWidth=W)
+    return rig.limb(length, thick, fill, OUT, W)
 
 # Back to front.
 r.slot("parachuteLines", "parachute")
@@ -167,12 +161,6 @@ def face(a, t, eye, mouth, shine=None, blush="blush", sweat=None, stars=None):
     a.attach("blush", t, blush)
     a.attach("sweat", t, sweat)
     a.attach("stars", t, stars)
-
-def cycle(a, bone, kind, period, values, curve="smooth", offset=0.0):
-    """Evenly spaced keys over one period, closing the loop."""
-    n = len(values)
-    keys = [(period * i / n, values[(i + 0) % n]) for i in range(n)] + [(period, values[0])]
-    getattr(a, kind)(bone, [(t, v, curve) for t, v in keys])
 
 a = r.anim("idle")
 cycle(a, "torso", "scale", 1.6, [(1, 1), (1.02, 1.035)])

@@ -63,6 +63,18 @@ class Anim:
         return d
 
 
+def limb(length, thick, fill, outline, width):
+    """An arm or leg: a rounded bar along its bone, a little past both joints."""
+    return shape("roundRect", x=length / 2, width=length + 6, height=thick, radius=thick / 2, fill=fill, outline=outline, outlineWidth=width)
+
+
+def cycle(a, bone, kind, period, values, curve="smooth"):
+    """Evenly spaced keys over one period of animation `a`, closing the loop."""
+    n = len(values)
+    keys = [(period * i / n, values[i]) for i in range(n)] + [(period, values[0])]
+    getattr(a, kind)(bone, [(t, v, curve) for t, v in keys])
+
+
 class Rig:
     def __init__(self, scale):
         self.scale, self.bones, self.slots, self.skins, self.anims, self.events = scale, [], [], {}, {}, {}
@@ -74,6 +86,19 @@ class Rig:
         if y: b["y"] = y
         if rotation: b["rotation"] = rotation
         self.bones.append(b)
+
+    def limbs(self, leg_x, leg_y, leg, arm_x, arm_y, arm, arm_angle):
+        """A figure's two legs from the hip (feet `leg` below, pointing forward) and two arms from the
+        torso (hands `arm` along them), the back ones at +x; the back arm hangs `arm_angle` degrees
+        from the horizontal, the front one mirrors it."""
+        self.bone("legBack", "hip", leg_x, leg_y, -90)
+        self.bone("footBack", "legBack", leg, 0, 90)
+        self.bone("legFront", "hip", -leg_x, leg_y, -90)
+        self.bone("footFront", "legFront", leg, 0, 90)
+        self.bone("armBack", "torso", arm_x, arm_y, -arm_angle)
+        self.bone("handBack", "armBack", arm, 0, arm_angle)
+        self.bone("armFront", "torso", -arm_x, arm_y, -(180 - arm_angle))
+        self.bone("handFront", "armFront", arm, 0, 180 - arm_angle)
 
     def slot(self, name, bone, attachment=None):
         s = {"name": name, "bone": bone}

@@ -12,7 +12,8 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from cutscenes import GROUND_Y, write, shape, obj, key, curve, clip, sparkle, landscape, hero
+from cutscenes import (GROUND_Y, write, shape, obj, key, curve, clip, sparkle, landscape, hero, story_template, body_track,
+                       move_track, story_track, sound, footsteps, audio_track)
 
 NAME = "BonusLevel_Opening"
 GATE_X = 2.2
@@ -48,8 +49,7 @@ def star_points(outer, inner):
 
 
 def opening():
-    template = obj(NAME, (0, 0), [{"type": "PlayableDirector", "playableAsset": f"Timeline/Data/{NAME}",
-                                    "extrapolationMode": "Hold", "playOnAwake": True}],
+    template = story_template(NAME,
                    landscape("#5B4B9A", "#F7B58A", "#7FBF6A", "#A689C9") + [
                        obj("Moon", (-3.0, 5.0), [shape("Circle", "#FFF3C4", "Background", 1, radius=0.7)]),
                        gate(),
@@ -72,25 +72,14 @@ def opening():
     timeline = {
         "duration": go_on + 3.4,
         "tracks": [
-            {"type": "SkeletonAnimationTrack", "name": "Hero body", "binding": "Hero", "trackIndex": 0, "clips": [
-                {"animation": "walk", "start": 0, "duration": HOLD - 0.2},
-                {"animation": "idle", "start": HOLD - 0.2, "duration": 0.3},
-                {"animation": "win", "start": go_on, "duration": 1.4},
-                {"animation": "walk_happy", "start": go_on + 1.4, "duration": 2.0}]},
-            {"type": "SkeletonAnimationTrack", "name": "Hero face", "binding": "Hero", "trackIndex": 1, "clips": [
-                {"animation": "emo_happy", "start": go_on, "duration": 3.4}]},
-            {"type": "AnimationTrack", "name": "Hero move", "binding": "Hero", "clips": [
-                {"clip": walk_in, "start": 0, "duration": HOLD - 0.2},
-                {"clip": step_in, "start": go_on + 1.4, "duration": 1.4}]},
-            {"type": "AnimationTrack", "name": "Gate", "binding": "Gate", "clips": [{"clip": light_up, "start": go_on, "duration": 2.5}]},
-            {"type": "PlayableTrack", "name": "Story", "clips": [
-                # The video gate: the story holds here until the window lets it go on.
-                {"asset": "TimelinePauseAsset", "directorReference": ".", "OpenUI": "BonusLevel", "start": HOLD, "duration": 0.1},
-                {"asset": "TimelineOverAsset", "start": go_on + 3.0, "duration": 0.2}]},
-            {"type": "AudioTrack", "name": "Audio Track", "clips": [
-                {"clip": "Audio/walk", "loop": True, "volume": 0.6, "start": 0, "duration": HOLD - 0.2},
-                {"clip": "Audio/magic", "start": go_on, "duration": 1.5},
-                {"clip": "Audio/player_win", "start": go_on + 0.2, "duration": 1.2}]},
+            body_track("Hero body", 0, [("walk", 0, HOLD - 0.2), ("idle", HOLD - 0.2, 0.3), ("win", go_on, 1.4),
+                                        ("walk_happy", go_on + 1.4, 2.0)]),
+            body_track("Hero face", 1, [("emo_happy", go_on, 3.4)]),
+            move_track("Hero move", "Hero", [(walk_in, 0, HOLD - 0.2), (step_in, go_on + 1.4, 1.4)]),
+            move_track("Gate", "Gate", [(light_up, go_on, 2.5)]),
+            # The video gate: the story holds here until the window lets it go on.
+            story_track(HOLD, go_on + 3.0, open_ui="BonusLevel"),
+            audio_track([footsteps(0, HOLD - 0.2), sound("magic", go_on, 1.5), sound("player_win", go_on + 0.2, 1.2)]),
         ],
     }
     write(f"Timeline/Data/{NAME}.json", timeline)

@@ -13,8 +13,9 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from cutscenes import (GROUND_Y, write, shape, obj, key, curve, clip, sparkle, landscape, cloud, hero, chest,
-                       heart_bubble, exclaim_bubble, tap_hint, touch_area)
+from cutscenes import (GROUND_Y, write, shape, obj, key, curve, clip, sparkle, landscape, hero, chest,
+                       heart_bubble, exclaim_bubble, tap_hint, touch_area, story_hero_controller, story_template, body_track, trigger_track,
+                       move_track, shown, tap_tracks, story_track, sound, footsteps, audio_track, chest_carried)
 
 CHAPTERS = {
     4: dict(title="SkyGardens", sky="#7CC8FF", low="#FFF1D6", hills="#8FD57E", far="#B5DDF7", sun="#FFF6C2"),
@@ -50,8 +51,7 @@ def landmark(chapter):
 
 def story_hero(pos, controller=None, masked=False):
     h = hero(pos, controller)
-    # A figure whose looks can change carries the attachment changer; the masked one puts the mask on.
-    h["components"].append({"type": "SpineAttachmentChange"})
+    # The masked one puts the mask on over his outfit.
     if masked:
         h["components"].append({"type": "PlayerTimelineAttach"})
     return h
@@ -59,25 +59,8 @@ def story_hero(pos, controller=None, masked=False):
 
 def sword_hero_controller():
     """The story hero's states with the Roman sword put in his hand half a second into his cheer."""
-    write("Animation/StoryHeroSword.json", {
-        "parameters": [{"name": n, "type": "Trigger"} for n in ("walk", "idle", "cheer")],
-        "layers": [{
-            "name": "Base Layer",
-            "defaultState": "Idle",
-            "anyState": [
-                {"to": "Walk", "duration": 0.15, "conditions": [["walk", "If"]]},
-                {"to": "Idle", "duration": 0.15, "conditions": [["idle", "If"]]},
-                {"to": "Cheer", "duration": 0.15, "conditions": [["cheer", "If"]]},
-            ],
-            "states": [
-                {"name": "Idle", "motion": "idle"},
-                {"name": "Walk", "motion": "walk"},
-                {"name": "Cheer", "motion": "win", "behaviours": [
-                    {"type": "SoundEffectStateMachine", "m_SoundKey": "story1_3"},
-                    {"type": "AnimatorSpineAttach", "AttachItem": "RomeSword", "IsOn": True, "TriggerTime": 0.5}]},
-            ],
-        }],
-    })
+    story_hero_controller("StoryHeroSword", jump=False,
+                          cheer=[{"type": "AnimatorSpineAttach", "AttachItem": "RomeSword", "IsOn": True, "TriggerTime": 0.5}])
 
 
 def chime(name, at):
@@ -97,8 +80,7 @@ def chime(name, at):
 def opening(chapter):
     c = CHAPTERS[chapter]
     name = f"Chapter{chapter}_Opening"
-    template = obj(name, (0, 0), [{"type": "PlayableDirector", "playableAsset": f"Timeline/Data/{name}",
-                                    "extrapolationMode": "Hold", "playOnAwake": True}],
+    template = story_template(name,
                    landscape(c["sky"], c["low"], c["hills"], c["far"]) + [
                        obj("Sun", (-3.0, 4.6), [shape("Circle", c["sun"], "Background", 1, radius=0.8)]),
                        landmark(chapter),
@@ -114,27 +96,13 @@ def opening(chapter):
     timeline = {
         "duration": 10.0,
         "tracks": [
-            {"type": "SkeletonAnimationTrack", "name": "Hero body", "binding": "Hero", "trackIndex": 0, "clips": [
-                {"animation": "walk", "start": 0, "duration": 3.5},
-                {"animation": "idle", "start": 3.5, "duration": 1.2},
-                {"animation": "win", "start": 4.7, "duration": 2.0},
-                {"animation": "walk_happy", "start": 6.7, "duration": 3.3}]},
-            {"type": "SkeletonAnimationTrack", "name": "Hero face", "binding": "Hero", "trackIndex": 1, "clips": [
-                {"animation": "emo_happy", "start": 3.6, "duration": 6.4}]},
-            {"type": "AnimationTrack", "name": "Hero move", "binding": "Hero", "clips": [
-                {"clip": walk_in, "start": 0, "duration": 3.5},
-                {"clip": walk_on, "start": 6.7, "duration": 2.6}]},
-            {"type": "ActivationTrack", "name": "Surprise", "binding": "Exclaim", "clips": [{"start": 3.6, "duration": 1.0}]},
-            {"type": "ActivationTrack", "name": "Tap hint", "binding": "TapHint", "clips": [{"start": 4.4, "duration": 0.25}]},
-            {"type": "ActivationTrack", "name": "Touch", "binding": "TouchArea", "clips": [{"start": 4.4, "duration": 0.25}]},
-            {"type": "PlayableTrack", "name": "Story", "clips": [
-                {"asset": "TimelinePauseAsset", "directorReference": ".", "start": 4.5, "duration": 0.1},
-                {"asset": "TimelineOverAsset", "start": 9.6, "duration": 0.2}]},
-            {"type": "AudioTrack", "name": "Audio Track", "clips": [
-                {"clip": "Audio/walk", "loop": True, "volume": 0.6, "start": 0, "duration": 3.5},
-                {"clip": "Audio/magic", "start": 3.6, "duration": 1.5},
-                {"clip": "Audio/player_win", "start": 4.7, "duration": 2.0},
-                {"clip": "Audio/walk", "loop": True, "volume": 0.6, "start": 6.7, "duration": 2.6}]},
+            body_track("Hero body", 0, [("walk", 0, 3.5), ("idle", 3.5, 1.2), ("win", 4.7, 2.0), ("walk_happy", 6.7, 3.3)]),
+            body_track("Hero face", 1, [("emo_happy", 3.6, 6.4)]),
+            move_track("Hero move", "Hero", [(walk_in, 0, 3.5), (walk_on, 6.7, 2.6)]),
+            shown("Surprise", "Exclaim", 3.6, 1.0),
+            *tap_tracks(4.4),
+            story_track(4.5, 9.6),
+            audio_track([footsteps(0, 3.5), sound("magic", 3.6, 1.5), sound("player_win", 4.7, 2.0), footsteps(6.7, 2.6)]),
         ],
     }
     write(f"Timeline/Data/{name}.json", timeline)
@@ -165,8 +133,7 @@ def ending(chapter):
     c = CHAPTERS[chapter]
     name = f"Chapter{chapter}_Ending"
     controller = "Animation/StoryHeroSword" if chapter == 6 else "Animation/StoryHero"
-    template = obj(name, (0, 0), [{"type": "PlayableDirector", "playableAsset": f"Timeline/Data/{name}",
-                                    "extrapolationMode": "Hold", "playOnAwake": True}],
+    template = story_template(name,
                    landscape(c["sky"], c["low"], c["hills"], c["far"]) + [
                        obj("Sun", (2.6, 4.2), [shape("Circle", c["sun"], "Background", 1, radius=0.9)]),
                        landmark(chapter),
@@ -178,33 +145,17 @@ def ending(chapter):
                    ] + ([exit_overlay()] if chapter == 6 else []))
     write(f"Timeline/{name}.json", template)
     walk = clip(f"{name}_HeroWalk", [curve("localPosition.x", [key(0, -6.5), key(3.6, -0.4)])])
-    carry = clip(f"{name}_ChestCarry", [
-        curve("localPosition.x", [key(0, -5.9), key(3.6, 0.2)]),
-        curve("localPosition.y", [key(0.3 * i, GROUND_Y + (1.05 if i % 2 == 0 else 1.12), "smooth") for i in range(13)]),
-    ])
-    put_down = clip(f"{name}_ChestDown", [curve("localPosition", [key(0, [0.2, GROUND_Y + 1.05], "easeIn"), key(0.4, [0.6, GROUND_Y + 0.42])])])
+    carry, put_down = chest_carried(name, 0.2, 3.6, 0.3, (0.6, GROUND_Y + 0.42))
     timeline = {
         "duration": 9.6,
         "tracks": [
-            {"type": "SpineAnimatorTrack", "name": "Hero moves", "binding": "Hero", "clips": [
-                {"template": {"TriggerName": "walk"}, "start": 0, "duration": 0.3},
-                {"template": {"TriggerName": "idle"}, "start": 3.6, "duration": 0.3},
-                {"template": {"TriggerName": "cheer"}, "start": 5.0, "duration": 0.3}]},
-            {"type": "AnimationTrack", "name": "Hero walk", "binding": "Hero", "clips": [{"clip": walk, "start": 0, "duration": 3.6}]},
-            {"type": "AnimationTrack", "name": "Chest", "binding": "Chest", "clips": [
-                {"clip": carry, "start": 0, "duration": 3.6},
-                {"clip": put_down, "start": 3.6, "duration": 0.4}]},
-            {"type": "ActivationTrack", "name": "Tap hint", "binding": "TapHint", "clips": [{"start": 4.2, "duration": 0.25}]},
-            {"type": "ActivationTrack", "name": "Touch", "binding": "TouchArea", "clips": [{"start": 4.2, "duration": 0.25}]},
-            {"type": "ActivationTrack", "name": "Love", "binding": "Heart", "clips": [{"start": 5.0, "duration": 3.0}]},
-            {"type": "PlayableTrack", "name": "Story", "clips": [
-                {"asset": "TimelinePauseAsset", "directorReference": ".", "start": 4.3, "duration": 0.1},
-                {"asset": "TimelineGrayScreenAsset", "start": 7.8, "duration": 0.1},
-                {"asset": "TimelineOverAsset", "start": 9.3, "duration": 0.2}]},
-            {"type": "AudioTrack", "name": "Audio Track", "clips": [
-                {"clip": "Audio/walk", "loop": True, "volume": 0.6, "start": 0, "duration": 3.6},
-                {"clip": "Audio/stonehit", "start": 3.9, "duration": 0.4},
-                {"clip": "Audio/treasure", "start": 5.0, "duration": 1.2}]},
+            trigger_track("Hero moves", [("walk", 0), ("idle", 3.6), ("cheer", 5.0)]),
+            move_track("Hero walk", "Hero", [(walk, 0, 3.6)]),
+            move_track("Chest", "Chest", [(carry, 0, 3.6), (put_down, 3.6, 0.4)]),
+            *tap_tracks(4.2),
+            shown("Love", "Heart", 5.0, 3.0),
+            story_track(4.3, 9.3, grey=7.8),
+            audio_track([footsteps(0, 3.6), sound("stonehit", 3.9, 0.4), sound("treasure", 5.0, 1.2)]),
         ],
     }
     write(f"Timeline/Data/{name}.json", timeline)

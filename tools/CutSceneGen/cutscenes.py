@@ -132,6 +132,8 @@ def hero(pos, controller=None):
               "initialFlipX": True, "sortingLayerName": "Character"}]
     if controller:
         comps.append({"type": "Animator", "controller": controller})
+    # The story's hero is the player's hero: he wears the outfit chosen in the skin shop.
+    comps += [{"type": "SpineAttachmentChange"}, {"type": "SpineAutoAttach"}]
     return obj("Hero", pos, comps, scale=1.5)
 
 
@@ -161,6 +163,80 @@ def pulse_clip(name):
         curve("color.a", [key(0, 0.75), key(0.9, 0.0), key(1.0, 0.75)], path="Ring", type_="ShapeRenderer"),
         curve("localPosition.x", [key(0, 0.12), key(0.2, 0.12, "smooth"), key(0.8, 0.7), key(1.0, 0.12)], path="Hand"),
     ], wrap="Loop")
+
+
+# ---- what every story's template and timeline is built of ----
+
+def story_template(name, scenery):
+    """A story's template: a director that plays the timeline of the same name, over `scenery`."""
+    return obj(name, (0, 0), [{"type": "PlayableDirector", "playableAsset": f"Timeline/Data/{name}",
+                               "extrapolationMode": "Hold", "playOnAwake": True}], scenery)
+
+
+def body_track(name, index, clips, binding="Hero"):
+    """Spine animations on one track of a figure's skeleton, each (animation, start, duration)."""
+    return {"type": "SkeletonAnimationTrack", "name": name, "binding": binding, "trackIndex": index,
+            "clips": [{"animation": a, "start": s, "duration": d} for a, s, d in clips]}
+
+
+def trigger_track(name, triggers, binding="Hero"):
+    """A figure's state machine told what to do next, each (trigger, start)."""
+    return {"type": "SpineAnimatorTrack", "name": name, "binding": binding,
+            "clips": [{"template": {"TriggerName": t}, "start": s, "duration": 0.3} for t, s in triggers]}
+
+
+def move_track(name, binding, clips):
+    """Animation clips played on an object, each (clip, start, duration)."""
+    return {"type": "AnimationTrack", "name": name, "binding": binding,
+            "clips": [{"clip": c, "start": s, "duration": d} for c, s, d in clips]}
+
+
+def shown(name, binding, start, duration):
+    """An object switched on from `start` for `duration` seconds."""
+    return {"type": "ActivationTrack", "name": name, "binding": binding, "clips": [{"start": start, "duration": duration}]}
+
+
+def tap_tracks(start):
+    """The tap hint and the touch area that lets the story go on, shown together at the hold."""
+    return [shown("Tap hint", "TapHint", start, 0.25), shown("Touch", "TouchArea", start, 0.25)]
+
+
+def story_track(hold, over, grey=None, open_ui=None):
+    """The story's own clips: the hold at `hold` (opening the window `open_ui` there when given),
+    the grey screen at `grey` when there is one, and the end at `over`."""
+    pause = {"asset": "TimelinePauseAsset", "directorReference": "."}
+    if open_ui:
+        pause["OpenUI"] = open_ui
+    pause.update(start=hold, duration=0.1)
+    clips = [pause]
+    if grey is not None:
+        clips.append({"asset": "TimelineGrayScreenAsset", "start": grey, "duration": 0.1})
+    clips.append({"asset": "TimelineOverAsset", "start": over, "duration": 0.2})
+    return {"type": "PlayableTrack", "name": "Story", "clips": clips}
+
+
+def sound(clip_name, start, duration):
+    return {"clip": f"Audio/{clip_name}", "start": start, "duration": duration}
+
+
+def footsteps(start, duration):
+    return {"clip": "Audio/walk", "loop": True, "volume": 0.6, "start": start, "duration": duration}
+
+
+def audio_track(clips):
+    return {"type": "AudioTrack", "name": "Audio Track", "clips": clips}
+
+
+def chest_carried(prefix, to_x, seconds, step, down_at):
+    """The chest bobbing along in the hero's arms from x -5.9 to `to_x`, a key every `step`
+    seconds, then put down at `down_at`: the clips "<prefix>_ChestCarry" and "<prefix>_ChestDown"."""
+    carry = clip(f"{prefix}_ChestCarry", [
+        curve("localPosition.x", [key(0, -5.9), key(seconds, to_x)]),
+        curve("localPosition.y", [key(step * i, GROUND_Y + (1.05 if i % 2 == 0 else 1.12), "smooth")
+                                  for i in range(round(seconds / step) + 1)]),
+    ])
+    put_down = clip(f"{prefix}_ChestDown", [curve("localPosition", [key(0, [to_x, GROUND_Y + 1.05], "easeIn"), key(0.4, list(down_at))])])
+    return carry, put_down
 
 
 # ---- the opening: the hero finds a treasure map ----
@@ -206,8 +282,7 @@ def opening():
                                           outlineWidth=0.06, outlineColor="#8A5A2B")]),
     ], active=False)
 
-    template = obj(name, (0, 0), [{"type": "PlayableDirector", "playableAsset": f"Timeline/Data/{name}",
-                                    "extrapolationMode": "Hold", "playOnAwake": True}],
+    template = story_template(name,
                    landscape("#8FD3F4", "#E6F7FF", "#BFE8C9", "#A9DDB6") + [
                        obj("Sun", (-3.0, 4.3), [shape("Circle", "#FFE066", "Background", 1, radius=0.9)], [
                            obj("Glow", (0, 0), [shape("Circle", "#FFF3B0", "Background", 0, radius=1.25)])]),
@@ -238,40 +313,19 @@ def opening():
     timeline = {
         "duration": 14.0,
         "tracks": [
-            {"type": "SkeletonAnimationTrack", "name": "Hero body", "binding": "Hero", "trackIndex": 0, "clips": [
-                {"animation": "walk", "start": 0, "duration": 3.5},
-                {"animation": "idle", "start": 3.5, "duration": 0.9},
-                {"animation": "scared", "start": 4.4, "duration": 0.6},
-                {"animation": "idle", "start": 5.0, "duration": 4.0},
-                {"animation": "win", "start": 9.0, "duration": 2.0},
-                {"animation": "walk_happy", "start": 11.0, "duration": 3.0}]},
-            {"type": "SkeletonAnimationTrack", "name": "Hero face", "binding": "Hero", "trackIndex": 1, "clips": [
-                {"animation": "emo_scared", "start": 4.3, "duration": 1.0},
-                {"animation": "", "start": 5.3, "duration": 2.7},
-                {"animation": "emo_happy", "start": 8.0, "duration": 6.0}]},
-            {"type": "AnimationTrack", "name": "Hero move", "binding": "Hero", "clips": [
-                {"clip": walk_in, "start": 0, "duration": 3.5},
-                {"clip": run_off, "start": 11.0, "duration": 2.4}]},
-            {"type": "AnimationTrack", "name": "Map fall", "binding": "Map", "clips": [{"clip": fall, "start": 3.0, "duration": 1.4}]},
-            {"type": "ActivationTrack", "name": "Map on the ground", "binding": "Map", "clips": [{"start": 0, "duration": 5.1}]},
-            {"type": "ActivationTrack", "name": "Tap hint", "binding": "TapHint", "clips": [{"start": 4.9, "duration": 0.25}]},
-            {"type": "ActivationTrack", "name": "Touch", "binding": "TouchArea", "clips": [{"start": 4.9, "duration": 0.25}]},
-            {"type": "ActivationTrack", "name": "Surprise", "binding": "Exclaim", "clips": [{"start": 4.35, "duration": 0.9}]},
-            {"type": "ActivationTrack", "name": "Map shown", "binding": "MapView", "clips": [{"start": 5.1, "duration": 5.9}]},
-            {"type": "AnimationTrack", "name": "Map open", "binding": "MapView", "clips": [
-                {"clip": open_view, "start": 5.1, "duration": 3.4},
-                {"clip": close_view, "start": 10.6, "duration": 0.4}]},
-            {"type": "PlayableTrack", "name": "Story", "clips": [
-                {"asset": "TimelinePauseAsset", "directorReference": ".", "start": 5.0, "duration": 0.1},
-                {"asset": "TimelineOverAsset", "start": 13.6, "duration": 0.2}]},
-            {"type": "AudioTrack", "name": "Audio Track", "clips": [
-                {"clip": "Audio/walk", "loop": True, "volume": 0.6, "start": 0, "duration": 3.5},
-                {"clip": "Audio/threw", "start": 3.0, "duration": 0.8},
-                {"clip": "Audio/snap", "start": 4.2, "duration": 0.5},
-                {"clip": "Audio/magic", "start": 5.1, "duration": 1.5},
-                {"clip": "Audio/get", "start": 8.0, "duration": 1.0},
-                {"clip": "Audio/player_win", "start": 9.0, "duration": 2.0},
-                {"clip": "Audio/walk", "loop": True, "volume": 0.6, "start": 11.0, "duration": 2.4}]},
+            body_track("Hero body", 0, [("walk", 0, 3.5), ("idle", 3.5, 0.9), ("scared", 4.4, 0.6), ("idle", 5.0, 4.0),
+                                        ("win", 9.0, 2.0), ("walk_happy", 11.0, 3.0)]),
+            body_track("Hero face", 1, [("emo_scared", 4.3, 1.0), ("", 5.3, 2.7), ("emo_happy", 8.0, 6.0)]),
+            move_track("Hero move", "Hero", [(walk_in, 0, 3.5), (run_off, 11.0, 2.4)]),
+            move_track("Map fall", "Map", [(fall, 3.0, 1.4)]),
+            shown("Map on the ground", "Map", 0, 5.1),
+            *tap_tracks(4.9),
+            shown("Surprise", "Exclaim", 4.35, 0.9),
+            shown("Map shown", "MapView", 5.1, 5.9),
+            move_track("Map open", "MapView", [(open_view, 5.1, 3.4), (close_view, 10.6, 0.4)]),
+            story_track(5.0, 13.6),
+            audio_track([footsteps(0, 3.5), sound("threw", 3.0, 0.8), sound("snap", 4.2, 0.5), sound("magic", 5.1, 1.5),
+                         sound("get", 8.0, 1.0), sound("player_win", 9.0, 2.0), footsteps(11.0, 2.4)]),
         ],
     }
     write(f"Timeline/Data/{name}.json", timeline)
@@ -317,35 +371,30 @@ def chest(pos):
     ])
 
 
-def story_hero_controller():
-    write("Animation/StoryHero.json", {
-        "parameters": [{"name": n, "type": "Trigger"} for n in ("walk", "idle", "cheer", "jump")],
-        "layers": [{
-            "name": "Base Layer",
-            "defaultState": "Idle",
-            "anyState": [
-                {"to": "Walk", "duration": 0.15, "conditions": [["walk", "If"]]},
-                {"to": "Idle", "duration": 0.15, "conditions": [["idle", "If"]]},
-                {"to": "Cheer", "duration": 0.15, "conditions": [["cheer", "If"]]},
-                {"to": "Jump", "duration": 0.1, "conditions": [["jump", "If"]]},
-            ],
-            "states": [
-                {"name": "Idle", "motion": "idle"},
-                {"name": "Walk", "motion": "walk"},
-                {"name": "Cheer", "motion": "win", "behaviours": [{"type": "SoundEffectStateMachine", "m_SoundKey": "story1_3"}]},
-                {"name": "Jump", "motion": "jump", "loop": False,
-                 "behaviours": [{"type": "SoundEffectStateMachine", "m_SoundKey": "threw"}],
-                 "transitions": [{"to": "Cheer", "duration": 0.15, "exitTime": 1}]},
-            ],
-        }],
+def story_hero_controller(name="StoryHero", cheer=(), jump=True):
+    """The story hero's state machine "Animation/<name>": walk, idle and cheer triggers (and a jump
+    that lands in the cheer), with `cheer` behaviours run in the cheer after its sound."""
+    triggers = ("walk", "idle", "cheer") + (("jump",) if jump else ())
+    any_state = [{"to": t.capitalize(), "duration": 0.1 if t == "jump" else 0.15, "conditions": [[t, "If"]]} for t in triggers]
+    states = [
+        {"name": "Idle", "motion": "idle"},
+        {"name": "Walk", "motion": "walk"},
+        {"name": "Cheer", "motion": "win", "behaviours": [{"type": "SoundEffectStateMachine", "m_SoundKey": "story1_3"}, *cheer]},
+    ]
+    if jump:
+        states.append({"name": "Jump", "motion": "jump", "loop": False,
+                       "behaviours": [{"type": "SoundEffectStateMachine", "m_SoundKey": "threw"}],
+                       "transitions": [{"to": "Cheer", "duration": 0.15, "exitTime": 1}]})
+    write(f"Animation/{name}.json", {
+        "parameters": [{"name": n, "type": "Trigger"} for n in triggers],
+        "layers": [{"name": "Base Layer", "defaultState": "Idle", "anyState": any_state, "states": states}],
     })
 
 
 def ending():
     name = "Chapter1_Ending"
     chest_ground = (1.25, GROUND_Y + 0.42)
-    template = obj(name, (0, 0), [{"type": "PlayableDirector", "playableAsset": f"Timeline/Data/{name}",
-                                    "extrapolationMode": "Hold", "playOnAwake": True}],
+    template = story_template(name,
                    landscape("#FFB37A", "#FFE9C4", "#C9DE9B", "#E3C58F") + [
                        obj("Sun", (-2.4, -0.7), [shape("Circle", "#FFD96B", "Background", 0, radius=1.1)], [
                            obj("Glow", (0, 0), [shape("Circle", "#FFE9A8", "Background", -1, radius=1.5)])]),
@@ -359,11 +408,7 @@ def ending():
     write(f"Timeline/{name}.json", template)
 
     walk_home = clip("Ending_HeroWalkHome", [curve("localPosition.x", [key(0, -6.5), key(4.0, 0.4)])])
-    carry = clip("Ending_ChestCarry", [
-        curve("localPosition.x", [key(0, -5.9), key(4.0, 1.0)]),
-        curve("localPosition.y", [key(0.25 * i, GROUND_Y + (1.05 if i % 2 == 0 else 1.12), "smooth") for i in range(17)]),
-    ])
-    put_down = clip("Ending_ChestDown", [curve("localPosition", [key(0, [1.0, GROUND_Y + 1.05], "easeIn"), key(0.4, list(chest_ground))])])
+    carry, put_down = chest_carried("Ending", 1.0, 4.0, 0.25, chest_ground)
     open_chest = clip("Ending_ChestOpen", [
         curve("localPosition", [key(0, [0, 0.34], "backOut"), key(0.35, [-0.62, 0.72])], path="Lid"),
         curve("localRotation", [key(0, 0, "backOut"), key(0.35, 62)], path="Lid"),
@@ -378,29 +423,14 @@ def ending():
     timeline = {
         "duration": 11.2,
         "tracks": [
-            {"type": "SpineAnimatorTrack", "name": "Hero moves", "binding": "Hero", "clips": [
-                {"template": {"TriggerName": "walk"}, "start": 0, "duration": 0.3},
-                {"template": {"TriggerName": "idle"}, "start": 4.0, "duration": 0.3},
-                {"template": {"TriggerName": "cheer"}, "start": 5.6, "duration": 0.3},
-                {"template": {"TriggerName": "jump"}, "start": 7.2, "duration": 0.3}]},
-            {"type": "AnimationTrack", "name": "Hero walk", "binding": "Hero", "clips": [{"clip": walk_home, "start": 0, "duration": 4.0}]},
-            {"type": "AnimationTrack", "name": "Chest", "binding": "Chest", "clips": [
-                {"clip": carry, "start": 0, "duration": 4.0},
-                {"clip": put_down, "start": 4.0, "duration": 0.4},
-                {"clip": open_chest, "start": 4.95, "duration": 1.8}]},
-            {"type": "ActivationTrack", "name": "Tap hint", "binding": "TapHint", "clips": [{"start": 4.7, "duration": 0.25}]},
-            {"type": "ActivationTrack", "name": "Touch", "binding": "TouchArea", "clips": [{"start": 4.7, "duration": 0.25}]},
-            {"type": "ActivationTrack", "name": "Love", "binding": "Heart", "clips": [{"start": 5.6, "duration": 3.1}]},
-            {"type": "PlayableTrack", "name": "Story", "clips": [
-                {"asset": "TimelinePauseAsset", "directorReference": ".", "start": 4.8, "duration": 0.1},
-                {"asset": "TimelineGrayScreenAsset", "start": 8.8, "duration": 0.1},
-                {"asset": "TimelineOverAsset", "start": 10.9, "duration": 0.2}]},
-            {"type": "AudioTrack", "name": "Audio Track", "clips": [
-                {"clip": "Audio/walk", "loop": True, "volume": 0.6, "start": 0, "duration": 4.0},
-                {"clip": "Audio/stonehit", "start": 4.3, "duration": 0.4},
-                {"clip": "Audio/treasure", "start": 4.95, "duration": 1.2},
-                {"clip": "Audio/goldfly", "start": 5.2, "duration": 1.0},
-                {"clip": "Audio/opendoor", "start": 8.6, "duration": 1.0}]},
+            trigger_track("Hero moves", [("walk", 0), ("idle", 4.0), ("cheer", 5.6), ("jump", 7.2)]),
+            move_track("Hero walk", "Hero", [(walk_home, 0, 4.0)]),
+            move_track("Chest", "Chest", [(carry, 0, 4.0), (put_down, 4.0, 0.4), (open_chest, 4.95, 1.8)]),
+            *tap_tracks(4.7),
+            shown("Love", "Heart", 5.6, 3.1),
+            story_track(4.8, 10.9, grey=8.8),
+            audio_track([footsteps(0, 4.0), sound("stonehit", 4.3, 0.4), sound("treasure", 4.95, 1.2),
+                         sound("goldfly", 5.2, 1.0), sound("opendoor", 8.6, 1.0)]),
         ],
     }
     write(f"Timeline/Data/{name}.json", timeline)

@@ -17,8 +17,7 @@ public static class ChallengeTour
     public static int Play()
     {
         // A returning player past the level that opens the first challenge, with enough coins for one entry.
-        GameServices.Current.CutScenes.MarkOpeningPlayed();
-        PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
+        ReturningPlayer();
         GameData.SetLevelIndex(3);
         GameData.SetCoin(60, null, false);
         Runtime.LoadScene("ApplicationScene");

@@ -16,8 +16,7 @@ public static class GateTour
     public static int Play()
     {
         // A returning player who has won the level that opens the first chapter's bonus level.
-        GameServices.Current.CutScenes.MarkOpeningPlayed();
-        PlayerPrefs.SetInt(LevelGuidQS.KEY_NEW_GUIDE, 1);
+        ReturningPlayer();
         GameData.SetLevelIndex(3);
         Runtime.LoadScene("ApplicationScene");
         GameServices.Current.Museum = new NoLoginTourist();

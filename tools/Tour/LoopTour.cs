@@ -17,8 +17,7 @@ public static class LoopTour
     public static int Play()
     {
         // A returning player: the opening story was seen, so the launch leads to the menu.
-        GameServices.Current.CutScenes.MarkOpeningPlayed();
-        PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
+        ReturningPlayer();
         Runtime.LoadScene("ApplicationScene");
         Run(1.2f);
         Shot("01_launch");

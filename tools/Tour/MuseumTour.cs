@@ -15,8 +15,7 @@ public static class MuseumTour
 {
     public static int Play()
     {
-        GameServices.Current.CutScenes.MarkOpeningPlayed();
-        PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1);
+        ReturningPlayer();
         GameData.SetLevelIndex(10);
         GameData.SetCoin(100, null, false);
         Runtime.LoadScene("ApplicationScene");

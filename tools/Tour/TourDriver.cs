@@ -43,6 +43,13 @@ public static class TourDriver
         }
     }
 
+    /// <summary>A returning player: the opening story seen and the first pin pulled, so the launch leads to the menu.</summary>
+    public static void ReturningPlayer()
+    {
+        Tullbrook.Game.GameServices.Current.CutScenes.MarkOpeningPlayed();
+        PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1);
+    }
+
     public static T Open<T>(EUIName name) where T : UIWindowBase
         => UIManager.Instance != null ? UIManager.Instance.GetOpenWindow<T>(name) : null;
 

@@ -37,8 +37,7 @@ public static class WindowsTour
     public static int Play()
     {
         // A returning player a few levels in, with coins to spend.
-        GameServices.Current.CutScenes.MarkOpeningPlayed();
-        PlayerPrefs.SetInt(Tullbrook.Game.Level.LevelGuidQS.KEY_NEW_GUIDE, 1); // and has pulled his first pin
+        ReturningPlayer();
         GameData.SetLevelIndex(5);
         GameData.SetCoin(480, null, false);
         Runtime.LoadScene("ApplicationScene");

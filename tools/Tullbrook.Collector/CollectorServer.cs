@@ -59,7 +59,8 @@ public sealed class CollectorServer : IDisposable
         _ = Task.Run(AcceptLoop);
     }
 
-    private static int FreePort()
+    /// <summary>A port on 127.0.0.1 that nothing listens on at this moment.</summary>
+    public static int FreePort()
     {
         var l = new TcpListener(IPAddress.Loopback, 0);
         l.Start();

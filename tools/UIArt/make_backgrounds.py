@@ -152,6 +152,25 @@ def right_cliff(x):
     return 1280 if x < 430 else 1280 - min(1.0, (x - 430) / 120) * (560 + 35 * math.sin(x / 23))
 
 
+def sky(cv, top, low):
+    """The sky's gradient down to the horizon at y 820, and its lowest colour below it."""
+    cv.vgradient(0, 820, hexc(top), hexc(low))
+    cv.vgradient(820, H, hexc(low), hexc(low))
+
+
+def crag(cv, face, rim, boulders=(), boulder=None):
+    """The crag on the right (see right_cliff), with boulders (x, y, radius) pressed into its face."""
+    cv.skyline(right_cliff, H, hexc(face), hexc(rim), 7)
+    for (sx, sy, r) in boulders:
+        cv.circle(sx, sy, r, hexc(boulder), 0.8)
+
+
+def arch(cv, x, y, rx, ry, bottom, c):
+    """A round-topped opening (a gate, a window) from the half ellipse at y down to `bottom`."""
+    cv.ellipse(x, y, rx, ry, c)
+    cv.rect(x - rx, y, x + rx, bottom, c)
+
+
 def foreground(cv, rock, rock_rim, grass, grass_rim, earth, earth_rim, pebble):
     """The small rock on the left, then the grass lip and the earth the bottom buttons sit on."""
     cv.skyline(lambda x: 1280 if x > 240 else 1110 - 120 * math.cos(x / 240 * math.pi / 2) - 22 * math.sin(x / 19) * (1 - x / 240), H, hexc(rock), hexc(rock_rim), 6)
@@ -163,17 +182,14 @@ def foreground(cv, rock, rock_rim, grass, grass_rim, earth, earth_rim, pebble):
 
 def golden_caves(path):
     cv = Canvas(W, H)
-    cv.vgradient(0, 820, hexc("#3DA7F4"), hexc("#B5E6FF"))
-    cv.vgradient(820, H, hexc("#B5E6FF"), hexc("#B5E6FF"))
+    sky(cv, "#3DA7F4", "#B5E6FF")
     sky_glow(cv, 590, 170, 78, hexc("#FFF1A6"), hexc("#FFD35A"))
     cloud(cv, 150, 180, 1.0)
     cloud(cv, 420, 330, 0.7)
     cloud(cv, 620, 470, 0.55)
     hills(cv, "#9CC6EE", "#7FB0E3", "#7ED37E", "#4EA95A")
     # rocky cliff on the right with the cave mouth
-    cv.skyline(right_cliff, H, hexc("#D29352"), hexc("#8E5A2B"), 7)
-    for (sx, sy, r) in ((560, 860, 30), (650, 800, 24), (610, 980, 36), (690, 1060, 20), (520, 1010, 18)):
-        cv.circle(sx, sy, r, hexc("#B87A40"), 0.8)
+    crag(cv, "#D29352", "#8E5A2B", ((560, 860, 30), (650, 800, 24), (610, 980, 36), (690, 1060, 20), (520, 1010, 18)), "#B87A40")
     cv.ellipse(600, 1000, 92, 120, hexc("#8E5A2B"))
     cv.ellipse(600, 1008, 80, 108, hexc("#3B2414"))
     for (gx, gy, r) in ((570, 1060, 16), (600, 1070, 18), (630, 1062, 15), (585, 1040, 12), (615, 1044, 13), (600, 1024, 11)):
@@ -203,8 +219,7 @@ def water_wheel(cv, cx, cy, r, wood, dark, angle=0.3):
 def flooded_forge(path):
     cv = Canvas(W, H)
     # Warm sunset: the sun low between the far mountains, clouds lit pink from below.
-    cv.vgradient(0, 820, hexc("#F47A5B"), hexc("#FFE0A0"))
-    cv.vgradient(820, H, hexc("#FFE0A0"), hexc("#FFE0A0"))
+    sky(cv, "#F47A5B", "#FFE0A0")
     sky_glow(cv, 380, 600, 86, hexc("#FFE98A"), hexc("#FFB347"))
     cloud(cv, 150, 200, 0.9, hexc("#FFD9C7"))
     cloud(cv, 560, 300, 0.75, hexc("#FFD9C7"))
@@ -231,10 +246,8 @@ def flooded_forge(path):
         half = (y - 716) / 92 * 114
         cv.rect(594 - half, y, 594 + half, y + 4, hexc("#B24E2B"))
     # The forge fire glows through an arched window.
-    cv.ellipse(548, 860, 34, 34, hexc("#7A3A22"))
-    cv.rect(514, 860, 582, 900, hexc("#7A3A22"))
-    cv.ellipse(548, 862, 28, 28, hexc("#FF8A2A"))
-    cv.rect(520, 862, 576, 894, hexc("#FF8A2A"))
+    arch(cv, 548, 860, 34, 34, 900, hexc("#7A3A22"))
+    arch(cv, 548, 862, 28, 28, 894, hexc("#FF8A2A"))
     cv.ellipse(548, 884, 20, 14, hexc("#FFE27A"))
     for r, a in ((70, 0.10), (50, 0.12)):
         cv.circle(548, 875, r, hexc("#FFB347"), a)
@@ -291,17 +304,14 @@ def tower(cv, x0, x1, top, bottom, stone, dark, merlons):
 
 
 def lit_window(cv, x, y, w, h):
-    cv.ellipse(x, y, w / 2 + 4, w / 2 + 4, hexc("#2A2540"))
-    cv.rect(x - w / 2 - 4, y, x + w / 2 + 4, y + h + 4, hexc("#2A2540"))
-    cv.ellipse(x, y, w / 2, w / 2, hexc("#FFD35A"))
-    cv.rect(x - w / 2, y, x + w / 2, y + h, hexc("#FFD35A"))
+    arch(cv, x, y, w / 2 + 4, w / 2 + 4, y + h + 4, hexc("#2A2540"))
+    arch(cv, x, y, w / 2, w / 2, y + h, hexc("#FFD35A"))
 
 
 def goblin_keep(path):
     cv = Canvas(W, H)
     # Dusk-blue night: a full moon, stars, moonlit hills.
-    cv.vgradient(0, 820, hexc("#141B4A"), hexc("#4A5FA8"))
-    cv.vgradient(820, H, hexc("#4A5FA8"), hexc("#4A5FA8"))
+    sky(cv, "#141B4A", "#4A5FA8")
     sky_glow(cv, 560, 420, 64, hexc("#F6F2D2"), hexc("#D9D3A8"))
     for (mx, my, r) in ((540, 404, 12), (582, 432, 9), (552, 450, 6)):
         cv.circle(mx, my, r, hexc("#E2DCB4"))
@@ -317,9 +327,7 @@ def goblin_keep(path):
     cv.polygon([(490, 606), (528, 520), (566, 606)], hexc("#3F3B63"))
     cv.polygon([(498, 600), (528, 532), (558, 600)], hexc("#5B3F8A"))
     tower(cv, 568, 690, 520, 760, "#9A96C0", "#3F3B63", 3)
-    cv.skyline(right_cliff, H, hexc("#6A6890"), hexc("#3F3B63"), 7)
-    for (sx, sy, r) in ((560, 870, 28), (650, 820, 22), (700, 990, 24), (520, 1030, 18)):
-        cv.circle(sx, sy, r, hexc("#5A5880"), 0.8)
+    crag(cv, "#6A6890", "#3F3B63", ((560, 870, 28), (650, 820, 22), (700, 990, 24), (520, 1030, 18)), "#5A5880")
     cv.bar(630, 520, 630, 420, 5, hexc("#3F3B63"))
     cv.polygon([(632, 424), (688, 440), (632, 458)], hexc("#4FAF4A"))
     lit_window(cv, 528, 668, 16, 26)
@@ -327,10 +335,8 @@ def goblin_keep(path):
     lit_window(cv, 654, 600, 18, 32)
     goblin_banner(cv, 629, 650, 44, 84)
     # The keep's gate in the crag, torches either side.
-    cv.ellipse(620, 940, 52, 52, hexc("#3F3B63"))
-    cv.rect(568, 940, 672, 1102, hexc("#3F3B63"))
-    cv.ellipse(620, 944, 42, 42, hexc("#1E1A30"))
-    cv.rect(578, 944, 662, 1102, hexc("#1E1A30"))
+    arch(cv, 620, 940, 52, 52, 1102, hexc("#3F3B63"))
+    arch(cv, 620, 944, 42, 42, 1102, hexc("#1E1A30"))
     for x in range(590, 662, 18):
         cv.rect(x, 910, x + 5, 1080, hexc("#5B5770"))
     for tx in (548, 692):
@@ -371,8 +377,7 @@ def windmill(cv, x, base, h, angle=0.4):
 def sky_gardens(path):
     cv = Canvas(W, H)
     # A pale morning: floating lawns, a windmill on the crag, balloons of cloud.
-    cv.vgradient(0, 820, hexc("#7CC8FF"), hexc("#FFF1D6"))
-    cv.vgradient(820, H, hexc("#FFF1D6"), hexc("#FFF1D6"))
+    sky(cv, "#7CC8FF", "#FFF1D6")
     sky_glow(cv, 150, 150, 70, hexc("#FFF6C2"), hexc("#FFD56B"))
     cloud(cv, 480, 170, 0.9)
     cloud(cv, 230, 400, 0.6)
@@ -381,9 +386,7 @@ def sky_gardens(path):
     cv.circle(350, 282, 18, hexc("#6CC766"))
     cv.circle(410, 280, 14, hexc("#6CC766"))
     hills(cv, "#B5DDF7", "#A0CDEF", "#8FD57E", "#4EA95A")
-    cv.skyline(right_cliff, H, hexc("#D8B48A"), hexc("#8D6E63"), 7)
-    for (sx, sy, r) in ((560, 880, 28), (660, 820, 22), (620, 1000, 30), (520, 1020, 16)):
-        cv.circle(sx, sy, r, hexc("#C49A6C"), 0.8)
+    crag(cv, "#D8B48A", "#8D6E63", ((560, 880, 28), (660, 820, 22), (620, 1000, 30), (520, 1020, 16)), "#C49A6C")
     cv.skyline(lambda x: 1280 if x < 440 else 740 + 6 * math.sin(x / 13), 770, hexc("#8BD17C"), hexc("#4E9A3A"), 5)
     windmill(cv, 610, 760, 220)
     for (fx, fy, c) in ((470, 752, "#FF7FA5"), (500, 756, "#FFD23F"), (700, 750, "#FF7FA5")):
@@ -395,15 +398,12 @@ def sky_gardens(path):
 def ember_mines(path):
     cv = Canvas(W, H)
     # A smoky red dusk over the mine: the head frame on the crag, a glowing adit, embers.
-    cv.vgradient(0, 820, hexc("#3B1E2E"), hexc("#E0764A"))
-    cv.vgradient(820, H, hexc("#E0764A"), hexc("#E0764A"))
+    sky(cv, "#3B1E2E", "#E0764A")
     sky_glow(cv, 200, 520, 74, hexc("#FFCF7A"), hexc("#FF8A3D"))
     cloud(cv, 470, 220, 0.8, hexc("#7A3D4A"))
     cloud(cv, 150, 330, 0.55, hexc("#8E4A52"))
     hills(cv, "#8A3F3A", "#6E3232", "#7A8F4A", "#4E5E2E")
-    cv.skyline(right_cliff, H, hexc("#6D4C41"), hexc("#3E2723"), 7)
-    for (sx, sy, r) in ((560, 880, 26), (650, 830, 20), (700, 990, 24), (520, 1030, 18)):
-        cv.circle(sx, sy, r, hexc("#5D4037"), 0.8)
+    crag(cv, "#6D4C41", "#3E2723", ((560, 880, 26), (650, 830, 20), (700, 990, 24), (520, 1030, 18)), "#5D4037")
     # The head frame: two legs, a cross beam and the winding wheel.
     cv.bar(540, 760, 600, 520, 12, hexc("#3E2723"))
     cv.bar(680, 760, 620, 520, 12, hexc("#3E2723"))
@@ -414,10 +414,8 @@ def ember_mines(path):
         cv.bar(610, 520, 610 + 44 * math.cos(a), 520 + 44 * math.sin(a), 5, hexc("#3E2723"))
     cv.circle(610, 520, 9, hexc("#FFB74D"))
     # The adit glowing with lava light, timbered.
-    cv.ellipse(615, 950, 58, 58, hexc("#3E2723"))
-    cv.rect(557, 950, 673, 1102, hexc("#3E2723"))
-    cv.ellipse(615, 954, 46, 46, hexc("#FF7043"))
-    cv.rect(569, 954, 661, 1102, hexc("#FF7043"))
+    arch(cv, 615, 950, 58, 58, 1102, hexc("#3E2723"))
+    arch(cv, 615, 954, 46, 46, 1102, hexc("#FF7043"))
     cv.ellipse(615, 1040, 40, 30, hexc("#FFD180"))
     cv.rect(560, 900, 574, 1102, hexc("#5D4037"))
     cv.rect(656, 900, 670, 1102, hexc("#5D4037"))
@@ -437,15 +435,14 @@ def ember_mines(path):
 def star_temple(path):
     cv = Canvas(W, H)
     # A violet night: a crescent moon, stars, and the temple with its star ring on the crag.
-    cv.vgradient(0, 820, hexc("#0F0A2E"), hexc("#5E4B8B"))
-    cv.vgradient(820, H, hexc("#5E4B8B"), hexc("#5E4B8B"))
+    sky(cv, "#0F0A2E", "#5E4B8B")
     sky_glow(cv, 160, 180, 60, hexc("#F3E9FF"), hexc("#CDB8F5"))
     cv.circle(184, 166, 54, hexc("#1E1650"))
     for (sx, sy, r) in ((60, 380, 3), (260, 90, 2), (330, 300, 3), (420, 140, 2), (500, 260, 3), (640, 120, 2), (690, 330, 2),
                         (40, 560, 2), (230, 470, 3), (400, 520, 2), (610, 520, 2), (120, 700, 2), (320, 640, 2)):
         star(cv, sx, sy, r * 2.2, hexc("#FFF6C8"))
     hills(cv, "#3A2E6B", "#2E2558", "#3F7A6E", "#2B554C")
-    cv.skyline(right_cliff, H, hexc("#6A5E9A"), hexc("#2E2558"), 7)
+    crag(cv, "#6A5E9A", "#2E2558")
     # The temple: steps, columns, a pediment, and the ring of stars above it.
     cv.rect(470, 760, 720, 790, hexc("#2E2558"))
     cv.rect(490, 740, 720, 764, hexc("#8C7FC0"))

@@ -12,7 +12,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from genlib import png  # noqa: E402
+from genlib import png, sdf  # noqa: E402
 from genlib.colour import rgba as hexc  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Texture")
@@ -28,18 +28,11 @@ def circle(cx, cy, r):
 
 
 def box(cx, cy, hw, hh, r=0.0):
-    def d(x, y):
-        qx, qy = abs(x - cx) - hw + r, abs(y - cy) - hh + r
-        return math.hypot(max(qx, 0), max(qy, 0)) + min(max(qx, qy), 0) - r
-    return d
+    return lambda x, y: sdf.round_rect(x - cx, y - cy, hw, hh, r)
 
 
 def capsule(ax, ay, bx, by, r):
-    def d(x, y):
-        px, py, vx, vy = x - ax, y - ay, bx - ax, by - ay
-        t = max(0.0, min(1.0, (px * vx + py * vy) / (vx * vx + vy * vy)))
-        return math.hypot(px - vx * t, py - vy * t) - r
-    return d
+    return lambda x, y: sdf.segment(x, y, ax, ay, bx, by) - r
 
 
 def ring(cx, cy, r, width):

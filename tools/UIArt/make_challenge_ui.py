@@ -14,9 +14,9 @@ sys.path.insert(0, os.path.dirname(__file__))
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 from genlib import jsonout  # noqa: E402
 import make_ui as ui  # noqa: E402
-from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, SHADOW, SKY, SKY_DEEP, WHITE,  # noqa: E402
-                     button, call, cloud, img, mask, node, on_click, outline_fx, panel, prefab, rt, shadow_fx, stretch,
-                     title_bar, txt, window, write)
+from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, RED, RED_DARK, SHADOW, SKY,  # noqa: E402
+                     SKY_DEEP, WHITE, button, call, cloud, img, mask, node, on_click, outline_fx, panel, prefab, rt,
+                     sad_face, shadow_fx, star, stretch, title_bar, txt, video_badge, window, write)
 
 SETTINGS = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Settings", "Localization")
 
@@ -38,8 +38,6 @@ TEXTS = {
     "7014": ("Moves: {0}", "步数：{0}"),
 }
 
-RED = "#FF6159"
-RED_DARK = "#A8261F"
 CABINET = "#E8433A"
 CABINET_DARK = "#8E1F19"
 CLIP_ITEM_ON = "UI/Anime/UIChallenge_Item_On"
@@ -49,20 +47,13 @@ CLIP_LIGHTS = "UI/Anime/SlotLights_Blink"
 CARD_SCALE_OFF = 0.86
 
 
-def coin(name, size, rect):
-    return ui.coin_icon(name, size, rect)
+coin = ui.coin_icon
 
 
 def title_bar(text, y, key=None, width=440):
     """The shared ribbon, its label spread over the ribbon so longer titles stay on one line."""
     kids = [node("Label", [stretch(inset=14)] + txt(text, 46, WHITE, best_fit=True, key=key) + [outline_fx("#B04E00", 3)])]
     return prefab("UI/Unit/TitleBar", "Title", rt((0.5, 1), pos=(0, y), size=(width, 104)), children=kids)
-
-
-def video_badge(x=0, y=0):
-    return node("Video", [rt((1, 1), pos=(x - 6, y - 6), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [
-        node("Play", txt("▶", 24, WHITE)),
-    ])
 
 
 def close_button(cls, handler="ButtonEvent_Close", rect=None):
@@ -211,19 +202,6 @@ def challenge_pop():
             button("Grey", "Btn_Later", rt((0.5, 0), pos=(0, 74), size=(280, 84)), "Later", call("ButtonEvent_Later", cls), 38, "3038"),
         ]),
     ])
-
-
-def sad_face(y):
-    return node("Face", [rt((0.5, 1), pos=(0, y), size=(170, 170)), img("#FFB3A8", 85, RED_DARK, 6)], [
-        node("EyeL", [rt(pos=(-36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
-        node("EyeR", [rt(pos=(36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
-        node("Mouth", [rt(pos=(0, -38), size=(70, 18)), img(RED_DARK, 9)]),
-    ])
-
-
-def star(name, pos, size, angle):
-    return {"name": name, "rotation": angle, "components": [rt(pos=pos, size=(size, size))],
-            "children": [node("Glyph", txt("★", size, GOLD) + [outline_fx(GOLD_DARK, 4), shadow_fx("#00000050", (0, -6))])]}
 
 
 def challenge_over():

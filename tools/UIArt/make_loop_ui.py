@@ -10,9 +10,9 @@ import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 import make_ui as ui  # noqa: E402
-from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, SHADOW, SKY, SKY_DEEP, WHITE,  # noqa: E402
-                     call, cloud, img, mask, node, on_click, outline_fx, prefab, rt, shadow_fx, stretch, title_bar,
-                     window, write)
+from make_ui import (BROWN, BROWN_TEXT, CREAM, CREAM_DARK, GOLD, GOLD_DARK, NIGHT, RED, RED_DARK, SHADOW, SKY,  # noqa: E402
+                     SKY_DEEP, WHITE, call, cloud, img, mask, node, on_click, outline_fx, prefab, rt, sad_face, shadow_fx,
+                     star, stretch, title_bar, video_badge, window, write)
 
 # Texts of the loop that the shared translation table does not hold.
 LOOP_TEXTS = {
@@ -50,8 +50,6 @@ def button(*args, **kwargs):
     return b
 
 
-RED = "#FF6159"
-RED_DARK = "#A8261F"
 GREEN_DARK = "#237A31"
 
 
@@ -76,12 +74,6 @@ def round_button(color, name, rect, glyph, calls, size=56, children=None, active
     n["children"] += [node("Face", [stretch(), img(face, rect["sizeDelta"][0] / 2, edge, 6, raycast=True)]),
                       node("Shadow", [stretch(offset=(0, -8)), img(SHADOW, rect["sizeDelta"][0] / 2)])]
     return n
-
-
-def video_badge(x=0, y=0):
-    return node("Video", [rt((1, 1), pos=(x - 6, y - 6), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [
-        node("Play", txt("▶", 24, WHITE)),
-    ])
 
 
 def gear():
@@ -151,18 +143,8 @@ def game_play():
 
 
 def toggle_row(name, y, caption, key, icon, icon_color, handler, cls):
-    def pair_button(color, nm, text, on, tkey):
-        return button(color, nm, rt((1, 0.5), pos=(-100, 0), size=(170, 84)), text,
-                      call(handler, cls, "true" if on else "false"), 38, tkey)
-    return node(name, [rt(pos=(0, y), size=(540, 112))], [
-        node("Back", [stretch(), img(CREAM_DARK, 30, "#D9BE8C", 4)]),
-        node("Badge", [rt((0, 0.5), pos=(64, 0), size=(80, 80)), img(icon_color, 40, BROWN, 5)], [
-            node("Glyph", txt(icon, 44, WHITE) + [outline_fx(BROWN, 2)]),
-        ]),
-        node("Caption", [rt((0, 0), (1, 1), pos=(40, 0), size=(-260, 0))] + txt(caption, 42, BROWN_TEXT, align="MiddleLeft", best_fit=True, key=key)),
-        pair_button("Grey", "Off", "OFF", True, "Setting_Off"),
-        pair_button("Green", "On", "ON", False, "Setting_On"),
-    ])
+    """The settings window's row, with the loop's buttons (captions that shrink to fit)."""
+    return ui.toggle_row(name, y, caption, key, icon, icon_color, handler, cls, make_button=button)
 
 
 def game_pause():
@@ -190,13 +172,7 @@ def game_pause():
 
 
 # ---- result ----
-def star(name, pos, size, angle):
-    return {"name": name, "rotation": angle, "components": [rt(pos=pos, size=(size, size))],
-            "children": [node("Glyph", txt("★", size, GOLD) + [outline_fx(GOLD_DARK, 4), shadow_fx("#00000050", (0, -6))])]}
-
-
-def coin(name, size, rect):
-    return ui.coin_icon(name, size, rect)
+coin = ui.coin_icon
 
 
 def game_over():
@@ -265,11 +241,7 @@ def game_over():
     ])
     lose = node("Root_Lose", [stretch()], [
         ribbon("Level failed", 10, "3017"),
-        node("Face", [rt((0.5, 1), pos=(0, -175), size=(140, 140)), img("#FFB3A8", 70, RED_DARK, 6)], [
-            node("EyeL", [rt(pos=(-36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
-            node("EyeR", [rt(pos=(36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
-            node("Mouth", [rt(pos=(0, -38), size=(70, 18)), img(RED_DARK, 9)]),
-        ]),
+        sad_face(-175, 140),
         lose_hint, lose_plain,
     ], active=False)
     return window("GameOver", cls, {

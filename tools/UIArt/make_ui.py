@@ -256,6 +256,32 @@ def coin_icon(name, size, rect=None):
     ])
 
 
+RED = "#FF6159"
+RED_DARK = "#A8261F"
+
+
+def video_badge(x=0, y=0):
+    """The red play badge on the corner of a button that plays a rewarded video."""
+    return node("Video", [rt((1, 1), pos=(x - 6, y - 6), size=(54, 40)), img("#FF4D6D", 12, "#9E1B33", 4)], [
+        node("Play", txt("▶", 24, WHITE)),
+    ])
+
+
+def star(name, pos, size, angle):
+    """A result window's gold star, tilted by `angle`."""
+    return {"name": name, "rotation": angle, "components": [rt(pos=pos, size=(size, size))],
+            "children": [node("Glyph", txt("★", size, GOLD) + [outline_fx(GOLD_DARK, 4), shadow_fx("#00000050", (0, -6))])]}
+
+
+def sad_face(y, size=170):
+    """A lost level's face: crossed eyes and a flat mouth."""
+    return node("Face", [rt((0.5, 1), pos=(0, y), size=(size, size)), img("#FFB3A8", size // 2, RED_DARK, 6)], [
+        node("EyeL", [rt(pos=(-36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
+        node("EyeR", [rt(pos=(36, 22), size=(34, 34))] + txt("✕", 34, RED_DARK)),
+        node("Mouth", [rt(pos=(0, -38), size=(70, 18)), img(RED_DARK, 9)]),
+    ])
+
+
 def unit_coin():
     c = coin_icon("Coin", 52)
     c["components"].append({"type": "CoinAnimation", "Duration": 0.5, "CircleRange": 100})
@@ -357,10 +383,13 @@ def preloading():
     ], animated=False)
 
 
-def toggle_row(name, y, caption, key, icon, icon_color, field_click):
+def toggle_row(name, y, caption, key, icon, icon_color, field_click, cls="UISetting", make_button=None):
+    """A settings row: its badge and caption, and the OFF and ON buttons that call `field_click` on `cls`."""
+    make_button = make_button or button
+
     def pair_button(color, nm, text, on, tkey):
-        return button(color, nm, rt((1, 0.5), pos=(-100, 0), size=(170, 84)), text,
-                      call(field_click, "UISetting", "true" if on else "false"), 38, tkey)
+        return make_button(color, nm, rt((1, 0.5), pos=(-100, 0), size=(170, 84)), text,
+                           call(field_click, cls, "true" if on else "false"), 38, tkey)
     return node(name, [rt(pos=(0, y), size=(540, 112))], [
         node("Back", [stretch(), img(CREAM_DARK, 30, "#D9BE8C", 4)]),
         node("Badge", [rt((0, 0.5), pos=(64, 0), size=(80, 80)), img(icon_color, 40, BROWN, 5)], [

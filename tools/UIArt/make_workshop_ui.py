@@ -53,6 +53,7 @@ TEXTS = {
     "Workshop_Lost_Gas": ("lost, poisoned by gas", "失败，中了毒气"),
     "Workshop_Lost_Elect": ("lost, electrocuted", "失败，触电了"),
     "Workshop_Lost_FellOut": ("lost, the hero fell out of the level", "失败，主角掉出了关卡"),
+    "Workshop_Lost_GaveUp": ("lost, the hero found no way to the treasure", "失败，主角找不到通往宝藏的路"),
     "Workshop_NothingSelected": ("Drag a piece from the palette onto the level", "从下方拖动物件到关卡中"),
     "Workshop_CheckTitle": ("Check", "检查"),
     "Workshop_Checking": ("Playing every order of the pins…", "正在尝试所有插销顺序……"),
@@ -64,7 +65,39 @@ TEXTS = {
     "Workshop_HintWins": ("The hint order wins", "提示顺序可以获胜"),
     "Workshop_HintLoses": ("The hint order does not win: {0}", "提示顺序无法获胜：{0}"),
     "Workshop_NoHint": ("No hint order set", "未设置提示顺序"),
+    "Workshop_CheckFailed": ("The check could not play this level", "检查无法试玩这个关卡"),
+    "Workshop_Timeout": ("neither won nor lost in time", "在时限内既没有赢也没有输"),
+    "Workshop_CannotOpen": ("Cannot be opened: {0}", "无法打开：{0}"),
+    "Workshop_CannotPlay": ("Cannot be played: {0}", "无法试玩：{0}"),
+    "Workshop_NotExported": ("Not exported: {0}", "未导出：{0}"),
 }
+# Why a level file is refused (import, open, play, copy, export); {n} are names and numbers from the file.
+REFUSALS = {
+    "BadFileName": ("'{0}' is not a usable file name", "“{0}”不是可用的文件名"),
+    "NoFile": ("there is no file '{0}'", "没有文件“{0}”"),
+    "TooLarge": ("the file is {0} bytes; a level may be at most {1} bytes (1 MB)", "文件有 {0} 字节；关卡最多 {1} 字节（1 兆字节）"),
+    "TooLong": ("the file is {0} characters; a level may be at most {1} bytes (1 MB)", "文件有 {0} 个字符；关卡最多 {1} 字节（1 兆字节）"),
+    "Unreadable": ("'{0}' could not be read", "无法读取“{0}”"),
+    "NotWritten": ("'{0}' could not be written", "无法写入“{0}”"),
+    "Empty": ("the file is empty", "文件是空的"),
+    "NotJson": ("the file is not valid JSON (line {0})", "文件无法解析（第 {0} 行）"),
+    "NoObjects": ("a level file is an object with an \"objects\" list", "文件里没有物体列表"),
+    "NoLevel": ("the file has no level controller (GameManager); it is not a level", "文件中没有关卡控制器，它不是关卡"),
+    "UnknownKind": ("piece {0} is of the unknown kind '{1}'", "物件 {0} 的种类“{1}”未知"),
+    "NotAnObject": ("an object under '{0}' is not a JSON object", "“{0}”下有一项不是物体"),
+    "TooMany": ("the level holds more than {0} objects", "关卡中的物体超过 {0} 个"),
+    "BadTemplatePath": ("object '{0}' names the template path '{1}', which is not a template path", "物体“{0}”给出的“{1}”不是模板路径"),
+    "NoTemplate": ("object '{0}' names the template '{1}', which does not exist", "物体“{0}”使用的模板“{1}”不存在"),
+    "BadPosition": ("object '{0}' has a position that is not two numbers", "物体“{0}”的位置不是两个数字"),
+    "Outside": ("object '{0}' stands at ({1}, {2}), outside the level (x within ±{3}, y within ±{4})",
+                "物体“{0}”位于（{1}, {2}），在关卡之外（横向应在 ±{3} 之内，纵向应在 ±{4} 之内）"),
+    "UnknownComponent": ("object '{0}' uses the unknown component '{1}'", "物体“{0}”使用了未知的组件“{1}”"),
+    "BadField": ("object '{0}' has a field '{1}' that the game cannot use", "物体“{0}”的字段“{1}”无法使用"),
+    "BadObject": ("object '{0}' cannot be built", "无法构建物体“{0}”"),
+    "NotBuilt": ("the game cannot build the level", "游戏无法构建这个关卡"),
+}
+for k, v in REFUSALS.items():
+    TEXTS["Workshop_Why_" + k] = v
 for g, zh in zip(GROUPS, ["墙壁", "插销", "英雄", "物品", "液体", "敌人", "机关"]):
     TEXTS["Workshop_Group_" + g] = (g, zh)
 PIECES = {

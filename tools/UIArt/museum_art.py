@@ -13,7 +13,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from genlib import png  # noqa: E402
+from genlib import png, sdf  # noqa: E402
 from genlib.colour import unit_rgba as hexa  # noqa: E402
 
 ICON_DIR = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Texture", "MuseumIcon")
@@ -401,36 +401,14 @@ def renderers(key, scale, layer="Item", order=10):
 
 
 # ---- icons ----
-def sd_segment(px, py, ax, ay, bx, by):
-    dx, dy = bx - ax, by - ay
-    t = ((px - ax) * dx + (py - ay) * dy) / (dx * dx + dy * dy or 1)
-    t = max(0.0, min(1.0, t))
-    return math.hypot(px - ax - t * dx, py - ay - t * dy)
-
-
-def sdf(kind, g, x, y):
+def signed_distance(kind, g, x, y):
     if kind == "circle":
         return math.hypot(x - g[0], y - g[1]) - g[2]
     if kind == "ellipse":
-        a, b = g[2] / 2, g[3] / 2
-        k = math.hypot((x - g[0]) / a, (y - g[1]) / b)
-        return (k - 1) * min(a, b)
+        return sdf.ellipse(x - g[0], y - g[1], g[2] / 2, g[3] / 2)
     if kind == "rrect":
-        r = min(g[4], g[2] / 2, g[3] / 2)
-        qx = abs(x - g[0]) - (g[2] / 2 - r)
-        qy = abs(y - g[1]) - (g[3] / 2 - r)
-        return math.hypot(max(qx, 0), max(qy, 0)) + min(max(qx, qy), 0) - r
-    pts = g
-    d = min(sd_segment(x, y, *pts[i], *pts[(i + 1) % len(pts)]) for i in range(len(pts)))
-    inside = False
-    j = len(pts) - 1
-    for i in range(len(pts)):
-        xi, yi = pts[i]
-        xj, yj = pts[j]
-        if (yi > y) != (yj > y) and x < (xj - xi) * (y - yi) / (yj - yi) + xi:
-            inside = not inside
-        j = i
-    return -d if inside else d
+        return sdf.round_rect(x - g[0], y - g[1], g[2] / 2, g[3] / 2, g[4])
+    return sdf.polygon(x, y, g)
 
 
 def bbox(kind, g, pad):
@@ -478,7 +456,7 @@ def paint_shapes(shapes, line, width, height, origin, span):
             y = top - (row + 0.5) * unit
             for col in range(cx0, cx1):
                 x = x0 + (col + 0.5) * unit
-                d = sdf(kind, g, x, y)
+                d = signed_distance(kind, g, x, y)
                 i = row * width + col
                 if oc:
                     over(i, oc[:3], oc[3] * max(0.0, min(1.0, 0.5 - (d - w) / unit)))

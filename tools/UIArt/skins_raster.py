@@ -9,6 +9,7 @@ import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 from genlib import png  # noqa: E402
+from genlib.sdf import ellipse as sd_ellipse, path as sd_path, polygon as sd_polygon, round_rect as sd_round_rect  # noqa: E402,F401
 from genlib.colour import unit_rgba as hexc  # noqa: E402
 
 
@@ -59,44 +60,6 @@ class Canvas:
                 row += bytes(max(0, min(255, int(round(v * 255)))) for v in self.px[y * self.w + x])
             rows.append(row)
         png.write(path, self.w, self.h, rows)
-
-
-# ---- signed distances (in the shape's own units) ----
-def sd_round_rect(px, py, hw, hh, r):
-    r = min(r, hw, hh)
-    qx, qy = abs(px) - (hw - r), abs(py) - (hh - r)
-    return math.hypot(max(qx, 0), max(qy, 0)) + min(max(qx, qy), 0) - r
-
-
-def sd_ellipse(px, py, a, b):
-    if a <= 0 or b <= 0:
-        return 1e9
-    k = math.hypot(px / a, py / b)
-    return (k - 1) * min(a, b)
-
-
-def sd_segment(px, py, ax, ay, bx, by):
-    dx, dy = bx - ax, by - ay
-    l2 = dx * dx + dy * dy
-    t = 0 if l2 == 0 else max(0, min(1, ((px - ax) * dx + (py - ay) * dy) / l2))
-    return math.hypot(px - ax - dx * t, py - ay - dy * t)
-
-
-def sd_polygon(px, py, pts):
-    d = 1e9
-    inside = False
-    n = len(pts)
-    for i in range(n):
-        ax, ay = pts[i]
-        bx, by = pts[(i + 1) % n]
-        d = min(d, sd_segment(px, py, ax, ay, bx, by))
-        if (ay > py) != (by > py) and px < (bx - ax) * (py - ay) / (by - ay) + ax:
-            inside = not inside
-    return -d if inside else d
-
-
-def sd_path(px, py, pts, half):
-    return min(sd_segment(px, py, *pts[i], *pts[i + 1]) for i in range(len(pts) - 1)) - half
 
 
 # ---- affine maps: (a, b, c, d, tx, ty) means x' = a x + c y + tx, y' = b x + d y + ty ----

@@ -11,12 +11,15 @@ public sealed class NullAudioBackend : IAudioBackend
         length = 0f;
         try
         {
-            // A WAV header gives the length even without a device.
-            var bytes = File.ReadAllBytes(file);
-            if (bytes.Length > 44 && bytes[0] == 'R' && bytes[8] == 'W')
+            // A WAV header gives the length even without a device; only the header is read (every
+            // runtime of the level checker loads the game's sounds, some of them hundreds of KB).
+            using var stream = File.OpenRead(file);
+            long size = stream.Length;
+            Span<byte> header = stackalloc byte[32];
+            if (size > 44 && stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header[0] == 'R' && header[8] == 'W')
             {
-                int byteRate = BitConverter.ToInt32(bytes, 28);
-                if (byteRate > 0) length = (bytes.Length - 44) / (float)byteRate;
+                int byteRate = BitConverter.ToInt32(header[28..]);
+                if (byteRate > 0) length = (size - 44) / (float)byteRate;
             }
         }
         catch (IOException) { }

@@ -93,8 +93,8 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
     /// <summary>The overlay of a runtime, created and registered on first use.</summary>
     public static AdsOverlay For(EngineRuntime rt) => rt.Service(r => new AdsOverlay(r));
 
-    private static float ScreenW => EngineRuntime.Current?.Graphics?.ScreenWidth ?? 720;
-    private static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;
+    private static float ScreenW => OverlayPainter.ScreenW;
+    private static float ScreenH => OverlayPainter.ScreenH;
 
     /// <summary>The close button, in device coordinates (top-left origin, y down).</summary>
     public Rect CloseButtonRect => new(ScreenW - CloseSize - 28f, 40f, CloseSize, CloseSize);
@@ -112,10 +112,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
 
     private GameObject Blocker()
     {
-        if (m_Blocker != null) return m_Blocker;
-        m_Blocker = new GameObject("AdsOverlay");
-        EngineObject.DontDestroyOnLoad(m_Blocker);
-        m_Blocker.AddComponent<TouchTarget>().Overlay = this;
+        if (m_Blocker == null) m_Blocker = OverlayTouchTarget.Create("AdsOverlay", Tap);
         return m_Blocker;
     }
 
@@ -123,19 +120,12 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
     public void Tap(Vector2 screenPosition)
     {
         if (Ads.Showing == AdShowKind.None) return;
-        var device = new Vector2(screenPosition.X, ScreenH - screenPosition.Y);
+        var device = OverlayPainter.FlipY(screenPosition);
         if (CloseButtonShown && Grow(CloseButtonRect, 16f).Contains(device)) Ads.Close();
         else Ads.Click();
     }
 
     private static Rect Grow(Rect r, float d) => OverlayPainter.Grow(r, d);
-
-    /// <summary>Receives the touches the overlay takes.</summary>
-    internal sealed class TouchTarget : Behaviour, IPointerClickHandler
-    {
-        public AdsOverlay Overlay;
-        public void OnPointerClick(PointerEventData eventData) => Overlay?.Tap(eventData.position);
-    }
 
     // ---- drawing ----
 
@@ -180,9 +170,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
         Text(d, Say(TXT_AD_TITLE), new Vector2(card.center.X, card.y + 490f), 52f, Dark);
         Text(d, Say(TXT_AD_TAGLINE), new Vector2(card.center.X, card.y + 560f), 30f, Dark);
         var install = new Rect(card.center.X - 180f, card.y + 640f, 360f, 110f);
-        Box(d, new Rect(install.x, install.y + 8f, install.width, install.height), new Color(0, 0, 0, 0.25f), 34f);
-        Box(d, install, Color.FromHex("#237A31"), 34f);
-        Box(d, Grow(install, -6f), Green, 28f);
+        m_Painter.Panel(d, install, Color.FromHex("#237A31"), Green, 34f, 8f, 0.25f);
         Text(d, Say(TXT_INSTALL), install.center, 44f, Color.FromHex("#FFFFFF"));
         Badge(d, new Rect(card.x + 24f, card.y + 24f, 64f, 40f));
         if (CloseButtonShown) CloseButton(d);
@@ -223,12 +211,7 @@ public sealed class AdsOverlay : IScreenOverlay, IPointerRaycaster
 
     private static string Seconds(float s) => ((int)Math.Ceiling(Math.Max(0f, s))).ToString(CultureInfo.InvariantCulture);
 
-    private void Card(IGraphicsBackend d, Rect r)
-    {
-        Box(d, new Rect(r.x, r.y + 14f, r.width, r.height), new Color(0, 0, 0, 0.3f), 44f);
-        Box(d, r, CardEdge, 44f);
-        Box(d, Grow(r, -6f), CardColor, 38f);
-    }
+    private void Card(IGraphicsBackend d, Rect r) => m_Painter.Panel(d, r, CardEdge, CardColor, 44f, 14f, 0.3f);
 
     private void Badge(IGraphicsBackend d, Rect r)
     {

@@ -38,8 +38,8 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
     public bool UrlShowing => !QuitShowing && !ShareShowing && m_Host.UnopenedUrl != null;
     public bool Showing => QuitShowing || ShareShowing || UrlShowing;
 
-    private static float ScreenW => EngineRuntime.Current?.Graphics?.ScreenWidth ?? 720;
-    private static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;
+    private static float ScreenW => OverlayPainter.ScreenW;
+    private static float ScreenH => OverlayPainter.ScreenH;
 
     // Device coordinates (top-left origin, y down).
     // The share notice is taller: its text (a message and a store link) runs to several lines.
@@ -59,7 +59,7 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
     public Vector2 QuitButtonCentre => ToScreen(RightRect.center);
     public Vector2 OkButtonCentre => ToScreen(OkRect.center);
 
-    private static Vector2 ToScreen(Vector2 device) => new(device.X, ScreenH - device.Y);
+    private static Vector2 ToScreen(Vector2 device) => OverlayPainter.FlipY(device);
 
     private bool Chinese => m_Host.UsesChinese;
 
@@ -69,30 +69,19 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
     {
         worldPosition = screenPosition;
         if (!Showing) return null;
-        if (m_Blocker == null)
-        {
-            m_Blocker = new GameObject("NativeDialog");
-            EngineObject.DontDestroyOnLoad(m_Blocker);
-            m_Blocker.AddComponent<TouchTarget>().Dialogs = this;
-        }
+        if (m_Blocker == null) m_Blocker = OverlayTouchTarget.Create("NativeDialog", Tap);
         return m_Blocker;
     }
 
     private void Tap(Vector2 screenPosition)
     {
-        var device = new Vector2(screenPosition.X, ScreenH - screenPosition.Y);
+        var device = OverlayPainter.FlipY(screenPosition);
         if (QuitShowing)
         {
             if (OverlayPainter.Grow(RightRect, 8f).Contains(device)) m_Host.AnswerQuit(true);
             else if (OverlayPainter.Grow(LeftRect, 8f).Contains(device)) m_Host.AnswerQuit(false);
         }
         else if (OverlayPainter.Grow(OkRect, 8f).Contains(device)) m_Host.CloseNotice();
-    }
-
-    internal sealed class TouchTarget : Behaviour, IPointerClickHandler
-    {
-        public NativeDialogs Dialogs;
-        public void OnPointerClick(PointerEventData eventData) => Dialogs?.Tap(eventData.position);
     }
 
     // ---- drawing ----
@@ -102,9 +91,7 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
         if (!Showing) return;
         m_Painter.Box(d, new Rect(0, 0, ScreenW, ScreenH), Backdrop, 0f);
         var card = Card;
-        m_Painter.Box(d, new Rect(card.x, card.y + 12f, card.width, card.height), new Color(0, 0, 0, 0.3f), 40f);
-        m_Painter.Box(d, card, CardEdge, 40f);
-        m_Painter.Box(d, OverlayPainter.Grow(card, -6f), CardColor, 34f);
+        m_Painter.Panel(d, card, CardEdge, CardColor, 40f, 12f, 0.3f);
         if (QuitShowing)
         {
             OverlayPainter.Text(d, Chinese ? "要退出游戏吗？" : "Quit the game?", new Vector2(card.center.X, card.y + 110f), 48f, Dark);
@@ -150,8 +137,7 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
 
     private void Button(IGraphicsBackend d, Rect r, Color face, string text)
     {
-        m_Painter.Box(d, new Rect(r.x, r.y + 8f, r.width, r.height), new Color(0, 0, 0, 0.25f), 30f);
-        m_Painter.Box(d, r, face, 30f);
+        m_Painter.Raised(d, r, face, 30f, 8f, 0.25f);
         OverlayPainter.Text(d, text, r.center, 38f, Color.FromHex("#FFFFFF"));
     }
 }

@@ -27,6 +27,20 @@ internal sealed class OverlayPainter
         d.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tris), color);
     }
 
+    /// <summary>A box with its shadow <paramref name="lift"/> pixels below it.</summary>
+    public void Raised(IGraphicsBackend d, Rect r, Color color, float radius, float lift, float shadowAlpha)
+    {
+        Box(d, new Rect(r.x, r.y + lift, r.width, r.height), new Color(0, 0, 0, shadowAlpha), radius);
+        Box(d, r, color, radius);
+    }
+
+    /// <summary>A raised box drawn as its edge with the face 6 pixels inside it (cards, big buttons).</summary>
+    public void Panel(IGraphicsBackend d, Rect r, Color edge, Color face, float radius, float lift, float shadowAlpha)
+    {
+        Raised(d, r, edge, radius, lift, shadowAlpha);
+        Box(d, Grow(r, -6f), face, radius - 6f);
+    }
+
     public static void Text(IGraphicsBackend d, string text, Vector2 center, float size, Color color)
     {
         var s = d.MeasureText(null, text, size, 1f);
@@ -34,4 +48,11 @@ internal sealed class OverlayPainter
     }
 
     public static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
+
+    /// <summary>The current runtime's screen, in device pixels.</summary>
+    public static float ScreenW => EngineRuntime.Current?.Graphics?.ScreenWidth ?? 720;
+    public static float ScreenH => EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280;
+
+    /// <summary>Between screen pixels (origin bottom-left, as the event system has them) and device pixels (top-left, y down); the flip is its own inverse.</summary>
+    public static Vector2 FlipY(Vector2 p) => new(p.X, ScreenH - p.Y);
 }

@@ -18,6 +18,7 @@ public abstract class Collider2D : Behaviour
     [SerializeField] private float m_Density = 1f;
     [SerializeField] private float m_Friction = 0.4f;
     [SerializeField] private float m_Bounciness;
+    [SerializeField] private LayerMask m_ExcludeLayers;
 
     // World bookkeeping; not saved, so clones start clean.
     internal int m_PhysicsId;
@@ -43,6 +44,21 @@ public abstract class Collider2D : Behaviour
             if (m_IsTrigger == value) return;
             m_IsTrigger = value;
             foreach (var f in m_Fixtures) f.IsSensor = value;
+        }
+    }
+
+    /// <summary>
+    /// Layers this collider meets no more, on top of what the layer matrix says: no contacts (and no
+    /// messages) with colliders on them, on either side.
+    /// </summary>
+    public LayerMask excludeLayers
+    {
+        get => m_ExcludeLayers;
+        set
+        {
+            if (m_ExcludeLayers.value == value.value) return;
+            m_ExcludeLayers = value;
+            if (m_Registered) EngineRuntime.Current?.Physics.ApplyLayer(this);
         }
     }
 

@@ -117,18 +117,20 @@ public sealed class PhysicsWorld2D
         m_Settings.ApplyTo(m_Matrix, m_Runtime.Layers);
     }
 
-    private void ApplyLayer(Collider2D c)
+    internal void ApplyLayer(Collider2D c)
     {
         int layer = c.m_GameObject.layer;
         c.m_Layer = layer;
         var cat = (Category)(1 << (layer & 31));
-        var with = (Category)m_Matrix.MaskOf(layer);
+        var with = CollidesWith(c, layer);
         foreach (var f in c.m_Fixtures)
         {
             f.CollisionCategories = cat;
             f.CollidesWith = with;
         }
     }
+
+    private Category CollidesWith(Collider2D c, int layer) => (Category)(m_Matrix.MaskOf(layer) & ~c.excludeLayers.value);
 
     // Registration ----------------------------------------------------------------------------
 
@@ -291,7 +293,7 @@ public sealed class PhysicsWorld2D
         int layer = c.m_GameObject.layer;
         c.m_Layer = layer;
         var cat = (Category)(1 << (layer & 31));
-        var with = (Category)m_Matrix.MaskOf(layer);
+        var with = CollidesWith(c, layer);
         foreach (var s in m_Shapes)
         {
             var f = body.CreateFixture(s);

@@ -50,16 +50,22 @@ public sealed class MeshBuilder
     /// points closer than <paramref name="tolerance"/> count as one.
     /// </summary>
     public void AddFeather(IReadOnlyList<Vector2> path, Color color, float width, float tolerance = 0.01f)
+        => AddBand(path, color, color.WithAlpha(0f), width, tolerance);
+
+    /// <summary>
+    /// A band outside the outline, <paramref name="width"/> pixels wide, from <paramref name="inner"/>
+    /// at the outline to <paramref name="outer"/> at its far edge; the inside is left as it is.
+    /// </summary>
+    public void AddBand(IReadOnlyList<Vector2> path, Color inner, Color outer, float width, float tolerance = 0.01f)
     {
         path = RemoveDuplicates(path, tolerance);
         int n = path.Count;
         if (n < 3 || width <= 0f) return;
-        var outer = Offset(path, width, tolerance);
-        var clear = color.WithAlpha(0f);
+        var far = Offset(path, width, tolerance);
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            AddQuad(path[i], path[j], outer[j], outer[i], color, color, clear, clear);
+            AddQuad(path[i], path[j], far[j], far[i], inner, inner, outer, outer);
         }
     }
 

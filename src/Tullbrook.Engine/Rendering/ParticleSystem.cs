@@ -62,6 +62,8 @@ public sealed class ParticleSystem : Renderer
     private struct Particle
     {
         public Vector2 position, velocity;
+        /// <summary>Where it was before its last step, so a fast particle cannot pass through a thin collider.</summary>
+        public Vector2 previous;
         public float age, lifetime, size;
         public Color color;
     }
@@ -176,9 +178,11 @@ public sealed class ParticleSystem : Renderer
         var dirLocal = Mathf.Rotate(Vector2.UnitX, dirDeg);
         var dirWorld = Mathf.Normalized(Vector2.TransformNormal(dirLocal, m));
         float speed = Pick(startSpeed, startSpeedMax);
+        var start = worldSpace ? Vector2.Transform(local, m) : local;
         return new Particle
         {
-            position = worldSpace ? Vector2.Transform(local, m) : local,
+            position = start,
+            previous = start,
             velocity = worldSpace ? dirWorld * speed : dirLocal * speed,
             lifetime = MathF.Max(1e-3f, Pick(startLifetime, startLifetimeMax)),
             size = Pick(startSize, startSizeMax),
@@ -199,6 +203,7 @@ public sealed class ParticleSystem : Renderer
             p.age += dt;
             if (p.age >= p.lifetime) { m_Particles.RemoveAt(i); continue; }
             p.velocity = (p.velocity + g * dt) * keep;
+            p.previous = p.position;
             p.position += p.velocity * dt;
             m_Particles[i] = p;
         }
@@ -213,7 +218,11 @@ public sealed class ParticleSystem : Renderer
 
     private readonly List<GameObject> m_HitThisFrame = new();
 
-    /// <summary>Particles inside a solid collider die; each object hit hears of it once a frame, and so does this system.</summary>
+    /// <summary>
+    /// Particles that met a solid collider on their last step die; each object hit hears of it once a
+    /// frame, and so does this system. The step is swept, not only its end tested: a slow frame moves
+    /// a flame further than a pin is thick, and it must still stop at the pin.
+    /// </summary>
     private void Collide()
     {
         m_HitThisFrame.Clear();
@@ -222,7 +231,8 @@ public sealed class ParticleSystem : Renderer
         {
             var p = m_Particles[i];
             var world = worldSpace ? p.position : Vector2.Transform(p.position, m);
-            var hit = FirstSolidAt(world);
+            var from = worldSpace ? p.previous : Vector2.Transform(p.previous, m);
+            var hit = FirstSolidAlong(from, world) ?? FirstSolidAt(world);
             if (hit == null) continue;
             m_Particles.RemoveAt(i);
             if (!m_HitThisFrame.Contains(hit.gameObject)) m_HitThisFrame.Add(hit.gameObject);
@@ -237,9 +247,26 @@ public sealed class ParticleSystem : Renderer
     private Collider2D FirstSolidAt(Vector2 point)
     {
         foreach (var c in Physics2D.OverlapPointAll(point, collidesWith.value))
-            if (c != null && !c.isTrigger && c.gameObject != gameObject) return c;
+            if (IsSolidOther(c)) return c;
         return null;
     }
+
+    private Collider2D FirstSolidAlong(Vector2 from, Vector2 to)
+    {
+        var step = to - from;
+        float length = step.Length();
+        if (length < 1e-5f) return null;
+        // The nearest hit answers without building a list; only a trigger or this system's own
+        // collider in front sends the step through the full list.
+        var nearest = Physics2D.Raycast(from, step, length, collidesWith.value);
+        if (!nearest) return null;
+        if (IsSolidOther(nearest.collider)) return nearest.collider;
+        foreach (var h in Physics2D.RaycastAll(from, step, length, collidesWith.value))
+            if (IsSolidOther(h.collider)) return h.collider;
+        return null;
+    }
+
+    private bool IsSolidOther(Collider2D c) => c != null && !c.isTrigger && c.gameObject != gameObject;
 
     private static void Notify(GameObject target, GameObject other)
     {

@@ -193,9 +193,10 @@ public sealed class ShapeRenderer : Renderer
         bool hasOutline = outline > 0.01f * px && outlineColor.a > 0f;
         if (hasOutline)
         {
-            var grown = MeshBuilder.Offset(outlinePath, outline, same);
-            m_Mesh.AddFill(grown, Part(PartOutline));
-            m_Mesh.AddFeather(grown, Part(PartOutline), px, same);
+            // A ring around the fill, not a disc under it: a clear or see-through fill (a wheel's
+            // rim, a glass) shows what lies behind, not the outline's colour.
+            m_Mesh.AddBand(outlinePath, Part(PartOutline), Part(PartOutline), outline, same);
+            m_Mesh.AddFeather(MeshBuilder.Offset(outlinePath, outline, same), Part(PartOutline), px, same);
         }
 
         Func<Vector2, Color> colorAt = null;
@@ -265,15 +266,7 @@ public sealed class ShapeRenderer : Renderer
         }
     }
 
-    private void AddArc(Vector2 c, float rx, float ry, float fromDeg, float toDeg, int seg)
-    {
-        if (rx <= 0f) { m_Local.Add(c); return; }
-        for (int i = 0; i <= seg; i++)
-        {
-            float a = (fromDeg + (toDeg - fromDeg) * i / seg) * Mathf.Deg2Rad;
-            m_Local.Add(c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry));
-        }
-    }
+    private void AddArc(Vector2 c, float rx, float ry, float fromDeg, float toDeg, int seg) => ShapeArc.Add(m_Local, c, rx, ry, fromDeg, toDeg, seg);
 
     /// <summary>Enough segments that a curve of this pixel radius looks round, and no more.</summary>
     private static int Segments(float radiusPixels) => Mathf.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(radiusPixels, 1f)) * 5f), 12, 128);

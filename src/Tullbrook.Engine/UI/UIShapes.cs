@@ -16,14 +16,7 @@ internal static class UIShapes
             return pts;
         }
         int seg = Math.Clamp((int)(radius / 3f), 3, 12);
-        void Corner(float cx, float cy, float startDeg)
-        {
-            for (int i = 0; i <= seg; i++)
-            {
-                float a = (startDeg + 90f * i / seg) * Mathf.Deg2Rad;
-                pts.Add(new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius));
-            }
-        }
+        void Corner(float cx, float cy, float startDeg) => ShapeArc.Add(pts, new Vector2(cx, cy), radius, radius, startDeg, startDeg + 90f, seg);
         Corner(r.xMax - radius, r.yMin + radius, -90f);
         Corner(r.xMax - radius, r.yMax - radius, 0f);
         Corner(r.xMin + radius, r.yMax - radius, 90f);

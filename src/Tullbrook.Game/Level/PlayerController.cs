@@ -22,6 +22,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     public const float AUDIO_LENGTH_WALK = 0.8f;
     public const string TAG_PLAYER = "Player";
     public const string LAYER_TREATURE = "Treature";
+    /// <summary>The hero's own layer (every collider of his body is on it).</summary>
+    public const string LAYER_CHARACTER = "Character";
     public const string LAYER_DEAD = "OnlyDefault";
     public const string EffectGet = "Particles/baodian";
     public const string EffectHit = "Particles/shouji";
@@ -35,6 +37,13 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     private const float PullForce = 1f;
     /// <summary>How far below the bottom of the stage's view the hero's feet may fall before it counts as out of the level.</summary>
     public const float FallOutMargin = 2f;
+    /// <summary>
+    /// Game seconds a hero sent for its treasure may walk without getting anywhere (no ground it has
+    /// not covered, nothing collected, no move by the player) before it gives up and the level is lost.
+    /// </summary>
+    public const float GiveUpSeconds = 15f;
+    /// <summary>How far past the ground it has covered the hero must get for that to count as getting somewhere.</summary>
+    public const float ReachMargin = 0.5f;
 
     public static PlayerController Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
     private static readonly RuntimeLocal<PlayerController> s_InstanceSlot = new();
@@ -53,12 +62,20 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     public bool b_IsFinish;
     /// <summary>The hero fell below the stage's view, out of the level; the level ended lost there.</summary>
     public bool FellOut { get; private set; }
+    /// <summary>The hero walked for its treasure without getting anywhere until it gave up; the level ended lost.</summary>
+    public bool GaveUp { get; private set; }
     public Vector2 lastBlockPos;
     public Transform movePoint;
     public float lastWalkAudio;
 
     // Facing when there is no skeleton to carry it (a bare body in a test scene).
     private bool m_FaceRight;
+
+    // The free walk's progress: the ground covered, what had happened when it was last extended, and for how long nothing has.
+    private Rect m_Covered;
+    private bool m_HasCovered;
+    private int m_ProgressMark;
+    private float m_NoProgressTime;
 
     public SpineAttachmentChange SpineAttach => m_SpineAttach;
     public Vector2 VelocityBeforeCollision { get; private set; }
@@ -131,6 +148,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
         moveDelay = delay;
         b_CanMove = true;
         SetMoveState(type);
+        m_HasCovered = false;
+        m_NoProgressTime = 0f;
     }
 
     public void MoveToPoint(Transform point)
@@ -213,6 +232,7 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
         }
 
         UpdateStuck(dt);
+        if (movePoint == null) UpdateProgress(dt);
 
         if (movePoint != null && Vector2.Distance(transform.position, movePoint.position) < ArriveDistance)
         {
@@ -243,6 +263,36 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
         beBlockTime = 0f;
         if (movePoint == null) IsFacingRight = !IsFacingRight;
         m_Rigidbody.AddForce(new Vector2(0f, GameSetting.PlayerJumpForce), ForceMode2D.Impulse);
+    }
+
+    /// <summary>
+    /// A hero whose way to its treasure was opened and then blocked again walks to and fro for ever;
+    /// once nothing has changed for <see cref="GiveUpSeconds"/> it stops, dizzy, and the level is lost.
+    /// </summary>
+    private void UpdateProgress(float dt)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.IsGameOver) return;
+        Vector2 pos = transform.position;
+        int mark = gm.StepCount + getTreatureNum + m_TargetsCollected;
+        var grown = Rect.MinMax(m_Covered.xMin - ReachMargin, m_Covered.yMin - ReachMargin, m_Covered.xMax + ReachMargin, m_Covered.yMax + ReachMargin);
+        if (!m_HasCovered || mark != m_ProgressMark || !grown.Contains(pos))
+        {
+            m_Covered = m_HasCovered
+                ? Rect.MinMax(Math.Min(m_Covered.xMin, pos.X), Math.Min(m_Covered.yMin, pos.Y), Math.Max(m_Covered.xMax, pos.X), Math.Max(m_Covered.yMax, pos.Y))
+                : Rect.MinMax(pos.X, pos.Y, pos.X, pos.Y);
+            m_HasCovered = true;
+            m_ProgressMark = mark;
+            m_NoProgressTime = 0f;
+            return;
+        }
+        m_NoProgressTime += dt;
+        if (m_NoProgressTime < GiveUpSeconds) return;
+        Log.Info($"The hero found no way on for {GiveUpSeconds:0} s; the level is lost.");
+        GaveUp = true;
+        b_CanMove = false;
+        SetEmojiState(EEmojiType.Yunxuan);
+        Invoke(nameof(GameLose), LoseDelay);
     }
 
     // ---- contacts ----
@@ -338,8 +388,11 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
         }
     }
 
+    private int m_TargetsCollected;
+
     private void CollectTarget(GameObject target)
     {
+        m_TargetsCollected++;
         target.tag = "Untagged";
         var unit = target.GetComponent<LevelTargetUnit>();
         if (unit != null) unit.IsAddDeletValue = false;

@@ -16,6 +16,14 @@ public sealed class ReactivityTrigger : Behaviour
     public static ReactivityTrigger Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
     private static readonly RuntimeLocal<ReactivityTrigger> s_InstanceSlot = new();
 
+    public override void Awake()
+    {
+        // The zone looks out for the hero alone: it meets nothing else, so the drops and stones that
+        // pour through it cost the world no tests.
+        var zone = GetComponent<Collider2D>();
+        if (zone != null) zone.excludeLayers = ~LayerMask.GetMask(PlayerController.LAYER_CHARACTER);
+    }
+
     public static void TriggerReact(EReact type)
     {
         if (Instance == null) return;

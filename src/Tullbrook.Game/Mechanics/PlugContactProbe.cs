@@ -75,12 +75,7 @@ public sealed class PlugContactProbe
     }
 
     /// <summary>A pin's solid part: a non-trigger collider on a body tagged "Plug".</summary>
-    private static bool IsPinCollider(Collider2D c)
-    {
-        if (c.isTrigger) return false;
-        var body = c.attachedRigidbody;
-        return body != null && body.gameObject.CompareTag(PlugUnitBase.TAG_PLUG);
-    }
+    private static bool IsPinCollider(Collider2D c) => !c.isTrigger && PlugUnitBase.IsPinBody(c.attachedRigidbody);
 
     private static bool IsUnder(Transform t, Transform root)
     {

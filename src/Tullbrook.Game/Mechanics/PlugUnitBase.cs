@@ -50,7 +50,11 @@ public abstract class PlugUnitBase : Behaviour, ILevelTarget
     /// <summary>The rigid body's object behind a contact, the way tags on other bodies are read.</summary>
     protected static bool IsOtherPin(Collision2D collision) => IsPinBody(collision.rigidbody);
 
-    protected static bool IsPinBody(Rigidbody2D body) => body != null && body.gameObject.CompareTag(TAG_PLUG);
+    /// <summary>The body is a pin's: its object carries the pins' tag.</summary>
+    public static bool IsPinBody(Rigidbody2D body) => body != null && body.gameObject.CompareTag(TAG_PLUG);
+
+    /// <summary>The collider is one of a pin's (any of them: stick, handle or trigger).</summary>
+    public static bool IsPin(Collider2D other) => other != null && IsPinBody(other.attachedRigidbody);
 
     protected static Vector2 FirstContactPoint(Collision2D collision, Vector2 fallback)
         => collision.contactCount > 0 ? collision.GetContact(0).point : fallback;

@@ -58,27 +58,26 @@ public sealed class UIWorkshop : UIWindowBase
         UIClickFeedback.Play();
         var path = Input_Path != null ? Input_Path.text.Trim() : "";
         var refusal = Session.Store.Import(path, out var slug);
-        Say(refusal == null ? WorkshopText.Format("Workshop_Imported", slug) : WorkshopText.Format("Workshop_Refused", refusal));
+        Say(refusal == null ? WorkshopText.Format("Workshop_Imported", slug) : WorkshopText.Format("Workshop_Refused", refusal.Text));
         Refresh();
     }
 
     public void Edit(string slug)
     {
-        if (!Session.Edit(slug)) { Say(Session.Store.Open(slug).Problem); return; }
+        if (!Session.Edit(slug)) { SayCannotOpen(slug); return; }
         OpenEditor();
     }
 
     public void Play(string slug)
     {
-        if (!Session.Edit(slug)) { Say(Session.Store.Open(slug).Problem); return; }
+        if (!Session.Edit(slug)) { SayCannotOpen(slug); return; }
         LevelLoopNavigation.CloseAllWindow();
         Session.TestPlay(returnToList: true);
     }
 
     public void Duplicate(string slug)
     {
-        try { Session.Store.Duplicate(slug); }
-        catch (InvalidOperationException e) { Say(e.Message); }
+        if (Session.Store.Duplicate(slug, out var refusal) == null) Say(WorkshopText.Format("Workshop_CannotOpen", refusal?.Text));
         Refresh();
     }
 
@@ -103,8 +102,10 @@ public sealed class UIWorkshop : UIWindowBase
         var typed = Input_Path != null ? Input_Path.text.Trim() : "";
         var target = typed.Length > 0 ? typed : Path.Combine(Application.persistentDataPath, ExportFolder, slug + ".json");
         var refusal = Session.Store.Export(slug, target);
-        Say(refusal ?? WorkshopText.Format("Workshop_Exported", target));
+        Say(refusal != null ? WorkshopText.Format("Workshop_NotExported", refusal.Text) : WorkshopText.Format("Workshop_Exported", target));
     }
+
+    private void SayCannotOpen(string slug) => Say(WorkshopText.Format("Workshop_CannotOpen", Session.Store.Open(slug).Problem?.Text));
 
     private static void OpenEditor()
     {

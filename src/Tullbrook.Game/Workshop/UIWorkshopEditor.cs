@@ -351,7 +351,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
     {
         UIClickFeedback.Play();
         IsHintMode = false;
-        if (!Session.TestPlay()) { m_Message = Session.Store.Open(Session.Slug).Problem; Refresh(); }
+        if (!Session.TestPlay()) { m_Message = WorkshopText.Format("Workshop_CannotPlay", Session.Store.Open(Session.Slug).Problem?.Text); Refresh(); }
     }
 
     /// <summary>Saves and solves the level off the main thread; the result replaces "checking" when it comes.</summary>
@@ -370,7 +370,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
         {
             IsChecking = false;
             LastCheck = t.IsFaulted ? null : t.Result;
-            var text = t.IsFaulted ? t.Exception?.GetBaseException().Message : WorkshopCheck.Describe(t.Result);
+            var text = t.IsFaulted ? WorkshopCheck.CouldNotCheck(t.Exception?.GetBaseException().Message) : WorkshopCheck.Describe(t.Result);
             if (this != null && Label_CheckBody != null) UIHelper.SetText(Label_CheckBody, text);
         }));
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tullbrook.Engine;
 using Tullbrook.Game.Level.Solver;
 
 namespace Tullbrook.Game.Workshop;
@@ -24,7 +25,7 @@ public static class WorkshopCheck
 
     public static string Describe(SolveResult r)
     {
-        if (r.Error != null) return r.Error;
+        if (r.Error != null) return CouldNotCheck(r.Error);
         var lines = new List<string>();
         if (r.Verdict == SolveResult.NoChoice) lines.Add(WorkshopText.Get("Workshop_NoChoice"));
         else if (r.Verdict == SolveResult.NoWayToWin) lines.Add(WorkshopText.Get("Workshop_NoWin"));
@@ -33,7 +34,22 @@ public static class WorkshopCheck
         if (r.WinCount > ListedWinners) lines.Add("  …");
         lines.Add(WorkshopText.Format("Workshop_LosingShare", (r.LosingShare * 100).ToString("0", CultureInfo.InvariantCulture)));
         if (r.Hint.Length == 0) lines.Add(WorkshopText.Get("Workshop_NoHint"));
-        else lines.Add(r.HintWins ? WorkshopText.Get("Workshop_HintWins") : WorkshopText.Format("Workshop_HintLoses", r.HintResult?.Outcome ?? ""));
+        else lines.Add(r.HintWins ? WorkshopText.Get("Workshop_HintWins") : WorkshopText.Format("Workshop_HintLoses", HowTheHintEnded(r.HintResult?.Outcome)));
         return string.Join("\n", lines);
     }
+
+    /// <summary>A check that could not play the level: the player reads that in his words, the log keeps why.</summary>
+    public static string CouldNotCheck(string why)
+    {
+        Log.Warn("Workshop: the check could not play the level: " + why);
+        return WorkshopText.Get("Workshop_CheckFailed");
+    }
+
+    /// <summary>The hint's play in the player's words: lost, or neither won nor lost in time.</summary>
+    private static string HowTheHintEnded(string outcome) => outcome switch
+    {
+        "lost" => WorkshopText.Get("Workshop_Lost_None"),
+        "timeout" => WorkshopText.Get("Workshop_Timeout"),
+        _ => outcome ?? "",
+    };
 }

@@ -39,8 +39,9 @@ public static class WorkshopChecker
     /// <summary>Reads and checks one level file and makes its scene loadable; its level record, or null with the refusal.</summary>
     public static Data.LevelConfig PrepareFile(string file, out string refusal)
     {
-        refusal = WorkshopFileGuard.ReadFile(file, out var text) ?? WorkshopFileGuard.Check(text, out _);
-        if (refusal != null) return null;
+        var why = WorkshopFileGuard.ReadFile(file, out var text) ?? WorkshopFileGuard.Check(text, out _);
+        refusal = why?.ToString();
+        if (why != null) return null;
         var config = WorkshopSession.ConfigFor(WorkshopStore.Slugify(Path.GetFileNameWithoutExtension(file)), null);
         SceneManager.AddSceneText(config.SceneName, text);
         return config;

@@ -6,7 +6,7 @@ public sealed class WorkshopEntry
     public string Slug = "";
     public WorkshopRecord Record = new();
     public WorkshopLevel Level;
-    public string Problem;
+    public WorkshopRefusal Problem;
 
     public string Title => string.IsNullOrEmpty(Record.Title) ? Slug : Record.Title;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tullbrook.Engine;
@@ -21,33 +22,33 @@ public static partial class WorkshopFileGuard
     private static partial Regex TemplatePath();
 
     /// <summary>Reads a file if it is small enough; the refusal, or null with the text.</summary>
-    public static string ReadFile(string path, out string text)
+    public static WorkshopRefusal ReadFile(string path, out string text)
     {
         text = null;
         FileInfo info;
         try { info = new FileInfo(path); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"'{path}' is not a usable file name"; }
-        if (!info.Exists) return $"there is no file '{path}'";
-        if (info.Length > MaxBytes) return $"the file is {info.Length:N0} bytes; a level may be at most {MaxBytes:N0} bytes (1 MB)";
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return WorkshopRefusal.Of("BadFileName", path); }
+        if (!info.Exists) return WorkshopRefusal.Of("NoFile", path);
+        if (info.Length > MaxBytes) return WorkshopRefusal.Of("TooLarge", Count(info.Length), Count(MaxBytes));
         try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"'{path}' could not be read: {e.Message}"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new WorkshopRefusal("Unreadable", new object[] { path }, e.Message); }
         return null;
     }
 
     /// <summary>Checks a level's text; null when it is a sound workshop level, else the refusal. <paramref name="level"/> is what it holds.</summary>
-    public static string Check(string text, out WorkshopLevel level)
+    public static WorkshopRefusal Check(string text, out WorkshopLevel level)
     {
         level = null;
-        if (text == null) return "the file is empty";
-        if (text.Length > MaxBytes) return $"the file is {text.Length:N0} characters; a level may be at most {MaxBytes:N0} bytes (1 MB)";
+        if (text == null) return WorkshopRefusal.Of("Empty");
+        if (text.Length > MaxBytes) return WorkshopRefusal.Of("TooLong", Count(text.Length), Count(MaxBytes));
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 }); }
-        catch (JsonException e) { return $"the file is not valid JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}"; }
+        catch (JsonException e) { return new WorkshopRefusal("NotJson", new object[] { (e.LineNumber ?? 0) + 1 }, e.Message); }
         using (doc)
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
-                return "a level file is an object with an \"objects\" list";
+                return WorkshopRefusal.Of("NoObjects");
             int count = 0;
             bool hasLevel = false;
             foreach (var o in objects.EnumerateArray())
@@ -55,14 +56,35 @@ public static partial class WorkshopFileGuard
                 var problem = Walk(o, "", Vector2.Zero, 0f, ref count, ref hasLevel);
                 if (problem != null) return problem;
             }
-            if (!hasLevel) return "the file has no level controller (GameManager); it is not a level";
+            if (!hasLevel) return WorkshopRefusal.Of("NoLevel");
             try { SceneManager.CheckSceneText("import", text); }
-            catch (AssetLoadException e) { return WithoutFile(e); }
+            catch (AssetLoadException e) { return NotBuilt(e); }
             level = WorkshopSceneReader.Read(root);
             foreach (var p in level.Pieces)
-                if (WorkshopCatalog.Get(p.Kind) == null) return $"piece {p.Id} is of the unknown kind '{p.Kind}'";
+                if (WorkshopCatalog.Get(p.Kind) == null) return WorkshopRefusal.Of("UnknownKind", p.Id, p.Kind);
             return null;
         }
+    }
+
+    private static string Count(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The engine could not build the scene: the player hears which object and field, in his words;
+    /// the engine's own sentence goes to the log with it.
+    /// </summary>
+    private static WorkshopRefusal NotBuilt(AssetLoadException e)
+    {
+        var detail = WithoutFile(e);
+        const string unknown = "unknown component '";
+        int u = e.Message.IndexOf(unknown, StringComparison.Ordinal);
+        if (u >= 0 && e.ObjectPath != null)
+        {
+            int start = u + unknown.Length, end = e.Message.IndexOf('\'', start);
+            if (end > start) return new WorkshopRefusal("UnknownComponent", new object[] { e.ObjectPath, e.Message[start..end] }, detail);
+        }
+        if (e.ObjectPath != null && e.Field != null) return new WorkshopRefusal("BadField", new object[] { e.ObjectPath, e.Field }, detail);
+        if (e.ObjectPath != null) return new WorkshopRefusal("BadObject", new object[] { e.ObjectPath }, detail);
+        return new WorkshopRefusal("NotBuilt", null, detail);
     }
 
     // The engine names the file it read; here the file is the one being checked.
@@ -74,10 +96,10 @@ public static partial class WorkshopFileGuard
         return m;
     }
 
-    private static string Walk(JsonElement o, string parentPath, Vector2 parentPos, float parentRot, ref int count, ref bool hasLevel)
+    private static WorkshopRefusal Walk(JsonElement o, string parentPath, Vector2 parentPos, float parentRot, ref int count, ref bool hasLevel)
     {
-        if (o.ValueKind != JsonValueKind.Object) return $"an object under '{parentPath}/' is not a JSON object";
-        if (++count > MaxObjects) return $"the level holds more than {MaxObjects:N0} objects";
+        if (o.ValueKind != JsonValueKind.Object) return WorkshopRefusal.Of("NotAnObject", parentPath + "/");
+        if (++count > MaxObjects) return WorkshopRefusal.Of("TooMany", Count(MaxObjects));
         string name = o.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : "?";
         string path = parentPath + "/" + name;
 
@@ -85,21 +107,21 @@ public static partial class WorkshopFileGuard
         {
             var p = prefab.ValueKind == JsonValueKind.String ? prefab.GetString() : null;
             if (p == null || !TemplatePath().IsMatch(p) || p.Split('/').Contains(".."))
-                return $"object '{path}' names the template path '{prefab}', which is not a template path";
-            if (!EngineRuntime.Current.Assets.Exists(p, ".json")) return $"object '{path}' names the template '{p}', which does not exist";
+                return WorkshopRefusal.Of("BadTemplatePath", path, prefab.ToString());
+            if (!EngineRuntime.Current.Assets.Exists(p, ".json")) return WorkshopRefusal.Of("NoTemplate", path, p);
         }
 
         var local = Vector2.Zero;
         if (o.TryGetProperty("position", out var pos))
         {
             if (pos.ValueKind != JsonValueKind.Array || pos.GetArrayLength() != 2 || pos.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
-                return $"object '{path}' has a position that is not two numbers";
+                return WorkshopRefusal.Of("BadPosition", path);
             local = new Vector2(pos[0].GetSingle(), pos[1].GetSingle());
         }
         float rad = parentRot * MathF.PI / 180f;
         var world = parentPos + new Vector2(local.X * MathF.Cos(rad) - local.Y * MathF.Sin(rad), local.X * MathF.Sin(rad) + local.Y * MathF.Cos(rad));
         if (!float.IsFinite(world.X) || !float.IsFinite(world.Y) || MathF.Abs(world.X) > MaxX || MathF.Abs(world.Y) > MaxY)
-            return $"object '{path}' stands at ({world.X:0.##}, {world.Y:0.##}), outside the level (x within ±{MaxX}, y within ±{MaxY})";
+            return WorkshopRefusal.Of("Outside", path, world.X.ToString("0.##", CultureInfo.InvariantCulture), world.Y.ToString("0.##", CultureInfo.InvariantCulture), MaxX, MaxY);
         float rot = parentRot + (o.TryGetProperty("rotation", out var r) && r.ValueKind == JsonValueKind.Number ? r.GetSingle() : 0f);
 
         if (o.TryGetProperty("components", out var comps) && comps.ValueKind == JsonValueKind.Array)

@@ -88,7 +88,7 @@ public sealed partial class WorkshopStore
     }
 
     /// <summary>The scene text of a level, checked again (the file may have changed since the list was made).</summary>
-    public string ReadCheckedScene(string slug, out string refusal)
+    public string ReadCheckedScene(string slug, out WorkshopRefusal refusal)
     {
         refusal = WorkshopFileGuard.ReadFile(ScenePath(slug), out var text) ?? WorkshopFileGuard.Check(text, out _);
         return refusal == null ? text : null;
@@ -128,11 +128,12 @@ public sealed partial class WorkshopStore
         File.Delete(RecordPath(slug));
     }
 
-    /// <summary>A copy under a new name, not yet solved.</summary>
-    public string Duplicate(string slug)
+    /// <summary>A copy under a new name, not yet solved; null with the refusal when the level's file does not pass the checks.</summary>
+    public string Duplicate(string slug, out WorkshopRefusal refusal)
     {
         var entry = Open(slug);
-        if (entry.Level == null) throw new InvalidOperationException(entry.Problem);
+        refusal = entry.Problem;
+        if (entry.Level == null) return null;
         var copy = entry.Level.Clone();
         copy.Title = entry.Title + " 2";
         var newSlug = FreeSlug(copy.Title);
@@ -140,15 +141,15 @@ public sealed partial class WorkshopStore
         return newSlug;
     }
 
-    /// <summary>Writes the level's scene file to one file outside; refusal text or null.</summary>
-    public string Export(string slug, string target)
+    /// <summary>Writes the level's scene file to one file outside; the refusal or null.</summary>
+    public WorkshopRefusal Export(string slug, string target)
     {
         var text = ReadCheckedScene(slug, out var refusal);
         if (text == null) return refusal;
         try { WriteAtomic(Path.GetFullPath(target), text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"'{target}' could not be written: {e.Message}";
+            return new WorkshopRefusal("NotWritten", new object[] { target }, e.Message);
         }
         return null;
     }
@@ -157,7 +158,7 @@ public sealed partial class WorkshopStore
     /// Takes one level file into the folder once it passes every check; the refusal, or null with
     /// the new level's name. A refused file leaves the folder as it was.
     /// </summary>
-    public string Import(string file, out string slug)
+    public WorkshopRefusal Import(string file, out string slug)
     {
         slug = null;
         var refusal = WorkshopFileGuard.ReadFile(file, out var text) ?? WorkshopFileGuard.Check(text, out var level);

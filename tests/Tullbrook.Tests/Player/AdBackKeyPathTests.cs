@@ -18,11 +18,7 @@ public sealed class AdBackKeyPathTests : IDisposable
         AdsOverlay.For(P.Runtime).Ads.AutoClose = false;
         var (_, guide) = P.StartFirstLevelAsNewPlayer();
         P.Run(1.5f);
-        var pin = guide.Pin;
-        var area = pin.GetComponent<BoxCollider2D>();
-        var from = Camera.main.WorldToScreenPoint(area.bounds.center);
-        var up = Vector2.Normalize(Camera.main.WorldToScreenPoint((Vector2)area.bounds.center + (Vector2)pin.transform.up) - from);
-        P.Drag(from, up * 120f);
+        P.PullOut(guide.Pin);
         var overlay = AdsOverlay.For(P.Runtime);
         P.Until(() => overlay.Ads.Showing == AdShowKind.Interstitial && !overlay.CloseButtonShown, 30f, "The ad after the first win");
 

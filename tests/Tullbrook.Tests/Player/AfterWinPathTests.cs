@@ -16,10 +16,7 @@ public sealed class AfterWinPathTests : IDisposable
     /// <summary>Starts the next level from the menu's play button and wins it by tapping its pins in the hint order.</summary>
     private void PlayNextLevelAndWin()
     {
-        var menu = P.StartToMenu();
-        P.Tap(menu, "Bottom/StartPulse/Btn_Start");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        P.UntilCurtainGone();
+        P.PlayFromMenu();
         foreach (var pin in GameManager.Instance.m_PlugHintStep.ToList())
         {
             P.Until(() => pin == null || (!PlugUnitBase.LockAllPlug && !GameManager.Instance.IsGameOver), 20f, "The pin before");
@@ -95,6 +92,95 @@ public sealed class AfterWinPathTests : IDisposable
         P.Tap(ResultPastItsAds(), "Panel/Root_Win/Btn_Countinue");
         P.Run(1f);
         P.CloseAds();
+    }
+
+    /// <summary>Past the result's ads, the player leaves at once, before the result has shown its after-win window.</summary>
+    private UIGameOver LeaveBeforeThePayoutIsOver(out UIGameOver over)
+    {
+        P.Run(2f);
+        P.CloseAds();
+        over = P.Window<UIGameOver>(EUIName.GameOver);
+        if (over.Btn_TimeScaleMask != null && over.Btn_TimeScaleMask.gameObject.activeSelf) P.Tap(over.Btn_TimeScaleMask.transform);
+        Assert.False(P.IsOpen(EUIName.SlotMachine), "the slot machine opened before the player could leave");
+        return over;
+    }
+
+    /// <summary>On the way home: a due tourist visit is declined, and the menu comes up.</summary>
+    private void UntilMenuDecliningATourist()
+    {
+        P.Until(() => P.IsOpen(EUIName.MainMenu) || P.IsOpen(EUIName.MuseumTourist), 20f, "The way home");
+        if (P.Window<UIMuseumTourist>(EUIName.MuseumTourist) is { } tourist)
+        {
+            P.UntilCurtainGone();
+            P.Run(1f);
+            P.CloseAds(); // the interstitial of the way home
+            P.Tap(tourist, "Btn_NoThanks");
+            P.Run(1f);
+            P.CloseAds();
+            P.Until(() => P.IsOpen(EUIName.MainMenu), 20f, "Declining the tourist on the way home");
+        }
+        P.UntilCurtainGone();
+        P.CloseAds();
+    }
+
+    [Theory]
+    [InlineData("home")]    // the result's home button
+    [InlineData("replay")]  // the result's replay button, then home from the replayed level's pause window
+    public void A_slot_machine_that_a_first_clear_left_unseen_opens_on_the_menu(string way)
+    {
+        var level = LevelSetting.Instance.Levels.First(l => l.PopWinType == ELevelPopWin.SlotMachine);
+        GameData.SetLevelIndex(level.Index);
+        PlayNextLevelAndWin();
+        LeaveBeforeThePayoutIsOver(out var over);
+        if (way == "home") P.Tap(over, "Btn_Main");
+        else
+        {
+            P.Tap(over, "Panel/Root_Win/Btn_Replay");
+            P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "The replay");
+            P.UntilCurtainGone();
+            P.CloseAds();
+            Assert.False(P.IsOpen(EUIName.SlotMachine), "the slot machine came over the replayed level");
+            var play = P.Window<UIGamePlay>(EUIName.GamePlay);
+            P.Tap(play, "Top/Btn_Pause");
+            P.Until(() => play.PausePanel != null, 5f, "The pause button");
+            P.Tap(play.PausePanel, "Panel/Btn_Home");
+        }
+        UntilMenuDecliningATourist();
+        P.Until(() => P.IsOpen(EUIName.SlotMachine), 5f, "The slot machine on the menu");
+        Assert.Empty(AfterWinOffers.All);
+
+        // Offered once: declined, it does not come back with the next menu.
+        P.Run(1f);
+        P.Tap(P.Window<UISlotMachine>(EUIName.SlotMachine), "Panel/Btn_Nothanks");
+        P.Until(() => !P.IsOpen(EUIName.SlotMachine), 5f, "Declining the slot machine");
+        P.CloseAds();
+        P.Tap(P.Window<UIMainMenu>(EUIName.MainMenu), "Bottom/Btn_Skin");
+        P.Until(() => P.IsOpen(EUIName.Skin), 5f, "The skin shop");
+        P.Tap(P.Window<UIWindowBase>(EUIName.Skin), "Top/Btn_Close");
+        P.Until(() => P.IsOpen(EUIName.MainMenu), 5f, "Back to the menu");
+        P.Run(2f);
+        Assert.False(P.IsOpen(EUIName.SlotMachine), "the declined slot machine came back");
+    }
+
+    [Fact]
+    public void An_interview_that_a_first_clear_left_for_home_is_held_at_the_next_visit_to_the_museum()
+    {
+        var setting = LevelSetting.Instance;
+        var level = setting.Levels.First(l => l.PopWinType == ELevelPopWin.Interview && l.MuseumAward != null);
+        var award = level.MuseumAward;
+        GameData.SetLevelIndex(level.Index);
+        PlayNextLevelAndWin();
+        P.Tap(ResultPastItsAds(), "Btn_Main");
+        UntilMenuDecliningATourist();
+        P.Run(1f);
+        Assert.False(P.IsOpen(EUIName.MuseumInterview));
+
+        P.Tap(P.Window<UIMainMenu>(EUIName.MainMenu), "Bottom/Btn_Museum");
+        P.Until(() => P.IsOpen(EUIName.MuseumInterview), 20f, "The interview at the museum visit");
+        Assert.Equal(EStartMode.Interview, MuseumSceneManager.StartType);
+        Assert.Equal(award.Key, MuseumSceneManager.ShowAwardKey);
+        Assert.Equal(setting.GetLevelChapter(level).ChapterIndex, MuseumSceneManager.InterViewChapter);
+        Assert.Empty(AfterWinOffers.All);
     }
 
     [Fact]

@@ -57,11 +57,7 @@ public sealed class BackKeyPathTests : IDisposable
     [Fact]
     public void In_a_level_Esc_pauses_and_resumes_and_the_pause_window_leads_back_to_the_menu()
     {
-        var menu = P.StartToMenu();
-        P.Tap(menu, "Bottom/StartPulse/Btn_Start");
-        P.Until(() => P.IsOpen(EUIName.GamePlay), 10f);
-        P.UntilCurtainGone();
-        var play = P.Window<UIGamePlay>(EUIName.GamePlay);
+        var play = P.PlayFromMenu();
 
         P.Key(KeyCode.Escape);
         Assert.NotNull(play.PausePanel);

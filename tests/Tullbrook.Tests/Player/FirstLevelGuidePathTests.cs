@@ -22,10 +22,7 @@ public sealed class FirstLevelGuidePathTests : IDisposable
         Assert.Null(play.PausePanel);
 
         var pin = guide.Pin;
-        var area = pin.GetComponent<BoxCollider2D>();
-        var from = Camera.main.WorldToScreenPoint(area.bounds.center);
-        var up = Vector2.Normalize(Camera.main.WorldToScreenPoint((Vector2)area.bounds.center + (Vector2)pin.transform.up) - from);
-        P.Drag(from, up * 120f);
+        P.PullOut(pin);
         Assert.True(pin == null || pin.b_IsMove || pin.b_IsDelet, "the guided pin did not come out");
         P.Run(0.2f);
         Assert.Null(play.transform.Find(nameof(PinGuide)));

@@ -44,6 +44,22 @@ public sealed class LevelMapPathTests : IDisposable
         var want = fifteenth.m_Config.SceneName;
         P.Until(() => P.Scene == want && P.IsOpen(EUIName.GamePlay), 10f, "Point 15 of chapter three");
     }
+    [Theory]
+    [InlineData(3)]     // early in the first chapter: the later chapters' openings are locked pictures
+    [InlineData(1000)]  // every level won: every opening is a button under its chapter, its cell empty
+    public void A_connector_leads_from_a_chapter_s_first_point_only_into_a_story_picture_that_is_drawn(int saved)
+    {
+        GameData.SetLevelIndex(Math.Min(saved, LevelSetting.Instance.Levels.Count));
+        var map = OpenMap();
+        foreach (var chapter in map.List_Chapter.Where(c => c.Im_Opening != null))
+        {
+            var line = chapter.List_Point[0].Im_Line;
+            bool drawn = chapter.Im_Opening.enabled;
+            Assert.True(line.gameObject.activeInHierarchy == drawn,
+                $"{chapter.m_Config.name}: the first point's connector is {(drawn ? "hidden" : "drawn")} though the opening's cell {(drawn ? "shows its picture" : "is empty")}");
+        }
+    }
+
     [Fact]
     public void A_locked_story_picture_looks_like_a_locked_point_and_a_tap_on_it_starts_nothing()
     {

@@ -47,6 +47,16 @@ internal sealed class PlayerPath : IDisposable
         return Window<UIMainMenu>(EUIName.MainMenu);
     }
 
+    /// <summary>Starts the game, taps the menu's play button and waits until the level is up with the curtain gone.</summary>
+    public UIGamePlay PlayFromMenu()
+    {
+        var menu = StartToMenu();
+        Tap(menu, "Bottom/StartPulse/Btn_Start");
+        Until(() => IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "The play button");
+        UntilCurtainGone();
+        return Window<UIGamePlay>(EUIName.GamePlay);
+    }
+
     /// <summary>
     /// A new player's start: the opening story skipped with Esc, the first level open with the curtain
     /// gone and the first pin's guide shown. Returns the gameplay window and that guide.
@@ -147,6 +157,15 @@ internal sealed class PlayerPath : IDisposable
         }
         F.Input.PointerHeld = false;
         Runtime.RunFrames(2, Frame);
+    }
+
+    /// <summary>Drags a pin <paramref name="pixels"/> out along its axis, from the middle of its pull area.</summary>
+    public void PullOut(PlugUnitBase pin, float pixels = 120f)
+    {
+        var area = pin.GetComponentInChildren<BoxCollider2D>();
+        var from = Camera.main.WorldToScreenPoint(area.bounds.center);
+        var along = Vector2.Normalize(Camera.main.WorldToScreenPoint((Vector2)area.bounds.center + (Vector2)pin.transform.up) - from);
+        Drag(from, along * pixels);
     }
 
     /// <summary>Turns the wheel with the pointer at <paramref name="at"/>.</summary>

@@ -16,7 +16,7 @@ public sealed class SecondLevelPathTests : IDisposable
     {
         var (play, guide) = P.StartFirstLevelAsNewPlayer();
         P.Run(1.5f);
-        DragOut(guide.Pin);
+        P.PullOut(guide.Pin);
         P.Until(() => P.IsOpen(EUIName.GameOver), 30f, "The first win");
         P.Run(2f);
         P.CloseAds();
@@ -45,14 +45,6 @@ public sealed class SecondLevelPathTests : IDisposable
     }
 
     private static List<PlugUnit> UnityLikeFind() => EngineObject.FindObjectsOfType<PlugUnit>().ToList();
-
-    private void DragOut(PlugUnit pin)
-    {
-        var area = pin.GetComponent<BoxCollider2D>();
-        var from = Camera.main.WorldToScreenPoint(area.bounds.center);
-        var up = Vector2.Normalize(Camera.main.WorldToScreenPoint((Vector2)area.bounds.center + (Vector2)pin.transform.up) - from);
-        P.Drag(from, up * 120f);
-    }
 
     private static string Path(Transform t)
     {

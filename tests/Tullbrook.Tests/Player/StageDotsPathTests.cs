@@ -23,20 +23,12 @@ public sealed class StageDotsPathTests : IDisposable
     {
         int twoStage = LevelSetting.Instance.Levels.First(l => l.name == "Level1_8").Index;
         GameData.SetLevelIndex(twoStage);
-        var menu = P.StartToMenu();
-        P.Tap(menu, "Bottom/StartPulse/Btn_Start");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 15f, "The play button");
-        P.UntilCurtainGone();
+        var play = P.PlayFromMenu();
         P.Run(1.5f);
-        var play = P.Window<UIGamePlay>(EUIName.GamePlay);
         Assert.Equal(new[] { true, false }, Markers(play));
 
         // The first stage's coin pin (its other pin is the stone to leave alone), pulled along its axis.
-        var pin = (PlugUnit)GameManager.Instance.m_PlugHintStep[0];
-        var area = pin.GetComponentInChildren<BoxCollider2D>();
-        var from = Camera.main.WorldToScreenPoint(area.bounds.center);
-        var along = Vector2.Normalize(Camera.main.WorldToScreenPoint((Vector2)area.bounds.center + (Vector2)pin.transform.up) - from);
-        P.Drag(from, along * 200f);
+        P.PullOut(GameManager.Instance.m_PlugHintStep[0], 200f);
 
         P.Until(() => GameManager.Instance.NowLevelIndex == 1, 30f, "The second stage");
         P.Run(0.2f);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tullbrook.Engine;
 using Tullbrook.Game.Analytics.Services;
 using Tullbrook.Game.Data;
@@ -6,12 +5,9 @@ using Tullbrook.Game.Data;
 namespace Tullbrook.Game.Analytics;
 
 /// <summary>Starts the attribution service once the ad mediation is ready and hands it milestone events.</summary>
-public sealed class AdjustEventHelper : Behaviour
+public sealed class AdjustEventHelper : AttributionHelper<AdjustEventHelper>
 {
     public const string ObjectName = "__ADJUST_EVENT_HELPER__";
-
-    public static AdjustEventHelper Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
-    private static readonly RuntimeLocal<AdjustEventHelper> s_InstanceSlot = new();
 
     /// <summary>The service's application token (a setting; empty leaves the service off).</summary>
     public static string AppToken => AnalyticsSetting.Instance.AdjustAppToken ?? "";
@@ -19,28 +15,20 @@ public sealed class AdjustEventHelper : Behaviour
     /// <summary>Creates the helper once; the two tokens are not used (the token is a setting).</summary>
     public static void Init(string iOSAppToken = "", string googlePlayAppToken = "")
     {
-        if (Instance != null) return;
-        var go = new GameObject(ObjectName);
-        go.AddComponent<AdjustEventHelper>();
+        if (Instance == null) new GameObject(ObjectName).AddComponent<AdjustEventHelper>();
     }
 
     public override void Awake()
     {
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-        StartCoroutine(StartWhenMediationReady());
+        base.Awake();
+        StartCoroutine(StartWhenMediationReady("Adjust", StartService));
     }
 
-    private IEnumerator StartWhenMediationReady()
+    private void StartService()
     {
-        while (!GameServices.Current.Device.IsMediationReady)
-        {
-            Log.Info("Max SDK Not Initialized. Delay Adjust Initialization.");
-            yield return new WaitForSeconds(1f);
-        }
         var token = AppToken;
         Log.Debug("Start Adjust SDK Initialization after Max SDK Initialization. Adjust Token : " + token);
-        if (string.IsNullOrEmpty(token)) yield break;
+        if (string.IsNullOrEmpty(token)) return;
         var sdkObject = new GameObject("Adjust");
         DontDestroyOnLoad(sdkObject);
         AdjustSdk.Start(new AdjustConfig { AppToken = token, Production = true, SuppressLog = true, SendInBackground = true });
@@ -57,9 +45,4 @@ public sealed class AdjustEventHelper : Behaviour
 
     /// <summary>Switches the service off or on (analytics consent).</summary>
     public static void SetEnabled(bool enabled) => AdjustSdk.SetEnabled(enabled);
-
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 }

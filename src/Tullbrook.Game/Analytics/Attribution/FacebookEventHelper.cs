@@ -1,4 +1,3 @@
-using System.Collections;
 using Tullbrook.Engine;
 using Tullbrook.Game.Analytics.Services;
 using Tullbrook.Game.Data;
@@ -6,38 +5,27 @@ using Tullbrook.Game.Data;
 namespace Tullbrook.Game.Analytics;
 
 /// <summary>Starts the social app-events service on the store editions and logs app events to it.</summary>
-public sealed class FacebookEventHelper : Behaviour
+public sealed class FacebookEventHelper : AttributionHelper<FacebookEventHelper>
 {
     public const string ObjectName = "__FACEBOOK_EVENT_HELPER__";
-
-    public static FacebookEventHelper Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
-    private static readonly RuntimeLocal<FacebookEventHelper> s_InstanceSlot = new();
 
     public bool IsMarlinVersion;
 
     public static void Init()
     {
-        if (Instance != null) return;
-        var go = new GameObject(ObjectName);
-        go.AddComponent<FacebookEventHelper>();
+        if (Instance == null) new GameObject(ObjectName).AddComponent<FacebookEventHelper>();
     }
 
     public override void Awake()
     {
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        base.Awake();
         var channel = ZQUtils.GetChannelName();
         IsMarlinVersion = channel == "APP_STORE" || channel == "GOOGLE_PLAY";
-        if (IsMarlinVersion) StartCoroutine(StartWhenMediationReady());
+        if (IsMarlinVersion) StartCoroutine(StartWhenMediationReady("Facebook", StartService));
     }
 
-    private IEnumerator StartWhenMediationReady()
+    private static void StartService()
     {
-        while (!GameServices.Current.Device.IsMediationReady)
-        {
-            Log.Info("Max SDK Not Initialized. Delay Facebook Initialization.");
-            yield return new WaitForSeconds(1f);
-        }
         Log.Info("Start Facebook SDK Initialization after Max SDK Initialization.");
         FacebookSdk.Init(() =>
         {
@@ -65,10 +53,5 @@ public sealed class FacebookEventHelper : Behaviour
         }
         FacebookSdk.LogAppEvent(name, null, parameters);
         Log.Info("======Track Facebook Event: " + name);
-    }
-
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 }

@@ -81,6 +81,8 @@ public abstract class GameDataKeys
     public const string KEY_PLAYER_MUSEUM_DATA = "PlayerMuseumData";
     public const string KEY_FIRST_SHOW_MUSEUM = "_FirstShowMuseum_";
     public const string KEY_POP_MUSEUM_TOURIST = "_PopMuseumTourist_";
+    /// <summary>The windows and interview a first clear still owes the player (a JSON list).</summary>
+    public const string KEY_AFTER_WIN_OWED = "AfterWinOwed";
     public const string KEY_NEW_GUIDE_LEVEL = "_NewGuide_";
     public const string KEY_CUT_SCENES_PREFIX = "CutScenes_";
     public const string KEY_FIRST_RATE_SHOW = "first_rate_show";

@@ -22,7 +22,7 @@ public abstract class EnemyController : Behaviour
 
     public const string TAG_ENEMY = "Enemy";
     public const string TAG_GIRL = "Girl";
-    public const string LAYER_CHARACTER = "Character";
+    public const string LAYER_CHARACTER = PlayerController.LAYER_CHARACTER;
     public const string LAYER_FINISH = "OnlyDefault";
     public const string EffectElectric = "Particles/shandian";
     public const string EffectFire = "Particles/huoyan";

@@ -8,16 +8,16 @@ namespace Tullbrook.Game.Mechanics;
 /// A fire extinguisher held shut by pins in its zone. Once the last pin has left it sprays for two
 /// seconds; it stops holding the level back the moment the pin leaves.
 /// </summary>
-public sealed class FireExtinguisherUnit : Behaviour, ILevelTarget
+public sealed class FireExtinguisherUnit : PinExitZone, ILevelTarget
 {
-    public const float OpenDelay = 0.2f;
     public const float SprayTime = 2f;
     public const string SoundSpray = "Common:extinguisher";
 
     public bool IsKey;
     public Animator m_Animator;
     public bool b_IsFinish;
-    public bool b_CaneOpen = true;
+
+    public FireExtinguisherUnit() => b_CaneOpen = true;
 
     public bool IsUnlock => !IsKey || b_IsFinish;
     public bool IsLevelKey => IsKey;
@@ -27,30 +27,11 @@ public sealed class FireExtinguisherUnit : Behaviour, ILevelTarget
         if (m_Animator == null) m_Animator = GetComponentInChildren<Animator>(true);
     }
 
-    private static bool IsPin(Collider2D other)
-    {
-        var body = other != null ? other.attachedRigidbody : null;
-        return body != null && body.gameObject.CompareTag(PlugUnitBase.TAG_PLUG);
-    }
+    // It stops holding the level back the moment a pin leaves, before the spray starts.
+    protected override void PinLeft() => b_IsFinish = true;
 
-    public override void OnTriggerStay2D(Collider2D other)
+    protected override void Open()
     {
-        if (IsPin(other)) b_CaneOpen = false;
-    }
-
-    public override void OnTriggerExit2D(Collider2D other)
-    {
-        if (!IsPin(other)) return;
-        b_IsFinish = true;
-        b_CaneOpen = true;
-        // A pin has several colliders: only the last one out starts the spray, once.
-        CancelInvoke(nameof(CheckOpen));
-        Invoke(nameof(CheckOpen), OpenDelay);
-    }
-
-    public void CheckOpen()
-    {
-        if (!b_CaneOpen) return;
         Common.PlaySoundEffect(SoundSpray);
         if (m_Animator != null) m_Animator.SetTrigger("open");
         else

@@ -29,6 +29,8 @@ public sealed class FluidUnit : Behaviour, ILoadChecked
     public const string TAG_GAS = "Gas";
     public const string LAYER_WATER = "Water";
     public const string LAYER_LAVA = "Lava";
+    /// <summary>The live zones of charged drops, which meet only water and the hero.</summary>
+    public const string LAYER_SPARK = "Spark";
     public const string StoneTemplate = "Objectitem/Stone";
     public const string BubbleTemplate = "Objectitem/Bubble";
     public const string SteamEffect = "Particles/yanwu";
@@ -142,6 +144,9 @@ public sealed class FluidUnit : Behaviour, ILoadChecked
     {
         if (b_IsElectric) return;
         b_IsElectric = true;
+        // Charged for good, the drop has nothing more to take from its neighbours' live zones: its
+        // body stops testing them (in a charged pool, most of the world's contacts).
+        if (m_Collider != null) m_Collider.excludeLayers = m_Collider.excludeLayers | LayerMask.GetMask(LAYER_SPARK);
         var spark = transform.Find(ElectricChild);
         if (spark != null) spark.gameObject.SetActive(true);
         var blob = GetComponent<MetaballBlob>();

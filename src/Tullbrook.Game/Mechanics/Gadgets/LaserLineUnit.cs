@@ -91,16 +91,7 @@ public sealed class LaserLineUnit : Behaviour
 
         if (obj.layer == LayerMask.NameToLayer(EnemyController.LAYER_CHARACTER))
         {
-            if (obj.CompareTag(EnemyController.TAG_ENEMY))
-            {
-                var enemy = obj.GetComponent<EnemyController>();
-                if (enemy != null) enemy.Dead(EnemyController.EDeadType.Fire);
-            }
-            else if (obj.CompareTag(PlayerController.TAG_PLAYER))
-            {
-                var hero = obj.GetComponent<PlayerController>();
-                if (hero != null) hero.SetFinishState(PlayerController.EFinishType.Fire);
-            }
+            CharacterHarm.Burn(obj);
             return true;
         }
 

@@ -16,17 +16,7 @@ public sealed class MineUnit : Behaviour
         var body = collision.rigidbody;
         if (m_Exploded || body == null || body.gameObject.layer != LayerMask.NameToLayer(EnemyController.LAYER_CHARACTER)) return;
         m_Exploded = true;
-        var other = body.gameObject;
-        if (other.CompareTag(EnemyController.TAG_ENEMY))
-        {
-            var enemy = other.GetComponent<EnemyController>();
-            if (enemy != null) enemy.Dead(EnemyController.EDeadType.Fire);
-        }
-        else if (other.CompareTag(PlayerController.TAG_PLAYER))
-        {
-            var hero = other.GetComponent<PlayerController>();
-            if (hero != null) hero.SetFinishState(PlayerController.EFinishType.Fire);
-        }
+        CharacterHarm.Burn(body.gameObject);
         var at = collision.contactCount > 0 ? collision.GetContact(0).point : (Vector2)transform.position;
         LevelEffect.Show(EffectBlast, at);
         Destroy(gameObject);

@@ -21,14 +21,7 @@ public sealed class TestHttpServer : IDisposable
         _ = Task.Run(Loop);
     }
 
-    public static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
+    public static int FreePort() => Tullbrook.Collector.CollectorServer.FreePort();
 
     private async Task Loop()
     {

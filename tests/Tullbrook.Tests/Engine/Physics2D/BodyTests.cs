@@ -114,6 +114,39 @@ public class BodyTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_excluding_a_layer_meets_nothing_on_it_and_a_live_contact_ends_with_an_exit()
+    {
+        Physics2D.gravity = Vector2.Zero;
+        var zone = new GameObject("zone") { layer = 5 };
+        var box = zone.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(4f, 4f);
+        box.isTrigger = true;
+        var inside = Ball("inside", Vector2.Zero, layer: 4);
+        inside.gameObject.AddComponent<ContactLog>().Label = "inside";
+        var shut = Ball("shut", new Vector2(0.5f, 0.5f), layer: 4);
+        shut.GetComponent<CircleCollider2D>().excludeLayers = 1 << 5;
+        shut.gameObject.AddComponent<ContactLog>().Label = "shut";
+        f.Runtime.RunFrames(3, 0.02f);
+        Assert.Equal(1, ContactLog.Count("inside:TriggerEnter:zone"));
+        Assert.DoesNotContain(ContactLog.Lines, l => l.StartsWith("shut:Trigger"));
+        // The two balls on one layer still meet each other.
+        Assert.Equal(1, ContactLog.Count("shut:CollisionEnter:inside"));
+
+        // Excluded while inside: the contact ends at the next step, and no stays come after it.
+        inside.GetComponent<CircleCollider2D>().excludeLayers = 1 << 5;
+        f.Runtime.RunFrames(2, 0.02f);
+        Assert.Equal(1, ContactLog.Count("inside:TriggerExit:zone"));
+        int stays = ContactLog.Count("inside:TriggerStay:zone");
+        f.Runtime.RunFrames(3, 0.02f);
+        Assert.Equal(stays, ContactLog.Count("inside:TriggerStay:zone"));
+
+        // Let in again, the ball enters the zone anew.
+        inside.GetComponent<CircleCollider2D>().excludeLayers = 0;
+        f.Runtime.RunFrames(2, 0.02f);
+        Assert.Equal(2, ContactLog.Count("inside:TriggerEnter:zone"));
+    }
+
+    [Fact]
     public void A_bad_settings_file_is_logged_and_the_good_parts_still_apply()
     {
         FixtureAssets.Write(f, """{ "gravity": "down", "ignore": [["Water", "Nowhere"], ["Water", "UI"], [1]] }""");

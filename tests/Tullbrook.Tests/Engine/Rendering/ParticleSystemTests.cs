@@ -201,4 +201,35 @@ public class ParticleCollisionTests : IDisposable
         Assert.Equal(new[] { go }, wallEar.Hits);
         Assert.Equal(new[] { wall }, fxEar.Hits);
     }
+    [Fact]
+    public void A_step_longer_than_a_thin_collider_is_thick_stops_at_it_not_at_what_lies_behind()
+    {
+        // A burner's flame, a pin 0.2 thick in front of it and the hero behind: one slow frame
+        // (0.4 s at 7 units a second) carries the flame from before the pin to inside the hero.
+        var pin = new GameObject("pin");
+        pin.transform.position = new Vector2(1.5f, 0);
+        pin.AddComponent<BoxCollider2D>().size = new Vector2(0.2f, 4);
+        var pinEar = pin.AddComponent<ParticleHitRecorder>();
+        var hero = new GameObject("hero");
+        hero.transform.position = new Vector2(3f, 0);
+        hero.AddComponent<BoxCollider2D>().size = new Vector2(1, 4);
+        var heroEar = hero.AddComponent<ParticleHitRecorder>();
+
+        var go = new GameObject("flame");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.collision = true;
+        ps.coneAngle = 0f;
+        ps.shapeRotation = 0f;
+        ps.startSpeed = 7f;
+        ps.rateOverTime = 0f;
+        ps.startLifetime = 5f;
+        f.Runtime.RunSeconds(0.05f);
+
+        ps.Emit(3);
+        ps.Simulate(0.4f);
+        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(new[] { go }, pinEar.Hits);
+        Assert.Empty(heroEar.Hits);
+    }
 }

@@ -165,6 +165,30 @@ public class ShapeRendererTests : IDisposable
         Assert.True(rec.AreaOf(Color.black) > MathF.PI * (110f * 110f - 100f * 100f) * 0.95f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void The_outline_is_a_ring_around_the_fill_so_a_clear_fill_shows_what_is_behind(float fillAlpha)
+    {
+        // A mine wheel's rim: a circle with a clear inside and a dark outline.
+        var s = Make(ShapeKind.Circle, Vector2.Zero);
+        s.radius = 1f;
+        s.color = new Color(1f, 1f, 1f, fillAlpha);
+        s.outlineWidth = 0.1f;
+        s.outlineColor = Color.black;
+        s.Render(ctx);
+
+        var (pts, colors) = rec.Meshes.Single();
+        var centre = new Vector2(360, 640);
+        // No outline-coloured triangle reaches inside the 100-pixel fill.
+        for (int i = 0; i + 2 < pts.Length; i += 3)
+            if (colors[i] == Color.black && colors[i + 1] == Color.black && colors[i + 2] == Color.black)
+                Assert.True(Vector2.Distance((pts[i] + pts[i + 1] + pts[i + 2]) / 3f, centre) > 99f);
+        float ring = MathF.PI * (110f * 110f - 100f * 100f);
+        Assert.Equal(ring, rec.AreaOf(Color.black), ring * 0.05f);
+    }
+
     [Fact]
     public void A_concave_polygon_in_either_winding_fills_only_its_inside()
     {

@@ -185,6 +185,33 @@ public class PlayerControllerTests
         Assert.Equal(0, l.Gm.destroyTreatureCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // the player keeps working the pins meanwhile: that is no standstill
+    public void A_hero_whose_way_to_the_treasure_is_blocked_gives_up_after_a_while_of_getting_nowhere_and_the_level_is_lost(bool playerActs)
+    {
+        using var l = new TinyLevel();
+        TinyLevel.Wall(null, "Block", new Vector2(-1.8f, -2f), new Vector2(0.6f, 6f));
+        TinyLevel.Wall(null, "Back", new Vector2(-7.5f, -2f), new Vector2(0.6f, 6f));
+        Coins(l, 15, 1f);
+        l.Hero.SetStartPoint(TinyLevel.Point(l.Stages[0], "Right", Vector2.Zero));
+        l.Hero.StartMove(2f, PlayerController.EMoveType.RunHappy);
+
+        // To and fro between the block and the back wall, as long as the player is still at work.
+        for (int i = 0; i < (playerActs ? 4 : 1); i++)
+        {
+            l.Run(PlayerController.GiveUpSeconds - 3f);
+            Assert.Empty(l.GameOvers);
+            Assert.True(l.Hero.b_CanMove);
+            if (playerActs) l.Gm.AddPlugSequence(i);
+        }
+        Assert.True(l.RunUntil(() => l.GameOvers.Count > 0, PlayerController.GiveUpSeconds + 5f), "the level neither won nor lost");
+        Assert.False(l.GameOvers[0].win);
+        Assert.True(l.Hero.GaveUp);
+        Assert.Equal(PlayerController.EFinishType.None, l.Hero.FinishState);
+        Assert.Equal(0, l.Hero.getTreatureNum);
+    }
+
     [Fact]
     public void Treasure_that_falls_into_lava_burns_and_enough_of_it_loses_the_level()
     {

@@ -30,7 +30,15 @@ public sealed class WorkshopCheckTests : IDisposable
         if (verdict != null) Assert.StartsWith(WorkshopText.Get(verdict), text);
         else Assert.DoesNotContain(WorkshopText.Get("Workshop_NoChoice"), text);
         Assert.Contains(WorkshopText.Format("Workshop_LosingShare", share), text);
-        Assert.Contains(WorkshopText.Format("Workshop_HintLoses", "lost"), text);
+        Assert.Contains(WorkshopText.Format("Workshop_HintLoses", WorkshopText.Get("Workshop_Lost_None")), text);
         Assert.Contains(WorkshopText.Get("Workshop_NoHint"), WorkshopCheck.Describe(Result(wins, hint: false)));
+    }
+
+    [Fact]
+    public void A_check_that_could_not_play_the_level_says_so_in_the_player_s_words_and_logs_why()
+    {
+        var text = WorkshopCheck.Describe(new SolveResult { Level = "L", Error = "error: the scene would not load" });
+        Assert.Equal(WorkshopText.Get("Workshop_CheckFailed"), text);
+        Assert.Contains(f.LogLines, l => l.text.Contains("the scene would not load"));
     }
 }

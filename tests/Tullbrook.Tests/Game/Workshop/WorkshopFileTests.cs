@@ -1,5 +1,6 @@
 using System.Text;
 using Tullbrook.Engine;
+using Tullbrook.Game.Data;
 using Tullbrook.Game.Workshop;
 using Tullbrook.Tests.Support;
 
@@ -45,7 +46,7 @@ public sealed class WorkshopFileTests : IDisposable
         var text = WorkshopSceneWriter.Write(m.Level);
 
         var refusal = WorkshopFileGuard.Check(text, out var read);
-        Assert.True(refusal == null, refusal);
+        Assert.True(refusal == null, refusal?.ToString());
         Assert.Equal(m.Level.Canonical().Split('\n')[1..], read.Canonical().Split('\n')[1..]);
         Assert.Contains("\"LinkPlug\": \"/Stage0/SlidePin", text);
         Assert.Equal(WorkshopCatalog.Groups.Length, WorkshopCatalog.All.Select(k => k.Group).Distinct().Count());
@@ -88,7 +89,7 @@ public sealed class WorkshopFileTests : IDisposable
         {
             "truncated" => good[..(good.Length / 2)],
             "unknown component" => good.Replace("\"type\": \"DeadObjectSpeedUnit\"", "\"type\": \"Teleporter\"").Replace("\"type\": \"LevelTargetUnit\"", "\"type\": \"Teleporter\""),
-            "unknown field" => good.Replace("\"IsAddDeletValue\": false", "\"Warp\": 9"),
+            "unknown field" => good.Replace("\"AddValue\": 15", "\"Warp\": 9"),
             "ten megabytes" => good + new string(' ', 10 * 1024 * 1024),
             "100,000 objects" => "{\"objects\": [" + string.Join(",", Enumerable.Repeat("{}", 100_000)) + "]}",
             "far outside" => FarOutside(),
@@ -121,9 +122,30 @@ public sealed class WorkshopFileTests : IDisposable
         var refusal = Store.Import(file, out var slug);
 
         Assert.NotNull(refusal);
-        Assert.Contains(expected, refusal);
+        Assert.Contains(expected, refusal.English);
         Assert.Null(slug);
         Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>What is left of a text once the names it quotes from the file are taken out.</summary>
+    private static string WithoutQuotedNames(string text)
+        => System.Text.RegularExpressions.Regex.Replace(text, "“[^”]*”|'[^']*'", "");
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_refusal_reads_in_the_player_s_language_naming_only_what_the_file_holds(string kind, string _)
+    {
+        var file = Path.Combine(m_Dir, "bad.json");
+        File.WriteAllText(file, Make(kind), new UTF8Encoding(false));
+        var refusal = Store.Import(file, out var _);
+
+        SettingReader.ScriptableObject.Language = SystemLanguage.Chinese;
+        var chinese = refusal.Text;
+        Assert.Matches(@"[\u4e00-\u9fff]", chinese);
+        Assert.DoesNotMatch("[A-Za-z]", WithoutQuotedNames(chinese));
+        SettingReader.ScriptableObject.Language = SystemLanguage.English;
+        Assert.Equal(refusal.English, refusal.Text);
+        Assert.DoesNotMatch(@"[\u4e00-\u9fff]", refusal.Text);
     }
 
     [Fact]

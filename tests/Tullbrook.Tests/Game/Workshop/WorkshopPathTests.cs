@@ -134,10 +134,7 @@ public sealed class WorkshopPathTests : IDisposable
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
         P.UntilCurtainGone();
         P.Run(1.5f);
-        var pin = GameManager.Instance.m_PlugHintStep[0];
-        var area = pin.GetComponentInChildren<BoxCollider2D>();
-        var from = Screen(area.bounds.center);
-        P.Drag(from, Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
+        P.PullOut(GameManager.Instance.m_PlugHintStep[0], 300f);
 
         P.Until(() => Editor != null, 30f, "The won level");
         P.Run(0.2f);
@@ -160,10 +157,7 @@ public sealed class WorkshopPathTests : IDisposable
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
         P.UntilCurtainGone();
         P.Run(1.5f);
-        var pin = GameManager.Instance.m_PlugHintStep[0];
-        var area = pin.GetComponentInChildren<BoxCollider2D>();
-        var from = Screen(area.bounds.center);
-        P.Drag(from, Vector2.Normalize(Screen((Vector2)area.bounds.center + pin.transform.up) - from) * 300f);
+        P.PullOut(GameManager.Instance.m_PlugHintStep[0], 300f);
 
         P.Until(() => Editor != null, 30f, "The hero falling out of the level");
         P.Run(0.2f);
@@ -226,6 +220,30 @@ public sealed class WorkshopPathTests : IDisposable
         P.Tap(list, "Scroll/Content/Row_shared-level/Btn_Play");
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
         Assert.Equal(WorkshopStore.ScenePrefix + "shared-level", GameManager.CurrentLevel.name);
+    }
+
+    [Fact]
+    public void In_Chinese_a_refused_import_and_a_broken_level_say_why_in_Chinese()
+    {
+        Tullbrook.Game.Data.SettingReader.ScriptableObject.Language = Tullbrook.Game.Data.SystemLanguage.Chinese;
+        Session.Store.Save("gate", WorkshopLevels.Gate(), new WorkshopRecord());
+        File.WriteAllText(Session.Store.ScenePath("gate"), "{ \"objects\": [");
+        var bad = Path.Combine(P.F.TempDir, "no-level.json");
+        File.WriteAllText(bad, File.ReadAllText(Session.Store.ScenePath("gate")) + "]}");
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Btn_Workshop");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 5f, "The workshop button");
+        var list = P.Window<UIWorkshop>(EUIName.Workshop);
+
+        P.Tap(list, "Bottom/Input_Path");
+        P.F.Input.Type(bad);
+        P.Runtime.RunFrames(2, PlayerPath.Frame);
+        P.Tap(list, "Bottom/Btn_Import");
+        Assert.Equal("未导入：文件中没有关卡控制器，它不是关卡", list.Label_Message.text);
+
+        P.Tap(list, "Scroll/Content/Row_gate/Btn_Play");
+        Assert.StartsWith("无法打开：文件无法解析（第 1 行）", list.Label_Message.text);
+        Assert.False(P.IsOpen(EUIName.GamePlay));
     }
 
     [Fact]

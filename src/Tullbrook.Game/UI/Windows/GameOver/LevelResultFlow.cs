@@ -5,9 +5,10 @@ using Tullbrook.Game.Level;
 namespace Tullbrook.Game.UI;
 
 /// <summary>
-/// Where the campaign goes after a level result: the next level, the challenge offer, the museum
+/// A level's end for the campaign: what a win, a loss or a skip records and which result window
+/// opens, then where the campaign goes after it: the next level, the challenge offer, the museum
 /// to reveal an exhibit or hold an interview, a tourist visit, or the menu. The result window shows
-/// the result; this decides where its buttons lead.
+/// the result; this decides what it counts for and where its buttons lead.
 /// </summary>
 public static class LevelResultFlow
 {
@@ -22,22 +23,14 @@ public static class LevelResultFlow
     }
 
     /// <summary>
-    /// After the payout of a won <paramref name="level"/>, on its first clear only: the random-exhibit
-    /// or slot-machine offer the level asks for, unless the player owns every exhibit it could give.
+    /// After the payout of a won <paramref name="level"/>, on its first clear only: the skin offer of
+    /// a full bar, then the random-exhibit or slot-machine offer the level asks for (unless the player
+    /// owns every exhibit it could give); or, when this level has none, the windows an earlier first
+    /// clear still owes because its result was left before they opened.
     /// </summary>
     public static void OfferAfterPayout(LevelConfig level, bool firstWin)
     {
-        if (!firstWin) return;
-        var museum = MuseumSetting.Instance;
-        switch (level?.PopWinType)
-        {
-            case ELevelPopWin.MuseumRandom:
-                if (museum == null || !museum.CheckNormalOwnAll()) LevelLoopNavigation.Open(EUIName.MuseumRandom);
-                break;
-            case ELevelPopWin.SlotMachine:
-                if (museum == null || !museum.CheckSlotMachineOwnAll()) LevelLoopNavigation.Open(EUIName.SlotMachine);
-                break;
-        }
+        if (firstWin) AfterWinOffers.ShowOwedWindows(level?.Index);
     }
 
     /// <summary>The result's way on after a win: the level's ending scene if it has one, then on towards the regular level after it.</summary>
@@ -68,6 +61,7 @@ public static class LevelResultFlow
         switch (level?.PopWinType)
         {
             case ELevelPopWin.Interview when firstWin:
+                if (level != null) AfterWinOffers.TakeInterview(level.Index);
                 GoMuseumShowAward(true, museumAward, next);
                 return;
             case ELevelPopWin.Tourist:
@@ -129,14 +123,32 @@ public static class LevelResultFlow
         SceneManager.LoadScene(SCENE_MUSEUM);
     }
 
-    /// <summary>Finishes the current level as won without playing it.</summary>
-    public static void SkipLevel()
+    /// <summary>
+    /// Whether a level's end moves the campaign on: a win once its last stage is won (a challenge's
+    /// win always), and a skip whichever stage the level was lost on, since it passes the whole level.
+    /// </summary>
+    public static bool EndsLevel(LevelConfig level, GameManager controller, bool win, bool skipped)
+    {
+        if (!win) return false;
+        if (skipped || level == null || level.IsBonus || controller == null) return true;
+        return controller.NowLevelIndex >= controller.LevelTotalCount - 1;
+    }
+
+    /// <summary>
+    /// The current level has ended, won, lost or skipped: records what <see cref="EndsLevel"/> allows
+    /// and opens the result, a challenge's in its own window; a skip shows as a win without tracker reports.
+    /// </summary>
+    public static void ShowResult(bool win, bool skipped)
     {
         var level = GameManager.CurrentLevel;
-        var controller = GameManager.Instance;
-        bool lastStage = controller == null || controller.NowLevelIndex >= controller.LevelTotalCount - 1;
-        bool updateLevelIndex = lastStage && LevelProgress.RecordLevelWin(level);
+        bool updateLevelIndex = EndsLevel(level, GameManager.Instance, win, skipped) && LevelProgress.RecordLevelWin(level);
         LevelLoopNavigation.CloseAllWindow();
-        LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(true, updateLevelIndex, false));
+        if (level != null && level.IsBonus)
+            LevelLoopNavigation.Open<UIChallengeOver>(EUIName.ChallengeOver, w => w.Open(win));
+        else
+            LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(win, updateLevelIndex, !skipped));
     }
+
+    /// <summary>Finishes the current level as won without playing it.</summary>
+    public static void SkipLevel() => ShowResult(true, skipped: true);
 }

@@ -85,6 +85,8 @@ public sealed class UIGameOver : UIWindowBase
             SetupSkinBar(level);
             if (level != null) AskPrompts(level.Index);
             AwardExhibit(level);
+            // Written down before anything is shown, so that no way out of this window loses them.
+            if (Is_UpdateLevelIndex) AfterWinOffers.Owe(level, b_IsUnlockSkin ? m_CurrentSkin : null, museumAward);
             UIHelper.SetText(Label_Coin, "+" + money);
             UIHelper.SetText(Label_VideoCoin, (money * (b_IsBonusLevel ? 2 : 4)).ToString());
             UIHelper.SetText(Label_VideoCoinBonus, b_IsBonusLevel ? "×2" : "×4");
@@ -157,16 +159,6 @@ public sealed class UIGameOver : UIWindowBase
         var from = Im_GetCoin != null ? Im_GetCoin.transform.position : transform.position;
         GameData.SetCoin(level?.Money ?? 0, new Vector3(from.X, from.Y, 0f), true);
         yield return new WaitForSeconds(1f);
-        if (b_IsUnlockSkin)
-        {
-            var skin = m_CurrentSkin;
-            var unlock = LevelLoopNavigation.Open<UISkinUnlock>(EUIName.SkinUnlock, w => w.Open(skin));
-            if (unlock != null)
-            {
-                unlock.OnCloseOpen += CheckPopWin;
-                yield break;
-            }
-        }
         CheckPopWin();
     }
 
@@ -252,7 +244,7 @@ public sealed class UIGameOver : UIWindowBase
         GameServices.Current.Tracker.Track("getExhibit", new object[] { award.Key, 1 });
     }
 
-    /// <summary>After the payout on a first clear: the random-exhibit or slot-machine offer the level asks for.</summary>
+    /// <summary>After the payout on a first clear: the skin offer of a full bar, then the random-exhibit or slot-machine offer the level asks for.</summary>
     public void CheckPopWin() => LevelResultFlow.OfferAfterPayout(Level, Is_UpdateLevelIndex);
 
     public void SetTimeScale(bool open)

@@ -8,8 +8,8 @@ namespace Tullbrook.Game.UI;
 
 /// <summary>
 /// The window over a level: level number or bonus steps, stage dots, replay, hint and skip. It
-/// reports the start, follows the level controller's events and, at the end, records the progress
-/// and opens the result window.
+/// reports the start, follows the level controller's events and, at the end, hands the result to
+/// <see cref="LevelResultFlow.ShowResult"/>, which records the progress and opens the result window.
 /// </summary>
 public partial class UIGamePlay : UIWindowBase
 {
@@ -283,17 +283,7 @@ public partial class UIGamePlay : UIWindowBase
     {
         // A workshop level under test goes back to its editor; it is no part of the campaign's progress.
         if (Workshop.WorkshopSession.Current.FinishTestPlay(isWin)) return;
-        var level = Level;
-        var controller = Controller;
-        // A challenge counts as won at once; a regular level once its last stage is won.
-        bool lastStage = IsBonusLevel || (controller != null && controller.NowLevelIndex >= controller.LevelTotalCount - 1);
-        bool updateLevelIndex = isWin && lastStage && LevelProgress.RecordLevelWin(level);
-
-        LevelLoopNavigation.CloseAllWindow();
-        if (IsBonusLevel)
-            LevelLoopNavigation.Open<UIChallengeOver>(EUIName.ChallengeOver, w => w.Open(isWin));
-        else
-            LevelLoopNavigation.Open<UIGameOver>(EUIName.GameOver, w => w.Open(isWin, updateLevelIndex, true));
+        LevelResultFlow.ShowResult(isWin, skipped: false);
     }
 
     // ---- buttons ----

@@ -102,7 +102,7 @@ public sealed class PartLevelChapter : Behaviour
     /// <summary>
     /// However many levels a chapter has, every point shows: a grid row holds as many as fit and the
     /// chapter grows downwards by the rows it needs. The first point of each row has no connector,
-    /// there being nothing to its left.
+    /// there being nothing to its left, nor has a point after a story cell left empty.
     /// </summary>
     private void FitRows()
     {
@@ -116,7 +116,8 @@ public sealed class PartLevelChapter : Behaviour
             : Math.Max(1, (int)((RootPoint.rect.width + grid.spacing.X) / (grid.cellSize.X + grid.spacing.X)));
         for (int i = 0; i < shown.Count; i++)
         {
-            if (i % columns != 0) continue;
+            // Nothing to the left: the start of a row, or a story's cell that draws nothing while its button is shown.
+            if (i % columns != 0 && !IsEmptyStoryCell(shown[i - 1])) continue;
             if (shown[i].GetComponent<PartLevelPoint>() is { } first) UIHelper.SetActive(first.Im_Line, false);
             if (shown[i].GetComponent<PartLevelBonus>() is { } tile) UIHelper.SetActive(tile.Im_Line, false);
         }
@@ -138,6 +139,10 @@ public sealed class PartLevelChapter : Behaviour
         panel.sizeDelta = new Vector2(panel.sizeDelta.X, fitted);
         if (GetComponent<LayoutElement>() is { } element && element.preferredHeight > 0) element.preferredHeight += extra;
     }
+
+    private bool IsEmptyStoryCell(Transform cell)
+        => (Im_Opening != null && cell == Im_Opening.transform && !Im_Opening.enabled)
+        || (Im_Ending != null && cell == Im_Ending.transform && !Im_Ending.enabled);
 
     /// <summary>The space left under the last row of points when no story button is shown.</summary>
     public const float BottomMargin = 24f;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tullbrook.Engine;
 using Tullbrook.Game.Data;
 
@@ -50,6 +51,16 @@ public sealed class UIMainMenu : UIWindowBase
 
         UIHelper.SetActive(RedPoint_Skin, CanAffordSkin());
         UIHelper.SetActive(RedPoint_Museum, CanAffordExhibit());
+        StartCoroutine(OfferOwedWindows());
+    }
+
+    /// <summary>Once the curtain has gone: the windows a first clear still owes, when the menu is what the player sees.</summary>
+    private IEnumerator OfferOwedWindows()
+    {
+        while (GameObject.Find(nameof(EUIName.Preloading)) != null) yield return null;
+        yield return new WaitForSeconds(0.3f);
+        var manager = UIManager.Instance;
+        if (manager != null && manager.CheckTopWindow(EUIName.MainMenu)) AfterWinOffers.ShowOwedWindows();
     }
 
     public override void OnDestroy()
@@ -127,6 +138,12 @@ public sealed class UIMainMenu : UIWindowBase
         if (!SceneManager.SceneExists(UIGameOver.SCENE_MUSEUM))
         {
             Log.Warn($"Scene '{UIGameOver.SCENE_MUSEUM}' is missing; the museum stays closed.");
+            return;
+        }
+        // An interview a first clear still owes is held on this visit.
+        if (AfterWinOffers.HasInterview && AfterWinOffers.TakeInterview() is { } award)
+        {
+            LevelResultFlow.GoMuseumShowAward(true, award, null);
             return;
         }
         Museum.MuseumSceneManager.DebugLoadTime();

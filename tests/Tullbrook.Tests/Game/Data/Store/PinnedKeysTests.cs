@@ -88,6 +88,7 @@ public class PinnedKeysTests
         { GameDataKeys.KEY_PLAYER_MUSEUM_DATA, "PlayerMuseumData" },
         { GameDataKeys.KEY_FIRST_SHOW_MUSEUM, "_FirstShowMuseum_" },
         { GameDataKeys.KEY_POP_MUSEUM_TOURIST, "_PopMuseumTourist_" },
+        { GameDataKeys.KEY_AFTER_WIN_OWED, "AfterWinOwed" },
         { GameDataKeys.KEY_NEW_GUIDE_LEVEL, "_NewGuide_" },
         { GameDataKeys.KEY_CUT_SCENES_PREFIX, "CutScenes_" },
         { GameDataKeys.KEY_FIRST_RATE_SHOW, "first_rate_show" },

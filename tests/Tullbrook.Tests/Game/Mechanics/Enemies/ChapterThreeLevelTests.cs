@@ -25,23 +25,7 @@ public class ChapterThreeLevelTests : IDisposable
     [InlineData("Level3_16_B", new[] { "PinTrap" }, PlayerController.EFinishType.Stone)]
     public void The_wrong_pin_first_loses(string level, string[] pinNames, PlayerController.EFinishType death)
     {
-        var config = LevelChecker.AllLevels().First(c => c.name == level);
-        GameManager.CurrentLevel = config;
-        f.Runtime.LoadScene(config.SceneName);
-        bool? won = null;
-        Action<bool> over = w => won = w;
-        GameManager.OnGameOver += over;
-        try
-        {
-            f.Runtime.RunSeconds(2f, 1f / 60f);
-            foreach (var pinName in pinNames)
-            {
-                GameObject.Find("Stage0/" + pinName).GetComponent<PlugUnit>().UnlockMove();
-                f.Runtime.RunSeconds(1.5f, 1f / 60f);
-            }
-            f.Runtime.RunUntil(() => won.HasValue, 15f, 1f / 60f);
-        }
-        finally { GameManager.OnGameOver -= over; }
+        var won = f.PlayPins(level, pinNames, pace: 1.5f, maxSeconds: 15f);
         Assert.False(won);
         Assert.Equal(death, PlayerController.Instance.FinishState);
     }

@@ -11,29 +11,6 @@ public class ChapterTwoLevelTests : IDisposable
     private readonly ShippedLevelFixture f = new();
     public void Dispose() => f.Dispose();
 
-    /// <summary>Works the named pins in order (as a player would) and runs until the level ends.</summary>
-    private bool? PlayInOrder(string level, params string[] pins)
-    {
-        var config = LevelChecker.AllLevels().First(l => l.name == level);
-        GameManager.CurrentLevel = config;
-        f.Runtime.LoadScene(config.SceneName);
-        bool? won = null;
-        Action<bool> over = w => won = w;
-        GameManager.OnGameOver += over;
-        try
-        {
-            f.Runtime.RunUntil(() => PlayerController.Instance == null || !PlayerController.Instance.IsMoveToPoint, 10f);
-            foreach (var name in pins)
-            {
-                GameObject.Find("Stage0/" + name).GetComponent<PlugUnit>().UnlockMove();
-                f.Runtime.RunSeconds(2.5f);
-            }
-            f.Runtime.RunUntil(() => won.HasValue, 30f);
-        }
-        finally { GameManager.OnGameOver -= over; }
-        return won;
-    }
-
     [Theory]
     // The bars go first where they cross the gate's way out, so the gate really opens.
     [InlineData("Level2_1", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Fire)]          // onto the lava
@@ -53,7 +30,7 @@ public class ChapterTwoLevelTests : IDisposable
     public void A_wrong_order_loses(string level, string[] pins, PlayerController.EFinishType death)
     {
         Random.InitState(7);
-        var won = PlayInOrder(level, pins);
+        var won = f.PlayPins(level, pins);
         Assert.False(won);
         Assert.Equal(death, PlayerController.Instance.FinishState);
     }
@@ -67,7 +44,7 @@ public class ChapterTwoLevelTests : IDisposable
     public void The_soap_level_leaves_no_poison_behind(int seed, string[] pins)
     {
         Random.InitState(seed);
-        var won = PlayInOrder("Level2_7", pins);
+        var won = f.PlayPins("Level2_7", pins);
         Assert.NotNull(won);
         // A quick win can come while the last of the poison is still foaming up to the soap.
         f.Runtime.RunSeconds(8f);

@@ -91,7 +91,14 @@ public class ElectricityTests
         static bool IsDropOrCharacter(Collider2D c)
             => !c.isTrigger && (c.gameObject.layer == LayerMask.NameToLayer("Character") || c.attachedRigidbody?.GetComponent<FluidUnit>()?.FluidType == FluidUnit.State.Water);
         var pairs = EngineRuntime.Current.Physics.Contacts.Live;
-        Assert.Contains(pairs, p => IsZone(p.A) != IsZone(p.B));
         Assert.DoesNotContain(pairs, p => IsZone(p.A) && !IsDropOrCharacter(p.B) || IsZone(p.B) && !IsDropOrCharacter(p.A));
+        // A charged drop has nothing more to take from a zone: the zones of the heap meet no drop of it.
+        static bool IsChargedDrop(Collider2D c) => !c.isTrigger && c.attachedRigidbody?.GetComponent<FluidUnit>()?.IsElectric == true;
+        Assert.DoesNotContain(pairs, p => IsZone(p.A) && IsChargedDrop(p.B) || IsZone(p.B) && IsChargedDrop(p.A));
+
+        // A drop not yet charged still meets the zones, and takes the charge from them.
+        var late = s.Fluid("Water", new Vector2(0f, -2.6f));
+        s.Run(1f);
+        Assert.True(late.IsElectric);
     }
 }

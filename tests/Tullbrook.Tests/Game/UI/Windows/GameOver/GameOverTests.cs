@@ -78,14 +78,7 @@ public sealed class GameOverTests : IDisposable
 
     [Fact]
     public void A_first_clear_fills_the_skin_bar_and_a_full_bar_asks_for_the_unlock_window_after_the_payout()
-    {
-        var skins = new FakeSkins { CurrentProgressValue = 80f, ShowIndexValue = 1 };
-        skins.Owned.Add("Adventurer");
-        GameServices.Current.Skins = skins;
-        var level = LoopWorld.Levels[0];
-        int add = level.AddSkinProgress;
-        level.AddSkinProgress = 30;
-        try
+        => WithABarThatTheFirstLevelFills(skins =>
         {
             var over = EndLevel(0, true);
             Assert.Equal("Ninja", over.m_CurrentSkin.Key);
@@ -97,8 +90,42 @@ public sealed class GameOverTests : IDisposable
             Assert.Equal("100%", over.Label_SkinProgress.text);
             Assert.True(over.Im_SliderFullIcon.gameObject.activeSelf);
             Assert.NotNull(w.Window<UIWindowBase>(EUIName.SkinUnlock));
-        }
+        });
+
+    /// <summary>The skin bar at 80 % with Ninja next, and a first level that adds 30 points.</summary>
+    private static void WithABarThatTheFirstLevelFills(Action<FakeSkins> test)
+    {
+        var skins = new FakeSkins { CurrentProgressValue = 80f, ShowIndexValue = 1 };
+        skins.Owned.Add("Adventurer");
+        GameServices.Current.Skins = skins;
+        var level = LoopWorld.Levels[0];
+        int add = level.AddSkinProgress;
+        level.AddSkinProgress = 30;
+        try { test(skins); }
         finally { level.AddSkinProgress = add; }
+    }
+
+    [Fact]
+    public void A_skin_offer_left_behind_by_the_home_button_before_the_payout_opens_on_the_menu()
+        => WithABarThatTheFirstLevelFills(_ =>
+        {
+            var over = EndLevel(0, true);
+            if (over.Btn_TimeScaleMask.gameObject.activeSelf) w.F.Tap(over.Btn_TimeScaleMask.transform, LoopWorld.Frame);
+            w.F.Tap(over.transform.Find("Btn_Main"), LoopWorld.Frame);
+            w.RunUntil(() => w.Window<UIMainMenu>(EUIName.MainMenu) != null, 10f);
+            Assert.Null(w.Window<UIWindowBase>(EUIName.SkinUnlock));
+            w.RunUntil(() => w.Window<UISkinUnlock>(EUIName.SkinUnlock) != null, 5f);
+            Assert.Equal("Ninja", w.Window<UISkinUnlock>(EUIName.SkinUnlock).m_Config.Key);
+            Assert.Empty(AfterWinOffers.All);
+        });
+
+    [Fact]
+    public void Stored_after_win_offers_that_cannot_be_read_are_dropped_and_the_menu_shows_as_ever()
+    {
+        PlayerPrefs.SetString(AfterWinOffers.KEY, "[{\"Level\": \"three\"");
+        Assert.False(AfterWinOffers.ShowOwedWindows());
+        Assert.Null(AfterWinOffers.TakeInterview());
+        Assert.False(PlayerPrefs.HasKey(AfterWinOffers.KEY));
     }
 
     [Theory]
