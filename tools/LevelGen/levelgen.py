@@ -547,16 +547,19 @@ def level1_5():
 
 
 def level1_6():
-    """Crossed pins: the gate's way out is blocked by the upper pin, which must go first."""
+    """Crossed pins: the gate's way out is blocked by the two pins above it, which must go first."""
     s = stage("Stage0", [
         frame(),
         wall("Ceiling", -4.8, -2.2, 4.8, -1.4),
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=0),
         pin("PinBar", (4.5, 1.0), 6.0, "right", index=1),
         wall("Rest", -2.4, 0.3, -1.4, 0.75),
+        # The second one comes in from the other side, higher up, its end resting on a ledge too.
+        pin("PinBarHigh", (-4.5, 2.4), 6.5, "left", index=2),
+        wall("RestHigh", 1.6, 1.7, 2.6, 2.15),
         chest("Chest", (3.2, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
 
 def level1_7():
