@@ -216,13 +216,12 @@ def level6_6():
     then the gate to the goblin."""
     parts = ground() + ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + \
         ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=4.8, name="Roof")
-    # The gate stands right of the corner trap's ring, its stick clear of it.
-    parts += [gate(-1.2, 2, top=-1.1),
+    parts += [gate(-2.05, 2, top=-1.1),
               c3.space_hole("SpaceHole", (3.4, 1.8), ["/Hero", "/Stage0/Crate"]),
               c3.goblin("Goblin", (1.4, EY), key=True),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", 0.0, 0.8, 0)
-    parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
+    parts += lava_bin("Trap", -4.4, -3.8, -2.7, 1, count=20)  # narrow: its ring clear of the gate's stick
     parts += [gate(2.6, 3, name="PinGate2")]
     return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
@@ -293,12 +292,11 @@ def level6_10():
     the door's block must stay up and the lava over the hero's corner must stay in its bin."""
     parts = ground(pits=[(0.2, 1.8, 1.0)]) + lava_pit("Lava", 0.2, 1.8, count=32)
     parts += ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=0.2, name="Roof")
-    # The gate stands right of the corner trap's ring, its stick clear of it.
-    parts += [gate(-1.2, 3, top=-1.1),
+    parts += [gate(-2.05, 3, top=-1.1),
               c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
               chest("Chest", (4.1, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", -3.2, 2.2, 0)
-    parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
+    parts += lava_bin("Trap", -4.4, -3.8, -2.7, 1, count=20)  # narrow: its ring clear of the gate's stick
     # Pulled left: its ring stays clear of the ledge.
     parts += water_bin("Rain", 0.3, 1.7, 0.4, 2, left=True, count=40)
     door = c3.space_door("SpaceDoor", (3.6, 4.2), ["/Hero"], (3.4, 1.55))
