@@ -11,7 +11,7 @@ import sys
 
 from awards import with_awards  # noqa: E402
 from genlib import jsonout  # noqa: E402
-from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, frame,
+from levelgen import (FLOOR_Y, HY, RECORDS, SCENES, GOLD, GOLD_DARK, GOLD_LIGHT, camera, background, chest, coin, coin_pile, frame,
                       head_stone, level_scene, merge_bonus_record, merge_record, obj, pin, point, shape, slide_pin, slope, stage, stone, v, wall)
 
 DIAMOND, DIAMOND_DARK, DIAMOND_LIGHT = "#4FD1F5", "#1F8FB8", "#C9F4FF"
@@ -144,6 +144,12 @@ def floor_pin(name, x0, x1, y, index, key=False, left=False, hint_delay=1.0):
     return pin(name, (handle, y), handle - x0 + 0.1, "right", key=key, index=index, hint_delay=hint_delay)
 
 
+def side_pin(name, x0, wall_x1, y, index, key=False, hint_delay=1.0):
+    """A horizontal pin under a bin whose handle ring lies just outside the bin's right wall
+    (ending at wall_x1), pulled out to the right."""
+    return pin(name, (wall_x1 + 0.05, y), wall_x1 + 0.05 - x0 + 0.1, "right", key=key, index=index, hint_delay=hint_delay)
+
+
 def pit(name, x0, x1, depth):
     """A pit in the ground between x0 and x1 (the frame's floor is left out there)."""
     return [wall(name + "Bed", x0, FLOOR_Y - depth - 3, x1, FLOOR_Y - depth)]
@@ -192,7 +198,7 @@ def level2_1():
 
 
 def level2_2():
-    """Lava on stones: drop the stones into the lava pit first."""
+    """Lava on stones: drop the stones into the lava pit first; two bars hold the gate."""
     parts = ground_with_pit(-1.1, 1.3, 1.0)
     parts += [wall("CeilingL", -4.8, CEIL_LO, -1.4, CEIL_HI), wall("CeilingR", 1.6, CEIL_LO, 4.8, CEIL_HI)]
     parts += bin_walls("Bin", -1.4, 1.6, y0=-1.4, y1=3.4)
@@ -204,17 +210,22 @@ def level2_2():
     parts += [lava("Lava", (0.1, FLOOR_Y - 0.45), 38, 0.6),
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    # Two bars across the gate's way out, both resting in the bin's wall.
     parts += cross_bar("PinBar", -2.0, 0.9, 2, reach=0.55, rest=False)
+    parts += cross_bar("PinBarHigh", -2.0, 2.2, 3, reach=0.55, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinStones", "/Stage0/PinBar", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinStones", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
 
 def level2_3():
-    """Gas and a vent: open the shaft so the vent draws the gas out, then the gate."""
+    """Gas and a vent: open the shaft (two pins) so the vent draws the gas out, then the gate (two bars)."""
     # A low room: the vent presses the gas up against the closed shaft, and it still fills the room.
     parts = corridor(gaps=[(0.2, 1.6)], gate=False, lo=GAS_LO, hi=GAS_HI)
     parts += bin_walls("Shaft", 0.2, 1.6, y0=GAS_HI, y1=4.5)
+    # Two pins close the shaft, one over the other: the pocket between them is too small for the
+    # cloud, so the vent draws it away only once both are out.
     parts += [pin("PinShaft", (2.35, GAS_LO + 0.4), 2.3, "right", index=0),
+              pin("PinShaftHigh", (2.35, GAS_HI + 0.75), 2.3, "right", index=4),
               wall("ShaftTop", -0.2, 4.5, 2.0, 5.0),
               prefab("Objectitem/Window", "Window", (0.9, 3.8)),
               gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
@@ -222,28 +233,40 @@ def level2_3():
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", -2.0, 0.6, 1)
+    parts += cross_bar("PinBarHigh", -2.0, 1.8, 3)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinShaft", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinShaft", "/Stage0/PinShaftHigh", "/Stage0/PinGate"])
 
 
 def level2_4():
-    """The mask: drop it to the hero before he walks into the gas."""
+    """The mask: drop it to the hero before the gate lets him walk into the gas. A latch stands in
+    the way of the mask's pin, so only one order wins."""
     parts = corridor(gaps=[(-3.4, -2.4)], gate=False, lo=GAS_LO, hi=GAS_HI)
-    parts += bin_walls("Shelf", -3.4, -2.4, y0=GAS_HI, y1=0.2, thick=0.3)
-    parts += [floor_pin("PinMask", -3.4, -2.4, GAS_HI + 0.4, 0, left=True),
-              prefab("Objectitem/Mask", "Mask", (-2.9, GAS_HI + 0.9)),
-              gas("Gas", (1.0, -4.1), 45, 4.6, 1.6),
-              wall("GasWall", -1.45, GAS_LO, -1.25, GAS_HI),
-              pin("PinGate", (-1.7, -1.8), 3.2, "up", key=True, index=2),
+    # The shelf sits high, its pin pulled out to the right, above the gate's handle and clear of
+    # the gate's way out.
+    mask_pin_y, gate_x, latch_x = -0.3, -0.1, 0.65
+    mask_handle = -2.4 + 0.75
+    parts += bin_walls("Shelf", -3.4, -2.4, y0=mask_pin_y - 0.4, y1=1.6, thick=0.3)
+    # The pin reaches back into the side wall: bounced off the latch, it has not yet left the mask
+    # without a floor.
+    parts += [pin("PinMask", (mask_handle, mask_pin_y), mask_handle + 4.75, "right", index=0),
+              prefab("Objectitem/Mask", "Mask", (-2.9, mask_pin_y + 0.5)),
+              # The latch stands across the mask pin's way out, its foot in a knob of rock.
+              pin("PinLatch", (latch_x, 1.0), 1.75, "up", index=1),
+              wall("LatchRest", latch_x - 0.45, -1.1, latch_x + 0.45, -0.6),
+              gas("Gas", (2.45, -4.1), 45, 4.2, 1.6),
+              wall("GasWall", gate_x + 0.2, GAS_LO, gate_x + 0.4, GAS_HI),
+              pin("PinGate", (gate_x, -1.8), 3.2, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += cross_bar("PinBar", -1.7, -0.45, 1, from_left=False, reach=0.55, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinMask", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinLatch", "/Stage0/PinMask", "/Stage0/PinGate"])
 
 
 def level2_5():
-    """Put the fire out with water before the gate lets the hero walk into it; the gate is barred twice."""
-    parts = corridor(gaps=[(-0.2, 1.6)], gate=False)
+    """Put the fire out with water; the hero waits for it, under a stone on a pin of its own that
+    is the pin to leave until he has walked on."""
+    parts = corridor(gaps=[(-4.45, -3.35), (-0.2, 1.6)], gate=False)
+    parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
     parts += bin_walls("Bin", -0.2, 1.6, y0=CEIL_HI, y1=3.4)
     parts += [floor_pin("PinWater", -0.2, 1.6, -1.0, 1),
               water("Water", (0.7, 0.9), 60, 1.0),
@@ -251,24 +274,31 @@ def level2_5():
               pin("PinGate", (-1.6, -0.9), 4.1, "up", key=True, index=0),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     parts += cross_bar("PinBar", -1.6, 0.8, 2, reach=0.5)
-    parts += cross_bar("PinBarHigh", -1.6, 1.9, 3, reach=0.5)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level2_6():
-    """The extinguisher: free it, let it foam the fire, then open the gate (two bars hold it down)."""
-    parts = corridor(gate=False)
+    """The extinguisher: free it and let it foam the fire (the hero waits for it); a bar holds the
+    gate, the hero waits for the coins too, and the stone over his head is the pin to leave until
+    he has gone."""
+    coins_x0, coins_x1 = 1.8, 3.6
+    parts = corridor(gaps=[(-4.45, -3.35), (coins_x0 - 0.1, coins_x1 + 0.1)], gate=False)
+    parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
     parts += [wall("Bracket", -0.45, -2.9, -0.2, -2.2),
               prefab("Objectitem/FireExtinguisher", "FireExtinguisher", (0.2, -2.75), rotation=-60),
               pin("PinHold", (0.25, -0.9), 2.3, "up", index=0),
               prefab("Objectitem/Fire", "Fire", (1.2, FLOOR_Y)),
               pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
+    # Coins over the chest, on a pin of their own pulled out to the left above everything else.
+    # Loose coins, not a treasure container: the chest stays what wins the level.
+    parts += bin_walls("Coins", coins_x0, coins_x1, y0=1.5, y1=4.2, thick=0.3)
+    parts += [floor_pin("PinCoins", coins_x0, coins_x1, 1.3, 4, key=True, left=True)]
+    parts += coin_pile("Treasure", coins_x0, 1.5, coins_x1 - 0.15, 3.4, 12)["children"]
     parts += cross_bar("PinBar", -2.2, 0.7, 1)
-    parts += cross_bar("PinBarHigh", -2.2, 1.8, 3)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinHold", "/Stage0/PinBar", "/Stage0/PinCoins", "/Stage0/PinGate"])
 
 
 def level2_7():
@@ -295,9 +325,13 @@ def level2_7():
             return False
         return cloud_bottom < y < min(roof_y(x), soap_y) - DROP_MARGIN - 0.03
 
+    # Over the spot where the hero waits, the roof is open under a stone on a pin of its own.
+    trap_x0, trap_x1 = -4.45, -3.35
     parts = [frame(),
-             slope("RoofL", [(-4.8, wall_left_y), (apex_x - vent, soap_y), (-4.8, soap_y)]),
+             slope("RoofL0", [(-4.8, wall_left_y), (trap_x0, roof_y(trap_x0)), (trap_x0, soap_y), (-4.8, soap_y)]),
+             slope("RoofL", [(trap_x1, roof_y(trap_x1)), (apex_x - vent, soap_y), (trap_x1, soap_y)]),
              slope("RoofR", [(apex_x + vent, soap_y), (4.8, wall_right_y), (4.8, soap_y)])]
+    parts += head_stone("Trap", trap_x0, trap_x1, -1.0, 4, left=True, radius=0.42)
     parts += bin_walls("Shaft", apex_x - shaft, apex_x + shaft, y0=soap_y, y1=0.6, thick=0.3)
     # The hint waits after the soap while the poison foams away, as a player would.
     parts += [floor_pin("PinSoap", apex_x - shaft, apex_x + shaft, -1.5, 0, hint_delay=2.0),
@@ -308,15 +342,15 @@ def level2_7():
               poison("Poison", in_room),
               pin("PinGate", (gate_x, -1.9), 3.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += cross_bar("PinBar", gate_x, -0.3, 2)
-    parts += cross_bar("PinBarHigh", gate_x, 0.8, 3)
+    parts += cross_bar("PinBar", gate_x, 0.7, 2)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinSoap", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinSoap", "/Stage0/PinGate"])
 
 
 def level2_8():
     """Electricity through water: the left bin's water is live (the box sits in it); use the right
-    bin's. The stone over the hero's head is the other pin to leave alone."""
+    bin's, and free the gate of its bar. The stone over the hero's head is the other pin to leave
+    alone."""
     # The ceiling is open over the hero too: a stone waits there on a pin of its own.
     parts = corridor(gaps=[(-4.45, -3.35), (-0.3, 0.5), (0.9, 1.7)], gate=False)
     parts += head_stone("Trap", -4.45, -3.35, -1.0, 3, left=True, radius=0.42)
@@ -329,8 +363,10 @@ def level2_8():
               prefab("Objectitem/Fire", "Fire", (0.7, FLOOR_Y)),
               pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
+    # A bar across the gate's way out, its far end in the live bin's wall.
+    parts += cross_bar("PinBar", -2.2, 0.7, 4, reach=1.7, rest=False)
     s = stage("Stage0", parts, start=START)
-    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
 
 
 def level2_9():
@@ -354,8 +390,8 @@ def level2_9():
 
 
 def level2_bonus():
-    """The chapter's challenge: four moves for bar, gate, stones and treasure in that one order;
-    the stone over the hero's head and the lava over the gold are the moves that lose."""
+    """The chapter's challenge: four moves for bar, gate, stones and treasure, the bar before the
+    gate; the stone over the hero's head and the lava over the gold are the moves that lose."""
     parts = ground_with_pit(-1.6, 0.6, 1.0)
     parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
               wall("StoneL", -2.0, -1.2, -1.6, 3.0), wall("StoneR", 0.6, -1.2, 1.0, 3.0),
@@ -367,18 +403,21 @@ def level2_bonus():
     parts += head_stone("Trap", -4.45, -3.35, -1.0, 4, left=True, radius=0.42)
     # Over the treasure, lava on a pin of its own in the same bin: pulled before the gold is the
     # hero's, it burns the gold.
-    parts += [wall("BinL", 1.2, -0.6, 1.6, 5.0),
-              wall("BinR", 3.75, -0.6, 4.15, 5.0),
-              floor_pin("PinTreasure", 1.6, 3.75, -0.8, 3, key=True),
-              treasure("Treasure", (2.7, 0.9), 0.95, 20, 8),
-              floor_pin("PinFire", 1.6, 3.75, 2.8, 5),
-              lava("FireLava", (2.7, 3.9), 26, 0.8),
+    # The bin's walls are thin and its pins' handles sit against the right wall's outside, so the
+    # rings stay well inside the screen's edge.
+    bin_x0, bin_x1 = 1.25, 3.05
+    parts += [wall("BinL", bin_x0 - 0.25, -0.6, bin_x0, 5.4),
+              wall("BinR", bin_x1, -0.6, bin_x1 + 0.3, 5.4),
+              side_pin("PinTreasure", bin_x0, bin_x1 + 0.3, -0.8, 3, key=True),
+              treasure("Treasure", (2.15, 1.2), 0.85, 20, 8),
+              side_pin("PinFire", bin_x0, bin_x1 + 0.3, 3.2, 5),
+              lava("FireLava", (2.15, 4.3), 26, 0.7),
               wall("CeilingL0", -4.8, CEIL_LO, -4.45, CEIL_HI),
               wall("CeilingL", -3.35, CEIL_LO, -2.0, CEIL_HI),
               pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]
     parts += cross_bar("PinBar", -2.6, 0.7, 0, reach=0.6)
     s = stage("Stage0", parts, start=START)
-    # The gate stands in the way of the stones' pin, and the bar in the way of the gate.
+    # The bar stands in the way of the gate.
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate", "/Stage0/PinStones", "/Stage0/PinTreasure"])
 
 

@@ -533,22 +533,23 @@ def level3_3():
 
 
 def level3_4():
-    """Drop the sword onto the hero first, then open the gate to the goblin."""
+    """Drop the sword onto the hero first, then open the gate to the goblin (two bars hold it)."""
     s = stage("Stage0", bottom_floor(gate_x=-0.8, gate_index=0) + [
         goblin("Goblin", (2.0, EY), key=False),
         wall("SwordLeft", -4.8, -1.4, -4.5, 0.6),
         wall("SwordRight", -2.3, -1.4, -2.0, 0.6),
         pin("PinSword", (-4.75, -1.7), 2.6, "left", index=1),
         sword_item("LightSword", (-3.25, -1.2)),
-    ] + cross_bar("PinBar", -0.8, 0.3, 2, from_left=False, reach=0.5), start=(-3.2, HY))
+    ] + cross_bar("PinBar", -0.8, 0.3, 2, from_left=False, reach=0.5)
+      + cross_bar("PinBarHigh", -0.8, 1.3, 3, from_left=False, reach=0.5), start=(-3.2, HY))
     # The sword falls through a gap in the ceiling straight onto the hero.
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling"]
     s["children"] += [wall("CeilingL", -4.8, -2.2, -4.4, -1.4), wall("CeilingR", -2.1, -2.2, 4.8, -1.4)]
-    return scene([s], ["/Stage0/PinSword", "/Stage0/PinBar", "/Stage0/PinGate"])
+    return scene([s], ["/Stage0/PinSword", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
 
 def level3_5():
-    """The electric eel hunts the goblin once the wall between them is gone."""
+    """The electric eel hunts the goblin once the wall between them is gone; a lid holds the wall's pin."""
     s = stage("Stage0", bottom_floor(gate_x=-3.0, gate_index=0) + [
         wall("ChamberFloor", -2.2, 0.2, 4.8, 0.8, grass=True),
         wall("ChamberLeft", -2.6, 0.2, -2.2, 4.4),
@@ -556,13 +557,15 @@ def level3_5():
         eel((-0.9, 0.8 + 0.25), kill=["Goblin"], face_right=True),
         goblin("Goblin", (3.2, 0.8 + ENEMY_HALF)),
         pin("PinWall", (1.6, 4.2), 3.4, "up", index=2),
-    ] + cross_bar("PinBar", -3.0, 0.3, 1, reach=0.5, rest=False) + cross_bar("PinBarHigh", -3.0, 1.3, 3, reach=0.5, rest=False),
+        # A lid lying on the chamber's roof across the wall pin's way out.
+        pin("PinLid", (3.7, 5.2), 2.6, "right", index=3),
+    ] + cross_bar("PinBar", -3.0, 0.3, 1, reach=0.5, rest=False) + cross_bar("PinBarHigh", -3.0, 1.3, 4, reach=0.5, rest=False),
         spawn=(-4.3, -4.3), start=(-4.1, HY))
-    return scene([s], ["/Stage0/PinWall", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"], cave=True)
+    return scene([s], ["/Stage0/PinLid", "/Stage0/PinWall", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"], cave=True)
 
 
 def level3_6():
-    """Feed the goblin its cake before opening the gate, or it runs at the hero."""
+    """Feed the goblin its cake before opening the gate, or it runs at the hero; a latch holds the cake's pin."""
     s = stage("Stage0", [
         lg.frame(),
         wall("CeilingL", -4.8, -2.2, -0.1, -1.4),
@@ -570,12 +573,14 @@ def level3_6():
         pin("PinGate", (-0.6, -0.9), 4.1, "up", key=True, index=1),
         chest("Chest", (3.9, FLOOR_Y + 0.42)),
         pin("PinCake", (2.6, -1.75), 2.8, "right", index=2),
+        # A latch across the cake pin's way out, close enough that a bounce leaves the cake in place.
+        pin("PinLatch", (3.95, -0.9), 1.5, "up", index=3),
         wall("CakeLeft", -0.1, -1.4, 0.2, 0.6),
         wall("CakeRight", 1.6, -1.4, 1.9, 0.6),
         cake("Cake", (0.9, -0.85)),
         goblin("Goblin", (2.6, EY), finish=["/Stage0/Cake"]),
     ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45, rest=False), start=(-3.2, HY))
-    return scene([s], ["/Stage0/PinBar", "/Stage0/PinCake", "/Stage0/PinGate"])
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinLatch", "/Stage0/PinCake", "/Stage0/PinGate"])
 
 
 def level3_7():

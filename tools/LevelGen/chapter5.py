@@ -98,7 +98,8 @@ def bow_and_beam(pin_index, bow_x=4.45, beam_x=4.0):
     next(c for c in bow["components"] if c["type"] == "ArrowShootUnit")["m_ShootSpeed"] = 6
     gun = c3.emitter("Laser", (beam_x, -1.2), rotation=90, max_length=6)
     return [bow, gun, wall("GunMount", beam_x - 0.5, -0.9, beam_x + 0.7, -0.5),
-            pin("PinBeam", (4.1, -1.9), 1.0, "right", index=pin_index, hint_delay=1.5)]
+            # Low enough that its ring stays clear of the gun.
+            pin("PinBeam", (4.1, -2.15), 1.0, "right", index=pin_index, hint_delay=1.5)]
 
 
 def guard(name, pos, key=True, detect=None, hide=None, face_right=False, finish=None):
@@ -159,10 +160,11 @@ def level5_4():
     arrow the crossbow looses at the hero. The stone over the hero is a trap."""
     parts = ground() + ceiling(gaps=[(-4.7, -3.5)], x1=3.4)
     parts += bow_and_beam(0)
-    parts += [gate(-1.6, 1),
+    parts += [gate(-1.7, 1),
               chest("Chest", (3.0, FLOOR_Y + 0.42)),
               hum("Generator", (1.6, -1.05))]
-    parts += stone_bin("Rock", -4.7, -3.5, -1.0, 2)
+    # The stone's bin stands high, so that its pin's ring is clear of the gate's.
+    parts += stone_bin("Rock", -4.7, -3.5, 0.0, 2)
     s = st(parts, end=None)
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling0"]
     drop_trap(s["children"], "Drip", -0.9, -0.1, 3, base=-0.6)
@@ -180,12 +182,13 @@ def level5_5():
               bin_pin("PinWater", 0.7, 1.5, -1.0, 1, hint_delay=2.5),
               c2.water("Water", (1.1, 0.6), 45, 0.4),
               fire("Fire", 0.5),
-              gate(-2.4, 2),
+              gate(-2.5, 2),
               chest("Chest", (3.8, FLOOR_Y + 0.42)),
               react_zone("Mood", -5, -5, 5, -2.2),
-              hum("Generator", (3.6, -1.05))]
-    parts += lava_bin("Trap", -4.7, -3.6, -1.2, 3)
-    parts += [gate(3.1, 4, name="PinGate2")]
+              hum("Generator", (3.85, -1.05))]
+    # The trap stands high and the far gate's handle over the generator: every ring stands clear.
+    parts += lava_bin("Trap", -4.7, -3.6, 0.2, 3)
+    parts += [gate(3.1, 4, name="PinGate2", top=-0.3)]
     return level([st(parts)], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 
@@ -253,7 +256,8 @@ def level5_9():
               # The hero's mood reaches only as far as the lava: the laser's beam would stop at it.
               react_zone("Mood", -5, -5, 1.0, -2.5)]
     parts += water_bin("Rain", -0.9, 0.7, 0.9, 0, count=45)
-    parts += lava_bin("Trap", -4.7, -3.6, -0.9, 3)
+    # The trap's bin stands high, so that its pin's ring is clear of the gate's.
+    parts += lava_bin("Trap", -4.7, -3.6, 0.0, 3)
     return level([st(parts, end=None)], ["/Stage0/PinRain", "/Stage0/PinBeam", "/Stage0/PinGate"])
 
 
@@ -281,26 +285,29 @@ def level5_10():
 
 
 def bonus5():
-    """The challenge: the burner and the barricade behind the hero, the bow and the laser ahead
-    of him, lava over his head and over the way, and not one move to spare."""
-    parts = ground() + bow_and_beam(1)
+    """The challenge: the burner and the barricade behind the hero; ahead of him the gate, a lava
+    pit for the rain to harden, the chest and the bow with the laser; lava over his head and over
+    the chest, and not one move to spare."""
+    parts = ground(pits=[(1.0, 2.4, 1.0)]) + lava_pit("Lava", 1.0, 2.4, count=22) + bow_and_beam(1)
     parts += [guard("Goblin", (-2.0, EY), hide=["/Stage0/Barricade"]),
               barricade("Barricade", -0.9),
               flame_jet("Burner", (-4.4, -4.0), length=3.0),
               wall("BurnerPost", -4.8, -5.0, -4.65, -2.2),
               pin("PinFlame", (-3.6, -1.4), 3.4, "up", index=0, hint_delay=1.0),
-              gate(1.75, 2, top=-1.4),
-              chest("Chest", (3.0, FLOOR_Y + 0.42))]
-    parts += [wall("CeilA", -4.8, -2.2, -0.3, -1.4), wall("CeilB", 0.6, -2.2, 2.0, -1.4)]
-    parts += lava_bin("Trap", -0.3, 0.6, -0.4, 3)
-    drop_trap(parts, "Drip", 2.2, 2.8, 4, count=16)
+              gate(0.75, 3, top=-1.4),
+              chest("Chest", (3.05, FLOOR_Y + 0.42))]
+    parts += ceiling(gaps=[(-0.45, 0.45), (1.3, 2.1)], x1=2.1)
+    parts += lava_bin("Trap", -0.45, 0.45, -0.4, 4, left=True)
+    parts += water_bin("Rain", 1.3, 2.1, 0.0, 2, count=26)
+    # Over the chest, higher than the rain's pin: lava there burns it.
+    parts += lava_bin("Drip", 2.8, 3.35, 1.0, 5, count=14)
     parts += [react_zone("Mood", -5, -5, 2.5, -2.5)]
-    return level([st(parts, start=(0.1, HY), end=None)], ["/Stage0/PinBeam", "/Stage0/PinFlame", "/Stage0/PinGate"],
-                 hero_pos=(0.1, HY))
+    return level([st(parts, start=(0.0, HY), end=None)], ["/Stage0/PinBeam", "/Stage0/PinFlame", "/Stage0/PinRain", "/Stage0/PinGate"],
+                 hero_pos=(0.0, HY))
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level5_2, level5_7, level5_3, level5_8, level5_6, level5_1, level5_4, level5_5, level5_10, level5_9]
+LEVELS = [level5_2, level5_3, level5_8, level5_7, level5_6, level5_10, level5_5, level5_1, level5_4, level5_9]
 RECORDS = {
     "Level5_1": {"AnimeOpeningName": "Chapter5_Opening"},
     "Level5_10": {"AnimeEndingName": "Chapter5_Ending", "PopWinType": "BonusLevel"},
@@ -309,7 +316,7 @@ RECORDS = {
 
 def main():
     kit.write_chapter("Chapter5", "Level5", LEVELS, RECORDS, bonus=("Level5_11", "Level5_11_B"), bonus_record={
-        "_build": bonus5, "Index": 1004, "Money": 100, "BonusLevelStep": 3,
+        "_build": bonus5, "Index": 1004, "Money": 100, "BonusLevelStep": 4,
         "BonusUnlockLevel": "Settings/Levels/Level5_10", "BonusLevelName": "Settings/Localization/6005"})
     for i, b in enumerate(LEVELS):
         kit.check_pins(f"Level5_{i + 1}", b())

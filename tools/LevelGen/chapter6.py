@@ -127,10 +127,10 @@ def level6_1():
     """The temple guard's sword: drop it on the hero, then open the gate to the goblin. The stone
     over the gate is a trap, and so is the lava above the hero."""
     parts = ground() + ceiling(gaps=[(-4.7, -3.5)])
-    parts += bin_box("Sword", -4.7, -3.5, -1.4, 0.2) + [
-        bin_pin("PinSword", -4.7, -3.5, -1.0, 0, hint_delay=2.0),
-        item("RomeSword", (-4.1, -0.55)),
-        # Its ring sits low in the rock, clear of the sword pin's.
+    parts += bin_box("Sword", -4.7, -3.5, -1.1, 0.5) + [
+        bin_pin("PinSword", -4.7, -3.5, -0.7, 0, hint_delay=2.0),
+        item("RomeSword", (-4.1, -0.25)),
+        # Its ring sits low in the rock, clear of the sword pin's (whose bin stands higher).
         gate(-2.3, 1, top=-2.1),
         c3.goblin("Goblin", (1.2, EY), key=False),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
@@ -263,9 +263,10 @@ def level6_9():
     """The guard hall: the Roman sword for the hero, the stick for no one, water for the lava, the
     gate. The stick falls on the hero too, but only one weapon fits his hand."""
     parts = ground(pits=[(-0.4, 1.2, 1.0)]) + lava_pit("Lava", -0.4, 1.2, count=28) + ceiling(gaps=[(-4.7, -3.5)])
-    parts += bin_box("Sword", -4.7, -3.5, -1.4, 0.2) + [
-        bin_pin("PinSword", -4.7, -3.5, -1.0, 0, hint_delay=2.0),
-        item("RomeSword", (-4.1, -0.55)),
+    # The sword's bin stands a little higher, so that its pin's ring stays clear of the gate's.
+    parts += bin_box("Sword", -4.7, -3.5, -1.1, 0.5) + [
+        bin_pin("PinSword", -4.7, -3.5, -0.7, 0, hint_delay=2.0),
+        item("RomeSword", (-4.1, -0.25)),
         gate(-2.4, 2, top=-2.1),
         c3.goblin("Goblin", (2.4, EY), key=True),
         c3.goblin("Guard", (3.4, EY), key=True),
@@ -276,7 +277,8 @@ def level6_9():
     s["children"] = [c for c in s["children"] if c["name"] != "CeilingEnd"]
     s["children"] += [wall("CeilA", -3.5, CEIL_LO, -2.1, CEIL_HI), wall("CeilA2", -0.9, CEIL_LO, -0.4, CEIL_HI),
                       wall("CeilB", 1.2, CEIL_LO, 4.8, CEIL_HI)]
-    s["children"] += lava_bin("Rock", -2.0, -1.0, 1.4, 3, count=24)
+    # It stands above the rain's bin, so that its pin's ring is clear of it.
+    s["children"] += lava_bin("Rock", -2.0, -1.0, 4.0, 3, count=24)
     s["children"] += [gate(2.0, 4, name="PinGate2")]
     return level([s], ["/Stage0/PinSword", "/Stage0/PinRain", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
@@ -299,22 +301,37 @@ def level6_10():
 
 
 def bonus6():
-    """The star gate: the inner sanctum with a stone over the way as well, and not one move to spare."""
-    doc = level6_10()
-    for o in doc["objects"]:
-        if o["name"] == "Stage0":
-            o["children"] += stone_bin("Rock", -1.2, -0.2, 1.2, 5)
-    return doc
+    """The star gate: the sanctum's hole holds the hero in his corner. The crate must go first: the
+    rain's pin runs left into the crate's pin until it is out, and the water hardens the lava. Lava
+    waits over the hero's corner and over the way beyond the gate, and the door's block over its
+    button: not one pull to spare."""
+    parts = ground(pits=[(0.2, 1.8, 1.0)]) + lava_pit("Lava", 0.2, 1.8, count=32)
+    parts += ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + \
+        ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=0.2, gaps=[(-1.2, -0.4)], name="Roof")
+    parts += [gate(-2.05, 2, top=-1.1),
+              c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
+              chest("Chest", (4.1, FLOOR_Y + 0.42))]
+    parts += crate_box("Crate", -3.2, 2.2, 0)
+    # Over the hero's corner, its pin above the gate's handle so that it pulls free of the gate.
+    parts += bin_box("Trap", -4.4, -3.4, -0.2, 1.4) + [
+        bin_pin("PinTrap", -4.4, -3.4, 0.2, 3), c2.lava("TrapLava", (-3.9, 0.8), 20, 0.4)]
+    # Over the way between the gate and the pit, through a gap in the roof.
+    parts += lava_bin("Drip", -1.2, -0.4, -1.4, 5, count=20)
+    parts += water_bin("Rain", 0.6, 1.8, 2.6, 1, left=True, count=40)
+    door = c3.space_door("SpaceDoor", (3.6, 4.2), ["/Hero"], (3.4, 1.55))
+    parts += [door, wall("Ledge", 2.4, 0.8, 4.8, 1.4)]
+    parts += block_bin("Weight", 2.6, 3.6, 2.8, 4)
+    return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinRain", "/Stage0/PinGate"])
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level6_1, level6_3, level6_6, level6_5, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
+LEVELS = [level6_3, level6_6, level6_5, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
 RECORDS = {
     "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
     "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
     "Level6_5": {"StartAttach": "Stick"},
-    # The sword-and-hole level comes third, the monk's stick fifth.
-    "Level6_3": {"StartAttach": "RomeSword"},
+    # The sword-and-hole level comes second, the monk's stick fifth.
+    "Level6_2": {"StartAttach": "RomeSword"},
 }
 
 

@@ -305,12 +305,17 @@ def head_stone(name, x0, x1, y, index, left=False, radius=None, hint_delay=1.0, 
             stone(name, ((x0 + x1) / 2, y + 0.3 + radius), radius)]
 
 
+# The game ends a level as lost once this much treasure is gone.
+TREASURE_LOSE_COUNT = 15
+
+
 def chest(name, pos):
-    """The target item: a small treasure chest the hero walks to."""
+    """The target item: a small treasure chest the hero walks to. Burnt in lava (or lost any
+    other way) it is the whole treasure gone: the level is lost, not won for want of a target."""
     return obj(name, pos, [
         {"type": "Rigidbody2D", "bodyType": "Dynamic", "mass": 1, "freezeRotation": True},
         {"type": "BoxCollider2D", "size": v(1.1, 0.8)},
-        {"type": "LevelTargetUnit", "IsAddDeletValue": False},
+        {"type": "LevelTargetUnit", "AddValue": TREASURE_LOSE_COUNT},
         shape("RoundedRectangle", WOOD, size=(1.1, 0.8), corner=0.12, outline=0.05, outline_color=WOOD_DARK, layer="Item", order=1, shadow=True),
     ], [
         obj("Lid", (0, 0.34), [shape("RoundedRectangle", "#B8743A", size=(1.2, 0.34), corner=0.15, outline=0.05, outline_color=WOOD_DARK, layer="Item", order=2)]),

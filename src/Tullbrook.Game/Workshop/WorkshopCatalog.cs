@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tullbrook.Engine;
+using Tullbrook.Game.Level;
 using static Tullbrook.Game.Workshop.SceneJson;
 
 namespace Tullbrook.Game.Workshop;
@@ -252,7 +253,8 @@ public static class WorkshopCatalog
         => Obj("", p.X, p.Y,
                 Comp("Rigidbody2D", ("bodyType", "Dynamic"), ("mass", 1), ("freezeRotation", true)),
                 Comp("BoxCollider2D", ("size", V(1.1f, 0.8f))),
-                Comp("LevelTargetUnit", ("IsAddDeletValue", false)),
+                // Burnt or lost, the chest is the whole treasure gone: the level is lost.
+                Comp("LevelTargetUnit", ("AddValue", GameManager.TREATURE_LOSE_COUNT)),
                 Shape("RoundedRectangle", Wood, "Item", 1, size: V(1.1f, 0.8f), corner: 0.12f, outline: 0.05f, outlineColor: WoodDark, shadow: true))
             .With("tag", "LevelTarget").With("layer", "LevelItem")
             .Children(

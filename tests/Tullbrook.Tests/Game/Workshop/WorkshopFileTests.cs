@@ -89,7 +89,7 @@ public sealed class WorkshopFileTests : IDisposable
         {
             "truncated" => good[..(good.Length / 2)],
             "unknown component" => good.Replace("\"type\": \"DeadObjectSpeedUnit\"", "\"type\": \"Teleporter\"").Replace("\"type\": \"LevelTargetUnit\"", "\"type\": \"Teleporter\""),
-            "unknown field" => good.Replace("\"IsAddDeletValue\": false", "\"Warp\": 9"),
+            "unknown field" => good.Replace("\"AddValue\": 15", "\"Warp\": 9"),
             "ten megabytes" => good + new string(' ', 10 * 1024 * 1024),
             "100,000 objects" => "{\"objects\": [" + string.Join(",", Enumerable.Repeat("{}", 100_000)) + "]}",
             "far outside" => FarOutside(),

@@ -15,6 +15,8 @@ public class ChapterThreeLevelTests : IDisposable
     // Opening the gate (once its bar is gone) before the cake lets the goblin run at the hero; the
     // oil drum dropped into lava that no water has hardened kills everyone.
     [InlineData("Level3_6", new[] { "PinBar", "PinGate" }, PlayerController.EFinishType.Stone)]
+    // The cake's pin pulled before its latch bounces back: the cake stays, the goblin is hungry.
+    [InlineData("Level3_6", new[] { "PinBar", "PinCake", "PinGate" }, PlayerController.EFinishType.Stone)]
     [InlineData("Level3_15", new[] { "PinDrum" }, PlayerController.EFinishType.Fire)]
     // A stone over the waiting hero falls through the ceiling onto him, not onto a shelf.
     [InlineData("Level3_7", new[] { "PinStone" }, PlayerController.EFinishType.Stone)]
