@@ -157,14 +157,11 @@ def goblin():
     cycle(a, "armFront", "rotate", 0.5, [40, 60])
     cycle(a, "torso", "scale", 0.5, [(1.05, 1), (1.1, 1.03)])
     face(a, 0, "eye_happy", "mouth_grin", "brow_up")
-    a.attach("fx", 0, "hearts")
-    a.translate("fx", [(0, (-20, 20)), (1.0, (-20, 50))])
-    a.color("fx", [(0, "#FFFFFF"), (1.0, "#FFFFFF00")])
+    rig.hearts(a, -20, 20, 30, 1.0)
     a.duration(1.0)
 
     def fall_over(a, start, dur=0.4):
-        a.rotate("root", [(0, 0), (start, 0), (start + dur, -88, "easeIn")])
-        a.translate("root", [(0, (0, 0)), (start, (0, 0)), (start + dur, (20, 12))])
+        rig.fall_over(a, start, dur, (20, 12))
 
     a = r.anim("dead")
     fall_over(a, 0.1)
@@ -294,9 +291,7 @@ def eel():
     a = r.anim("finish")
     wave(a, 1.2, 8)
     face(a, 0, "eye_happy", "mouth", pupil=False)
-    a.attach("fx", 0, "hearts")
-    a.translate("fx", [(0, (-40, 30)), (1.2, (-40, 60))])
-    a.color("fx", [(0, "#FFFFFF"), (1.2, "#FFFFFF00")])
+    rig.hearts(a, -40, 30, 30, 1.2)
     a.duration(1.2)
 
     def belly_up(a, start):
@@ -437,14 +432,11 @@ def girl():
     a.rotate("armFront", [(0, -70)])
     a.rotate("armBack", [(0, -60)])
     face(a, 0, "eye_happy", "mouth_smile")
-    a.attach("fx", 0, "hearts")
-    a.translate("fx", [(0, (-10, 0)), (1.2, (-10, 30))])
-    a.color("fx", [(0, "#FFFFFF"), (1.2, "#FFFFFF00")])
+    rig.hearts(a, -10, 0, 30, 1.2)
     a.duration(1.2)
 
     def fall_over(a, start, dur=0.45):
-        a.rotate("root", [(0, 0), (start, 0), (start + dur, -88, "easeIn")])
-        a.translate("root", [(0, (0, 0)), (start, (0, 0)), (start + dur, (18, 12))])
+        rig.fall_over(a, start, dur, (18, 12))
 
     a = r.anim("dead")
     fall_over(a, 0.1)

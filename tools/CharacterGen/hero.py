@@ -258,9 +258,7 @@ BODY_SLOTS = ["backpack", "armBack", "handBack", "legBack", "footBack", "scarfTa
               "armFront", "handFront"]
 
 def fall_over(a, start, dur=0.45):
-    # Falls on his back (away from the way he faces).
-    a.rotate("root", [(0, 0), (start, 0), (start + dur, -88, "easeIn")])
-    a.translate("root", [(0, (0, 0)), (start, (0, 0)), (start + dur, (18, 14))])
+    rig.fall_over(a, start, dur, (18, 14))
 
 a = r.anim("die_lose")
 a.rotate("armFront", [(0, 0), (0.2, -60), (0.6, 10)])

@@ -75,6 +75,19 @@ def cycle(a, bone, kind, period, values, curve="smooth"):
     getattr(a, kind)(bone, [(t, v, curve) for t, v in keys])
 
 
+def fall_over(a, start, dur, slide):
+    """The figure falls on its back (away from the way it faces) from `start`, landing `slide` away."""
+    a.rotate("root", [(0, 0), (start, 0), (start + dur, -88, "easeIn")])
+    a.translate("root", [(0, (0, 0)), (start, (0, 0)), (start + dur, slide)])
+
+
+def hearts(a, x, y, rise, seconds):
+    """Hearts in the "fx" slot rising `rise` from (x, y) and fading out over `seconds`."""
+    a.attach("fx", 0, "hearts")
+    a.translate("fx", [(0, (x, y)), (seconds, (x, y + rise))])
+    a.color("fx", [(0, "#FFFFFF"), (seconds, "#FFFFFF00")])
+
+
 class Rig:
     def __init__(self, scale):
         self.scale, self.bones, self.slots, self.skins, self.anims, self.events = scale, [], [], {}, {}, {}

@@ -59,6 +59,8 @@ public sealed class GameManager : PBase
     public int LevelTotalCount => m_LevelRoot?.Count ?? 0;
     public int MaxLevelIndex => LevelTotalCount;
     public int NowLevelIndex => m_NowIndex < 0 ? 0 : m_NowIndex;
+    /// <summary>The stage being played is the level's last: winning it wins the level.</summary>
+    public bool IsLastStage => NowLevelIndex >= LevelTotalCount - 1;
 
     public static bool IsBonusLevel => CurrentLevel != null && CurrentLevel.IsBonus;
 
@@ -200,7 +202,7 @@ public sealed class GameManager : PBase
             if (anim != null) anim.Play();
         }
         hero.SetWinState();
-        if (m_NowIndex < LevelTotalCount - 1) StartCoroutine(CheckNextLevel());
+        if (!IsLastStage) StartCoroutine(CheckNextLevel());
         else
         {
             IsWin = true;

@@ -32,12 +32,13 @@ public static class AfterWinOffers
     {
         if (level == null) return;
         var owed = Read();
+        int before = owed.Count;
         if (unlockedSkin != null) owed.Add(new Owed { Level = level.Index, Kind = Skin, Key = unlockedSkin.Key });
         if (level.PopWinType is ELevelPopWin.MuseumRandom or ELevelPopWin.SlotMachine)
             owed.Add(new Owed { Level = level.Index, Kind = level.PopWinType.ToString() });
         if (level.PopWinType == ELevelPopWin.Interview && newExhibit != null)
             owed.Add(new Owed { Level = level.Index, Kind = Interview, Key = newExhibit.Key });
-        Write(owed);
+        if (owed.Count > before) Write(owed);
     }
 
     public static IReadOnlyList<Owed> All => Read();

@@ -23,6 +23,14 @@ public static class LevelResultFlow
     }
 
     /// <summary>
+    /// The level a museum visit after <paramref name="level"/>'s award goes on to: the one at the
+    /// next position of the table, and the first again after the last, so a finished player goes
+    /// round. Null without a level.
+    /// </summary>
+    public static LevelConfig LevelAfterAward(LevelConfig level)
+        => level != null ? LevelSetting.Instance?.GetLevelByIndex(level.Index + 1) : null;
+
+    /// <summary>
     /// After the payout of a won <paramref name="level"/>, on its first clear only: the skin offer of
     /// a full bar, then the random-exhibit or slot-machine offer the level asks for (unless the player
     /// owns every exhibit it could give); or, when this level has none, the windows an earlier first
@@ -131,7 +139,7 @@ public static class LevelResultFlow
     {
         if (!win) return false;
         if (skipped || level == null || level.IsBonus || controller == null) return true;
-        return controller.NowLevelIndex >= controller.LevelTotalCount - 1;
+        return controller.IsLastStage;
     }
 
     /// <summary>

@@ -61,7 +61,7 @@ public sealed class UIMuseumRandom : UIWindowBase
             OnCloseOpen = null;
             Close();
             var icon = Resources.Load<Sprite>(config.Icon);
-            var next = NextLevel();
+            var next = LevelResultFlow.LevelAfterAward(GameManager.CurrentLevel);
             GameServices.Current.Museum.ShowNewAward(icon, () =>
             {
                 pending?.Invoke();
@@ -76,14 +76,5 @@ public sealed class UIMuseumRandom : UIWindowBase
         UIManager.ShowCrossAds();
         AdsManager.ShowInsertAds(AdsManager.EInserType.OverNewMuseumRandomNoThanks);
         Close();
-    }
-
-    /// <summary>The level after the one just played.</summary>
-    private static LevelConfig NextLevel()
-    {
-        var current = GameManager.CurrentLevel;
-        var setting = LevelSetting.Instance;
-        if (current == null || setting == null) return null;
-        return setting.GetLevelByIndex(current.Index + 1);
     }
 }

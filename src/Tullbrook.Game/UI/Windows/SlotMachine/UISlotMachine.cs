@@ -158,8 +158,7 @@ public sealed class UISlotMachine : UIWindowBase
         var icon = awardItem != null ? awardItem.GetComponent<PartSlotItem>()?.Icon : null;
         Close();
 
-        var current = GameManager.CurrentLevel;
-        var next = LevelSetting.Instance?.GetLevelByIndex((current?.Index ?? -1) + 1);
+        var next = LevelResultFlow.LevelAfterAward(GameManager.CurrentLevel);
         var window = LevelLoopNavigation.Open<UINewAward>(EUIName.NewAward, w => w.Open(icon, false));
         // A plain visit (no interview) that reveals the exhibit, then goes on to the next level.
         Action reveal = () => LevelResultFlow.GoMuseumShowAward(false, award, next);
