@@ -55,6 +55,7 @@ TEXTS = {
     "Workshop_Lost_FellOut": ("lost, the hero fell out of the level", "失败，主角掉出了关卡"),
     "Workshop_Lost_GaveUp": ("lost, the hero found no way to the treasure", "失败，主角找不到通往宝藏的路"),
     "Workshop_NothingSelected": ("Drag a piece from the palette onto the level", "从下方拖动物件到关卡中"),
+    "Workshop_BannerArea": ("Hidden by the ad banner in play", "试玩时被广告横幅挡住"),
     "Workshop_CheckTitle": ("Check", "检查"),
     "Workshop_Checking": ("Playing every order of the pins…", "正在尝试所有插销顺序……"),
     "Workshop_Close": ("Close", "关闭"),
