@@ -375,7 +375,9 @@ def level2_9():
     parts = ground_with_pit(-1.6, 0.6, 1.0)
     parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
               wall("WaterL", -2.0, -1.2, -1.6, 3.4), wall("WaterR", 0.6, -1.2, 1.0, 3.4),
-              floor_pin("PinWater", -1.6, 0.6, -1.4, 0, left=True),
+              # The pin's end stands just right of the gate, its ring clear of the gate's stick; it
+              # reaches past the pit's far wall, so the bounce off the gate lets no water through.
+              pin("PinWater", (-1.61, -1.4), 3.16, "left", index=0),
               water("Water", (-0.5, 0.8), 55, 1.0),
               wall("BinL", 1.2, -0.6, 1.6, 3.4),
               wall("BinR", 3.75, -0.6, 4.15, 3.4),
@@ -395,7 +397,8 @@ def level2_bonus():
     parts = ground_with_pit(-1.6, 0.6, 1.0)
     parts += [lava("Lava", (-0.5, FLOOR_Y - 0.45), 36, 0.6),
               wall("StoneL", -2.0, -1.2, -1.6, 3.0), wall("StoneR", 0.6, -1.2, 1.0, 3.0),
-              floor_pin("PinStones", -1.6, 0.6, -1.4, 1, left=True)]
+              # As in Level2_9: the ring clear of the gate's stick, the pin reaching past the far wall.
+              pin("PinStones", (-1.61, -1.4), 3.16, "left", index=1)]
     for i in range(24):
         row, col = divmod(i, 8)
         parts.append(prefab("Objectitem/Stone", f"Stone{i}", (-1.4 + col * 0.26 + (0.12 if row % 2 else 0), -1.05 + row * 0.26)))

@@ -577,10 +577,10 @@ def level1_7():
         wall("BinLeft", -0.9, -0.8, -0.5, 3.4),
         wall("BinRight", 1.9, -0.8, 2.3, 3.4),
         # The pin reaches into the bin's far wall, so a bounce off the latch opens no gap for a coin.
-        pin("PinBin", (-1.1, -1.0), 3.7, "left", key=True, index=1),
+        pin("PinBin", (-1.1, -1.0), 3.75, "left", key=True, index=1),
         coin_pile("Treasure", -0.5, -0.75, 1.9, 2.5, 22),
-        # A latch standing on the ceiling right against the bin pin's handle.
-        pin("PinLatch", (-2.05, 0.1), 1.4, "up", index=2),
+        # A latch standing on the ceiling right beside the bin pin's handle, its ring clear of it.
+        pin("PinLatch", (-2.1, 0.1), 1.4, "up", index=2),
     ], start=(-3.2, HY))
     return level_scene([s], ["/Stage0/SlideBarrier", "/Stage0/PinLatch", "/Stage0/PinBin"])
 

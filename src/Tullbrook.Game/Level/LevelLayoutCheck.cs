@@ -24,11 +24,15 @@ public static class LevelLayoutCheck
     private const float HandleRadius = 0.4f;
     private const float KnobRadius = 0.36f;
 
-    /// <summary>One line per object outside its stage's view ("/Stage0/PinGate handle at (x, y) ..."); empty when all is seen.</summary>
+    /// <summary>
+    /// One line per handle ring that overlaps what it may not (<see cref="RingProblems"/>) and per
+    /// object outside its stage's view ("/Stage0/PinGate handle at (x, y) ..."); empty when all is well.
+    /// </summary>
     public static List<string> Problems(GameManager level)
     {
         var problems = new List<string>();
         if (level == null) return problems;
+        problems.AddRange(RingProblems(level));
         var cam = Camera.main;
         float halfHeight = cam != null ? cam.orthographicSize : DefaultOrthographicSize;
         float halfWidth = halfHeight * Aspect;
