@@ -199,6 +199,10 @@ public sealed class UIWorkshopEditor : UIWindowBase
         for (int i = 0; i < List_Tab.Count; i++)
             if (List_Tab[i] != null) List_Tab[i].transform.localScale = i == CurrentGroup ? new Vector2(1.08f, 1.08f) : Vector2.One;
         if (Obj_PaletteItem == null || Root_Palette == null) return;
+        // A new group starts at its first item: the old group's scroll would leave its items
+        // sliding back under the finger of a drag begun right after the tap.
+        Root_Palette.anchoredPosition = new Vector2(0f, Root_Palette.anchoredPosition.Y);
+        Root_Palette.GetComponentInParent<ScrollRect>()?.StopMovement();
         foreach (var kind in WorkshopCatalog.InGroup(WorkshopCatalog.Groups[CurrentGroup]))
         {
             var item = Instantiate(Obj_PaletteItem, Root_Palette).GetComponent<WorkshopPaletteItem>();

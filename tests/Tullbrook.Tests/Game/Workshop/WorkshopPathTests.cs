@@ -345,6 +345,27 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal((kind, x, y), (placed.Kind, placed.X, placed.Y));
     }
 
+    /// <summary>
+    /// Scrolled along one group with the wheel, another group's tab shows its items from the start
+    /// at once, so a drag begun right after the tap carries the item under the finger, not a
+    /// neighbour still sliding back into place.
+    /// </summary>
+    [Fact]
+    public void A_group_opened_after_the_palette_was_scrolled_starts_at_its_first_item_and_the_drag_takes_that_item()
+    {
+        var editor = OpenNewLevel();
+        P.Tap(editor, "Bottom/Tabs/Tab_Gadgets");
+        var content = (RectTransform)PlayerPath.Control(editor, "Bottom/Palette/Content");
+        P.Wheel(PlayerPath.ScreenCentre(editor.List_Palette[1].transform), -6f);
+        Assert.True(content.anchoredPosition.X < -100, $"the wheel left the palette at {content.anchoredPosition}");
+
+        P.Tap(editor, "Bottom/Tabs/Tab_Hero");
+        Assert.Equal(0f, content.anchoredPosition.X, 1f);
+        var from = PlayerPath.ScreenCentre(PlayerPath.Control(editor, "Bottom/Palette/Content/Palette_Hero"));
+        P.Drag(from, Screen(new Vector2(-3f, -4f)) - from);
+        Assert.Equal("Hero", Assert.Single(editor.Model.Level.Pieces).Kind);
+    }
+
     [Fact]
     public void A_sideways_drag_along_the_palette_scrolls_it_and_places_nothing()
     {
