@@ -3,7 +3,7 @@ namespace Tullbrook.Tour;
 /// <summary>
 /// Scripted runs of the game in a real window, a picture a step:
 ///
-///     dotnet run --project tools/Tour -- loop|challenge|gate|windows|museum|workshop OUT_DIR [en|zh]
+///     dotnet run --project tools/Tour -- loop|challenge|gate|windows|museum|workshop|cutscenes OUT_DIR [en|zh]
 ///     dotnet run --project tools/Tour -- levels OUT_DIR [en|zh] [NAME_PREFIX ...]
 ///     dotnet run --project tools/Tour -- cards assets/Texture/BonusLevel
 ///     dotnet run --project tools/Tour -- skin-icons assets/Texture/SkinIcon
@@ -23,6 +23,7 @@ public static class Program
             "windows" => TourDriver.Drive("Tullbrook windows tour", outDir, language, WindowsTour.Play),
             "museum" => TourDriver.Drive("Tullbrook museum tour", outDir, language, MuseumTour.Play),
             "workshop" => TourDriver.Drive("Tullbrook workshop tour", outDir, language, WorkshopTour.Play),
+            "cutscenes" => TourDriver.Drive("Tullbrook cut scenes tour", outDir, language, CutScenesTour.Play),
             "levels" => TourDriver.Drive("Tullbrook levels tour", outDir, language, () => LevelsTour.Play(args.Skip(3).ToList())),
             // The card pictures go straight into the assets (OUT_DIR: assets/Texture/BonusLevel).
             "cards" => TourDriver.Drive("Tullbrook cards", Path.GetTempPath(), language, () => CardsTour.Play(outDir)),
@@ -34,7 +35,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Tour loop|challenge|gate|windows|museum|workshop OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]\n       Tour cards assets/Texture/BonusLevel\n       Tour skin-icons assets/Texture/SkinIcon");
+        Console.Error.WriteLine("usage: Tour loop|challenge|gate|windows|museum|workshop|cutscenes OUT_DIR [en|zh]\n       Tour levels OUT_DIR [en|zh] [NAME_PREFIX ...]\n       Tour cards assets/Texture/BonusLevel\n       Tour skin-icons assets/Texture/SkinIcon");
         return 2;
     }
 }

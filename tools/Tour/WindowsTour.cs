@@ -57,7 +57,12 @@ public static class WindowsTour
 
         foreach (var (window, shot) in OverMenu)
         {
-            UIManager.Instance.OpenWindow(window);
+            // The windows that show something given them get it, as the game gives it.
+            if (window == EUIName.SkinUnlock)
+                UIManager.Instance.OpenWindow<UISkinUnlock>(window, w => w.Open(SkinSetting.Instance.Skins[^1]));
+            else if (window == EUIName.MessageBox)
+                UIManager.Instance.OpenWindow<UIMessageBox>(window, w => w.Open(UIText.Get(UIManager.TEXT_CANNOT_SAVE)));
+            else UIManager.Instance.OpenWindow(window);
             Run(1.2f);
             Shot(shot);
             // Consent is never closed unanswered: accept it, as a player would.
@@ -65,6 +70,21 @@ public static class WindowsTour
             else UIManager.Instance.CloseWindow(window);
             Run(0.6f);
         }
+
+        // The back key on the menu: the quit question, drawn in the window.
+        Key(KeyCode.Escape);
+        Run(0.6f);
+        Shot("07g_quit_dialog");
+        Key(KeyCode.Escape);
+        Run(0.6f);
+        // No network: the warning that waits for one.
+        var reach = Reachability.For(Runtime);
+        reach.Override = NetworkReachability.NotReachable;
+        UIManager.Instance.OpenWindow(EUIName.NetWarning);
+        Run(1.2f);
+        Shot("07h_no_network_offline");
+        reach.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Run(1f);
 
         Tap(Open<UIMainMenu>(EUIName.MainMenu).Btn_Museum.transform);
         Until(() => Open<UIMuseum>(EUIName.Museum) != null, 20f);
@@ -79,6 +99,20 @@ public static class WindowsTour
             Shot(shot);
             UIManager.Instance.CloseWindow(window);
             Run(0.6f);
+        }
+        // The menu of each chapter, over that chapter's background, as a player there sees it.
+        UIManager.Instance.ReturnMainMenu();
+        Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
+        var chapters = LevelSetting.Instance.Chapters;
+        for (int c = 1; c < chapters.Length; c++)
+        {
+            var first = chapters[c].Levels.FirstOrDefault(l => !l.IsBonus);
+            if (first == null) continue;
+            GameData.SetLevelIndex(first.Index);
+            UIManager.Instance.ReturnMainMenu();
+            Until(() => Open<UIMainMenu>(EUIName.MainMenu) != null, 15f);
+            Run(3f);
+            Shot($"13_menu_chapter{c + 1}");
         }
         Console.WriteLine("Tour done");
         return 0;

@@ -192,7 +192,9 @@ def golden_caves(path):
     crag(cv, "#D29352", "#8E5A2B", ((560, 860, 30), (650, 800, 24), (610, 980, 36), (690, 1060, 20), (520, 1010, 18)), "#B87A40")
     cv.ellipse(600, 1000, 92, 120, hexc("#8E5A2B"))
     cv.ellipse(600, 1008, 80, 108, hexc("#3B2414"))
-    for (gx, gy, r) in ((570, 1060, 16), (600, 1070, 18), (630, 1062, 15), (585, 1040, 12), (615, 1044, 13), (600, 1024, 11)):
+    # The gold in the cave lies low, behind the Challenge button: a coin higher up peeked over the
+    # button's top as a stray yellow dot.
+    for (gx, gy, r) in ((570, 1060, 16), (600, 1070, 18), (630, 1062, 15), (585, 1044, 12), (615, 1048, 13)):
         cv.circle(gx, gy, r, hexc("#FFC93C"))
         cv.ring(gx, gy, r, 3, hexc("#B8790B"))
         cv.circle(gx - r * 0.3, gy - r * 0.3, r * 0.3, hexc("#FFF1B0"))
@@ -420,12 +422,6 @@ def ember_mines(path):
     cv.rect(560, 900, 574, 1102, hexc("#5D4037"))
     cv.rect(656, 900, 670, 1102, hexc("#5D4037"))
     cv.rect(552, 894, 678, 908, hexc("#5D4037"))
-    # A mine cart of ore by the adit.
-    cv.polygon([(470, 1060), (540, 1060), (532, 1096), (478, 1096)], hexc("#546E7A"))
-    for (ox, oy) in ((486, 1052), (505, 1046), (524, 1054)):
-        cv.circle(ox, oy, 12, hexc("#FFC928"))
-    cv.circle(488, 1100, 9, hexc("#263238"))
-    cv.circle(522, 1100, 9, hexc("#263238"))
     for (ex, ey, r) in ((120, 200, 4), (300, 140, 3), (420, 420, 4), (90, 620, 3), (360, 700, 3), (650, 380, 4), (260, 560, 3)):
         cv.circle(ex, ey, r, hexc("#FFB74D"))
     foreground(cv, "#7A5548", "#3E2723", "#7A8F4A", "#4E5E2E", "#6D4C41", "#3E2723", "#4E342E")
@@ -436,8 +432,10 @@ def star_temple(path):
     cv = Canvas(W, H)
     # A violet night: a crescent moon, stars, and the temple with its star ring on the crag.
     sky(cv, "#0F0A2E", "#5E4B8B")
-    sky_glow(cv, 160, 180, 60, hexc("#F3E9FF"), hexc("#CDB8F5"))
-    cv.circle(184, 166, 54, hexc("#1E1650"))
+    # The moon hangs left, between the subtitle and the hero's hill: up at the top the Share button
+    # and its caption covered it.
+    sky_glow(cv, 120, 455, 56, hexc("#F3E9FF"), hexc("#CDB8F5"))
+    cv.circle(143, 442, 50, hexc("#3A2D60"))
     for (sx, sy, r) in ((60, 380, 3), (260, 90, 2), (330, 300, 3), (420, 140, 2), (500, 260, 3), (640, 120, 2), (690, 330, 2),
                         (40, 560, 2), (230, 470, 3), (400, 520, 2), (610, 520, 2), (120, 700, 2), (320, 640, 2)):
         star(cv, sx, sy, r * 2.2, hexc("#FFF6C8"))

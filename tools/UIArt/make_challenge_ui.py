@@ -98,7 +98,8 @@ def challenge_item():
     n = node("ChallengeItem", [
         rt(size=(420, 540)),
         {"type": "PartChallengeItem", "m_Anime": "/", "Label_Level": "./LevelTag/Label_Level", "Label_Title": "./Im_StateColor/Label_Title",
-         "RI_Icon": "./RI_IconFrame/RI_Icon", "Label_Step": "./StepTag/Label_Step", "m_StepText": "Settings/Localization/7014", "Im_StateColor": "./Im_StateColor", "Im_StateIcon": "./Im_StateIcon",
+         "RI_Icon": "./RI_IconFrame/RI_Icon", "Label_Step": "./StepTag/Label_Step", "Label_FootStep": "./FootStep/Label_FootStep",
+         "m_StepText": "Settings/Localization/7014", "Im_StateColor": "./Im_StateColor", "Im_StateIcon": "./Im_StateIcon",
          "Sp_StateColor": [f"Texture/Challenge/StateColor{i}" for i in range(3)],
          "Sp_StateIcon": [f"Texture/Challenge/StateIcon{i}" for i in range(3)]},
         {"type": "Animation", "clips": [CLIP_ITEM_ON, CLIP_ITEM_OFF], "playAutomatically": False, "updateMode": "UnscaledTime"},
@@ -119,6 +120,12 @@ def challenge_item():
             node("Back", [stretch(), img(NIGHT, 37, "#0E1E40", 4)]),
             node("Label_Level", [stretch(inset=8)] + txt("", 38, WHITE, best_fit=True) + [outline_fx("#0E1E40", 2)]),
         ]),
+        # An open card has no unlocking level to tell: its foot says the move budget instead (and
+        # the tag on the picture's corner gives way to it).
+        node("FootStep", [rt((0.5, 0), pos=(0, 84), size=(300, 74))], [
+            node("Back", [stretch(), img("#FF8F2E", 37, BROWN, 4)]),
+            node("Label_FootStep", [stretch(inset=8)] + txt("", 38, WHITE, best_fit=True) + [outline_fx("#B04E00", 3)]),
+        ], active=False),
         node("Im_StateIcon", [rt((1, 1), pos=(-26, -26), size=(84, 84)), img(WHITE, sprite="Texture/Challenge/StateIcon2")]),
     ])
     n["scale"] = CARD_SCALE_OFF
@@ -258,8 +265,8 @@ def bonus_level():
             ]),
             node("Info", [rt(pos=(0, 50), size=(520, 100))] + txt("Watch a video to play this challenge!", 36, BROWN_TEXT, best_fit=True, key="7010")),
             node("RewardRow", [rt(pos=(0, -30), size=(240, 60))], [
-                coin("Coin", 50, rt(pos=(-50, 0), size=(50, 50))),
-                node("Label_Reward", [rt(pos=(40, 0), size=(140, 60))] + txt("×2", 42, "#8A5A00", align="MiddleLeft", wrap=False)),
+                coin("Coin", 50, rt(pos=(-40, 0), size=(50, 50))),
+                node("Label_Reward", [rt(pos=(62, 0), size=(140, 60))] + txt("×2", 42, "#8A5A00", align="MiddleLeft", wrap=False)),
             ]),
             button("Orange", "Btn_VideoGet", rt((0.5, 0), pos=(0, 170), size=(420, 120)), "Watch a video", call("ButtonEvent_VideoGet", cls), 44, "3044",
                    children=[video_badge()]),
@@ -295,7 +302,8 @@ def bulbs(y, count=7, width=420):
 
 def slot_machine():
     cls = "UISlotMachine"
-    cabinet = node("Cabinet", [rt(pos=(0, -20), size=(500, 680))], [
+    # Left of the middle by the lever's reach, so the lever and its knob stand inside the panel.
+    cabinet = node("Cabinet", [rt(pos=(-28, -20), size=(500, 680))], [
         node("Shadow", [stretch(offset=(0, -14)), img(SHADOW, 60)]),
         node("Body", [stretch(), img(CABINET, 60, CABINET_DARK, 7)]),
         node("Top", [rt((0.5, 1), pos=(0, -10), size=(420, 110)), img(GOLD, 50, GOLD_DARK, 6)], [
@@ -314,7 +322,9 @@ def slot_machine():
                            {"type": "Animation", "clips": [CLIP_ARROW], "playAutomatically": False, "updateMode": "UnscaledTime"}]
              + txt("▶", 60, GOLD) + [outline_fx(GOLD_DARK, 3)]),
         node("ArrowRight", [rt((1, 0.5), pos=(-46, -30), size=(70, 70))] + txt("◀", 60, GOLD) + [outline_fx(GOLD_DARK, 3)]),
-        node("Lever", [rt((1, 0.5), pos=(40, 40), size=(30, 220)), img("#C9CED6", 15, "#7D8591", 4)], [
+        # The lever's foot is bolted to the cabinet's side.
+        node("Mount", [rt((1, 0.5), pos=(18, -52), size=(48, 56)), img(CABINET_DARK, 14, "#5A1410", 5)]),
+        node("Lever", [rt((1, 0.5), pos=(36, 40), size=(30, 220)), img("#C9CED6", 15, "#7D8591", 4)], [
             node("Knob", [rt((0.5, 1), pos=(0, 20), size=(70, 70)), img(RED, 35, RED_DARK, 5)]),
         ]),
         node("Tray", [rt((0.5, 0), pos=(0, 44), size=(360, 60)), img(CABINET_DARK, 30, "#5A1410", 5)], [

@@ -147,8 +147,9 @@ def gdpr():
 
 def gdpr_tips():
     return window("GDPRTips", "UIGDPRTips", {}, [
-        # Below the menu's title and subtitle, above the hero: it covers nothing there.
-        node("Pill", [rt((0.5, 1), pos=(0, -440), size=(600, 110)), img("#1D3F8FE8", 55, WHITE, 4, raycast=True),
+        # Over the menu's title, between the round buttons at the top and the subtitle: every place
+        # lower holds a button (the Workshop button, the rating card) the player may want meanwhile.
+        node("Pill", [rt((0.5, 1), pos=(0, -258), size=(600, 104)), img("#1D3F8FE8", 55, WHITE, 4, raycast=True),
                       on_click(call("ButtonEvent_Click", "UIGDPRTips"))], [
             node("Icon", [rt((0, 0.5), pos=(60, 0), size=(70, 70)), img("#FFD43B", 35, "#A86A00", 4)], [
                 node("Mark", txt("!", 44, BROWN_TEXT)),

@@ -6,7 +6,7 @@ and _zh.png): a wooden board with the word drawn in thick strokes, no font neede
 """
 import os
 
-from make_backgrounds import Canvas, hexc
+from make_backgrounds import Canvas, hexc, png
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "Texture", "Signs")
 W, H = 180, 72
@@ -55,12 +55,16 @@ def board(word, path, advance):
 
 
 def star_strip(path):
-    """A strip of night sky with stars, drawn to repeat side by side (it scrolls in a story)."""
-    cv = Canvas(256, 64, hexc("#1E1650"))
+    """Stars on nothing, drawn to repeat side by side (they scroll over a story's night sky): the
+    sky and its clouds show between them, so the strip leaves no band across the top."""
+    cover = Canvas(256, 64)
     for (x, y, r) in ((20, 18, 3), (64, 44, 2), (110, 14, 2), (150, 36, 3), (196, 20, 2), (236, 46, 3), (90, 30, 1.5), (176, 52, 1.5)):
-        cv.polygon([(x, y - r * 2), (x + r * 0.5, y - r * 0.5), (x + r * 2, y), (x + r * 0.5, y + r * 0.5),
-                    (x, y + r * 2), (x - r * 0.5, y + r * 0.5), (x - r * 2, y), (x - r * 0.5, y - r * 0.5)], hexc("#FFF59D"))
-    cv.save(path)
+        cover.polygon([(x, y - r * 2), (x + r * 0.5, y - r * 0.5), (x + r * 2, y), (x + r * 0.5, y + r * 0.5),
+                       (x, y + r * 2), (x - r * 0.5, y + r * 0.5), (x - r * 2, y), (x - r * 0.5, y - r * 0.5)], (255, 255, 255))
+    star = bytes(hexc("#FFF59D"))
+    # The white drawn on black is each pixel's coverage: the star's colour with that much alpha.
+    rows = (b"".join(star + bytes([cover.px[(y * cover.w + x) * 3]]) for x in range(cover.w)) for y in range(cover.h))
+    png.write(path, cover.w, cover.h, rows, alpha=True)
 
 
 def main():

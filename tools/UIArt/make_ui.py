@@ -365,7 +365,8 @@ def launch_loading():
                 ]),
             ]),
         ]),
-        node("Loading", [rt((0.5, 0), pos=(0, 230), size=(560, 60))] + txt("Loading...", 36, WHITE, key="3028") + [outline_fx(NIGHT, 2)]),
+        # On the front hill, clear of its edge (at 240): across the edge the line read as cut in two.
+        node("Loading", [rt((0.5, 0), pos=(0, 200), size=(560, 60))] + txt("Loading...", 36, WHITE, key="3028") + [outline_fx(NIGHT, 2)]),
     ], animated=False)
 
 
@@ -475,7 +476,8 @@ def net_warning():
         panel("Panel", (600, 560), (0, 0), [
             title_bar("No Network", 0, "NetWarning_Title", 460),
             node("Signal", [rt(pos=(0, 90), size=(200, 180))], bars + [
-                node("Cross", [rt(pos=(70, 120), size=(70, 70)), img("#FF6159", 35, "#8E1F19", 5)], [node("X", txt("✕", 40, WHITE))]),
+                # At the foot of the bars, part of the picture: up by the title it read as a close button.
+                node("Cross", [rt(pos=(92, -52), size=(56, 56)), img("#FF6159", 28, "#8E1F19", 5)], [node("X", txt("✕", 32, WHITE))]),
             ]),
             node("Info", [rt(pos=(0, -120), size=(520, 160))] + txt("Please check your network connection. The game goes on as soon as you are back online.", 34, BROWN_TEXT, best_fit=True, key="NetWarning_Info")),
         ]),

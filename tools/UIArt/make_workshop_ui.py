@@ -202,13 +202,13 @@ def workshop_list():
         ]),
         node("Bottom", [rt((0, 0), (1, 0), pivot=(0.5, 0), pos=(0, 112), size=(0, 270))], [
             node("Label_Message", [rt((0.5, 1), pos=(0, -20), size=(660, 44))] + txt("", 28, WHITE, best_fit=True) + [outline_fx("#1D3F8F", 2)]),
-            node("Input_Path", [rt(pos=(0, 10), size=(660, 84)), img(WHITE, 22, "#D9BE8C", 4, raycast=True),
+            node("Input_Path", [rt(pos=(0, 32), size=(660, 84)), img(WHITE, 22, "#D9BE8C", 4, raycast=True),
                                 {"type": "InputField", "textComponent": "./Text", "placeholder": "./Placeholder", "characterLimit": 400}], [
                 node("Placeholder", [stretch(inset=14)] + txt("File path to import or export to", 28, "#7A6A55", align="MiddleLeft", key="Workshop_Path")),
                 node("Text", [stretch(inset=14)] + txt("", 28, BROWN_TEXT, align="MiddleLeft")),
             ]),
-            small("Green", "Btn_New", -170, 60, 300, 96, "New", "Workshop_New", "ButtonEvent_New", cls, 40, anchor=(0.5, 0)),
-            small("Blue", "Btn_Import", 170, 60, 300, 96, "Import", "Workshop_Import", "ButtonEvent_Import", cls, 40, anchor=(0.5, 0)),
+            small("Green", "Btn_New", -170, 64, 300, 96, "New", "Workshop_New", "ButtonEvent_New", cls, 40, anchor=(0.5, 0)),
+            small("Blue", "Btn_Import", 170, 64, 300, 96, "Import", "Workshop_Import", "ButtonEvent_Import", cls, 40, anchor=(0.5, 0)),
         ]),
     ], animated=False)
 

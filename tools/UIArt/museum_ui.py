@@ -144,7 +144,9 @@ def card():
             node("Face", [stretch(), img("#FFD43B", 40, "#A86A00", 8)]),
             node("Gray", [stretch(), img("#C9CED6", 40, "#7D8591", 8)]),
             coin_icon("Coin", 74, rt((0, 0.5), pos=(64, 0), size=(74, 74))),
-            node("Price", [rt((0, 0), (1, 1), pos=(40, 0), size=(-120, 0))] + txt("0", 58, WHITE, wrap=False) + [outline_fx("#8A5A12", 4)]),
+            # Brown on the gold or grey plate, as the skin shop's prices: the card is shown at a third of
+            # its size, where a white figure's outline thinned to a pixel and the price hardly read.
+            node("Price", [rt((0, 0), (1, 1), pos=(40, 0), size=(-120, 0))] + txt("0", 58, BROWN_TEXT, wrap=False)),
         ]),
         node("Video", [rt(pos=(0, plate_y), size=(330, 100)), img("#5CD66A", 40, "#237A31", 8)], [
             video_glyph("Glyph", (-100, 0), 1.3),

@@ -54,12 +54,9 @@ def skin_item():
             node("Num", [rt((0, 0), (1, 1), pos=(16, 0), size=(-40, 0))] + txt("0", 28, BROWN_TEXT, wrap=False)),
         ], active=False),
         video_badge("Root_Video", rt(pos=(0, -88), size=(150, 40))),
-        # Drawn over the card without covering it: four gold edges and a tick.
+        # Drawn over the card without covering it: a gold ring along the card's rounded edge and a tick.
         node("Select", [stretch()], [
-            node("Top", [rt((0, 1), (1, 1), size=(14, 8)), img(GOLD, 4)]),
-            node("Bottom", [rt((0, 0), (1, 0), size=(14, 8)), img(GOLD, 4)]),
-            node("Left", [rt((0, 0), (0, 1), size=(8, 14)), img(GOLD, 4)]),
-            node("Right", [rt((1, 0), (1, 1), size=(8, 14)), img(GOLD, 4)]),
+            node("Frame", [stretch(), img(GOLD + "00", 28, GOLD, 8)]),
         ] + [
             node("InUse", [rt(pos=(0, -88), size=(150, 40))] + txt("In use", 28, "#17561F", best_fit=True, key="3022")),
 
@@ -141,15 +138,14 @@ def skin_unlock_window():
                 node("Label", [stretch(inset=24)] + txt("New skin!", 48, WHITE, best_fit=True, key="Skin_NewSkin") + [outline_fx("#B04E00", 3)])]),
             node("Stage", [rt(pos=(0, 110), size=(300, 300)), img("#BFE7FF", 150, "#5E9FD0", 6)], [
                 node("Floor", [rt((0.5, 0), pivot=(0.5, 0), pos=(0, 40), size=(220, 44)), img("#9ED88F", 22)]),
-                dict(node("Im_Icon", [rt(pos=(0, 30), size=(280, 280)), img("#FFFFFF00")]), scale=0.95),
+                # Inside the round stage, feet on its floor: higher up the tallest hats crossed its rim.
+                dict(node("Im_Icon", [rt(pos=(0, 14), size=(280, 280)), img("#FFFFFF00")]), scale=0.88),
             ]),
             node("Name", [rt(pos=(0, -80), size=(500, 60))] + txt("", 46, BROWN_TEXT, best_fit=True)),
-            button("Green", "Btn_Video", rt(pos=(0, -185), size=(380, 112)), "Get it", call("ButtonEvent_Video", "UISkinUnlock"), 44, "3026",
+            button("Green", "Btn_Video", rt(pos=(0, -180), size=(380, 112)), "Get it", call("ButtonEvent_Video", "UISkinUnlock"), 44, "3026",
                    children=[node("Play", [rt((0, 0.5), pos=(52, 4), size=(54, 54)), img(WHITE, 27)], [node("Glyph", txt("▶", 28, "#237A31"))])]),
-            node("Btn_NoThanks", [rt(pos=(0, -290), size=(300, 64)), on_click(call("ButtonEvent_NoThanks", "UISkinUnlock")),
-                                  img("#00000000", raycast=True)] , [
-                node("Label", [stretch()] + txt("No, thanks", 34, "#6E5236", key="3019")),
-            ]),
+            # A grey button, as "No, thanks" is in the other offers.
+            button("Grey", "Btn_NoThanks", rt(pos=(0, -300), size=(280, 80)), "No, thanks", call("ButtonEvent_NoThanks", "UISkinUnlock"), 34, "3019"),
         ]),
     ])
 

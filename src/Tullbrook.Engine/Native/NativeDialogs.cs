@@ -13,8 +13,9 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
     private static readonly Color CardColor = Color.FromHex("#FFF7E6");
     private static readonly Color CardEdge = Color.FromHex("#6B3E1C");
     private static readonly Color Dark = Color.FromHex("#5A3414");
-    private static readonly Color Red = Color.FromHex("#E0503A");
-    private static readonly Color Green = Color.FromHex("#4CBF5B");
+    // The game's own button colours: face and its darker edge, which also rims the white label.
+    private static readonly (Color face, Color edge) Red = (Color.FromHex("#FF6159"), Color.FromHex("#A8261F"));
+    private static readonly (Color face, Color edge) Green = (Color.FromHex("#5CD66A"), Color.FromHex("#237A31"));
 
     private readonly NativeHost m_Host;
     private readonly OverlayPainter m_Painter = new();
@@ -109,7 +110,7 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
             OverlayPainter.Text(d, line, new Vector2(card.center.X, y), ShareTextSize, Dark);
             y += ShareLineStep;
         }
-        Button(d, OkRect, Green, "OK");
+        Button(d, OkRect, Green, OkLabel);
     }
 
     /// <summary>
@@ -135,9 +136,14 @@ public sealed class NativeDialogs : IScreenOverlay, IPointerRaycaster
         }
     }
 
-    private void Button(IGraphicsBackend d, Rect r, Color face, string text)
+    /// <summary>The share and link notices' button, in the player's language.</summary>
+    public string OkLabel => Chinese ? "确定" : "OK";
+
+    /// <summary>Drawn as the game's buttons are: a drop shadow, a dark edge, a shine, a white label rimmed in the edge's colour.</summary>
+    private void Button(IGraphicsBackend d, Rect r, (Color face, Color edge) colour, string text)
     {
-        m_Painter.Raised(d, r, face, 30f, 8f, 0.25f);
-        OverlayPainter.Text(d, text, r.center, 38f, Color.FromHex("#FFFFFF"));
+        m_Painter.Panel(d, r, colour.edge, colour.face, 30f, 8f, 0.25f);
+        m_Painter.Box(d, new Rect(r.x + 16f, r.y + 10f, r.width - 32f, r.height * 0.36f), new Color(1f, 1f, 1f, 0.25f), 16f);
+        OverlayPainter.Text(d, text, r.center, 38f, Color.FromHex("#FFFFFF"), colour.edge);
     }
 }

@@ -47,6 +47,16 @@ internal sealed class OverlayPainter
         d.DrawText(null, text, center - s / 2f, size, 1f, color);
     }
 
+    /// <summary>Centred text with a rim: the text in <paramref name="rim"/> a little off to each side first, then over it.</summary>
+    public static void Text(IGraphicsBackend d, string text, Vector2 center, float size, Color color, Color rim)
+    {
+        var at = center - d.MeasureText(null, text, size, 1f) / 2f;
+        foreach (var off in Rim) d.DrawText(null, text, at + off, size, 1f, rim);
+        d.DrawText(null, text, at, size, 1f, color);
+    }
+
+    private static readonly Vector2[] Rim = { new(-2, 0), new(2, 0), new(0, -2), new(0, 2) };
+
     public static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
 
     /// <summary>The current runtime's screen, in device pixels.</summary>

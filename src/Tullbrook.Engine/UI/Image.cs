@@ -120,6 +120,13 @@ public class Image : Graphic, ILayoutElement
             ctx.DrawRect(transform, r, null, default, col);
             return;
         }
+        if (outlineWidth > 0f && oc.a > 0f && color.a <= 0f)
+        {
+            // An outline with no fill (a ring, a lock's shackle, a frame) leaves its inside open: a band.
+            // A tinted fill keeps the outline's colour under it, which the translucent plates are made for.
+            ctx.DrawTriangles(transform, UIShapes.RoundedBand(r, cornerRadius, outlineWidth, m_Points), oc);
+            return;
+        }
         if (outlineWidth > 0f && oc.a > 0f)
         {
             ctx.DrawPolygon(transform, UIShapes.RoundedRect(r, cornerRadius, m_Points), oc);

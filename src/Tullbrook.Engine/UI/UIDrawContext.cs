@@ -50,6 +50,21 @@ public sealed class UIDrawContext
         Device.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tri), color);
     }
 
+    /// <summary>A list of local triangles (three points each) in one colour.</summary>
+    public void DrawTriangles(Transform t, IReadOnlyList<Vector2> local, Color color)
+    {
+        if (color.a <= 0f || local.Count < 3) return;
+        var m = t.localToWorldMatrix;
+        m_Tri.Clear();
+        for (int i = 0; i + 2 < local.Count; i += 3)
+        {
+            m_Tri.Add(UIUtility.ToDevice(Vector2.Transform(local[i], m), ScreenHeight));
+            m_Tri.Add(UIUtility.ToDevice(Vector2.Transform(local[i + 1], m), ScreenHeight));
+            m_Tri.Add(UIUtility.ToDevice(Vector2.Transform(local[i + 2], m), ScreenHeight));
+        }
+        Device.DrawTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_Tri), color);
+    }
+
     /// <summary>A mesh's triangles in one device call, each point in its vertex's colour times <paramref name="multiply"/>.</summary>
     public void DrawMesh(Transform t, VertexHelper vh, Color multiply)
     {

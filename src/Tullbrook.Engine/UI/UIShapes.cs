@@ -24,6 +24,49 @@ internal static class UIShapes
         return pts;
     }
 
+    /// <summary>
+    /// The band between a rounded rectangle and the same shape <paramref name="width"/> further in,
+    /// as a triangle list: an outline that leaves its inside uncovered, for fills that are not opaque.
+    /// </summary>
+    public static List<Vector2> RoundedBand(Rect r, float radius, float width, List<Vector2> into = null)
+    {
+        var tris = into ?? new List<Vector2>();
+        tris.Clear();
+        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(r.width, r.height) * 0.5f));
+        var inner = Inset(r, width);
+        float innerRadius = MathF.Max(0f, radius - width);
+        // Both edges get the same points per corner, so the n-th outer point faces the n-th inner one.
+        int seg = radius <= 0.01f ? 1 : Math.Clamp((int)(radius / 3f), 3, 12);
+        var outer = CornerPoints(r, radius, seg);
+        var inside = CornerPoints(inner, innerRadius, seg);
+        for (int i = 0; i < outer.Count; i++)
+        {
+            int j = (i + 1) % outer.Count;
+            tris.Add(outer[i]); tris.Add(outer[j]); tris.Add(inside[j]);
+            tris.Add(outer[i]); tris.Add(inside[j]); tris.Add(inside[i]);
+        }
+        return tris;
+    }
+
+    // Counter-clockwise, seg + 1 points a corner; a radius of 0 repeats the corner point.
+    private static List<Vector2> CornerPoints(Rect r, float radius, int seg)
+    {
+        var pts = new List<Vector2>(4 * (seg + 1));
+        void Corner(float cx, float cy, float startDeg)
+        {
+            for (int i = 0; i <= seg; i++)
+            {
+                float a = (startDeg + 90f * i / seg) * Mathf.Deg2Rad;
+                pts.Add(new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius));
+            }
+        }
+        Corner(r.xMax - radius, r.yMin + radius, -90f);
+        Corner(r.xMax - radius, r.yMax - radius, 0f);
+        Corner(r.xMin + radius, r.yMax - radius, 90f);
+        Corner(r.xMin + radius, r.yMin + radius, 180f);
+        return pts;
+    }
+
     public static Rect Inset(Rect r, float d)
     {
         float w = MathF.Max(0f, r.width - 2 * d), h = MathF.Max(0f, r.height - 2 * d);

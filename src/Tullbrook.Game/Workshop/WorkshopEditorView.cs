@@ -146,7 +146,8 @@ public sealed class WorkshopEditorView : Behaviour
         t.text = text;
         t.fontSize = size;
         t.color = color;
-        t.outlineWidth = 0.04f;
+        // A thick dark edge: the names stand on gold pins and the pale sky as well as on dark walls.
+        t.outlineWidth = 0.07f;
         t.outlineColor = Color.FromHex("#1D1D1D");
         t.sortingLayerName = "Effect";
         t.sortingOrder = order;

@@ -73,6 +73,12 @@ public sealed class AfterWinPathTests : IDisposable
         // The camera frames the interview in that room, where the exhibit is in sight.
         var camera = Camera.main.transform.position;
         Assert.True(Vector2.Distance(camera, room.transform.Find("CameraPoint").position) < 0.5f, $"the camera is at {camera}, away from the room");
+        // The reporter's speech bubble stands under the coin bar at the top, not over it.
+        var window = P.Window<UIMuseumInterview>(EUIName.MuseumInterview);
+        P.Until(() => window.Dialog.gameObject.activeInHierarchy, 5f, "The reporter's bubble");
+        float bubbleTop = ((RectTransform)window.Dialog.Find("Back")).GetWorldCorners()[2].Y;
+        float barFoot = window.Root_PlayerInfo.GetWorldCorners()[0].Y;
+        Assert.True(bubbleTop <= barFoot, $"the bubble (top {bubbleTop}) covers the coin bar (foot {barFoot})");
     }
 
     /// <summary>The result window once its ads are out of the way.</summary>

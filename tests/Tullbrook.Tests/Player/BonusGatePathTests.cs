@@ -85,12 +85,15 @@ public sealed class BonusGatePathTests : IDisposable
         P.Until(() => P.IsOpen(EUIName.CutScene), 20f, "The bonus level's story");
         P.UntilCurtainGone();
         var story = P.Window<UICutScene>(EUIName.CutScene);
+        var skipAt = PlayerPath.ScreenCentre(PlayerPath.Control(story, "Btn_Skip"));
         P.Tap(story, "Btn_Skip");
         P.Until(() => P.IsOpen(EUIName.BonusLevel), 0.2f, "Skip going to the gate");
         Assert.Equal(0, CutSceneManager.Instance.m_Director.RootSpeed);
 
-        // Held at the gate: a click where the skip button is does not get past it.
-        P.Click(PlayerPath.ScreenCentre(PlayerPath.Control(story, "Btn_Skip")));
+        // Held at the gate: the skip button is not shown over it, and a click where it was does not get past it.
+        P.Run(0.1f);
+        Assert.False(story.transform.Find("Btn_Skip").gameObject.activeInHierarchy, "the skip button shows over the gate");
+        P.Click(skipAt);
         P.Run(1f);
         Assert.Equal(CutSceneManager.SCENE_NAME, P.Scene);
         Assert.True(P.IsOpen(EUIName.BonusLevel));

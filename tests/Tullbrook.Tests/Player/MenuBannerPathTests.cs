@@ -25,7 +25,7 @@ public sealed class MenuBannerPathTests : IDisposable
     }
 
     [Fact]
-    public void The_workshop_s_new_and_import_buttons_and_its_path_field_are_not_under_the_banner()
+    public void The_workshop_s_new_and_import_buttons_and_its_path_field_are_not_under_the_banner_nor_on_each_other()
     {
         var menu = P.StartToMenu();
         P.Tap(menu, "Btn_Workshop");
@@ -38,6 +38,14 @@ public sealed class MenuBannerPathTests : IDisposable
         {
             var corners = ((RectTransform)PlayerPath.Control(workshop, path)).GetWorldCorners();
             Assert.True(corners[0].Y >= bannerTop, $"{path}'s foot at {corners[0].Y} lies under the banner (top {bannerTop})");
+        }
+        // From the foot up: the buttons, the path field, the message line, each with room under the next.
+        var column = new[] { "Bottom/Btn_New", "Bottom/Input_Path", "Bottom/Label_Message" };
+        for (int i = 0; i + 1 < column.Length; i++)
+        {
+            float top = ((RectTransform)PlayerPath.Control(workshop, column[i])).GetWorldCorners()[2].Y;
+            float foot = ((RectTransform)PlayerPath.Control(workshop, column[i + 1])).GetWorldCorners()[0].Y;
+            Assert.True(foot - top >= 8f, $"{column[i + 1]} (foot {foot}) sits on {column[i]} (top {top})");
         }
         P.Tap(workshop, "Bottom/Btn_New");
         P.Until(() => P.IsOpen(EUIName.WorkshopEditor), 10f, "The new button");

@@ -30,8 +30,10 @@ public sealed class ShareNoticeTests : IDisposable
         var g = new RecordingGraphics();
         dialogs.DrawOverlay(g);
         var okTop = 1280f - dialogs.OkButtonCentre.Y - 50f;
-        // The title first, the button's label last, the shared text between.
-        var lines = g.Texts.Skip(1).SkipLast(1).ToList();
+        // The title first, the button's label (rim and face) last, the shared text between; the label
+        // in the player's language.
+        Assert.Equal(language == "zh" ? "确定" : "OK", g.Texts[^1].Text);
+        var lines = g.Texts.Skip(1).Where(t => t.Text != g.Texts[^1].Text).ToList();
         foreach (var line in lines)
         {
             float width = g.MeasureText(null, line.Text, line.Size, 1f).X;

@@ -118,6 +118,39 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void An_outline_without_a_fill_is_a_band_that_leaves_the_inside_open()
+    {
+        // A lock's shackle, a selection frame.
+        var img = MakeImage(new Vector2(200, 100));
+        img.color = Color.white.WithAlpha(0f);
+        img.cornerRadius = 20;
+        img.outlineColor = Color.black;
+        img.outlineWidth = 6;
+        Draw();
+        // Outer shape less the shape 6 px inside: (4 - pi) r^2 off each rectangle's corners.
+        float outer = 20000f - 0.8584f * 400f, inner = 188f * 88f - 0.8584f * 196f;
+        var edge = dev.Tris.Where(t => t.Color == Color.black).ToList();
+        Assert.NotEmpty(edge);
+        Assert.InRange(edge.Sum(RecordingGraphics.Area), outer - inner - 40f, outer - inner + 1f);
+        // Nothing of the outline's colour lies under the middle of the image (device 360, 640).
+        Assert.DoesNotContain(edge, t => Contains(t.Points, new Vector2(360, 640)));
+        Assert.All(dev.Tris, t => Assert.Equal(Color.black, t.Color));
+    }
+
+    private static bool Contains(Vector2[] tris, Vector2 p)
+    {
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            float d1 = Cross(tris[i], tris[i + 1], p), d2 = Cross(tris[i + 1], tris[i + 2], p), d3 = Cross(tris[i + 2], tris[i], p);
+            bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+            if (!(neg && pos)) return true;
+        }
+        return false;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    [Fact]
     public void Text_wraps_aligns_truncates_and_shrinks_to_fit()
     {
         var canvas = UIKit.RootCanvas();

@@ -90,6 +90,34 @@ public sealed class SkinWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_selection_frame_follows_the_worn_card_s_rounded_edge_and_reaches_nowhere_past_it()
+    {
+        var w = OpenSkins();
+        var card = w.List_Item.Single(i => i.IsSelect);
+        var back = card.transform.Find("Back").GetComponent<Image>();
+        var edge = Corners(back.rectTransform);
+        // Every gold piece of the frame (the tick's badge sits on the corner on purpose).
+        var frame = card.Obj_Select.GetComponentsInChildren<Image>()
+            .Where(i => i.color.a > 0f || i.outlineWidth > 0f)
+            .Where(i => !i.transform.IsChildOf(card.Obj_Select.transform.Find("Badge"))).ToList();
+        Assert.NotEmpty(frame);
+        foreach (var piece in frame)
+        {
+            var r = Corners(piece.rectTransform);
+            Assert.True(r.xMin >= edge.xMin - 0.5f && r.xMax <= edge.xMax + 0.5f && r.yMin >= edge.yMin - 0.5f && r.yMax <= edge.yMax + 0.5f,
+                $"{piece.name} {r} reaches past the card {edge}");
+            // Its corners are as round as the card's, so the frame hugs the card instead of squaring it off.
+            Assert.True(piece.cornerRadius >= back.cornerRadius - 0.5f, $"{piece.name} has corners of {piece.cornerRadius}, the card {back.cornerRadius}");
+        }
+    }
+
+    private static Rect Corners(RectTransform t)
+    {
+        var c = t.GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    [Fact]
     public void Buying_with_too_few_coins_shows_the_tip_and_changes_nothing_and_with_enough_the_skin_is_bought_and_worn()
     {
         GameData.SetCoin(299, null, false);
@@ -141,6 +169,30 @@ public sealed class SkinWindowTests : IDisposable
         Assert.True(Card(w, "Pirate").IsSelect);
         Assert.False(Card(w, "Pirate").Root_Video.activeSelf);
         Assert.Equal(new[] { "getSkin Pirate 3" }, m_Events);
+    }
+
+    [Fact]
+    public void The_unlock_and_award_windows_draw_the_skin_inside_its_round_frame()
+    {
+        var cowboy = SkinSetting.Instance.GetSkinData("Cowboy"); // the tallest hat
+        var unlock = UIManager.Instance.OpenWindow<UISkinUnlock>(EUIName.SkinUnlock, u => u.Open(cowboy));
+        m_F.Runtime.RunSeconds(1f); // popped open
+        AssertInside(unlock.Im_Icon.rectTransform, (RectTransform)unlock.Im_Icon.transform.parent, "the unlock window");
+        var icon = unlock.Im_Icon.sprite;
+        Assert.Equal("Cowboy", icon.name);
+        unlock.Close();
+        m_F.Runtime.RunSeconds(1f);
+        var award = UIManager.Instance.OpenWindow<UINewAward>(EUIName.NewAward, a => a.Open(icon, true));
+        m_F.Runtime.RunSeconds(1f);
+        AssertInside(award.Im_IconSkin.rectTransform, (RectTransform)award.Im_IconSkin.transform.parent, "the award window");
+    }
+
+    private static void AssertInside(RectTransform icon, RectTransform frame, string where)
+    {
+        var i = Corners(icon);
+        var f = Corners(frame);
+        Assert.True(i.xMin >= f.xMin - 0.5f && i.xMax <= f.xMax + 0.5f && i.yMin >= f.yMin - 0.5f && i.yMax <= f.yMax + 0.5f,
+            $"in {where} the skin's picture {i} reaches out of its frame {f}");
     }
 
     [Fact]

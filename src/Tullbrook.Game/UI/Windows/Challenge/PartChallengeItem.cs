@@ -29,6 +29,8 @@ public sealed class PartChallengeItem : Behaviour
     public RawImage RI_Icon;
     /// <summary>The level's move budget, so the player knows the challenge before paying.</summary>
     public Text Label_Step;
+    /// <summary>The move budget at the card's foot, where an open card has no unlocking level to tell.</summary>
+    public Text Label_FootStep;
     /// <summary>"Moves: {0}" in both languages.</summary>
     public LocalizatoinConfig m_StepText;
     public Image Im_StateColor;
@@ -47,14 +49,25 @@ public sealed class PartChallengeItem : Behaviour
         int unlockNumber = (level.BonusUnlockLevel?.Index ?? 0) + 1;
         UIHelper.SetText(Label_Level, UIHelper.Format(TXT_LEVEL_NUM, unlockNumber));
         SetIcon(RI_Icon, level);
-        if (m_StepText != null) UIHelper.SetText(Label_Step, StepText(m_StepText.GetTranslation(), level.BonusLevelStep));
+        if (m_StepText != null)
+        {
+            var steps = StepText(m_StepText.GetTranslation(), level.BonusLevelStep);
+            UIHelper.SetText(Label_Step, steps);
+            UIHelper.SetText(Label_FootStep, steps);
+        }
 
         m_State = (EState)LevelProgress.GetBonusLevelState(level);
-        // "Unlocks after level N" is said only while the challenge is locked.
+        // "Unlocks after level N" is said only while the challenge is locked; an open card says its
+        // move budget at its foot instead of on the picture's corner.
         bool locked = m_State == EState.Lock;
-        if (Label_Level != null) UIHelper.SetActive(Label_Level.transform.parent == transform ? Label_Level.gameObject : Label_Level.transform.parent.gameObject, locked);
+        if (Label_Level != null) UIHelper.SetActive(TagOf(Label_Level), locked);
         var caption = transform.Find("Caption");
         if (caption != null) caption.gameObject.SetActive(locked);
+        if (Label_FootStep != null)
+        {
+            UIHelper.SetActive(TagOf(Label_FootStep), !locked);
+            if (Label_Step != null) UIHelper.SetActive(TagOf(Label_Step), locked);
+        }
         switch (m_State)
         {
             case EState.Unlock:
@@ -71,6 +84,9 @@ public sealed class PartChallengeItem : Behaviour
                 break;
         }
     }
+
+    // A label's plate: its parent, unless the label stands on the card itself.
+    private GameObject TagOf(Text label) => label.transform.parent == transform ? label.gameObject : label.transform.parent.gameObject;
 
     // A broken pattern in the text table shows as it stands rather than breaking the card.
     private static string StepText(string pattern, int steps)

@@ -24,7 +24,7 @@ public sealed class UIMuseumInterview : UIWindowBase
     {
         UIManager.CreatPlayerInfoItem(Root_PlayerInfo != null ? Root_PlayerInfo : transform);
         var scene = MuseumSceneManager.Instance;
-        if (scene != null) MuseumDialogAnchor.Place(Dialog, scene.InterviewRoot);
+        if (scene != null) MuseumDialogAnchor.Place(Dialog, scene.InterviewRoot, Root_PlayerInfo);
         if (Dialog != null) Dialog.gameObject.SetActive(false);
         StartCoroutine(ShowDialog());
     }

@@ -131,6 +131,21 @@ public sealed class MenuAndMapTests : IDisposable
     }
 
     [Fact]
+    public void The_privacy_reminder_over_the_menu_covers_none_of_its_buttons()
+    {
+        var menu = OpenMenu();
+        w.RunUntil(() => menu.transform.Find("FiveStarRate") is { } card && card.localScale == Vector2.One, 3f);
+        var tips = w.Ui.OpenWindow(EUIName.GDPRTips);
+        w.F.Runtime.RunFrames(2, LoopWorld.Frame);
+        var pill = On(tips.transform.Find("Pill"));
+        var buttons = menu.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy).ToList();
+        Assert.Contains(buttons, b => b.name == "Btn_Workshop");
+        foreach (var b in buttons)
+            Assert.False(Overlap(pill, On(b.transform)), $"the reminder {pill} covers {b.name} {On(b.transform)}");
+        Assert.False(Overlap(pill, PlayButtonReach(menu)), "the reminder covers the Play button");
+    }
+
+    [Fact]
     public void The_start_button_plays_the_saved_level_as_a_menu_start()
     {
         Save(2, 0);

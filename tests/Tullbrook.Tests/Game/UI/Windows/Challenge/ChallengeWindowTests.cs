@@ -61,6 +61,36 @@ public sealed class ChallengeWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2, false)]  // locked: when it opens, under its picture
+    [InlineData(3, false)]  // open
+    [InlineData(3, true)]   // won
+    public void Under_a_card_s_picture_its_foot_says_something_and_the_move_budget_is_said_once(int levelIndex, bool won)
+    {
+        GameData.SetLevelIndex(levelIndex);
+        if (won)
+        {
+            LevelDataManager.Instance.AddPlayTimes(m_Kit.Bonus.Index);
+            LevelDataManager.Instance.SetLevelClear(m_Kit.Bonus.Index);
+        }
+        var card = OpenList().List_Item[0];
+        m_Kit.Runtime.RunSeconds(1f);
+        Rect On(Transform t)
+        {
+            var c = ((RectTransform)t).GetWorldCorners();
+            return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+        }
+        var body = On(card.transform.Find("Body"));
+        float pictureFoot = On(card.RI_Icon.transform.parent).yMin;
+        // Something shown in the card's foot, between the picture and the card's edge: no empty third.
+        var foot = card.GetComponentsInChildren<Graphic>().Where(g => g.isActiveAndEnabled && g.color.a > 0.05f)
+            .Where(g => On(g.transform) is var r && r.yMax < pictureFoot && r.yMin > body.yMin && r.width < body.width * 0.9f).ToList();
+        Assert.True(foot.Count > 0, $"nothing is shown under the picture of the {card.m_State} card");
+        // The move budget is on the card once.
+        var shown = card.GetComponentsInChildren<Text>().Where(t => t.isActiveAndEnabled && t.text == "Moves: 2").ToList();
+        Assert.Single(shown);
+    }
+
+    [Theory]
     [InlineData(50, true)]
     [InlineData(49, false)]
     public void Entering_takes_the_price_only_when_the_player_has_it(int coins, bool enters)

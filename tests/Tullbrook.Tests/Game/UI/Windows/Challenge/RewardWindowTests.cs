@@ -78,6 +78,17 @@ public sealed class RewardWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_gate_s_double_coins_text_starts_clear_of_its_coin()
+    {
+        var gate = m_Kit.Manager.OpenWindow<UIBonusLevel>(EUIName.BonusLevel, w => w.Open(new Director()));
+        m_Kit.Runtime.RunSeconds(1f);
+        Assert.Equal(TextAnchor.MiddleLeft, gate.Label_Reward.alignment);
+        float coinRight = ((RectTransform)gate.transform.Find("Panel/RewardRow/Coin")).GetWorldCorners()[2].X;
+        float textLeft = gate.Label_Reward.rectTransform.GetWorldCorners()[0].X;
+        Assert.True(textLeft - coinRight >= 4f, $"the text starts at {textLeft}, on the coin (right edge {coinRight})");
+    }
+
+    [Fact]
     public void Declining_the_gate_after_a_result_offer_goes_on_with_the_saved_level()
     {
         var ended = new List<bool>();

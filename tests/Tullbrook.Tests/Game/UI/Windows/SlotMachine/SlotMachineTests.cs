@@ -53,6 +53,32 @@ public sealed class SlotMachineTests : IDisposable
     }
 
     [Fact]
+    public void The_machine_s_lever_stands_inside_the_panel_and_is_fixed_to_the_cabinet()
+    {
+        var slot = Open();
+        slot.Root_Machine.SetActive(true);
+        m_Kit.Runtime.RunSeconds(1f); // the window has popped open
+        var cabinet = slot.Root_Machine.transform.Find("Cabinet");
+        Rect On(Transform t)
+        {
+            var c = ((RectTransform)t).GetWorldCorners();
+            return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+        }
+        var panel = On(slot.transform.Find("Panel/Body"));
+        var body = On(cabinet.Find("Body"));
+        var lever = On(cabinet.Find("Lever"));
+        var knob = On(cabinet.Find("Lever/Knob"));
+        foreach (var (name, r) in new[] { ("the lever", lever), ("its knob", knob), ("the cabinet", body) })
+            Assert.True(r.xMin >= panel.xMin && r.xMax <= panel.xMax && r.yMin >= panel.yMin && r.yMax <= panel.yMax,
+                $"{name} {r} reaches out of the panel {panel}");
+        // Something joins the lever to the cabinet: a piece that reaches both.
+        bool Touch(Rect a, Rect b) => a.xMin <= b.xMax && b.xMin <= a.xMax && a.yMin <= b.yMax && b.yMin <= a.yMax;
+        Assert.True(Touch(body, lever) || Enumerable.Range(0, cabinet.childCount).Select(cabinet.GetChild).Any(t => t.name != "Lever" && t.name != "Body" && t.name != "Shadow"
+            && t.GetComponent<Image>() != null && Touch(On(t), body) && Touch(On(t), lever)),
+            $"the lever {lever} floats beside the cabinet {body}");
+    }
+
+    [Fact]
     public void With_one_exhibit_left_its_icon_is_the_whole_reel_and_the_award()
     {
         m_Collection.AddItem("PirateMap");
