@@ -74,6 +74,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
         if (IsHintMode) return WorkshopText.Get("Workshop_HintMode");
         if (m_Message != null) return m_Message;
         if (Model.SelectedPiece == null) return WorkshopText.Get("Workshop_NothingSelected");
+        if (WorkshopPlayCover.Covers(Model.SelectedPiece)) return WorkshopText.Get("Workshop_Covered");
         return Model.Level.HintOrder.Count == 0 ? WorkshopText.Get("Workshop_NoHint")
             : WorkshopText.Format("Workshop_HintSet", string.Join(" → ", Model.Level.HintOrder.Select(id => "#" + id)));
     }

@@ -346,6 +346,54 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     /// <summary>
+    /// A chest dropped where the hint button stands in play would be hidden behind it: the editor
+    /// shades that spot and says so while the piece lies there, and stops once it is moved clear.
+    /// </summary>
+    [Fact]
+    public void A_piece_placed_under_the_play_window_s_hint_button_is_shaded_and_warned_about_until_moved_clear()
+    {
+        var editor = OpenNewLevel();
+        var hint = WorkshopPlayCover.Areas().Single(a => a.name == "Hint").world;
+        Assert.NotNull(GameObject.Find("Cover_Hint"));
+        int chest = Place("Things", "Chest", new Vector2(3f, -6.5f));
+        Assert.True(hint.Contains(new Vector2(3f, -6.5f)));
+        Assert.Equal(WorkshopText.Get("Workshop_Covered"), editor.Label_Status.text);
+
+        Stroke(Screen(new Vector2(3f, -6.5f)), Screen(new Vector2(3f, -4.5f)));
+        Assert.Equal((3f, -4.5f), (editor.Model.Level.Find(chest).X, editor.Model.Level.Find(chest).Y));
+        Assert.NotEqual(WorkshopText.Get("Workshop_Covered"), editor.Label_Status.text);
+
+        // A floor running on under the banner hides nothing: no warning for walls.
+        Place("Walls", "Wall", new Vector2(0f, -8.5f));
+        Assert.True(WorkshopPlayCover.Areas().Single(a => a.name == "Banner").world.Contains(new Vector2(0f, -8.5f)));
+        Assert.NotEqual(WorkshopText.Get("Workshop_Covered"), editor.Label_Status.text);
+    }
+
+    /// <summary>The shaded parts are where the gameplay window's controls and the banner really lie in a test-play.</summary>
+    [Fact]
+    public void The_shaded_parts_of_the_editor_hold_the_play_window_s_buttons_and_the_banner()
+    {
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+        P.Run(0.5f);
+
+        var areas = WorkshopPlayCover.ScreenAreas().Select(a => a.screen).ToList();
+        bool Covered(Rect r) => areas.Any(a => a.xMin <= r.xMin + 1 && r.xMax <= a.xMax + 1 && a.yMin <= r.yMin + 1 && r.yMax <= a.yMax + 1);
+        var play = P.Window<UIGamePlay>(EUIName.GamePlay);
+        foreach (var name in new[] { "Top/Btn_Pause", "Top/Plate", "Bottom/Btn_Hint" })
+        {
+            var control = (RectTransform)PlayerPath.Control(play, name);
+            Assert.True(!control.gameObject.activeInHierarchy || Covered(PlayerPath.ScreenRect(control)), $"{name} at {PlayerPath.ScreenRect(control)} lies outside the shaded parts");
+        }
+        Assert.True(P.BannerTop > 0, "no banner in the test-play");
+        Assert.True(Covered(Rect.MinMax(0, 0, 720, P.BannerTop)), $"the banner up to {P.BannerTop} lies outside the shaded parts");
+    }
+
+    /// <summary>
     /// Scrolled along one group with the wheel, another group's tab shows its items from the start
     /// at once, so a drag begun right after the tap carries the item under the finger, not a
     /// neighbour still sliding back into place.
