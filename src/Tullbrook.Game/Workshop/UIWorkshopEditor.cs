@@ -8,7 +8,7 @@ namespace Tullbrook.Game.Workshop;
 /// (back, save, undo, redo, hint order, play, check), the palette in groups, and the properties
 /// of the selected piece. Pieces are placed by dragging from the palette, moved by dragging,
 /// resized and turned by their handles; positions snap to the grid unless Shift is held.
-/// Ctrl+Z undoes, Ctrl+Y (or Ctrl+Shift+Z) redoes, Delete removes, Ctrl+D copies.
+/// Ctrl+Z undoes, Ctrl+Y (or Ctrl+Shift+Z) redoes, Delete removes, Ctrl+D copies, Ctrl+S saves.
 /// </summary>
 public sealed class UIWorkshopEditor : UIWindowBase
 {
@@ -279,6 +279,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
         if (ctrl && Input.GetKeyDown(KeyCode.Z)) { if (Free) Redo(); else Undo(); }
         else if (ctrl && Input.GetKeyDown(KeyCode.Y)) Redo();
         else if (ctrl && Input.GetKeyDown(KeyCode.D)) DuplicateSelected();
+        else if (ctrl && Input.GetKeyDown(KeyCode.S)) PressButton("Btn_Save");
         else if (Input.GetKeyDown(KeyCode.Delete)) DeleteSelected();
     }
 

@@ -345,6 +345,21 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal((kind, x, y), (placed.Kind, placed.X, placed.Y));
     }
 
+    [Fact]
+    public void Ctrl_S_saves_the_level_as_the_save_button_does()
+    {
+        var editor = OpenNewLevel();
+        int chest = Place("Things", "Chest", new Vector2(1f, 2f));
+        Assert.Null(Session.Store.Open(Session.Slug).Level.Find(chest));
+
+        P.F.Input.SetKey(KeyCode.LeftControl, true);
+        P.Key(KeyCode.S);
+        P.F.Input.SetKey(KeyCode.LeftControl, false);
+
+        Assert.Equal(WorkshopText.Get("Workshop_Saved"), editor.Label_Status.text);
+        Assert.Equal("Chest", Session.Store.Open(Session.Slug).Level.Find(chest).Kind);
+    }
+
     /// <summary>
     /// A chest dropped where the hint button stands in play would be hidden behind it: the editor
     /// shades that spot and says so while the piece lies there, and stops once it is moved clear.
