@@ -119,7 +119,11 @@ public sealed class UIWorkshopEditor : UIWindowBase
         return cam != null ? cam.ScreenToWorldPoint(screen) : screen;
     }
 
-    private static bool Free => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+    private static bool Free => Modifier(KeyCode.LeftShift, KeyCode.RightShift);
+
+    /// <summary>A modifier held, or pressed during this frame: a chord let go inside one frame still counts.</summary>
+    private static bool Modifier(KeyCode left, KeyCode right)
+        => Input.GetKey(left) || Input.GetKey(right) || Input.GetKeyDown(left) || Input.GetKeyDown(right);
 
     private static Vector2 Snapped(Vector2 v) => new(WorkshopEditorModel.Snap(v.X, Free), WorkshopEditorModel.Snap(v.Y, Free));
 
@@ -275,7 +279,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
     {
         // Keys typed into the title are the title's.
         if (Input_Title != null && Input_Title.isFocused) return;
-        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        bool ctrl = Modifier(KeyCode.LeftControl, KeyCode.RightControl);
         if (ctrl && Input.GetKeyDown(KeyCode.Z)) { if (Free) Redo(); else Undo(); }
         else if (ctrl && Input.GetKeyDown(KeyCode.Y)) Redo();
         else if (ctrl && Input.GetKeyDown(KeyCode.D)) DuplicateSelected();

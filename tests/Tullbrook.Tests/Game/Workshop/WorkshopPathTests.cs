@@ -345,6 +345,30 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal((kind, x, y), (placed.Kind, placed.X, placed.Y));
     }
 
+    /// <summary>
+    /// A quick chord, Ctrl pressed and let go with the letter inside one frame (as a fast hand or a
+    /// desktop automation tool sends it), is the shortcut all the same.
+    /// </summary>
+    [Fact]
+    public void A_Ctrl_chord_pressed_and_released_inside_one_frame_still_undoes_and_redoes()
+    {
+        var editor = OpenNewLevel();
+        Place("Things", "Chest", new Vector2(1f, 2f));
+        void Chord(KeyCode letter)
+        {
+            P.F.Input.SetKey(KeyCode.LeftControl, true);
+            P.F.Input.SetKey(letter, true);
+            P.F.Input.SetKey(letter, false);
+            P.F.Input.SetKey(KeyCode.LeftControl, false);
+            P.Runtime.RunFrames(2, PlayerPath.Frame);
+        }
+
+        Chord(KeyCode.Z);
+        Assert.Empty(editor.Model.Level.Pieces);
+        Chord(KeyCode.Y);
+        Assert.Equal("Chest", Assert.Single(editor.Model.Level.Pieces).Kind);
+    }
+
     [Fact]
     public void Ctrl_S_saves_the_level_as_the_save_button_does()
     {
