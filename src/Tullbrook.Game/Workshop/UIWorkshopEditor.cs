@@ -277,6 +277,8 @@ public sealed class UIWorkshopEditor : UIWindowBase
 
     public override void Update()
     {
+        // Each finished edit goes to the file at once (atomically): a window closed mid-work loses nothing.
+        if (Model.Dirty && m_Drag == EDrag.None && m_GhostKind == null) Session.Save();
         // Keys typed into the title are the title's.
         if (Input_Title != null && Input_Title.isFocused) return;
         bool ctrl = Modifier(KeyCode.LeftControl, KeyCode.RightControl);

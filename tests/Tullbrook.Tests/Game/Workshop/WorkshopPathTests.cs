@@ -369,12 +369,36 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal("Chest", Assert.Single(editor.Model.Level.Pieces).Kind);
     }
 
+    /// <summary>
+    /// The window may be closed at any moment (its close button, the desktop logging out): each
+    /// finished edit is already in the level's file, so nothing built is lost.
+    /// </summary>
+    [Fact]
+    public void Each_finished_edit_is_in_the_level_s_file_without_pressing_save()
+    {
+        var editor = OpenNewLevel();
+        int chest = Place("Things", "Chest", new Vector2(1f, 2f));
+        Assert.Equal((1f, 2f), Saved(chest));
+
+        Stroke(Screen(new Vector2(1f, 2f)), Screen(new Vector2(-2f, 4f)));
+        Assert.Equal((-2f, 4f), Saved(chest));
+
+        P.Key(KeyCode.Delete);
+        Assert.Empty(Session.Store.Open(Session.Slug).Level.Pieces);
+        Assert.NotEqual(WorkshopText.Get("Workshop_Saved"), editor.Label_Status.text);
+
+        (float, float) Saved(int id)
+        {
+            var p = Session.Store.Open(Session.Slug).Level.Find(id);
+            return (p.X, p.Y);
+        }
+    }
+
     [Fact]
     public void Ctrl_S_saves_the_level_as_the_save_button_does()
     {
         var editor = OpenNewLevel();
         int chest = Place("Things", "Chest", new Vector2(1f, 2f));
-        Assert.Null(Session.Store.Open(Session.Slug).Level.Find(chest));
 
         P.F.Input.SetKey(KeyCode.LeftControl, true);
         P.Key(KeyCode.S);
