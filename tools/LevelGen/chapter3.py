@@ -477,6 +477,15 @@ def cut_ceiling(st, x0, x1):
 TRAP_X0, TRAP_X1 = -3.75, -2.65
 
 
+def coin_bin(x0, x1, y, index):
+    """Loose coins in a bin whose pin, pulled out to the right, the hero waits for (the chest stays
+    what wins the level). The bin's right wall is thin and the handle sits against it, well inside
+    the screen. The ceiling under the bin needs a gap."""
+    parts = [wall("CoinsL", x0 - 0.25, y + 0.2, x0, y + 1.1), wall("CoinsR", x1, y + 0.2, x1 + 0.25, y + 1.1),
+             pin("PinCoins", (x1 + 0.3, y), x1 + 0.3 - x0 + 0.1, "right", key=True, index=index)]
+    return parts + lg.coin_pile("Treasure", x0, y + 0.2, x1 - 0.1, y + 1.1, 6)["children"]
+
+
 def head_trap(st, index, y=-1.0, radius=0.4):
     """A stone over the waiting hero, in a bin on the ceiling that opens under it."""
     st["children"] += head_stone("Trap", TRAP_X0, TRAP_X1, y, index, left=True, radius=radius)
@@ -633,16 +642,18 @@ def level3_9():
 
 
 def level3_10():
-    """The space hole pulls at the goblin; free it and the hole swallows it."""
+    """The space hole pulls at the goblin; free it and the hole swallows it. The hero waits for the
+    coins over the chest too."""
     s = stage("Stage0", bottom_floor() + [
         space_hole("SpaceHole", (-2.6, 2.4), ["/Stage0/Goblin"]),
         wall("Shelf", 0.4, 0.6, 4.8, 1.2, grass=True),
         goblin("Goblin", (2.8, 1.2 + ENEMY_HALF)),
         pin("PinGoblin", (1.0, 4.0), 2.8, "up", index=0),
         wall("Roof", 0.6, 4.0, 4.8, 4.6),
-    ] + cross_bar("PinBar", 0.6, 0.25, 2, reach=0.5), start=(-3.2, HY))
+    ] + cross_bar("PinBar", 0.6, 0.25, 2, reach=0.5) + coin_bin(2.0, 3.5, -0.5, 3), start=(-3.2, HY))
     head_trap(s, 1, y=-1.05, radius=0.3)
-    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGoblin", "/Stage0/PinGate"], cave=True)
+    cut_ceiling(s, 1.9, 3.6)
+    return scene([s], ["/Stage0/PinBar", "/Stage0/PinGoblin", "/Stage0/PinCoins", "/Stage0/PinGate"], cave=True)
 
 
 def level3_11():

@@ -44,8 +44,9 @@ def level4_1():
               lg.block("Block", (0, -0.6), (1.78, 0.7))]
     parts[-1]["components"].append(kit.impact_sound("stonehit"))
     parts += ceiling(x0=-3.0, x1=-1.35, lo=-2.0, hi=-1.3)
-    parts += [gate(-1.6, 1, top=-1.3)]
-    parts += lava_bin("Trap", -4.7, -3.3, -1.2, 2)
+    # The gate's handle stands above the block pin's stick, clear of the trap's.
+    parts += [gate(-1.6, 1, top=-0.6)]
+    parts += lava_bin("Trap", -4.7, -3.4, -1.2, 2)
     parts += [chest("Chest", (3.6, FLOOR_Y + 0.42)), react_zone("Mood", -5, -5, 5, -2.5)]
     return mirrored(level([st(parts)], ["/Stage0/PinBlock", "/Stage0/PinGate"]))
 
@@ -57,7 +58,7 @@ def level4_2():
     parts += bin_box("Ext", -4.7, -3.5, -0.6, 1.4) + [
         bin_pin("PinExt", -4.7, -3.5, -0.2, 0, hint_delay=2.5),
         pack("Extinguisher", (-4.1, 0.25), "FireExtinguisher", target="/Stage0/Fire", delay=0.8, falling=True),
-        gate(-1.9, 1),
+        gate(-1.3, 1),
         fire("Fire", 0.8, key=False),
         chest("Chest", (4.2, FLOOR_Y + 0.42)),
         react_zone("Mood", -5, -5, 5, -2.2)]
@@ -81,10 +82,10 @@ def level4_3():
     parts = ground(pits=[(0.2, 2.4, 1.0)]) + lava_pit("Lava", 0.2, 2.4)
     parts += [wall("Deck", -5.06, deck - 0.6, -1.0, deck, grass=True),
               wall("DeckPost", -1.6, FLOOR_Y, -1.0, deck - 0.6),
-              gate(-1.7, 1, top=deck + 2.4, bottom=deck),
+              gate(-1.7, 1, top=deck + 3.0, bottom=deck),
               pack("Parachute", (-1.3, deck + 0.05), "Parachute")]
     parts += water_bin("Rain", 0.5, 2.1, 0.6, 0)
-    parts += lava_bin("Trap", -4.4, -3.0, deck + 2.2, 2, left=False)
+    parts += lava_bin("Trap", -4.7, -3.5, deck + 2.2, 2, left=False)
     parts += [gate(3.2, 3, name="PinGate2")]
     parts += [chest("Chest", (3.9, FLOOR_Y + 0.42)), react_zone("Mood", -5, -5, 5, 1)]
     s = st(parts, start=(-4.2, deck + 0.68))
@@ -111,18 +112,18 @@ def level4_5():
     """Two gates and a goblin in the garden shed: drop the flower pot on it before the second gate.
     The first pin's flight ends in a cloud."""
     parts = ground() + ceiling(gaps=[(-4.7, -3.5)])
-    parts += [gate(-2.1, 1),
+    parts += [gate(-1.4, 1),
               c3.goblin("Goblin", (0.9, c3.EY), key=True),
-              gate(3.05, 2, name="PinShed", top=-1.5),
-              chest("Chest", (4.0, FLOOR_Y + 0.42))]
+              gate(3.4, 2, name="PinShed", top=-1.5),
+              chest("Chest", (4.25, FLOOR_Y + 0.42))]
     parts += [wall("PotShelfL", 0.1, CEIL_HI, 0.45, 0.9), wall("PotShelfR", 1.35, CEIL_HI, 1.7, 0.9)]
     s = st(parts)
     s["children"] = [c for c in s["children"] if not c["name"].startswith("CeilingEnd")]
     s["children"] += [wall("CeilingA", -3.5, CEIL_LO, 0.1, CEIL_HI), wall("CeilingB", 1.7, CEIL_LO, 4.8, CEIL_HI)]
     s["children"] += lava_bin("Trap", -4.7, -3.5, -0.6, 3)
-    s["children"] += [pin("PinPot", (2.3, -1.05), 2.4, "right", index=0, hint_delay=2.0),
+    s["children"] += [pin("PinPot", (2.1, -1.05), 2.2, "right", index=0, hint_delay=2.0),
                       lg.stone("Pot", (0.9, -0.35), 0.42)]
-    s["children"] += [finish_cloud("Cloud", (3.05, 6.6), size=(1.4, 0.9))]
+    s["children"] += [finish_cloud("Cloud", (3.4, 6.6), size=(1.4, 0.9))]
     # The gate's flight up ends in the cloud.
     return level([s], ["/Stage0/PinPot", "/Stage0/PinGate", "/Stage0/PinShed"])
 
@@ -150,7 +151,8 @@ def level4_7():
     lo, hi = -3.2, -2.4
     parts = ground() + ceiling(gaps=[(-4.7, -4.0), (-3.9, -2.9)], lo=lo, hi=hi)
     parts += bin_box("Shelf", -3.9, -2.9, hi, 0.2, thick=0.3) + [
-        bin_pin("PinMask", -3.9, -2.9, hi + 0.4, 0),
+        # Pulled left, so its handle keeps clear of the gate's.
+        bin_pin("PinMask", -3.9, -2.9, hi + 0.4, 0, left=True),
         c2.prefab("Objectitem/Mask", "Mask", (-3.4, hi + 0.9)),
         c2.gas("Gas", (1.3, -4.1), 45, 4.2, 1.6, kind="Green"),
         wall("GasWall", -1.45, lo, -1.25, hi),
@@ -163,8 +165,11 @@ def level4_7():
 
 
 def level4_8():
-    """Two gardens: clear the first one's lava with water, then the second one's spike pit with
-    the block, and walk home past the windmill."""
+    """Two gardens. In the first, clear the lava with water before the treasure comes down. The
+    second lies where the following camera stops, over and behind the hero: kill the caged goblin
+    beside him with the pot before his cage opens (it never needs to), drop the chest from its
+    tower behind him, and leave the lava over his head alone; then he turns back for the chest and
+    walks home."""
     s0 = ground(pits=[(-1.6, 0.6, 1.0)]) + lava_pit("Lava", -1.6, 0.6, count=36)
     s0 = [p for p in s0 if p["name"] != "Frame"]
     s0 += [wall("WallLeft", -5.66, -9, -4.71, 9.5), wall("Roof0", -5.06, 8.0, 15.6, 9.5)]
@@ -174,21 +179,29 @@ def level4_8():
            wall("BinL", 1.2, -0.6, 1.6, 3.4),
            bin_pin("PinGate", 1.6, 3.5, -0.8, 1, key=True),
            wall("BinR", 3.5, -0.6, 3.9, 3.4),
-           c2.treasure("Treasure", (2.55, 0.8), 0.85, 18, 4),
-           lg.door("Door", (4.8, FLOOR_Y + 1.3))]
+           c2.treasure("Treasure", (2.55, 0.8), 0.85, 18, 4)]
     stage0 = stage("Stage0", s0, start=START)
+    # The camera follows the hero only until he stops, keeping him at 80 % of the screen's width:
+    # stopped at x 8 he sees x 0..9.9 (a unit less on the right if he stops short), and none of
+    # this stage lies in the first garden's view.
+    hx = 8.0
+    view = (hx - 3.04, 0)
     s1 = [wall("Ground1", 5.06, -9, 15.2, FLOOR_Y, grass=True), wall("WallEnd", 15.1, -9, 15.9, 9.5),
-          wall("Ceiling1", 7.2, CEIL_LO, 10.2, CEIL_HI), wall("Ceiling1b", 11.8, CEIL_LO, 15.1, CEIL_HI),
-          gate(8.2, 2, name="PinGate1", top=-1.5),
-          c3.goblin("Goblin", (11.0, c3.EY), key=True),
-          wall("PotShelfL", 10.2, -0.3, 10.55, 1.9), wall("PotShelfR", 11.45, -0.3, 11.8, 1.9),
-          pin("PinPot", (12.4, 0.05), 2.4, "right", index=3, hint_delay=2.5, view=(10.1, 0)),
-          lg.stone("Pot", (11.0, 0.75), 0.42),
-          chest("Chest", (13.4, FLOOR_Y + 0.42))]
-    s1 += stone_bin("Rock", 5.6, 6.5, 0.2, 4, view=(10.1, 0))
-    stage1 = stage("Stage1", s1, spawn=(6.0, HY), start=(6.2, HY), camera_point=(10.1, 0), end=(14.4, HY))
+          # The chest's tower, behind the hero once he waits.
+          wall("TowerL", 5.2, 3.6, 5.55, 4.6), wall("TowerR", 6.8, 3.6, 7.15, 4.6),
+          bin_pin("PinChest", 5.55, 6.8, 3.6, 2, key=True, hint_delay=2.5, view=view),
+          chest("Chest", (6.18, 3.6 + 0.17 + 0.42)),
+          # The goblin's cage beside where the hero waits: opened while the goblin lives, he drops
+          # and runs at the hero.
+          wall("CageL", 8.1, 1.2, 8.45, 3.0), wall("CageR", 9.55, 1.2, 9.9, 3.0),
+          bin_pin("PinCage", 8.45, 9.55, 1.2, 4, left=True, view=view),
+          c3.goblin("Goblin", (9.0, 1.2 + 0.17 + c3.ENEMY_HALF), key=True)]
+    s1 += stone_bin("Pot", 8.55, 9.45, 4.8, 3, left=True, radius=0.42, hint_delay=2.0, view=view)
+    # Lava over his head: harmless while he walks in under it, deadly once he waits.
+    s1 += lava_bin("Trap", 7.5, 8.2, -1.8, 5, left=True, count=20)
+    stage1 = stage("Stage1", s1, spawn=(hx - 0.2, HY), start=(hx, HY), camera_point=view, end=(14.4, HY), face_right=False)
     bg = kit.sky_gardens(width=21, center_x=5.0)
-    return kit.scene([stage0, stage1], ["/Stage0/PinRain", "/Stage0/PinGate", "/Stage1/PinPot", "/Stage1/PinGate1"],
+    return kit.scene([stage0, stage1], ["/Stage0/PinRain", "/Stage0/PinGate", "/Stage1/PinPot", "/Stage1/PinChest"],
                      backdrop=bg)
 
 
@@ -204,15 +217,16 @@ def level4_9():
               c2.water("Water", (1.1, 0.6), 45, 0.4),
               fire("Fire", 0.5),
               gate(-2.6, 2),
-              chest("Chest", (3.8, FLOOR_Y + 0.42)),
+              chest("Chest", (4.25, FLOOR_Y + 0.42)),
               react_zone("Mood", -5, -5, 5, -2.2)]
-    parts += stone_bin("Rock", -4.7, -3.7, CEIL_HI, 3)
+    # High over the hero, so its handle stays clear of the gate's.
+    parts += stone_bin("Rock", -4.7, -3.7, 0.2, 3)
     s = st(parts)
     s["children"] = [c for c in s["children"] if c["name"] not in ("CeilingEnd",)]
     s["children"] += [wall("CeilingEnd", 1.5, CEIL_LO, 4.8, CEIL_HI)]
     s["children"] = [c for c in s["children"] if c["name"] != "Ceiling0"]
     s["children"] += [wall("Ceiling0", -3.7, CEIL_LO, -0.5, CEIL_HI), wall("Ceiling0b", -4.8, CEIL_LO, -4.7, CEIL_HI)]
-    s["children"] += [gate(3.1, 4, name="PinGate2")]
+    s["children"] += [gate(3.5, 4, name="PinGate2")]
     return level([s], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 
@@ -228,7 +242,8 @@ def level4_10():
               gate(0.45, 4, name="PinGate2"),
               chest("Chest", (3.9, FLOOR_Y + 0.42))]
     parts += ceiling(x0=-3.5, x1=-2.0)
-    parts += lava_bin("Trap", -4.7, -3.6, -1.2, 3)
+    # High enough that its handle keeps clear of the gate's.
+    parts += lava_bin("Trap", -4.7, -3.7, 0.0, 3)
     parts += [react_zone("Mood", -5, -5, 5, -2.5)]
     return level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinBlock", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
@@ -242,13 +257,15 @@ def bonus4():
               gate(0.1, 5, name="PinGate2"),
               c3.goblin("Goblin", (1.4, c3.EY), key=True),
               wall("PotShelfL", 0.6, CEIL_HI, 0.95, 0.9), wall("PotShelfR", 1.85, CEIL_HI, 2.2, 0.9),
-              pin("PinPot", (2.8, -1.05), 1.95, "right", index=2, hint_delay=2.0),
+              pin("PinPot", (2.2, -1.05), 1.35, "right", index=2, hint_delay=2.0),
               lg.stone("Pot", (1.4, -0.35), 0.42),
-              gate(2.9, 3, name="PinShed"),
-              chest("Chest", (3.9, FLOOR_Y + 0.42))]
+              # Low enough for the pot's pin to fly out over it.
+              gate(3.45, 3, name="PinShed", top=-1.5),
+              chest("Chest", (4.25, FLOOR_Y + 0.42))]
     parts += [wall("CeilingA", -3.5, CEIL_LO, -2.0, CEIL_HI), wall("CeilingB", -0.4, CEIL_LO, 0.6, CEIL_HI),
               wall("CeilingC", 2.2, CEIL_LO, 4.8, CEIL_HI)]
-    parts += lava_bin("Trap", -4.7, -3.6, -1.2, 4)
+    # High enough that its handle keeps clear of the gate's.
+    parts += lava_bin("Trap", -4.7, -3.7, 0.0, 4)
     return mirrored(level([st(parts)], ["/Stage0/PinRain", "/Stage0/PinPot", "/Stage0/PinGate", "/Stage0/PinGate2", "/Stage0/PinShed"]))
 
 

@@ -132,10 +132,12 @@ def level5_2():
               flame_jet("Burner", (-1.0, 0.75)),
               wall("BurnerPost", -1.35, -1.4, -0.65, 0.5),
               pin("PinFlame", (-0.15, 1.9), 1.9, "up", index=0, hint_delay=2.5),
-              gate(0.9, 1),
+              # Its ring between the roof and the goblin's shelf, clear of both.
+              gate(0.9, 1, top=-1.3),
               chest("Chest", (3.9, FLOOR_Y + 0.42)),
               flame_jet("LowBurner", (-4.45, -4.0), length=8),
-              pin("PinLow", (-3.85, -2.75), 2.25, "up", index=2)]
+              # Its ring under the roof, not in it.
+              pin("PinLow", (-3.85, -3.1), 1.9, "up", index=2)]
     return level([st(parts, start=(-3.2, HY), end=None)], ["/Stage0/PinFlame", "/Stage0/PinGate"], hero_pos=(-3.0, HY))
 
 
@@ -150,7 +152,8 @@ def level5_3():
               bin_pin("PinBag", 2.6, 3.8, -0.5, 0, left=True, hint_delay=3.0),
               gold_bag("Bag", (3.2, 0.0)),
               chest("Chest", (3.9, FLOOR_Y + 0.42))]
-    parts += lava_bin("Trap", -4.7, -3.5, 1.0, 1)
+    # Above the stone's bin, its pin's ring clear of it.
+    parts += lava_bin("Trap", -4.7, -3.5, 2.2, 1)
     parts += stone_bin("Rock", -2.6, -1.5, -0.3, 2, left=False)
     return level([st(parts)], ["/Stage0/PinBag"])
 
@@ -183,12 +186,13 @@ def level5_5():
               c2.water("Water", (1.1, 0.6), 45, 0.4),
               fire("Fire", 0.5),
               gate(-2.5, 2),
-              chest("Chest", (3.8, FLOOR_Y + 0.42)),
+              chest("Chest", (4.05, FLOOR_Y + 0.42)),
               react_zone("Mood", -5, -5, 5, -2.2),
-              hum("Generator", (3.85, -1.05))]
-    # The trap stands high and the far gate's handle over the generator: every ring stands clear.
+              hum("Generator", (4.0, -1.05))]
+    # The trap stands high, and the far gate stands clear of the water pin's ring with its handle
+    # over the generator: every ring stands clear.
     parts += lava_bin("Trap", -4.7, -3.6, 0.2, 3)
-    parts += [gate(3.1, 4, name="PinGate2", top=-0.3)]
+    parts += [gate(3.3, 4, name="PinGate2", top=-0.3)]
     return level([st(parts)], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 

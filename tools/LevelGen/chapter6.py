@@ -180,7 +180,8 @@ def level6_4():
     door = c3.space_door("SpaceDoor", (-3.9, 1.6), ["/Hero"], (3.4, 0.15))
     parts += [door, wall("Ledge", 2.4, -0.6, 4.8, 0.0),
               gate(-1.4, 1),
-              gate(2.25, 3, name="PinGate2"),
+              # Its ring under the ledge, not in it.
+              gate(2.25, 3, name="PinGate2", top=-1.5),
               chest("Chest", (3.9, FLOOR_Y + 0.42)),
               react_zone("Mood", -5, -5, 5, -2.5)]
     parts += water_bin("Rain", -0.5, 1.3, 0.6, 0, count=45)
@@ -220,7 +221,7 @@ def level6_6():
               c3.goblin("Goblin", (1.4, EY), key=True),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", 0.0, 0.8, 0)
-    parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
+    parts += lava_bin("Trap", -4.4, -3.8, -2.7, 1, count=20)  # narrow: its ring clear of the gate's stick
     parts += [gate(2.6, 3, name="PinGate2")]
     return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
@@ -234,11 +235,13 @@ def level6_7():
         bin_pin("PinMask", -3.9, -2.9, hi + 0.4, 0),
         c2.prefab("Objectitem/Mask", "Mask", (-3.4, hi + 0.9)),
         c2.gas("Gas", (1.6, -4.1), 40, 3.6, 1.6, kind="Blue"),
-        wall("GasWall", -1.45, lo, -1.25, hi),
-        gate(-1.7, 1, top=-2.3, bottom=FLOOR_Y),
+        wall("GasWall", -0.55, lo, -0.35, hi),
+        # Clear of the mask pin's ring.
+        gate(-0.8, 1, top=-2.3, bottom=FLOOR_Y),
         chest("Chest", (3.9, FLOOR_Y + 0.42))]
-    # Lava over the hero, through a slot in the crypt's roof: a trap.
-    parts += lava_bin("Trap", -4.7, -4.0, -1.2, 2, count=20)
+    # Lava over the hero, through a slot in the crypt's roof: a trap. Its bin stands high, its
+    # pin's ring above the mask's shelf.
+    parts += lava_bin("Trap", -4.7, -4.0, 0.3, 2, count=20)
     parts += [gate(3.3, 3, name="PinGate2", top=-2.3), kit.fresh_air("FreshAir", 3.55, 4.7, lo)]
     return level([st(parts)], ["/Stage0/PinMask", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
@@ -252,7 +255,8 @@ def level6_8():
               c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
               chest("Chest", (3.9, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", -3.2, 2.2, 0)
-    parts += water_bin("Rain", 0.3, 1.7, 0.4, 1, count=40)
+    # Pulled left: its ring stays clear of the ledge.
+    parts += water_bin("Rain", 0.3, 1.7, 0.4, 1, left=True, count=40)
     door = c3.space_door("SpaceDoor", (3.6, 4.2), ["/Hero"], (3.4, 1.55))
     parts += [door, wall("Ledge", 2.4, 0.8, 4.8, 1.4)]
     parts += block_bin("Weight", 2.6, 3.6, 2.8, 3)
@@ -292,8 +296,9 @@ def level6_10():
               c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
               chest("Chest", (4.1, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", -3.2, 2.2, 0)
-    parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
-    parts += water_bin("Rain", 0.3, 1.7, 0.4, 2, count=40)
+    parts += lava_bin("Trap", -4.4, -3.8, -2.7, 1, count=20)  # narrow: its ring clear of the gate's stick
+    # Pulled left: its ring stays clear of the ledge.
+    parts += water_bin("Rain", 0.3, 1.7, 0.4, 2, left=True, count=40)
     door = c3.space_door("SpaceDoor", (3.6, 4.2), ["/Hero"], (3.4, 1.55))
     parts += [door, wall("Ledge", 2.4, 0.8, 4.8, 1.4)]
     parts += block_bin("Weight", 2.6, 3.6, 2.8, 4)
@@ -301,10 +306,10 @@ def level6_10():
 
 
 def bonus6():
-    """The star gate: the sanctum's hole holds the hero in his corner. The crate must go first: the
-    rain's pin runs left into the crate's pin until it is out, and the water hardens the lava. Lava
-    waits over the hero's corner and over the way beyond the gate, and the door's block over its
-    button: not one pull to spare."""
+    """The star gate: the sanctum's hole holds the hero in his corner. The crate plugs it and the
+    water hardens the lava (the rain's pin, pulled first, knocks against the crate's pin once its
+    water is already falling), then the gate. Lava waits over the hero's corner and over the way
+    beyond the gate, and the door's block over its button: not one pull to spare."""
     parts = ground(pits=[(0.2, 1.8, 1.0)]) + lava_pit("Lava", 0.2, 1.8, count=32)
     parts += ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + \
         ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=0.2, gaps=[(-1.2, -0.4)], name="Roof")
@@ -325,13 +330,13 @@ def bonus6():
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level6_3, level6_6, level6_5, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
+LEVELS = [level6_3, level6_5, level6_6, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
 RECORDS = {
     "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
     "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
     "Level6_5": {"StartAttach": "Stick"},
-    # The sword-and-hole level comes second, the monk's stick fifth.
-    "Level6_2": {"StartAttach": "RomeSword"},
+    # The sword-and-hole level comes third, the monk's stick fifth.
+    "Level6_3": {"StartAttach": "RomeSword"},
 }
 
 

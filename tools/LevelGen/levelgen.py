@@ -547,20 +547,24 @@ def level1_5():
 
 
 def level1_6():
-    """Crossed pins: the gate's way out is blocked by the upper pin, which must go first."""
+    """Crossed pins: the gate's way out is blocked by the two pins above it, which must go first."""
     s = stage("Stage0", [
         frame(),
         wall("Ceiling", -4.8, -2.2, 4.8, -1.4),
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=0),
         pin("PinBar", (4.5, 1.0), 6.0, "right", index=1),
         wall("Rest", -2.4, 0.3, -1.4, 0.75),
+        # The second one comes in from the other side, higher up, its end resting on a ledge too.
+        pin("PinBarHigh", (-4.5, 2.4), 6.5, "left", index=2),
+        wall("RestHigh", 1.6, 1.7, 2.6, 2.15),
         chest("Chest", (3.2, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
-    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate"])
+    return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
 
 def level1_7():
-    """Treasure and lava: slide the barrier down first, or the coins roll into the lava."""
+    """Treasure and lava: slide the barrier down first, or the coins roll into the lava; a latch
+    holds the bin's pin."""
     s = stage("Stage0", [
         frame(floor=False),
         slope("Floor", [(-5.06, -9), (3.0, -9), (3.0, FLOOR_Y - 0.6), (-5.06, FLOOR_Y)]),
@@ -572,22 +576,30 @@ def level1_7():
         wall("CeilingRight", 3.45, -2.0, 4.8, -1.3),
         wall("BinLeft", -0.9, -0.8, -0.5, 3.4),
         wall("BinRight", 1.9, -0.8, 2.3, 3.4),
-        pin("PinBin", (-1.1, -1.0), 3.5, "left", key=True, index=1),
+        # The pin reaches into the bin's far wall, so a bounce off the latch opens no gap for a coin.
+        pin("PinBin", (-1.1, -1.0), 3.7, "left", key=True, index=1),
         coin_pile("Treasure", -0.5, -0.75, 1.9, 2.5, 22),
+        # A latch standing on the ceiling right against the bin pin's handle.
+        pin("PinLatch", (-2.05, 0.1), 1.4, "up", index=2),
     ], start=(-3.2, HY))
-    return level_scene([s], ["/Stage0/SlideBarrier", "/Stage0/PinBin"])
+    return level_scene([s], ["/Stage0/SlideBarrier", "/Stage0/PinLatch", "/Stage0/PinBin"])
 
 
 def level1_8():
-    """Two stages: coins first, then through the door to a gated chest."""
+    """Two stages: coins first, then through the door to a gated chest; in each a stone over the
+    spot where the hero waits is the pin to leave alone."""
     s0 = stage("Stage0", [
         frame(x1=5.06 + 0.0, floor=False),
         wall("Ground0", -5.06, -9, 5.5, FLOOR_Y, grass=True),
-        wall("Ceiling0", -4.8, -2.0, 0.2, -1.3),
+        # The ceiling is open over the hero: a stone waits there on a pin of its own.
+        wall("Ceiling0", -4.8, -2.0, -3.85, -1.3),
+        wall("Ceiling0R", -2.55, -2.0, 0.2, -1.3),
         wall("BinLeft", 0.2, -1.3, 0.6, 3.4),
         wall("BinRight", 3.8, -1.3, 4.6, 3.4),
         pin("PinBin", (0.0, -1.05), 4.0, "left", key=True, index=0),
         coin_pile("Treasure", 0.6, -0.8, 3.8, 2.8, 22),
+        # Above the bin pin's way out, so it does not stand in it.
+        *head_stone("Trap0", -3.75, -2.65, -0.4, 3, left=True, radius=0.42),
         door("Door", (4.8, FLOOR_Y + 1.3)),
         # The rock the door slides up into: drawn over the leaf, so the door opens into it.
         wall("Lintel", 4.42, FLOOR_Y + 2.6, 5.18, 1.0, order=5),

@@ -56,6 +56,7 @@ TEXTS = {
     "Workshop_Lost_GaveUp": ("lost, the hero found no way to the treasure", "失败，主角找不到通往宝藏的路"),
     "Workshop_Covered": ("Hidden by the game's buttons in play: move it out of the shade", "试玩时会被游戏按钮挡住：请移出阴影"),
     "Workshop_NothingSelected": ("Drag a piece from the palette onto the level", "从下方拖动物件到关卡中"),
+    "Workshop_BannerArea": ("Hidden by the ad banner in play", "试玩时被广告横幅挡住"),
     "Workshop_CheckTitle": ("Check", "检查"),
     "Workshop_Checking": ("Playing every order of the pins…", "正在尝试所有插销顺序……"),
     "Workshop_Close": ("Close", "关闭"),

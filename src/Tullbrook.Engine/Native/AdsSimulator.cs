@@ -44,7 +44,9 @@ public sealed class AdsSimulator
 
     public bool BannerRequested { get; private set; }
     /// <summary>The size letter and position of the last banner request.</summary>
-    public string BannerSizeLetter { get; private set; } = "5";
+    /// <summary>The banner size the game asks for: automatic, a full-width strip.</summary>
+    public const string DefaultBannerSize = "5";
+    public string BannerSizeLetter { get; private set; } = DefaultBannerSize;
     public int BannerX { get; private set; }
     public int BannerY { get; private set; }
     /// <summary>The icon ad's placement text, or null when none is shown.</summary>
@@ -131,7 +133,7 @@ public sealed class AdsSimulator
     public void ShowBanner(string param)
     {
         var parts = (param ?? "").Split(',');
-        BannerSizeLetter = parts.Length > 0 && parts[0].Length > 0 ? parts[0] : "5";
+        BannerSizeLetter = parts.Length > 0 && parts[0].Length > 0 ? parts[0] : DefaultBannerSize;
         BannerX = parts.Length > 1 && int.TryParse(parts[1], out var x) ? x : -2;
         BannerY = parts.Length > 2 && int.TryParse(parts[2], out var y) ? y : -2;
         BannerRequested = true;

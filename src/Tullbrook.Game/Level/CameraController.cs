@@ -17,7 +17,8 @@ public sealed class CameraController : Behaviour
     }
 
     public const float CameraDepth = -10f;
-    private const float FollowScreenFraction = 0.8f;
+    /// <summary>How far across the screen the hero walks before the camera follows it.</summary>
+    public const float FollowScreenFraction = 0.8f;
 
     public static CameraController Instance { get => s_InstanceSlot.Value; private set => s_InstanceSlot.Value = value; }
     private static readonly RuntimeLocal<CameraController> s_InstanceSlot = new();
@@ -71,7 +72,12 @@ public sealed class CameraController : Behaviour
         var heroPos = hero.transform.position;
         var screen = cam.WorldToScreenPoint(heroPos);
         if (screen.X < cam.pixelWidth * FollowScreenFraction) return;
-        deltaX ??= transform.position.X - heroPos.X;
+        // The camera keeps the hero at that fraction of the screen. A hero who already stood past it
+        // when the stage began is caught up with smoothly, so where the camera comes to rest does not
+        // depend on where he happened to stand when the last stage was won.
+        float line = cam.ScreenToWorldPoint(new Vector2(cam.pixelWidth * FollowScreenFraction, 0f)).X - transform.position.X;
+        deltaX = deltaX == null ? transform.position.X - heroPos.X
+            : Mathf.Lerp(deltaX.Value, -line, Mathf.Clamp01(Time.deltaTime * GameSetting.CameraLerpSpeed));
         transform.position = new Vector2(heroPos.X + deltaX.Value, transform.position.Y);
     }
 }

@@ -73,8 +73,9 @@ public sealed class HintAutoplay : Behaviour
             while (m_Level != null && pin != null && !IsInCurrentStage(pin) && !m_Level.IsGameOver) yield return null;
             if (m_Level == null || m_Level.IsGameOver) yield break;
             MovesStarted++;
-            // A player stops working a stage's pins once nothing in it holds the level back.
-            if (Order != null && m_Level.AreLevelTargetsUnlocked()) continue;
+            // A player stops working a stage's pins once nothing in it holds the level back. In a
+            // level without key pins nothing ever does, yet the hero sets off only on a first pull.
+            if (Order != null && m_Level.StepCount > 0 && m_Level.AreLevelTargetsUnlocked()) continue;
             if (pin == null || !pin.isActiveAndEnabled) { MovesBlocked++; continue; }
             yield return Work(pin);
         }

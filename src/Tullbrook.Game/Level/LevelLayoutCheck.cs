@@ -5,8 +5,10 @@ namespace Tullbrook.Game.Level;
 
 /// <summary>
 /// What a player must see of a level: every pin handle, target, hazard and enemy of a stage lies
-/// inside the view of that stage's camera point on a 9:16 screen, with a margin, so nothing the
-/// level is about sits under the screen's edge.
+/// inside that stage's view on a 9:16 screen, with a margin, so nothing the level is about sits
+/// under the screen's edge. The first stage is seen from its camera point; a later stage is seen
+/// where the following camera stops once the hero reaches the stage's start point (see
+/// <see cref="StageView"/>), not from its own camera point, which the camera never visits.
 /// </summary>
 public static class LevelLayoutCheck
 {
@@ -30,11 +32,12 @@ public static class LevelLayoutCheck
         var cam = Camera.main;
         float halfHeight = cam != null ? cam.orthographicSize : DefaultOrthographicSize;
         float halfWidth = halfHeight * Aspect;
+        Vector2? previous = null;
         foreach (var stage in level.m_LevelRoot)
         {
             if (stage == null) continue;
-            var point = stage.transform.Find(GameManager.POINT_CAMERA);
-            var centre = point != null ? (Vector2)point.position : Vector2.Zero;
+            var centre = StageViewCentre(stage, previous, halfWidth);
+            previous = centre;
             var min = centre - new Vector2(halfWidth - Margin, halfHeight - Margin);
             var max = centre + new Vector2(halfWidth - Margin, halfHeight - Margin);
             foreach (var (what, at, radius) in Watched(stage))
@@ -45,6 +48,79 @@ public static class LevelLayoutCheck
             }
         }
         return problems;
+    }
+
+    /// <summary>
+    /// Where the camera rests while the player works a stage. The first stage (no
+    /// <paramref name="previous"/>) is framed from its camera point. In a later stage the camera
+    /// keeps its height and stays put until the hero, walking to the stage's start point, passes
+    /// <see cref="CameraController.FollowScreenFraction"/> of the screen width; from there it
+    /// keeps the hero at that spot, so it stops with its centre that far left of the start point.
+    /// It never moves left. (The hero stops up to <see cref="PlayerController.ArriveDistance"/>
+    /// short of the point, and the camera with him.)
+    /// </summary>
+    public static Vector2 StageViewCentre(GameObject stage, Vector2? previous, float halfWidth)
+    {
+        if (previous == null)
+        {
+            var point = stage.transform.Find(GameManager.POINT_CAMERA);
+            return point != null ? (Vector2)point.position : Vector2.Zero;
+        }
+        var start = stage.transform.Find(GameManager.POINT_START);
+        if (start == null) return previous.Value;
+        float lead = (CameraController.FollowScreenFraction - 0.5f) * 2f * halfWidth;
+        return new Vector2(Math.Max(previous.Value.x, start.position.x - lead), previous.Value.y);
+    }
+
+    /// <summary>
+    /// A pin's handle ring must read as that pin's alone: it may not overlap another pin's ring, nor
+    /// lie over anything solid that moves or is worked (another pin's stick, a stone, a block, a
+    /// chest, a character), where a player could take one for the other or tap the wrong thing.
+    /// Fixed rock, fluids and loose treasure may lie under a ring.
+    /// </summary>
+    public static List<string> RingProblems(GameManager level)
+    {
+        var problems = new List<string>();
+        if (level == null) return problems;
+        var rings = new List<(PlugUnit pin, Vector2 at)>();
+        foreach (var stage in level.m_LevelRoot)
+            if (stage != null)
+                foreach (var pin in stage.GetComponentsInChildren<PlugUnit>(true))
+                    rings.Add((pin, (pin.transform.Find(HandleChild) ?? pin.transform).position));
+        int loose = LayerMask.GetMask(LooseLayers);
+        for (int i = 0; i < rings.Count; i++)
+        {
+            var (pin, at) = rings[i];
+            for (int j = i + 1; j < rings.Count; j++)
+                if (Vector2.Distance(at, rings[j].at) < 2f * HandleRadius - RingTolerance)
+                    problems.Add(FormattableString.Invariant(
+                        $"{PathOf(pin.gameObject)} handle at ({at.x:0.00}, {at.y:0.00}) overlaps the handle of {PathOf(rings[j].pin.gameObject)}"));
+            var seen = new HashSet<GameObject>();
+            foreach (var other in Physics2D.OverlapCircleAll(at, HandleRadius - RingTolerance))
+            {
+                if (other == null || other.isTrigger || IsPartOf(other.transform, pin.transform)) continue;
+                var body = other.attachedRigidbody;
+                if (body == null || body.bodyType == RigidbodyType2D.Static) continue;
+                if (((1 << other.gameObject.layer) & loose) != 0) continue;
+                var owner = body.gameObject;
+                if (!seen.Add(owner)) continue;
+                problems.Add(FormattableString.Invariant(
+                    $"{PathOf(pin.gameObject)} handle at ({at.x:0.00}, {at.y:0.00}) lies over {PathOf(other.gameObject)}"));
+            }
+        }
+        return problems;
+    }
+
+    // Bodies a ring may lie over: drops of fluid and loose treasure, which no one takes for a pin.
+    private static readonly string[] LooseLayers = { "Water", "Lava", "Treature" };
+    // Rings that only touch, or graze a body by a hair, read apart.
+    private const float RingTolerance = 0.02f;
+
+    private static bool IsPartOf(Transform t, Transform root)
+    {
+        for (; t != null; t = t.parent)
+            if (t == root) return true;
+        return false;
     }
 
     /// <summary>The objects of a stage a player has to see, where they are and how far they reach.</summary>

@@ -31,7 +31,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
 
     private const float StuckDistance = 0.1f;
     private const float StuckTime = 1f;
-    private const float ArriveDistance = 1f;
+    /// <summary>How near a walk target the hero stops walking (he slides on a little).</summary>
+    public const float ArriveDistance = 1f;
     private const float LoseDelay = 2f;
     private const float PullSpeedLimit = 2f;
     private const float PullForce = 1f;
@@ -163,16 +164,26 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
         SetMoveState(EMoveType.RunNormal);
     }
 
-    /// <summary>The hero's feet are <see cref="FallOutMargin"/> below the bottom of the current stage's view.</summary>
+    /// <summary>
+    /// The hero's feet are <see cref="FallOutMargin"/> below the bottom of the view. That is the
+    /// camera's own view: in a later stage the camera keeps its height and never visits the
+    /// stage's camera point. Without a camera, the stage's camera point stands in.
+    /// </summary>
     private bool IsBelowTheLevel()
     {
-        var gm = GameManager.Instance;
-        var point = gm != null ? gm.GetLevelObjTransform(GameManager.POINT_CAMERA) : null;
-        if (point == null) return false;
         var cam = Camera.main;
+        float viewY;
+        if (cam != null) viewY = cam.transform.position.y;
+        else
+        {
+            var gm = GameManager.Instance;
+            var point = gm != null ? gm.GetLevelObjTransform(GameManager.POINT_CAMERA) : null;
+            if (point == null) return false;
+            viewY = point.position.y;
+        }
         float halfHeight = cam != null ? cam.orthographicSize : LevelLayoutCheck.DefaultOrthographicSize;
         float feet = m_Collider != null ? m_Collider.bounds.yMin : transform.position.y;
-        return feet < point.position.y - halfHeight - FallOutMargin;
+        return feet < viewY - halfHeight - FallOutMargin;
     }
 
     public void SetStartPoint(Transform point)

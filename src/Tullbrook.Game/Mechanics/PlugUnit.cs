@@ -28,6 +28,14 @@ public sealed class PlugUnit : PlugUnitBase, IPointerDownHandler, IPointerUpHand
 
     public override bool IsUnlock => !IsKey || b_IsDelet;
 
+    public override void Awake()
+    {
+        // The pin's own zone (where a finger takes it, where it meets a finish cloud) has nothing to
+        // do with the drops that rest on the pin or pour past it: they cost the world a test each step.
+        foreach (var zone in GetComponents<Collider2D>())
+            if (zone.isTrigger) zone.excludeLayers = zone.excludeLayers | LayerMask.GetMask(FluidUnit.LAYER_WATER, FluidUnit.LAYER_LAVA);
+    }
+
     public override void Start()
     {
         m_SpawnPos = transform.position;

@@ -119,6 +119,9 @@ public sealed class MuseumSceneManager : Behaviour
         s_VisitPending = false;
         if (s_LoadStartTime >= 0f)
             Log.Info($"Museum: building after {Time.realtimeSinceStartup - s_LoadStartTime:0.00} s of loading.");
+        // Each noted start times one load: a later visit that nobody timed (after a level's slot
+        // machine, say) must not report the time since the first.
+        s_LoadStartTime = -1f;
         // Opened straight from the command line: no start-up ran, so bring what the visit needs.
         if (MuseumDataManager.Instance == null)
         {

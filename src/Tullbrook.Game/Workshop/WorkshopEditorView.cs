@@ -106,10 +106,21 @@ public sealed class WorkshopEditorView : Behaviour
         // The part of the level a player sees: the 9:16 view of the level camera.
         float w = WorkshopThumbnail.ViewWidth, h = WorkshopThumbnail.ViewHeight;
         Frame(grid.transform, Vector2.Zero, new Vector2(w, h), FrameColor, 0.1f, 2, "Background");
-        // What the gameplay window's buttons and the banner cover in play, shaded.
-        foreach (var (name, area) in WorkshopPlayCover.Areas())
+        // What the gameplay window's buttons cover in play, shaded (the banner's strip is drawn below, with its label).
+        foreach (var (name, area) in WorkshopPlayCover.Areas().Where(a => a.name != WorkshopPlayCover.Banner))
             Shape(grid.transform, "Cover_" + name, area.center, ShapeKind.Rectangle, area.size, CoverColor, 3, null, "Background");
+        // Its foot lies under the ad banner while the level is played: a floor built there is not seen.
+        float band = BannerBandHeight;
+        var at = new Vector2(0, -h / 2 + band / 2);
+        Shape(grid.transform, "BannerArea", at, ShapeKind.Rectangle, new Vector2(w, band), BannerColor, 2, null, "Background");
+        Label(grid.transform, "BannerLabel", at, WorkshopText.Get("Workshop_BannerArea"), 0.38f, Color.white.WithAlpha(0.85f), 3, "Background");
     }
+
+    /// <summary>World height of the view's foot that the bottom ad banner covers in play.</summary>
+    public static float BannerBandHeight
+        => WorkshopThumbnail.ViewHeight * AdsSimulator.BannerSize(AdsSimulator.DefaultBannerSize).height
+           / (EngineRuntime.Current?.Graphics?.ScreenHeight ?? 1280f);
+    private static readonly Color BannerColor = new(0.12f, 0.12f, 0.16f, 0.3f);
 
     private static ShapeRenderer Shape(Transform parent, string name, Vector2 at, ShapeKind kind, Vector2 size, Color color, int order, Color? outline = null, string layer = "Foreground")
     {
@@ -141,7 +152,7 @@ public sealed class WorkshopEditorView : Behaviour
     private static ShapeRenderer Dot(Transform parent, Vector2 at, float radius, Color color, int order)
         => Shape(parent, "Dot", at, ShapeKind.Circle, new Vector2(2 * radius, 2 * radius), color, order, Color.white);
 
-    private static void Label(Transform parent, string name, Vector2 at, string text, float size, Color color, int order)
+    private static void Label(Transform parent, string name, Vector2 at, string text, float size, Color color, int order, string layer = "Effect")
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -153,7 +164,7 @@ public sealed class WorkshopEditorView : Behaviour
         // A thick dark edge: the names stand on gold pins and the pale sky as well as on dark walls.
         t.outlineWidth = 0.07f;
         t.outlineColor = Color.FromHex("#1D1D1D");
-        t.sortingLayerName = "Effect";
+        t.sortingLayerName = layer;
         t.sortingOrder = order;
     }
 }

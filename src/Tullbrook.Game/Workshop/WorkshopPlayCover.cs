@@ -11,6 +11,7 @@ namespace Tullbrook.Game.Workshop;
 public static class WorkshopPlayCover
 {
     public const float ScreenWidth = 720f, ScreenHeight = 1280f;
+    public const string Banner = "Banner";
 
     // Screen pixels of the portrait screen (origin bottom left), as the GamePlay window lays them out.
     private static readonly Rect TopBar = Rect.MinMax(0f, 1136f, ScreenWidth, ScreenHeight);
@@ -21,8 +22,8 @@ public static class WorkshopPlayCover
     {
         yield return ("Top", TopBar);
         yield return ("Hint", HintButton);
-        float banner = Common.GetAdsRealSize().Y;
-        if (banner > 0f) yield return ("Banner", Rect.MinMax(0f, 0f, ScreenWidth, MathF.Min(banner, ScreenHeight)));
+        float banner = WorkshopEditorView.BannerBandHeight * ScreenHeight / WorkshopThumbnail.ViewHeight;
+        if (banner > 0f) yield return (Banner, Rect.MinMax(0f, 0f, ScreenWidth, MathF.Min(banner, ScreenHeight)));
     }
 
     /// <summary>The covered parts in level units: the view is the 9:16 view centred on the level's origin.</summary>

@@ -27,7 +27,7 @@ public sealed class StageDotsPathTests : IDisposable
         P.Run(1.5f);
         Assert.Equal(new[] { true, false }, Markers(play));
 
-        // The first stage's one pin, pulled along its axis.
+        // The first stage's coin pin (its other pin is the stone to leave alone), pulled along its axis.
         P.PullOut(GameManager.Instance.m_PlugHintStep[0], 200f);
 
         P.Until(() => GameManager.Instance.NowLevelIndex == 1, 30f, "The second stage");

@@ -184,6 +184,26 @@ public class GameManagerTests
         Assert.Equal(expected, Tullbrook.Engine.Physics2D.gravity.Y, 3);
     }
 
+    [Theory]
+    [InlineData(-3f)]  // left of the follow line when the walk begins
+    [InlineData(4.2f)] // already past it
+    public void The_following_camera_comes_to_rest_with_the_hero_at_its_follow_line(float heroX)
+    {
+        using var l = new TinyLevel();
+        TinyLevel.Wall(null, "Long floor", new Vector2(8f, -5.5f), new Vector2(30f, 1f));
+        l.Hero.transform.position = new Vector2(heroX, -4.3f);
+        var goal = TinyLevel.Point(l.Stages[0], "Goal", new Vector2(12f, -4.3f));
+        l.Run(0.1f);
+        CameraController.Instance.MotionState = CameraController.EState.Follow;
+        l.Hero.MoveToPoint(goal);
+        Assert.True(l.RunUntil(() => !l.Hero.IsMoveToPoint, 8f));
+        l.Run(1.5f);
+
+        float line = (CameraController.FollowScreenFraction - 0.5f) * 2f * l.Cam.orthographicSize * l.Cam.aspect;
+        Assert.Equal(l.Hero.transform.position.X - line, l.Cam.transform.position.X, 1);
+        Assert.Equal(0f, l.Cam.transform.position.Y, 3);
+    }
+
     [Fact]
     public void The_camera_glide_ends_at_the_stage_point_and_starts_the_level()
     {

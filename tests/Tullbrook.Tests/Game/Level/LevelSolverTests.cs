@@ -95,6 +95,24 @@ public class LevelSolverTests : IDisposable
     }
 
     [Fact]
+    public void A_level_without_key_pins_is_won_by_the_pull_that_sets_the_hero_off()
+    {
+        // The editor's pins are no key pins unless the maker says so: nothing locks the chest, and
+        // the hero walks once any pin is pulled. Test-play wins it; so must the check.
+        var m = new Tullbrook.Game.Workshop.WorkshopEditorModel(Tullbrook.Tests.Workshop.WorkshopLevels.Gate());
+        int gate = m.Level.Pieces.Single(p => p.Kind == "Pin").Id;
+        m.SetValue(gate, "IsKey", 0);
+        var file = Path.Combine(f.Runtime.DataDirectory, "nokey.json");
+        Directory.CreateDirectory(f.Runtime.DataDirectory);
+        File.WriteAllText(file, Tullbrook.Game.Workshop.WorkshopSceneWriter.Write(m.Level));
+
+        var solved = LevelSolver.Solve(new PlayJob { SceneFile = file }, Serial());
+        Assert.True(solved.Error == null, solved.Error);
+        Assert.True(solved.HintWins, solved.HintResult?.Outcome);
+        Assert.Equal(0, solved.LosingShare);
+    }
+
+    [Fact]
     public void The_slide_gate_level_has_an_order_that_loses()
     {
         // Past the first three tutorials no level may be won whichever pin goes first.

@@ -238,4 +238,28 @@ public class PlayerControllerTests
         Assert.False(l.Hero.IsFacingRight);
         Assert.Equal(0, l.Hero.getTreatureNum);
     }
+
+    [Fact]
+    public void In_a_later_stage_the_hero_falls_out_below_the_camera_s_view_not_below_the_stage_s_camera_point()
+    {
+        using var l = new TinyLevel(stages: 2);
+        TinyLevel.Wall(null, "Bridge", new Vector2(10f, -5.5f), new Vector2(4f, 1f));
+        TinyLevel.Point(l.Stages[1], GameManager.POINT_START, new Vector2(14f, -4.3f));
+        // The camera never goes to this point: it keeps its height and follows the hero along.
+        l.Stages[1].transform.Find(GameManager.POINT_CAMERA).position = new Vector2(20f, 12f);
+        var pin0 = l.Pin("P0", new Vector2(0, 2));
+        l.Pin("P1", new Vector2(20, 2), stage: l.Stages[1]);
+        l.Run(0.1f);
+        pin0.UnlockMove();
+
+        Assert.True(l.RunUntil(() => l.Gm.NowLevelIndex == 1 && !l.Hero.IsMoveToPoint, 12f), $"the hero reached the second stage ({l.Gm.NowLevelIndex}, {l.Hero.transform.position}, fell out {l.Hero.FellOut}, {string.Join(',', l.Hooks)})");
+        l.Run(0.5f);
+        Assert.False(l.Hero.FellOut, "standing on the floor, in the camera's view");
+        Assert.Empty(l.GameOvers);
+
+        l.Hero.transform.position = new Vector2(14f, l.Cam.transform.position.Y - l.Cam.orthographicSize - PlayerController.FallOutMargin - 1f);
+        Assert.True(l.RunUntil(() => l.GameOvers.Count > 0, 3f));
+        Assert.True(l.Hero.FellOut);
+        Assert.False(l.GameOvers[0].win);
+    }
 }

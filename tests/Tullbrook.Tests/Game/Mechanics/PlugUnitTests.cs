@@ -16,6 +16,22 @@ public class PlugUnitTests : IDisposable
         return new PointerEventData { pressPosition = press, position = press + pixels, delta = pixels };
     }
 
+    [Fact]
+    public void A_pins_zone_meets_no_drops_while_its_stick_holds_them()
+    {
+        var pin = L.Pin("Pin", new Vector2(0f, 0f), rotation: 90f, length: 4f);
+        var water = Resources.Load<GameObject>("Objectitem/Water");
+        var drops = Enumerable.Range(0, 10).Select(i => EngineObject.Instantiate(water, new Vector2(-1.2f + i * 0.25f, 1.2f), 0f, L.Stages[0].transform)).ToList();
+        L.Run(1.5f);
+
+        var zone = pin.GetComponents<Collider2D>().Single(c => c.isTrigger);
+        var pairs = EngineRuntime.Current.Physics.Contacts.Live;
+        Assert.DoesNotContain(pairs, p => (p.A == zone || p.B == zone) && (p.A.GetComponent<FluidUnit>() != null || p.B.GetComponent<FluidUnit>() != null));
+        // The stick still meets them: drops lie on the pin.
+        Assert.Contains(pairs, p => !p.Trigger && (p.A.GetComponent<FluidUnit>() != null) != (p.B.GetComponent<FluidUnit>() != null));
+        Assert.Contains(drops, d => d.transform.position.Y is > 0f and < 1.5f);
+    }
+
     [Theory]
     [InlineData(0f, 49f, false)]
     [InlineData(0f, 51f, true)]

@@ -31,6 +31,18 @@ public sealed class MuseumSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_load_time_line_times_the_load_it_was_noted_for_and_no_later_visit()
+    {
+        m_K.CreateDataManager();
+        int Lines() => m_K.Engine.LogLines.Count(l => l.text.StartsWith("Museum: building after"));
+        MuseumSceneManager.DebugLoadTime();
+        m_K.LoadMuseum();
+        Assert.Equal(1, Lines());
+        m_K.LoadMuseum();
+        Assert.Equal(1, Lines());
+    }
+
+    [Fact]
     public void Camera_stops_two_chapters_apart_clamped_to_the_last_and_a_new_move_cancels_the_old()
     {
         m_K.CreateDataManager();

@@ -147,6 +147,28 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     [Fact]
+    public void The_editor_shades_the_foot_of_the_view_that_the_ad_banner_hides_in_play()
+    {
+        var editor = OpenNewLevel();
+        var band = GameObject.Find("BannerArea")?.GetComponent<ShapeRenderer>();
+        Assert.NotNull(band);
+        float bandTop = band.bounds.yMax;
+        Assert.Equal(-WorkshopThumbnail.ViewHeight / 2, band.bounds.yMin, 2);
+        Assert.Equal(WorkshopText.Get("Workshop_BannerArea"), GameObject.Find("BannerLabel").GetComponent<TextMeshRenderer>().text);
+
+        // In play the shaded strip is exactly what the banner covers: its top edge is the banner's.
+        Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+        var ads = NativeHost.For(P.Runtime).Ads;
+        P.Until(() => ads.IsBannerReallyVisible, 10f, "The banner");
+        float bannerTop = AdsSimulator.BannerSize(ads.BannerSizeLetter).height;
+        Assert.Equal(bannerTop, Screen(new Vector2(0, bandTop)).Y, 1);
+    }
+
+    [Fact]
     public void A_test_play_in_which_the_hero_falls_out_of_the_level_ends_lost_and_says_so()
     {
         var editor = OpenNewLevel();

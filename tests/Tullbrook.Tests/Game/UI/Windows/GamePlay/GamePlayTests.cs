@@ -72,7 +72,7 @@ public sealed class GamePlayTests : IDisposable
     public void A_hint_replay_masks_the_level_fills_the_bar_over_the_automatic_steps_then_points_at_the_last_pin()
     {
         GameManager.IsShowHint = true;
-        var play = w.StartLevel(5, EQSLevelStartType.GamePlayHintReplay); // two hint steps: one automatic, then the player's
+        var play = w.StartLevel(5, EQSLevelStartType.GamePlayHintReplay); // three hint steps: two automatic, then the player's
         // The mask goes up with the window and comes down when the camera has settled (the second start).
         Assert.False(play.Mask.activeSelf);
         UIGamePlay.LevelStartType = EQSLevelStartType.GamePlayHintReplay;
@@ -85,7 +85,8 @@ public sealed class GamePlayTests : IDisposable
 
         var steps = GameManager.Instance.m_PlugHintStep;
         w.RunUntil(() => play.hintFillTime > 0f);
-        Assert.Equal(steps[0].HintDelayTime + 0.5f, play.hintFillTime, 3);
+        Assert.Equal(3, steps.Count);
+        Assert.Equal(steps[0].HintDelayTime + steps[1].HintDelayTime + 2 * 0.5f, play.hintFillTime, 3);
         w.RunUntil(() => play.hintFillLerpT > play.hintFillTime / 2f);
         Assert.InRange(play.Im_HintFill.fillAmount, 0.45f, 0.75f);
         w.RunUntil(() => play.m_HintHand != null);
