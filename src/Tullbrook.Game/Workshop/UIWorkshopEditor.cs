@@ -311,11 +311,15 @@ public sealed class UIWorkshopEditor : UIWindowBase
         Refresh();
     }
 
-    /// <summary>The back key closes the check result, then leaves the hint mode, then leaves the editor, as those buttons would.</summary>
+    /// <summary>
+    /// The back key closes the check result, then leaves the hint mode, then closes the selected
+    /// piece's properties, then leaves the editor, as those buttons and a tap on empty level would.
+    /// </summary>
     public override void OnBackKey()
     {
         if (Root_Check != null && Root_Check.activeSelf) PressButton("Btn_CloseCheck");
         else if (IsHintMode) PressButton("Btn_Hint");
+        else if (Model.Selected != 0) { Model.Selected = 0; m_Message = null; Refresh(); }
         else PressButton("Btn_Back");
     }
 

@@ -391,6 +391,23 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal("Chest", Assert.Single(editor.Model.Level.Pieces).Kind);
     }
 
+    [Fact]
+    public void Esc_first_closes_the_selected_piece_s_properties_and_then_leaves_the_editor_for_the_list()
+    {
+        var editor = OpenNewLevel();
+        Place("Things", "Chest", new Vector2(1f, 2f));
+        Assert.True(editor.Root_Properties.gameObject.activeSelf);
+
+        P.Key(KeyCode.Escape);
+        Assert.Equal(0, editor.Model.Selected);
+        Assert.False(editor.Root_Properties.gameObject.activeSelf);
+        Assert.Single(editor.Model.Level.Pieces);
+        Assert.NotNull(Editor);
+
+        P.Key(KeyCode.Escape);
+        P.Until(() => P.IsOpen(EUIName.Workshop), 10f, "Esc in the editor");
+    }
+
     /// <summary>
     /// The window may be closed at any moment (its close button, the desktop logging out): each
     /// finished edit is already in the level's file, so nothing built is lost.
