@@ -224,7 +224,7 @@ def level6_6():
               c3.goblin("Goblin", (1.4, EY), key=True),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", 0.0, 0.8, 0)
-    parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
+    parts += lava_bin("Trap", -4.4, -3.8, -2.7, 1, count=20)  # narrow: its ring clear of the gate's stick
     parts += [gate(2.6, 3, name="PinGate2")]
     return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
@@ -299,7 +299,7 @@ def level6_10():
               c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
               chest("Chest", (4.1, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", -3.2, 2.2, 0)
-    parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
+    parts += lava_bin("Trap", -4.4, -3.8, -2.7, 1, count=20)  # narrow: its ring clear of the gate's stick
     # Pulled left: its ring stays clear of the ledge.
     parts += water_bin("Rain", 0.3, 1.7, 0.4, 2, left=True, count=40)
     door = c3.space_door("SpaceDoor", (3.6, 4.2), ["/Hero"], (3.4, 1.55))
@@ -333,13 +333,13 @@ def bonus6():
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level6_3, level6_6, level6_5, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
+LEVELS = [level6_3, level6_5, level6_6, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
 RECORDS = {
     "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
     "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
     "Level6_5": {"StartAttach": "Stick"},
-    # The sword-and-hole level comes second, the monk's stick fifth.
-    "Level6_2": {"StartAttach": "RomeSword"},
+    # The sword-and-hole level comes third, the monk's stick fifth.
+    "Level6_3": {"StartAttach": "RomeSword"},
 }
 
 
