@@ -54,6 +54,7 @@ TEXTS = {
     "Workshop_Lost_Elect": ("lost, electrocuted", "失败，触电了"),
     "Workshop_Lost_FellOut": ("lost, the hero fell out of the level", "失败，主角掉出了关卡"),
     "Workshop_Lost_GaveUp": ("lost, the hero found no way to the treasure", "失败，主角找不到通往宝藏的路"),
+    "Workshop_Covered": ("Hidden by the game's buttons in play: move it out of the shade", "试玩时会被游戏按钮挡住：请移出阴影"),
     "Workshop_NothingSelected": ("Drag a piece from the palette onto the level", "从下方拖动物件到关卡中"),
     "Workshop_BannerArea": ("Hidden by the ad banner in play", "试玩时被广告横幅挡住"),
     "Workshop_CheckTitle": ("Check", "检查"),
