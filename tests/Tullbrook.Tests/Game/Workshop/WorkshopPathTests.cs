@@ -335,6 +335,21 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     [Fact]
+    public void No_flower_of_the_list_s_ground_lies_under_the_ad_banner()
+    {
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Btn_Workshop");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 5f, "The workshop button");
+        var ground = P.Window<UIWorkshop>(EUIName.Workshop).transform.Find("Ground");
+        var frame = On(P.Window<UIWorkshop>(EUIName.Workshop).transform);
+        float bannerTop = frame.yMin + AdsSimulator.BannerSize("5").height * frame.height / 1280f;
+        var flowers = Enumerable.Range(0, ground.childCount).Select(ground.GetChild).Where(c => c.name.StartsWith("Flower")).ToList();
+        Assert.NotEmpty(flowers);
+        foreach (var flower in flowers)
+            Assert.True(On(flower).yMin >= bannerTop, $"{flower.name} {On(flower)} peeks out under the banner (its top at {bannerTop})");
+    }
+
+    [Fact]
     public void A_long_size_value_has_its_own_line_clear_of_the_step_buttons()
     {
         var editor = OpenNewLevel();
