@@ -391,6 +391,23 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal("Chest", Assert.Single(editor.Model.Level.Pieces).Kind);
     }
 
+    /// <summary>A pin's name stands beside it however it is turned, never written over its own stick.</summary>
+    [Fact]
+    public void A_turned_pin_s_name_stays_clear_of_its_stick()
+    {
+        var editor = OpenNewLevel();
+        int pin = Place("Pins", "Pin", new Vector2(0f, 2f));
+        foreach (var turn in new[] { "Btn_TurnLeft", "Btn_TurnLeft", "Btn_TurnLeft" })
+        {
+            P.Tap(editor, "Bottom/Properties/" + turn);
+            var p = editor.Model.Level.Find(pin);
+            var name = EngineObject.FindObjectsOfType<TextMeshRenderer>().Single(t => t.text == WorkshopText.Piece("Pin") + " #" + pin);
+            var local = WorkshopGeometry.ToLocal(p, (Vector2)name.transform.position);
+            bool onStick = MathF.Abs(local.X) < 0.9f && local.Y < 0.9f && local.Y > -p.Height;
+            Assert.False(onStick, $"turned {p.Rotation}°, the name at {(Vector2)name.transform.position} lies on the stick");
+        }
+    }
+
     [Fact]
     public void Esc_first_closes_the_selected_piece_s_properties_and_then_leaves_the_editor_for_the_list()
     {
