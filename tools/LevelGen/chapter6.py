@@ -73,12 +73,14 @@ def exit_sign(name, pos):
 
 
 def plaque(name, pos):
-    """The healthy-play notice of the Chinese edition, carved by the temple door (shown only there)."""
+    """The healthy-play notice of the Chinese edition, carved by the temple door (shown only there),
+    in the player's language; the board is wide enough for the longer English line."""
     return obj(name, pos, [
         {"type": "PlatformHide", "IgnorePlatform": "ChineseAndroid"},
-        shape("RoundedRectangle", "#5C4C94", size=(2.6, 0.7), corner=0.12, outline=0.05, outline_color="#2A1F4F", layer="Background", order=5),
-    ], [obj("Text", (0, 0), [{"type": "TextMeshRenderer", "text": "适度游戏益脑", "fontSize": 0.36, "color": "#FFF59D",
-                               "sortingLayerName": "Background", "sortingOrder": 6}])])
+        shape("RoundedRectangle", "#5C4C94", size=(3.8, 0.7), corner=0.12, outline=0.05, outline_color="#2A1F4F", layer="Background", order=5),
+    ], [obj("Text", (0, 0), [{"type": "TextMeshRenderer", "text": "适度游戏益脑", "fontSize": 0.34, "color": "#FFF59D",
+                               "sortingLayerName": "Background", "sortingOrder": 6},
+                              {"type": "LocalizationTextMesh", "m_Localization": "Settings/Localization/6201"}])])
 
 
 def item(kind, pos):
@@ -135,7 +137,8 @@ def level6_1():
         c3.goblin("Goblin", (1.2, EY), key=False),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
         exit_sign("Sign", (4.3, -2.9)),
-        plaque("Plaque", (0.0, 2.6))]
+        # Right of the lava cup and above the gate pin's ring.
+        plaque("Plaque", (2.3, 2.6))]
     parts += lava_bin("Rock", -1.9, -0.9, 0.6, 2, count=26)
     return level([st(parts)], ["/Stage0/PinSword", "/Stage0/PinGate"])
 

@@ -246,20 +246,26 @@ public sealed class WorkshopPathTests : IDisposable
         P.F.Input.Type(exported);
         P.Runtime.RunFrames(2, PlayerPath.Frame);
         P.Tap(list, "Scroll/Content/Row_gate/Btn_Export");
-        Assert.Equal(File.ReadAllText(Session.Store.ScenePath("gate")), File.ReadAllText(exported));
+        // The export is the level's scene with the maker's title beside its objects.
+        var export = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(exported)).AsObject();
+        Assert.Equal("Gate", (string)export[WorkshopStore.TitleKey]);
+        export.Remove(WorkshopStore.TitleKey);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Session.Store.ScenePath("gate"))), export));
 
         P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Delete");
         Assert.Equal(2, list.List_Row.Count);
         P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Delete");
         Assert.Equal(new[] { "gate" }, list.List_Row.Select(r => r.Slug));
 
+        // Taken back in, the level keeps its maker's title, not the file's name.
         P.Tap(list, "Bottom/Btn_Import");
-        Assert.Equal(new[] { "gate", "shared-level" }, list.List_Row.Select(r => r.Slug));
-        Assert.Equal(WorkshopText.Format("Workshop_Imported", "shared-level"), list.Label_Message.text);
+        Assert.Equal(new[] { "gate", "gate-2" }, list.List_Row.Select(r => r.Slug));
+        Assert.Equal(WorkshopText.Format("Workshop_Imported", "gate-2"), list.Label_Message.text);
+        Assert.Equal("Gate", Session.Store.Open("gate-2").Title);
 
-        P.Tap(list, "Scroll/Content/Row_shared-level/Btn_Play");
+        P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Play");
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        Assert.Equal(WorkshopStore.ScenePrefix + "shared-level", GameManager.CurrentLevel.name);
+        Assert.Equal(WorkshopStore.ScenePrefix + "gate-2", GameManager.CurrentLevel.name);
     }
 
     [Fact]
@@ -338,6 +344,32 @@ public sealed class WorkshopPathTests : IDisposable
         P.Key(KeyCode.Y);
         P.F.Input.SetKey(KeyCode.LeftControl, false);
         Assert.Equal(90f, model.Level.Find(wall).Rotation);
+    }
+
+    private static Rect On(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    [Fact]
+    public void A_long_size_value_has_its_own_line_clear_of_the_step_buttons()
+    {
+        var editor = OpenNewLevel();
+        int wall = Place("Walls", "Wall", new Vector2(0, -6));
+        Stroke(Screen(WorkshopGeometry.ResizeHandle(editor.Model.Level.Find(wall))), Screen(new Vector2(5.125f, -5f)));
+        for (int i = 0; i < 10; i++) P.Tap(editor, "Bottom/Properties/Fields/Field_Width/Btn_Plus");
+        var row = editor.transform.Find("Bottom/Properties/Fields/Field_Width");
+        var value = row.Find("Label_Value");
+        Assert.Equal("12.75", value.GetComponent<Text>().text);
+        Rect text = On(value), face = On(row);
+        Assert.True(text.xMin >= face.xMin && text.xMax <= face.xMax, $"the value {text} leaves its row {face}");
+        foreach (var button in new[] { "Btn_Minus", "Btn_Plus" })
+        {
+            var b = On(row.Find(button));
+            float apart = Math.Max(Math.Max(text.xMin - b.xMax, b.xMin - text.xMax), Math.Max(text.yMin - b.yMax, b.yMin - text.yMax));
+            Assert.True(apart >= 2f, $"the value {text} reaches {button} {b}");
+        }
     }
 
     [Fact]
