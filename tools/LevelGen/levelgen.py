@@ -461,8 +461,9 @@ def level1_1():
     """Pull the gate, walk to the chest."""
     s = stage("Stage0", [
         frame(),
-        # The rock the gate comes down through: all there is between the hero and the chest.
-        wall("Lintel", -0.6, -2.2, 1.8, -1.4),
+        # The rock shelf the gate comes down through, from wall to wall: all there is between the
+        # hero and the chest.
+        wall("Lintel", -4.8, -2.2, 4.8, -1.4),
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=0, guide=True),
         chest("Chest", (3.2, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
@@ -521,7 +522,6 @@ def level1_4():
         # The ceiling is open over the hero, so the stone on its shelf falls straight onto him.
         wall("CeilingLeft", -1.9, -2.2, 0.0, -1.4),
         wall("CeilingRight", 1.0, -2.2, 4.8, -1.4),
-        wall("Pocket", 0.0, 2.1, 1.0, 2.6),
         slide_pin("SlideGate", (0.5, -1.95), 6.1, 2.8, vertical=True, start_positive=False, key=True, index=0),
         wall("ShelfLeft", -4.8, -0.6, -4.4, 2.6),
         wall("ShelfRight", -2.3, -0.6, -1.9, 2.6),
@@ -553,10 +553,8 @@ def level1_6():
         wall("Ceiling", -4.8, -2.2, 4.8, -1.4),
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=0),
         pin("PinBar", (4.5, 1.0), 6.0, "right", index=1),
-        wall("Rest", -2.4, 0.3, -1.4, 0.75),
-        # The second one comes in from the other side, higher up, its end resting on a ledge too.
+        # The second one comes in from the other side, higher up.
         pin("PinBarHigh", (-4.5, 2.4), 6.5, "left", index=2),
-        wall("RestHigh", 1.6, 1.7, 2.6, 2.15),
         chest("Chest", (3.2, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
