@@ -60,6 +60,12 @@ def poison(name, region, spacing=0.25):
         y += spacing * math.sqrt(3) / 2
         row += 1
     creator = fluid(name, (0, 0), "Poison", len(drops), "Poison")
+    # Poison rises like any gas and gathers under a roof, so it is drawn as a cloud with a soft
+    # edge: drawn as a liquid, its free side hung under the roof like a wavy surface turned over.
+    creator["components"].append({"type": "MetaballLayer", "sortingLayerName": "Fluid", "color": "#9B4DCA",
+                                  "edgeColor": "#6E2F98", "coreColor": "#C08AE8", "altColor": "#FFF35C",
+                                  "glowColor": "#00000000", "threshold": 0.3, "edgeWidth": 0.05,
+                                  "softness": 0.22, "opacity": 0.75, "highlight": 0.0})
     creator["children"] = drops
     return creator
 
