@@ -621,7 +621,7 @@ def level3_8():
         # level's title bar at the top of the screen.
         mirror("MirrorB", (0.9, 5.0), -45),
         mirror("MirrorC", (-3.5, 5.0), 45),
-        pin("PinBeam", (-1.0, 5.8), 2.4, "up", index=1),
+        pin("PinBeam", (-1.0, 5.6), 2.4, "up", index=1),
     ] + cross_bar("PinBar", 0.6, 0.3, 2, from_left=False, reach=0.5), start=(-3.2, HY))
     head_trap(s, 3)
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinBeam", "/Stage0/PinGate"], cave=True)
