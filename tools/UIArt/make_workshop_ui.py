@@ -52,6 +52,7 @@ TEXTS = {
     "Workshop_Lost_Fire": ("lost, burnt", "失败，被烧伤"),
     "Workshop_Lost_Gas": ("lost, poisoned by gas", "失败，中了毒气"),
     "Workshop_Lost_Elect": ("lost, electrocuted", "失败，触电了"),
+    "Workshop_Lost_Enemy": ("lost, an enemy caught the hero", "失败，主角被敌人抓住了"),
     "Workshop_Lost_FellOut": ("lost, the hero fell out of the level", "失败，主角掉出了关卡"),
     "Workshop_Lost_GaveUp": ("lost, the hero found no way to the treasure", "失败，主角找不到通往宝藏的路"),
     "Workshop_Covered": ("Hidden by the game's buttons in play: move it out of the shade", "试玩时会被游戏按钮挡住：请移出阴影"),
