@@ -278,9 +278,10 @@ def level6_9():
         bin_pin("PinSword", -4.7, -3.5, -0.7, 0, hint_delay=2.0),
         item("RomeSword", (-4.1, -0.25)),
         gate(-2.4, 2, top=-2.1),
-        c3.goblin("Goblin", (2.4, EY), key=True),
-        c3.goblin("Guard", (3.4, EY), key=True),
-        chest("Chest", (4.2, FLOOR_Y + 0.42)),
+        # Each goblin its own place between the far gate and the chest.
+        c3.goblin("Goblin", (2.25, EY), key=True),
+        c3.goblin("Guard", (3.3, EY), key=True),
+        chest("Chest", (4.25, FLOOR_Y + 0.42)),
         react_zone("Mood", -5, -5, 1.4, -2.5)]
     parts += water_bin("Rain", -0.3, 1.1, 0.6, 1, count=34)
     s = st(parts)
@@ -289,7 +290,8 @@ def level6_9():
                       wall("CeilB", 1.2, CEIL_LO, 4.8, CEIL_HI)]
     # It stands above the rain's bin, so that its pin's ring is clear of it.
     s["children"] += lava_bin("Rock", -2.0, -1.0, 4.0, 3, count=24)
-    s["children"] += [gate(2.0, 4, name="PinGate2")]
+    # Left of the goblins, so that each has its own place.
+    s["children"] += [gate(1.7, 4, name="PinGate2")]
     return level([s], ["/Stage0/PinSword", "/Stage0/PinRain", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
