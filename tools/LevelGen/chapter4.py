@@ -231,7 +231,7 @@ def level4_9():
 
 
 def level4_10():
-    """The last garden: water for the lava pit, the block for the spike pit, the gate, and two traps."""
+    """Two pits: water for the lava pit, the block for the spike pit, the gate, and two traps."""
     parts = ground(pits=[(-2.2, -0.2, 1.0), (1.0, 2.6, 1.6)]) + lava_pit("Lava", -2.2, -0.2, count=26) + spike_pit("Spikes", 1.0, 2.6)
     parts += water_bin("Rain", -1.9, -0.5, 0.6, 0, count=40)
     parts += [wall("ChuteL", 0.55, -1.0, 0.95, 3.0), wall("ChuteR", 2.65, -1.0, 3.05, 3.0),
@@ -249,7 +249,7 @@ def level4_10():
 
 
 def bonus4():
-    """The chapter's challenge: the last garden turned round, with a goblin behind a second gate,
+    """The chapter's challenge: the garden of two pits turned round, with a goblin behind a second gate,
     a gate under the water pin's stick that cannot leave before it, and not one move to spare."""
     parts = ground(pits=[(-2.0, -0.4, 1.0)]) + lava_pit("Lava", -2.0, -0.4, count=30)
     parts += water_bin("Rain", -1.9, -0.5, 0.6, 0)
@@ -270,7 +270,7 @@ def bonus4():
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level4_1, level4_2, level4_3, level4_4, level4_6, level4_5, level4_7, level4_8, level4_9, level4_10]
+LEVELS = [level4_1, level4_2, level4_3, level4_4, level4_6, level4_7, level4_5, level4_8, level4_10, level4_9]
 RECORDS = {
     "Level4_1": {"AnimeOpeningName": "Chapter4_Opening", "IsLowGravity": True},
     "Level4_10": {"AnimeEndingName": "Chapter4_Ending", "PopWinType": "BonusLevel"},

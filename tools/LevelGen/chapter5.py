@@ -186,12 +186,13 @@ def level5_5():
               c2.water("Water", (1.1, 0.6), 45, 0.4),
               fire("Fire", 0.5),
               gate(-2.5, 2),
-              chest("Chest", (3.8, FLOOR_Y + 0.42)),
+              chest("Chest", (4.05, FLOOR_Y + 0.42)),
               react_zone("Mood", -5, -5, 5, -2.2),
-              hum("Generator", (3.85, -1.05))]
-    # The trap stands high and the far gate's handle over the generator: every ring stands clear.
+              hum("Generator", (4.0, -1.05))]
+    # The trap stands high, and the far gate stands clear of the water pin's ring with its handle
+    # over the generator: every ring stands clear.
     parts += lava_bin("Trap", -4.7, -3.6, 0.2, 3)
-    parts += [gate(3.1, 4, name="PinGate2", top=-0.3)]
+    parts += [gate(3.3, 4, name="PinGate2", top=-0.3)]
     return level([st(parts)], ["/Stage0/PinGate2", "/Stage0/PinWater", "/Stage0/PinGate"])
 
 

@@ -73,12 +73,14 @@ def exit_sign(name, pos):
 
 
 def plaque(name, pos):
-    """The healthy-play notice of the Chinese edition, carved by the temple door (shown only there)."""
+    """The healthy-play notice of the Chinese edition, carved by the temple door (shown only there),
+    in the player's language; the board is wide enough for the longer English line."""
     return obj(name, pos, [
         {"type": "PlatformHide", "IgnorePlatform": "ChineseAndroid"},
-        shape("RoundedRectangle", "#5C4C94", size=(2.6, 0.7), corner=0.12, outline=0.05, outline_color="#2A1F4F", layer="Background", order=5),
-    ], [obj("Text", (0, 0), [{"type": "TextMeshRenderer", "text": "适度游戏益脑", "fontSize": 0.36, "color": "#FFF59D",
-                               "sortingLayerName": "Background", "sortingOrder": 6}])])
+        shape("RoundedRectangle", "#5C4C94", size=(3.8, 0.7), corner=0.12, outline=0.05, outline_color="#2A1F4F", layer="Background", order=5),
+    ], [obj("Text", (0, 0), [{"type": "TextMeshRenderer", "text": "适度游戏益脑", "fontSize": 0.34, "color": "#FFF59D",
+                               "sortingLayerName": "Background", "sortingOrder": 6},
+                              {"type": "LocalizationTextMesh", "m_Localization": "Settings/Localization/6201"}])])
 
 
 def item(kind, pos):
@@ -135,7 +137,8 @@ def level6_1():
         c3.goblin("Goblin", (1.2, EY), key=False),
         chest("Chest", (3.4, FLOOR_Y + 0.42)),
         exit_sign("Sign", (4.3, -2.9)),
-        plaque("Plaque", (0.0, 2.6))]
+        # Right of the lava cup and above the gate pin's ring.
+        plaque("Plaque", (2.3, 2.6))]
     parts += lava_bin("Rock", -1.9, -0.9, 0.6, 2, count=26)
     return level([st(parts)], ["/Stage0/PinSword", "/Stage0/PinGate"])
 
@@ -225,7 +228,7 @@ def level6_6():
               c3.goblin("Goblin", (1.4, EY), key=True),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", 0.0, 0.8, 0)
-    parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
+    parts += lava_bin("Trap", -4.4, -3.8, -2.7, 1, count=20)  # narrow: its ring clear of the gate's stick
     parts += [gate(2.6, 3, name="PinGate2")]
     return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
@@ -304,7 +307,7 @@ def level6_10():
               c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
               chest("Chest", (4.1, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", -3.2, 2.2, 0)
-    parts += lava_bin("Trap", -4.4, -3.4, -2.7, 1)
+    parts += lava_bin("Trap", -4.4, -3.8, -2.7, 1, count=20)  # narrow: its ring clear of the gate's stick
     # Pulled left: its ring stays clear of the ledge.
     parts += water_bin("Rain", 0.3, 1.7, 0.4, 2, left=True, count=40)
     door = c3.space_door("SpaceDoor", (3.6, 4.2), ["/Hero"], (3.4, 1.55))
@@ -338,13 +341,13 @@ def bonus6():
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level6_3, level6_6, level6_5, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
+LEVELS = [level6_3, level6_5, level6_6, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
 RECORDS = {
     "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
     "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
     "Level6_5": {"StartAttach": "Stick"},
-    # The sword-and-hole level comes second, the monk's stick fifth.
-    "Level6_2": {"StartAttach": "RomeSword"},
+    # The sword-and-hole level comes third, the monk's stick fifth.
+    "Level6_3": {"StartAttach": "RomeSword"},
 }
 
 

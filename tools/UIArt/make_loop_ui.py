@@ -24,6 +24,8 @@ LOOP_TEXTS = {
     "Loop_Ending": ("Ending", "结局"),
     "Loop_MoreGames": ("More", "更多游戏"),
     "Menu_Share": ("Share", "分享"),
+    "Loop_Rate": ("Rate", "评分"),
+    "Loop_Rank": ("Ranking", "排行榜"),
 }
 LOOP_TEXT_FOLDER = "UI/Localization/"
 
@@ -73,6 +75,19 @@ def round_button(color, name, rect, glyph, calls, size=56, children=None, active
     n = prefab("UI/Unit/Button" + color, name, rect, comps, kids + (children or []), active)
     n["children"] += [node("Face", [stretch(), img(face, rect["sizeDelta"][0] / 2, edge, 6, raycast=True)]),
                       node("Shadow", [stretch(offset=(0, -8)), img(SHADOW, rect["sizeDelta"][0] / 2)])]
+    return n
+
+
+def caption_button(color, name, x, glyph, caption, key, click, width=174, height=64):
+    """A small pill on the result panel's floor: its sign on the left, its caption (shrinking to fit) on the right."""
+    face, edge, label_color, label_edge = ui.BUTTONS[color]
+    fx = [outline_fx(label_edge, 2)] if label_edge else []
+    kids = [node("Label", [rt((0, 0.5), pos=(34, 0), size=(48, 56))] + txt(glyph, 36, label_color) + fx),
+            node("Caption", [rt((0, 0), (1, 1), size=(-72, -12), pos=(30, 0))] + txt(caption, 28, label_color, best_fit=True, key=key) + fx),
+            node("Shine", [rt(size=(0, 0))])]
+    n = prefab("UI/Unit/Button" + color, name, rt((0.5, 0), pos=(x, 52), size=(width, height)), [on_click(click)], kids)
+    n["children"] += [node("Face", [stretch(), img(face, height / 2, edge, 5, raycast=True)]),
+                      node("Shadow", [stretch(offset=(0, -6)), img(SHADOW, height / 2)])]
     return n
 
 
@@ -205,10 +220,11 @@ def game_over():
                               + [outline_fx("#B04E00", 3)])]),
         button("Green", "Btn_Countinue", rt((0.5, 0), pos=(40, 166), size=(400, 112)), "Next", call("ButtonEvent_Continue", cls), 54, "3006"),
         round_button("Blue", "Btn_Replay", rt((0.5, 0), pos=(-230, 166), size=(104, 104)), "↻", [call("ButtonEvent_WinReplay", cls)], 60),
-        # Rate, share and rank, small under the way on, their shadows clear of the panel's frame.
-        round_button("Yellow", "Btn_Rate", rt((0.5, 0), pos=(-120, 56), size=(72, 72)), "★", [call("ButtonEvent_Rate", cls)], 40),
-        round_button("Orange", "Btn_Share", rt((0.5, 0), pos=(0, 56), size=(72, 72)), "⇧", [call("ButtonEvent_Share", cls)], 40),
-        round_button("Blue", "Btn_Rank", rt((0.5, 0), pos=(120, 56), size=(72, 72)), "♛", [call("ButtonEvent_Rank", cls)], 40),
+        # Rate, share and rank, small under the way on, each with its caption beside its sign, their
+        # shadows clear of each other and of the panel's frame.
+        caption_button("Yellow", "Btn_Rate", -190, "★", "Rate", "Loop_Rate", call("ButtonEvent_Rate", cls)),
+        caption_button("Orange", "Btn_Share", 0, "⇧", "Share", "Menu_Share", call("ButtonEvent_Share", cls)),
+        caption_button("Blue", "Btn_Rank", 190, "♛", "Ranking", "Loop_Rank", call("ButtonEvent_Rank", cls)),
     ])
     lose_hint = node("Root_LoseHint", [stretch()], [
         node("RootTopHint", [rt((0.5, 1), pos=(0, -380), size=(520, 90)),

@@ -54,6 +54,7 @@ TEXTS = {
     "Workshop_Lost_Elect": ("lost, electrocuted", "失败，触电了"),
     "Workshop_Lost_FellOut": ("lost, the hero fell out of the level", "失败，主角掉出了关卡"),
     "Workshop_Lost_GaveUp": ("lost, the hero found no way to the treasure", "失败，主角找不到通往宝藏的路"),
+    "Workshop_Covered": ("Hidden by the game's buttons in play: move it out of the shade", "试玩时会被游戏按钮挡住：请移出阴影"),
     "Workshop_NothingSelected": ("Drag a piece from the palette onto the level", "从下方拖动物件到关卡中"),
     "Workshop_BannerArea": ("Hidden by the ad banner in play", "试玩时被广告横幅挡住"),
     "Workshop_CheckTitle": ("Check", "检查"),
@@ -169,11 +170,13 @@ def field_row():
         {"type": cls, "Label_Name": "./Label_Name", "Label_Value": "./Label_Value", "Label_Range": "./Label_Range"},
     ], [
         node("Back", [stretch(), img(CREAM_DARK, 18, "#D9BE8C", 3)]),
-        node("Label_Name", [rt((0.5, 1), pos=(0, -18), size=(118, 30))] + txt("", 22, BROWN_TEXT, best_fit=True)),
-        node("Label_Value", [rt(pos=(0, -4), size=(44, 40))] + txt("", 26, BROWN_TEXT, best_fit=True)),
-        node("Label_Range", [rt((0.5, 0), pos=(0, 16), size=(118, 24))] + txt("", 18, "#6E5236", best_fit=True)),
-        small("Red", "Btn_Minus", -40, -4, 40, 44, "-", None, "ButtonEvent_Minus", cls, 30),
-        small("Green", "Btn_Plus", 40, -4, 40, 44, "+", None, "ButtonEvent_Plus", cls, 30),
+        # One line each, top to bottom: name, range, value, then the steps side by side under the value,
+        # so a value of any length has the row's whole width and never meets a button.
+        node("Label_Name", [rt(pos=(0, 45), size=(118, 24))] + txt("", 20, BROWN_TEXT, best_fit=True)),
+        node("Label_Range", [rt(pos=(0, 23), size=(118, 18))] + txt("", 16, "#6E5236", best_fit=True)),
+        node("Label_Value", [rt(pos=(0, -3), size=(116, 28))] + txt("", 26, BROWN_TEXT, best_fit=True)),
+        small("Red", "Btn_Minus", -31, -39, 54, 36, "-", None, "ButtonEvent_Minus", cls, 28),
+        small("Green", "Btn_Plus", 31, -39, 54, 36, "+", None, "ButtonEvent_Plus", cls, 28),
     ])
 
 

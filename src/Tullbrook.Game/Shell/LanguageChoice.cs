@@ -40,6 +40,7 @@ public static class LanguageChoice
         Common.ResetSoundState();
         LocalizationSetting.Instance?.ForgetFont();
         foreach (var text in EngineObject.FindObjectsOfType<LocalizationText>(includeInactive: true)) text.RefreshText();
+        foreach (var text in EngineObject.FindObjectsOfType<LocalizationTextMesh>(includeInactive: true)) text.RefreshText();
         foreach (var sprite in EngineObject.FindObjectsOfType<LocalizationSprite>(includeInactive: true)) sprite.Start();
         foreach (var sprite in EngineObject.FindObjectsOfType<LocalizationSpriteRenderer>(includeInactive: true)) sprite.Start();
     }

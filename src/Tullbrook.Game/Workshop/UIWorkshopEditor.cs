@@ -8,7 +8,7 @@ namespace Tullbrook.Game.Workshop;
 /// (back, save, undo, redo, hint order, play, check), the palette in groups, and the properties
 /// of the selected piece. Pieces are placed by dragging from the palette, moved by dragging,
 /// resized and turned by their handles; positions snap to the grid unless Shift is held.
-/// Ctrl+Z undoes, Ctrl+Y (or Ctrl+Shift+Z) redoes, Delete removes, Ctrl+D copies.
+/// Ctrl+Z undoes, Ctrl+Y (or Ctrl+Shift+Z) redoes, Delete removes, Ctrl+D copies, Ctrl+S saves.
 /// </summary>
 public sealed class UIWorkshopEditor : UIWindowBase
 {
@@ -74,6 +74,7 @@ public sealed class UIWorkshopEditor : UIWindowBase
         if (IsHintMode) return WorkshopText.Get("Workshop_HintMode");
         if (m_Message != null) return m_Message;
         if (Model.SelectedPiece == null) return WorkshopText.Get("Workshop_NothingSelected");
+        if (WorkshopPlayCover.Covers(Model.SelectedPiece)) return WorkshopText.Get("Workshop_Covered");
         return Model.Level.HintOrder.Count == 0 ? WorkshopText.Get("Workshop_NoHint")
             : WorkshopText.Format("Workshop_HintSet", string.Join(" → ", Model.Level.HintOrder.Select(id => "#" + id)));
     }
@@ -118,7 +119,11 @@ public sealed class UIWorkshopEditor : UIWindowBase
         return cam != null ? cam.ScreenToWorldPoint(screen) : screen;
     }
 
-    private static bool Free => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+    private static bool Free => Modifier(KeyCode.LeftShift, KeyCode.RightShift);
+
+    /// <summary>A modifier held, or pressed during this frame: a chord let go inside one frame still counts.</summary>
+    private static bool Modifier(KeyCode left, KeyCode right)
+        => Input.GetKey(left) || Input.GetKey(right) || Input.GetKeyDown(left) || Input.GetKeyDown(right);
 
     private static Vector2 Snapped(Vector2 v) => new(WorkshopEditorModel.Snap(v.X, Free), WorkshopEditorModel.Snap(v.Y, Free));
 
@@ -199,6 +204,10 @@ public sealed class UIWorkshopEditor : UIWindowBase
         for (int i = 0; i < List_Tab.Count; i++)
             if (List_Tab[i] != null) List_Tab[i].transform.localScale = i == CurrentGroup ? new Vector2(1.08f, 1.08f) : Vector2.One;
         if (Obj_PaletteItem == null || Root_Palette == null) return;
+        // A new group starts at its first item: the old group's scroll would leave its items
+        // sliding back under the finger of a drag begun right after the tap.
+        Root_Palette.anchoredPosition = new Vector2(0f, Root_Palette.anchoredPosition.Y);
+        Root_Palette.GetComponentInParent<ScrollRect>()?.StopMovement();
         foreach (var kind in WorkshopCatalog.InGroup(WorkshopCatalog.Groups[CurrentGroup]))
         {
             var item = Instantiate(Obj_PaletteItem, Root_Palette).GetComponent<WorkshopPaletteItem>();
@@ -268,12 +277,15 @@ public sealed class UIWorkshopEditor : UIWindowBase
 
     public override void Update()
     {
+        // Each finished edit goes to the file at once (atomically): a window closed mid-work loses nothing.
+        if (Model.Dirty && m_Drag == EDrag.None && m_GhostKind == null) Session.Save();
         // Keys typed into the title are the title's.
         if (Input_Title != null && Input_Title.isFocused) return;
-        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        bool ctrl = Modifier(KeyCode.LeftControl, KeyCode.RightControl);
         if (ctrl && Input.GetKeyDown(KeyCode.Z)) { if (Free) Redo(); else Undo(); }
         else if (ctrl && Input.GetKeyDown(KeyCode.Y)) Redo();
         else if (ctrl && Input.GetKeyDown(KeyCode.D)) DuplicateSelected();
+        else if (ctrl && Input.GetKeyDown(KeyCode.S)) PressButton("Btn_Save");
         else if (Input.GetKeyDown(KeyCode.Delete)) DeleteSelected();
     }
 
@@ -299,11 +311,15 @@ public sealed class UIWorkshopEditor : UIWindowBase
         Refresh();
     }
 
-    /// <summary>The back key closes the check result, then leaves the hint mode, then leaves the editor, as those buttons would.</summary>
+    /// <summary>
+    /// The back key closes the check result, then leaves the hint mode, then closes the selected
+    /// piece's properties, then leaves the editor, as those buttons and a tap on empty level would.
+    /// </summary>
     public override void OnBackKey()
     {
         if (Root_Check != null && Root_Check.activeSelf) PressButton("Btn_CloseCheck");
         else if (IsHintMode) PressButton("Btn_Hint");
+        else if (Model.Selected != 0) { Model.Selected = 0; m_Message = null; Refresh(); }
         else PressButton("Btn_Back");
     }
 

@@ -15,6 +15,7 @@ public sealed class WorkshopEditorView : Behaviour
     private static readonly Color FrameColor = Color.FromHex("#FF9A3C");
     private static readonly Color Selection = Color.FromHex("#FFFFFF");
     private static readonly Color HandleColor = Color.FromHex("#2A86DB");
+    private static readonly Color CoverColor = new(0.1f, 0.2f, 0.35f, 0.28f);
 
     private GameObject m_Pieces;
     private bool m_GridBuilt;
@@ -105,6 +106,9 @@ public sealed class WorkshopEditorView : Behaviour
         // The part of the level a player sees: the 9:16 view of the level camera.
         float w = WorkshopThumbnail.ViewWidth, h = WorkshopThumbnail.ViewHeight;
         Frame(grid.transform, Vector2.Zero, new Vector2(w, h), FrameColor, 0.1f, 2, "Background");
+        // What the gameplay window's buttons cover in play, shaded (the banner's strip is drawn below, with its label).
+        foreach (var (name, area) in WorkshopPlayCover.Areas().Where(a => a.name != WorkshopPlayCover.Banner))
+            Shape(grid.transform, "Cover_" + name, area.center, ShapeKind.Rectangle, area.size, CoverColor, 3, null, "Background");
         // Its foot lies under the ad banner while the level is played: a floor built there is not seen.
         float band = BannerBandHeight;
         var at = new Vector2(0, -h / 2 + band / 2);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Tullbrook.Engine;
 
@@ -141,11 +142,23 @@ public sealed partial class WorkshopStore
         return newSlug;
     }
 
-    /// <summary>Writes the level's scene file to one file outside; the refusal or null.</summary>
+    /// <summary>
+    /// The key of the exported file's root that carries the maker's title. The engine reads only the
+    /// "objects" of a scene file, so an exported level is still a scene; a file without the key (an
+    /// export of an older game) is titled by its file name.
+    /// </summary>
+    public const string TitleKey = "workshopTitle";
+
+    /// <summary>Writes the level's scene file, with its title, to one file outside; the refusal or null.</summary>
     public WorkshopRefusal Export(string slug, string target)
     {
         var text = ReadCheckedScene(slug, out var refusal);
         if (text == null) return refusal;
+        if (JsonNode.Parse(text) is JsonObject root)
+        {
+            root[TitleKey] = ReadRecord(slug).Title;
+            text = root.ToJsonString(RecordJson);
+        }
         try { WriteAtomic(Path.GetFullPath(target), text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -167,13 +180,26 @@ public sealed partial class WorkshopStore
             Log.Warn($"Workshop: '{file}' is not imported: {refusal}");
             return refusal;
         }
-        var title = Path.GetFileNameWithoutExtension(file);
-        if (title.EndsWith(".level", StringComparison.Ordinal)) title = title[..^".level".Length];
+        var title = ExportedTitle(text);
+        if (title == null)
+        {
+            title = Path.GetFileNameWithoutExtension(file);
+            if (title.EndsWith(".level", StringComparison.Ordinal)) title = title[..^".level".Length];
+        }
         slug = FreeSlug(title);
         WriteAtomic(ScenePath(slug), text);
         SaveRecord(slug, new WorkshopRecord { Title = title });
         Log.Info($"Workshop: imported '{file}' as '{slug}'.");
         return null;
+    }
+
+    /// <summary>The maker's title an export carried (without control characters, at most 40 long), or null when it carried none.</summary>
+    private static string ExportedTitle(string text)
+    {
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 });
+        if (!doc.RootElement.TryGetProperty(TitleKey, out var t) || t.ValueKind != JsonValueKind.String) return null;
+        var title = new string(t.GetString().Where(c => !char.IsControl(c)).Take(40).ToArray()).Trim();
+        return title.Length == 0 ? null : title;
     }
 
     private void WriteAtomic(string path, string text)

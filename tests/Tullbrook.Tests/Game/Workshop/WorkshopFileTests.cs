@@ -149,8 +149,9 @@ public sealed class WorkshopFileTests : IDisposable
     }
 
     [Fact]
-    public void A_good_file_is_imported_under_a_free_name_and_exported_as_one_file()
+    public void A_good_file_is_imported_under_a_free_name_and_exported_as_one_file_that_keeps_its_title()
     {
+        // A file without a title (as older games exported) is titled by its file name.
         var file = Path.Combine(m_Dir, "My Gate.json");
         File.WriteAllText(file, Good());
         Assert.Null(Store.Import(file, out var first));
@@ -158,9 +159,19 @@ public sealed class WorkshopFileTests : IDisposable
         Assert.Equal(("my-gate", "my-gate-2"), (first, second));
         Assert.Equal("My Gate", Store.Open(second).Title);
 
+        var record = Store.Open(first).Record;
+        record.Title = "Über die Brücke";
+        Store.SaveRecord(first, record);
         var exported = Path.Combine(m_Dir, "out.json");
         Assert.Null(Store.Export(first, exported));
-        Assert.Equal(File.ReadAllText(file), File.ReadAllText(exported));
+        var scene = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(exported)).AsObject();
+        Assert.Equal("Über die Brücke", (string)scene[WorkshopStore.TitleKey]);
+        scene.Remove(WorkshopStore.TitleKey);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file)), scene));
+
+        // Taken in again under another file name, it keeps the maker's title.
+        Assert.Null(Store.Import(exported, out var third));
+        Assert.Equal(("ber-die-br-cke", "Über die Brücke"), (third, Store.Open(third).Title));
         Assert.Empty(Directory.EnumerateFiles(Store.Folder, "*.tmp", SearchOption.AllDirectories));
         Assert.Empty(Directory.EnumerateFiles(Store.Folder, ".*"));
     }

@@ -228,20 +228,26 @@ public sealed class WorkshopPathTests : IDisposable
         P.F.Input.Type(exported);
         P.Runtime.RunFrames(2, PlayerPath.Frame);
         P.Tap(list, "Scroll/Content/Row_gate/Btn_Export");
-        Assert.Equal(File.ReadAllText(Session.Store.ScenePath("gate")), File.ReadAllText(exported));
+        // The export is the level's scene with the maker's title beside its objects.
+        var export = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(exported)).AsObject();
+        Assert.Equal("Gate", (string)export[WorkshopStore.TitleKey]);
+        export.Remove(WorkshopStore.TitleKey);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Session.Store.ScenePath("gate"))), export));
 
         P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Delete");
         Assert.Equal(2, list.List_Row.Count);
         P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Delete");
         Assert.Equal(new[] { "gate" }, list.List_Row.Select(r => r.Slug));
 
+        // Taken back in, the level keeps its maker's title, not the file's name.
         P.Tap(list, "Bottom/Btn_Import");
-        Assert.Equal(new[] { "gate", "shared-level" }, list.List_Row.Select(r => r.Slug));
-        Assert.Equal(WorkshopText.Format("Workshop_Imported", "shared-level"), list.Label_Message.text);
+        Assert.Equal(new[] { "gate", "gate-2" }, list.List_Row.Select(r => r.Slug));
+        Assert.Equal(WorkshopText.Format("Workshop_Imported", "gate-2"), list.Label_Message.text);
+        Assert.Equal("Gate", Session.Store.Open("gate-2").Title);
 
-        P.Tap(list, "Scroll/Content/Row_shared-level/Btn_Play");
+        P.Tap(list, "Scroll/Content/Row_gate-2/Btn_Play");
         P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        Assert.Equal(WorkshopStore.ScenePrefix + "shared-level", GameManager.CurrentLevel.name);
+        Assert.Equal(WorkshopStore.ScenePrefix + "gate-2", GameManager.CurrentLevel.name);
     }
 
     [Fact]
@@ -322,6 +328,32 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal(90f, model.Level.Find(wall).Rotation);
     }
 
+    private static Rect On(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
+    }
+
+    [Fact]
+    public void A_long_size_value_has_its_own_line_clear_of_the_step_buttons()
+    {
+        var editor = OpenNewLevel();
+        int wall = Place("Walls", "Wall", new Vector2(0, -6));
+        Stroke(Screen(WorkshopGeometry.ResizeHandle(editor.Model.Level.Find(wall))), Screen(new Vector2(5.125f, -5f)));
+        for (int i = 0; i < 10; i++) P.Tap(editor, "Bottom/Properties/Fields/Field_Width/Btn_Plus");
+        var row = editor.transform.Find("Bottom/Properties/Fields/Field_Width");
+        var value = row.Find("Label_Value");
+        Assert.Equal("12.75", value.GetComponent<Text>().text);
+        Rect text = On(value), face = On(row);
+        Assert.True(text.xMin >= face.xMin && text.xMax <= face.xMax, $"the value {text} leaves its row {face}");
+        foreach (var button in new[] { "Btn_Minus", "Btn_Plus" })
+        {
+            var b = On(row.Find(button));
+            float apart = Math.Max(Math.Max(text.xMin - b.xMax, b.xMin - text.xMax), Math.Max(text.yMin - b.yMax, b.yMin - text.yMax));
+            Assert.True(apart >= 2f, $"the value {text} reaches {button} {b}");
+        }
+    }
+
     [Fact]
     public void The_title_is_typed_while_nothing_is_selected_and_new_levels_are_numbered_apart()
     {
@@ -365,6 +397,155 @@ public sealed class WorkshopPathTests : IDisposable
 
         var placed = Assert.Single(editor.Model.Level.Pieces);
         Assert.Equal((kind, x, y), (placed.Kind, placed.X, placed.Y));
+    }
+
+    /// <summary>
+    /// A quick chord, Ctrl pressed and let go with the letter inside one frame (as a fast hand or a
+    /// desktop automation tool sends it), is the shortcut all the same.
+    /// </summary>
+    [Fact]
+    public void A_Ctrl_chord_pressed_and_released_inside_one_frame_still_undoes_and_redoes()
+    {
+        var editor = OpenNewLevel();
+        Place("Things", "Chest", new Vector2(1f, 2f));
+        void Chord(KeyCode letter)
+        {
+            P.F.Input.SetKey(KeyCode.LeftControl, true);
+            P.F.Input.SetKey(letter, true);
+            P.F.Input.SetKey(letter, false);
+            P.F.Input.SetKey(KeyCode.LeftControl, false);
+            P.Runtime.RunFrames(2, PlayerPath.Frame);
+        }
+
+        Chord(KeyCode.Z);
+        Assert.Empty(editor.Model.Level.Pieces);
+        Chord(KeyCode.Y);
+        Assert.Equal("Chest", Assert.Single(editor.Model.Level.Pieces).Kind);
+    }
+
+    [Fact]
+    public void Esc_first_closes_the_selected_piece_s_properties_and_then_leaves_the_editor_for_the_list()
+    {
+        var editor = OpenNewLevel();
+        Place("Things", "Chest", new Vector2(1f, 2f));
+        Assert.True(editor.Root_Properties.gameObject.activeSelf);
+
+        P.Key(KeyCode.Escape);
+        Assert.Equal(0, editor.Model.Selected);
+        Assert.False(editor.Root_Properties.gameObject.activeSelf);
+        Assert.Single(editor.Model.Level.Pieces);
+        Assert.NotNull(Editor);
+
+        P.Key(KeyCode.Escape);
+        P.Until(() => P.IsOpen(EUIName.Workshop), 10f, "Esc in the editor");
+    }
+
+    /// <summary>
+    /// The window may be closed at any moment (its close button, the desktop logging out): each
+    /// finished edit is already in the level's file, so nothing built is lost.
+    /// </summary>
+    [Fact]
+    public void Each_finished_edit_is_in_the_level_s_file_without_pressing_save()
+    {
+        var editor = OpenNewLevel();
+        int chest = Place("Things", "Chest", new Vector2(1f, 2f));
+        Assert.Equal((1f, 2f), Saved(chest));
+
+        Stroke(Screen(new Vector2(1f, 2f)), Screen(new Vector2(-2f, 4f)));
+        Assert.Equal((-2f, 4f), Saved(chest));
+
+        P.Key(KeyCode.Delete);
+        Assert.Empty(Session.Store.Open(Session.Slug).Level.Pieces);
+        Assert.NotEqual(WorkshopText.Get("Workshop_Saved"), editor.Label_Status.text);
+
+        (float, float) Saved(int id)
+        {
+            var p = Session.Store.Open(Session.Slug).Level.Find(id);
+            return (p.X, p.Y);
+        }
+    }
+
+    [Fact]
+    public void Ctrl_S_saves_the_level_as_the_save_button_does()
+    {
+        var editor = OpenNewLevel();
+        int chest = Place("Things", "Chest", new Vector2(1f, 2f));
+
+        P.F.Input.SetKey(KeyCode.LeftControl, true);
+        P.Key(KeyCode.S);
+        P.F.Input.SetKey(KeyCode.LeftControl, false);
+
+        Assert.Equal(WorkshopText.Get("Workshop_Saved"), editor.Label_Status.text);
+        Assert.Equal("Chest", Session.Store.Open(Session.Slug).Level.Find(chest).Kind);
+    }
+
+    /// <summary>
+    /// A chest dropped where the hint button stands in play would be hidden behind it: the editor
+    /// shades that spot and says so while the piece lies there, and stops once it is moved clear.
+    /// </summary>
+    [Fact]
+    public void A_piece_placed_under_the_play_window_s_hint_button_is_shaded_and_warned_about_until_moved_clear()
+    {
+        var editor = OpenNewLevel();
+        var hint = WorkshopPlayCover.Areas().Single(a => a.name == "Hint").world;
+        Assert.NotNull(GameObject.Find("Cover_Hint"));
+        int chest = Place("Things", "Chest", new Vector2(3f, -6.5f));
+        Assert.True(hint.Contains(new Vector2(3f, -6.5f)));
+        Assert.Equal(WorkshopText.Get("Workshop_Covered"), editor.Label_Status.text);
+
+        Stroke(Screen(new Vector2(3f, -6.5f)), Screen(new Vector2(3f, -4.5f)));
+        Assert.Equal((3f, -4.5f), (editor.Model.Level.Find(chest).X, editor.Model.Level.Find(chest).Y));
+        Assert.NotEqual(WorkshopText.Get("Workshop_Covered"), editor.Label_Status.text);
+
+        // A floor running on under the banner hides nothing: no warning for walls.
+        Place("Walls", "Wall", new Vector2(0f, -8.5f));
+        Assert.True(WorkshopPlayCover.Areas().Single(a => a.name == "Banner").world.Contains(new Vector2(0f, -8.5f)));
+        Assert.NotEqual(WorkshopText.Get("Workshop_Covered"), editor.Label_Status.text);
+    }
+
+    /// <summary>The shaded parts are where the gameplay window's controls and the banner really lie in a test-play.</summary>
+    [Fact]
+    public void The_shaded_parts_of_the_editor_hold_the_play_window_s_buttons_and_the_banner()
+    {
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+        P.Run(0.5f);
+
+        var areas = WorkshopPlayCover.ScreenAreas().Select(a => a.screen).ToList();
+        bool Covered(Rect r) => areas.Any(a => a.xMin <= r.xMin + 1 && r.xMax <= a.xMax + 1 && a.yMin <= r.yMin + 1 && r.yMax <= a.yMax + 1);
+        var play = P.Window<UIGamePlay>(EUIName.GamePlay);
+        foreach (var name in new[] { "Top/Btn_Pause", "Top/Plate", "Bottom/Btn_Hint" })
+        {
+            var control = (RectTransform)PlayerPath.Control(play, name);
+            Assert.True(!control.gameObject.activeInHierarchy || Covered(PlayerPath.ScreenRect(control)), $"{name} at {PlayerPath.ScreenRect(control)} lies outside the shaded parts");
+        }
+        Assert.True(P.BannerTop > 0, "no banner in the test-play");
+        Assert.True(Covered(Rect.MinMax(0, 0, 720, P.BannerTop)), $"the banner up to {P.BannerTop} lies outside the shaded parts");
+    }
+
+    /// <summary>
+    /// Scrolled along one group with the wheel, another group's tab shows its items from the start
+    /// at once, so a drag begun right after the tap carries the item under the finger, not a
+    /// neighbour still sliding back into place.
+    /// </summary>
+    [Fact]
+    public void A_group_opened_after_the_palette_was_scrolled_starts_at_its_first_item_and_the_drag_takes_that_item()
+    {
+        var editor = OpenNewLevel();
+        P.Tap(editor, "Bottom/Tabs/Tab_Gadgets");
+        var content = (RectTransform)PlayerPath.Control(editor, "Bottom/Palette/Content");
+        P.Wheel(PlayerPath.ScreenCentre(editor.List_Palette[1].transform), -6f);
+        Assert.True(content.anchoredPosition.X < -100, $"the wheel left the palette at {content.anchoredPosition}");
+
+        P.Tap(editor, "Bottom/Tabs/Tab_Hero");
+        Assert.Equal(0f, content.anchoredPosition.X, 1f);
+        var from = PlayerPath.ScreenCentre(PlayerPath.Control(editor, "Bottom/Palette/Content/Palette_Hero"));
+        P.Drag(from, Screen(new Vector2(-3f, -4f)) - from);
+        Assert.Equal("Hero", Assert.Single(editor.Model.Level.Pieces).Kind);
     }
 
     [Fact]

@@ -62,6 +62,27 @@ public sealed class GameOverTests : IDisposable
             }
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, "Rate", "Share", "Ranking")]
+    [InlineData(SystemLanguage.Chinese, "评分", "分享", "排行榜")]
+    public void The_small_buttons_of_a_win_say_what_they_do_inside_their_faces_clear_of_their_signs(SystemLanguage language, string rate, string share, string rank)
+    {
+        SettingReader.ScriptableObject.Language = language;
+        var over = EndLevel(0, true);
+        w.F.Runtime.RunFrames(180, LoopWorld.Frame);
+        foreach (var (name, caption) in new[] { ("Btn_Rate", rate), ("Btn_Share", share), ("Btn_Rank", rank) })
+        {
+            var button = over.transform.Find("Panel/Root_Win/" + name);
+            var label = button.Find("Caption");
+            Assert.NotNull(label);
+            Assert.Equal(caption, label.GetComponent<Text>().text);
+            Rect face = On(button), text = On(label), sign = On(button.Find("Label"));
+            Assert.True(text.xMin >= face.xMin && text.xMax <= face.xMax && text.yMin >= face.yMin && text.yMax <= face.yMax,
+                $"{name}'s caption {text} leaves its face {face}");
+            Assert.True(text.xMin >= sign.xMax, $"{name}'s caption {text} runs over its sign {sign}");
+        }
+    }
+
     [Fact]
     public void A_win_pays_the_level_coins_and_shows_the_win_layout()
     {
