@@ -167,8 +167,10 @@ def level6_2():
 def level6_3():
     """The space hole has the hero by the collar: let the crate go first, it plugs the hole and
     sets him down. The gate first, and the hole swallows him."""
-    parts = ground() + ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2) + ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=4.8, name="Roof")
-    parts += [gate(-2.05, 1, top=-1.1),
+    parts = ground() + ceiling(lo=-3.3, hi=-2.7, x0=-4.8, x1=-2.2) + ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=4.8, name="Roof")
+    # The hole pulls the hero up against the low roof: its lip stops him short of the gate's rod,
+    # and he walks under it once he is down.
+    parts += [wall("Lip", -2.8, -3.56, -2.2, -3.3), gate(-2.05, 1, top=-1.1),
               c3.space_hole("SpaceHole", (3.4, 1.8), ["/Hero", "/Stage0/Crate"]),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", 0.0, 0.8, 0)
@@ -180,7 +182,8 @@ def level6_4():
     """The space door: a block on its button opens it, and it reaches for the hero. Harden the
     lava with water, leave the block where it is, and walk."""
     parts = ground(pits=[(-0.6, 1.4, 1.0)]) + lava_pit("Lava", -0.6, 1.4, count=36)
-    door = c3.space_door("SpaceDoor", (-3.9, 1.6), ["/Hero"], (3.4, 0.15))
+    # Clear of the left wall.
+    door = c3.space_door("SpaceDoor", (-3.75, 1.6), ["/Hero"], (3.4, 0.15))
     parts += [door, wall("Ledge", 2.4, -0.6, 4.8, 0.0),
               gate(-1.4, 1),
               # Its ring under the ledge, not in it.
@@ -217,9 +220,10 @@ def level6_5():
 def level6_6():
     """Sword and hole: the hole holds the hero; plug it with the crate, drop the sword on him, and
     then the gate to the goblin."""
-    parts = ground() + ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + \
+    parts = ground() + ceiling(lo=-3.3, hi=-2.7, x0=-4.8, x1=-2.2, gaps=[(-4.4, -3.4)]) + \
         ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=4.8, name="Roof")
-    parts += [gate(-2.05, 2, top=-1.1),
+    # The lip under the low roof stops the pulled hero short of the gate's rod.
+    parts += [wall("Lip", -2.8, -3.56, -2.2, -3.3), gate(-2.05, 2, top=-1.1),
               c3.space_hole("SpaceHole", (3.4, 1.8), ["/Hero", "/Stage0/Crate"]),
               c3.goblin("Goblin", (1.4, EY), key=True),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
@@ -252,15 +256,17 @@ def level6_7():
 def level6_8():
     """The hole and the door: plug the hole with the crate, harden the lava, and keep the door's
     block up; the gate last."""
-    parts = ground(pits=[(0.2, 1.8, 1.0)]) + lava_pit("Lava", 0.2, 1.8, count=32)
-    parts += ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2) + ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=0.2, name="Roof")
+    # The pit lies left of the Hint button's corner.
+    parts = ground(pits=[(-0.3, 1.3, 1.0)]) + lava_pit("Lava", -0.3, 1.3, count=32)
+    parts += ceiling(lo=-3.45, hi=-2.7, x0=-4.8, x1=-2.2) + ceiling(lo=-2.2, hi=-1.4, x0=-2.2, x1=-0.3, name="Roof")
     parts += [gate(-2.05, 2, top=-1.1),
-              c3.space_hole("SpaceHole", (-0.6, 4.6), ["/Hero", "/Stage0/Crate"]),
+              c3.space_hole("SpaceHole", (-0.1, 4.8), ["/Hero", "/Stage0/Crate"]),
               chest("Chest", (3.9, FLOOR_Y + 0.42))]
     parts += crate_box("Crate", -3.2, 2.2, 0)
     # Pulled left: its ring stays clear of the ledge.
-    parts += water_bin("Rain", 0.3, 1.7, 0.4, 1, left=True, count=40)
-    door = c3.space_door("SpaceDoor", (3.6, 4.2), ["/Hero"], (3.4, 1.55))
+    parts += water_bin("Rain", -0.2, 1.2, 0.4, 1, left=True, count=40)
+    # Above the cup, seen whole.
+    door = c3.space_door("SpaceDoor", (3.6, 6.2), ["/Hero"], (3.4, 1.55))
     parts += [door, wall("Ledge", 2.4, 0.8, 4.8, 1.4)]
     parts += block_bin("Weight", 2.6, 3.6, 2.8, 3)
     return level([st(parts, walk_in=False)], ["/Stage0/PinCrate", "/Stage0/PinRain", "/Stage0/PinGate"])
@@ -275,9 +281,10 @@ def level6_9():
         bin_pin("PinSword", -4.7, -3.5, -0.7, 0, hint_delay=2.0),
         item("RomeSword", (-4.1, -0.25)),
         gate(-2.4, 2, top=-2.1),
-        c3.goblin("Goblin", (2.4, EY), key=True),
-        c3.goblin("Guard", (3.4, EY), key=True),
-        chest("Chest", (4.2, FLOOR_Y + 0.42)),
+        # Each goblin its own place between the far gate and the chest.
+        c3.goblin("Goblin", (2.25, EY), key=True),
+        c3.goblin("Guard", (3.3, EY), key=True),
+        chest("Chest", (4.25, FLOOR_Y + 0.42)),
         react_zone("Mood", -5, -5, 1.4, -2.5)]
     parts += water_bin("Rain", -0.3, 1.1, 0.6, 1, count=34)
     s = st(parts)
@@ -286,7 +293,8 @@ def level6_9():
                       wall("CeilB", 1.2, CEIL_LO, 4.8, CEIL_HI)]
     # It stands above the rain's bin, so that its pin's ring is clear of it.
     s["children"] += lava_bin("Rock", -2.0, -1.0, 4.0, 3, count=24)
-    s["children"] += [gate(2.0, 4, name="PinGate2")]
+    # Left of the goblins, so that each has its own place.
+    s["children"] += [gate(1.7, 4, name="PinGate2")]
     return level([s], ["/Stage0/PinSword", "/Stage0/PinRain", "/Stage0/PinGate", "/Stage0/PinGate2"])
 
 
