@@ -341,13 +341,13 @@ def bonus6():
 
 
 # In the order a player meets them: the share of losing pin orders rises through the chapter.
-LEVELS = [level6_3, level6_5, level6_6, level6_1, level6_2, level6_4, level6_7, level6_8, level6_9, level6_10]
+LEVELS = [level6_3, level6_5, level6_7, level6_1, level6_2, level6_4, level6_6, level6_8, level6_9, level6_10]
 RECORDS = {
     "Level6_1": {"AnimeOpeningName": "Chapter6_Opening"},
     "Level6_10": {"AnimeEndingName": "Chapter6_Ending", "PopWinType": "BonusLevel"},
     "Level6_5": {"StartAttach": "Stick"},
-    # The sword-and-hole level comes third, the monk's stick fifth.
-    "Level6_3": {"StartAttach": "RomeSword"},
+    # The sword-and-hole level comes seventh, the monk's stick fifth.
+    "Level6_7": {"StartAttach": "RomeSword"},
 }
 
 
