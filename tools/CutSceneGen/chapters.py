@@ -24,6 +24,10 @@ CHAPTERS = {
 }
 
 
+# Where on each landmark the opening's tap hint points: the windmill's tower, the mine's adit, the temple's door.
+LANDMARK_TAP = {4: (3.2, GROUND_Y + 1.5), 5: (3.0, GROUND_Y + 1.0), 6: (3.0, GROUND_Y + 1.3)}
+
+
 def landmark(chapter):
     """What the chapter's land shows on the right: a windmill, a mine's head frame, a temple."""
     if chapter == 4:
@@ -87,7 +91,8 @@ def opening(chapter):
                        *([chime("Chime", 3.6)] if chapter == 5 else []),
                        story_hero((-6.5, GROUND_Y), masked=(chapter == 6)),
                        exclaim_bubble((-0.2, GROUND_Y + 2.7)),
-                       tap_hint((1.2, -3.4), "Timeline/Clips/TapHintPulse"),
+                       # The finger points at what the hero marvels at (the chapter's landmark), not at bare ground.
+                       tap_hint(LANDMARK_TAP[chapter], "Timeline/Clips/TapHintPulse"),
                        touch_area(),
                    ])
     write(f"Timeline/{name}.json", template)

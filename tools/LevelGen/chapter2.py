@@ -60,6 +60,12 @@ def poison(name, region, spacing=0.25):
         y += spacing * math.sqrt(3) / 2
         row += 1
     creator = fluid(name, (0, 0), "Poison", len(drops), "Poison")
+    # Poison rises like any gas and gathers under a roof, so it is drawn as a cloud with a soft
+    # edge: drawn as a liquid, its free side hung under the roof like a wavy surface turned over.
+    creator["components"].append({"type": "MetaballLayer", "sortingLayerName": "Fluid", "color": "#9B4DCA",
+                                  "edgeColor": "#6E2F98", "coreColor": "#C08AE8", "altColor": "#FFF35C",
+                                  "glowColor": "#00000000", "threshold": 0.3, "edgeWidth": 0.05,
+                                  "softness": 0.22, "opacity": 0.75, "highlight": 0.0})
     creator["children"] = drops
     return creator
 
@@ -162,18 +168,13 @@ def ground_with_pit(x0, x1, depth):
     return parts + pit("Pit", x0, x1, depth)
 
 
-def cross_bar(name, gate_x, y, index, from_left=True, reach=0.9, hint_delay=1.0, rest=True):
+def cross_bar(name, gate_x, y, index, from_left=True, reach=0.9, hint_delay=1.0):
     """A bar pin lying across the way a gate pin is pulled out: the gate bounces back off it until
-    the bar is gone. Its far end rests in a notch of rock (or, rest=False, in a wall already there)."""
+    the bar is gone. It comes in from the side wall, held there like every pin; a block of rock
+    under its far end would float in the air."""
     if from_left:
-        parts = [pin(name, (-4.5, y), gate_x + reach + 4.5, "left", index=index, hint_delay=hint_delay)]
-        if rest:
-            parts.append(wall(name + "Rest", gate_x + reach - 0.35, y - 0.55, gate_x + reach + 0.45, y - 0.2))
-        return parts
-    parts = [pin(name, (4.5, y), 4.5 - (gate_x - reach), "right", index=index, hint_delay=hint_delay)]
-    if rest:
-        parts.append(wall(name + "Rest", gate_x - reach - 0.45, y - 0.55, gate_x - reach + 0.35, y - 0.2))
-    return parts
+        return [pin(name, (-4.5, y), gate_x + reach + 4.5, "left", index=index, hint_delay=hint_delay)]
+    return [pin(name, (4.5, y), 4.5 - (gate_x - reach), "right", index=index, hint_delay=hint_delay)]
 
 
 def level_record(index, money=25, skin=10):
@@ -192,7 +193,7 @@ def level2_1():
               lava("Lava", (0.1, FLOOR_Y - 0.45), 40, 0.6),
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
-    parts += cross_bar("PinBar", -2.0, 0.6, 1, reach=0.55, rest=False)
+    parts += cross_bar("PinBar", -2.0, 0.6, 1, reach=0.55)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinWater", "/Stage0/PinGate"])
 
@@ -211,8 +212,8 @@ def level2_2():
               pin("PinGate", (-2.0, -0.9), 4.1, "up", key=True, index=1),
               chest("Chest", (3.4, FLOOR_Y + 0.42))]
     # Two bars across the gate's way out, both resting in the bin's wall.
-    parts += cross_bar("PinBar", -2.0, 0.9, 2, reach=0.55, rest=False)
-    parts += cross_bar("PinBarHigh", -2.0, 2.2, 3, reach=0.55, rest=False)
+    parts += cross_bar("PinBar", -2.0, 0.9, 2, reach=0.55)
+    parts += cross_bar("PinBarHigh", -2.0, 2.2, 3, reach=0.55)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinStones", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
 
@@ -364,7 +365,7 @@ def level2_8():
               pin("PinGate", (-2.2, -0.9), 4.1, "up", key=True, index=2),
               chest("Chest", (3.6, FLOOR_Y + 0.42))]
     # A bar across the gate's way out, its far end in the live bin's wall.
-    parts += cross_bar("PinBar", -2.2, 0.7, 4, reach=1.7, rest=False)
+    parts += cross_bar("PinBar", -2.2, 0.7, 4, reach=1.7)
     s = stage("Stage0", parts, start=START)
     return level_scene([s], ["/Stage0/PinWater", "/Stage0/PinBar", "/Stage0/PinGate"])
 
@@ -383,7 +384,7 @@ def level2_9():
               treasure("Treasure", (2.7, 0.9), 0.95, 18, 5),
               wall("CeilingL", -4.8, CEIL_LO, -2.0, CEIL_HI),
               pin("PinGate", (-2.6, -0.9), 4.1, "up", key=True, index=2)]
-    parts += cross_bar("PinBar", -2.6, 0.6, 3, reach=0.75, rest=False)
+    parts += cross_bar("PinBar", -2.6, 0.6, 3, reach=0.75)
     s = stage("Stage0", parts, start=START)
     # The bar stands in the way of the gate, the gate in the way of the water pin.
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinGate", "/Stage0/PinWater", "/Stage0/PinTreasure"])

@@ -568,7 +568,7 @@ def level3_5():
         pin("PinWall", (1.6, 4.2), 3.4, "up", index=2),
         # A lid lying on the chamber's roof across the wall pin's way out.
         pin("PinLid", (3.7, 5.2), 2.6, "right", index=3),
-    ] + cross_bar("PinBar", -3.0, 0.3, 1, reach=0.5, rest=False) + cross_bar("PinBarHigh", -3.0, 1.3, 4, reach=0.5, rest=False),
+    ] + cross_bar("PinBar", -3.0, 0.3, 1, reach=0.5) + cross_bar("PinBarHigh", -3.0, 1.3, 4, reach=0.5),
         spawn=(-4.3, -4.3), start=(-4.1, HY))
     return scene([s], ["/Stage0/PinLid", "/Stage0/PinWall", "/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"], cave=True)
 
@@ -588,7 +588,7 @@ def level3_6():
         wall("CakeRight", 1.6, -1.4, 1.9, 0.6),
         cake("Cake", (0.9, -0.85)),
         goblin("Goblin", (2.6, EY), finish=["/Stage0/Cake"]),
-    ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45, rest=False), start=(-3.2, HY))
+    ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45), start=(-3.2, HY))
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinLatch", "/Stage0/PinCake", "/Stage0/PinGate"])
 
 
@@ -617,9 +617,11 @@ def level3_8():
         goblin("Goblin", (-3.5, 1.0 + ENEMY_HALF)),
         emitter("LaserGun", (4.2, 3.0), max_length=30),
         mirror("MirrorA", (0.9, 3.0), -45),
-        mirror("MirrorB", (0.9, 6.2), -45),
-        mirror("MirrorC", (-3.5, 6.2), 45),
-        pin("PinBeam", (-1.0, 7.4), 2.4, "up", index=1),
+        # The beam's top run lies low enough that the pin across it keeps its handle clear of the
+        # level's title bar at the top of the screen.
+        mirror("MirrorB", (0.9, 5.0), -45),
+        mirror("MirrorC", (-3.5, 5.0), 45),
+        pin("PinBeam", (-1.0, 5.6), 2.4, "up", index=1),
     ] + cross_bar("PinBar", 0.6, 0.3, 2, from_left=False, reach=0.5), start=(-3.2, HY))
     head_trap(s, 3)
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinBeam", "/Stage0/PinGate"], cave=True)
@@ -669,7 +671,7 @@ def level3_11():
         pin("PinBlock", (4.55, 1.85), 2.4, "right", index=1),
         block("Block", (3.6, 2.35), (1.2, 0.6)),
         wall("ShelfWall", 2.2, 0.4, 2.6, 2.0),
-    ] + cross_bar("PinBar", 0.6, 0.17, 0, reach=0.5, rest=False), start=(-3.2, HY))
+    ] + cross_bar("PinBar", 0.6, 0.17, 0, reach=0.5), start=(-3.2, HY))
     head_trap(s, 2, y=-1.05, radius=0.28)
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinBlock", "/Stage0/PinGate"], cave=True)
 
@@ -704,7 +706,7 @@ def level3_13():
         pin("PinFloor", (4.5, 1.3), 4.1, "right", index=2),
         goblin("Goblin", (2.7, 1.5 + ENEMY_HALF)),
         wall("GoblinTop", 0.2, 3.8, 4.8, 4.3),
-    ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45, rest=False) + cross_bar("PinBarHigh", -0.6, 1.3, 3, reach=0.9, rest=False),
+    ] + cross_bar("PinBar", -0.6, 0.3, 0, reach=0.45) + cross_bar("PinBarHigh", -0.6, 1.3, 3, reach=0.9),
         start=(-3.2, HY))
     head_trap(s, 4, y=-1.05, radius=0.3)
     return scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinFloor", "/Stage0/PinGate"])
@@ -776,7 +778,7 @@ def level3_bonus():
         wall("WaterLeft", 1.0, 2.6, 1.3, 4.4),
         pin("PinWater", (0.4, 2.45), 2.2, "left", index=1),
         water("Water", (1.8, 3.4), 30, 0.35),
-    ] + cross_bar("PinBar", 0.6, 0.2, 0, reach=0.5, rest=False), start=(-3.2, HY))
+    ] + cross_bar("PinBar", 0.6, 0.2, 0, reach=0.5), start=(-3.2, HY))
     head_trap(s, 5, y=-1.05, radius=0.3)
     return scene([s], ["/Stage0/PinWater", "/Stage0/PinBubble", "/Stage0/PinBar", "/Stage0/PinGate"], cave=True)
 

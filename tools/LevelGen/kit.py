@@ -278,12 +278,15 @@ def windmill(name, x, y, speed=-40, scale=1.0):
         sails.append(obj(f"Sail{i}", (0, 0), [
             shape("Polygon", "#FFF8E1", points=[(0.05 * s, 0.1 * s), (0.32 * s, 0.2 * s), (0.32 * s, 1.5 * s), (0.05 * s, 1.4 * s)],
                   outline=0.03, outline_color="#8D6E63", layer="Background", order=6)], rotation=i * 90))
-    lantern = obj("Lantern", (0, -1.2 * s), [
-        shape("RoundedRectangle", "#FFC928", size=(0.22 * s, 0.3 * s), corner=0.05, outline=0.03, outline_color="#B7791F",
-              layer="Background", order=8), {"type": "ForceUpDirect"}])
+    # The lantern rides a short wooden arm between two sails, close to the hub; an iron frame round
+    # warm glass under a little roof, so it reads as the mill's lamp, not as a gold pin ring at a sail's tip.
+    lantern = obj("Lantern", (0, -0.62 * s), [
+        shape("RoundedRectangle", "#4E342E", size=(0.2 * s, 0.26 * s), corner=0.03, layer="Background", order=8), {"type": "ForceUpDirect"}],
+        [obj("Glass", (0, -0.01 * s), [shape("RoundedRectangle", "#FFE9A8", size=(0.12 * s, 0.16 * s), corner=0.02, layer="Background", order=9)]),
+         obj("Roof", (0, 0.15 * s), [shape("Polygon", "#4E342E", points=[(-0.14 * s, 0), (0.14 * s, 0), (0, 0.1 * s)], layer="Background", order=9)])])
     hub = obj("Sails", (0, 0), [{"type": "AutoRotate", "speed": [0, 0, speed]}],
-              sails + [obj("LanternArm", (0, 0), [shape("Rectangle", "#6D4C41", size=(0.05, 1.2 * s), offset=(0, -0.6 * s),
-                                                         layer="Background", order=7)], [lantern])])
+              sails + [obj("LanternArm", (0, 0), [shape("Rectangle", "#8D6E63", size=(0.07 * s, 0.62 * s), offset=(0, -0.31 * s),
+                                                         layer="Background", order=7)], [lantern], rotation=45)])
     return obj(name, (x, y), [
         shape("Polygon", "#D7CCC8", points=[(-0.45 * s, -2.0 * s), (0.45 * s, -2.0 * s), (0.25 * s, 0), (-0.25 * s, 0)],
               outline=0.04, outline_color="#8D6E63", layer="Background", order=5)],

@@ -461,8 +461,9 @@ def level1_1():
     """Pull the gate, walk to the chest."""
     s = stage("Stage0", [
         frame(),
-        # The rock the gate comes down through: all there is between the hero and the chest.
-        wall("Lintel", -0.6, -2.2, 1.8, -1.4),
+        # The rock shelf the gate comes down through, from wall to wall: all there is between the
+        # hero and the chest.
+        wall("Lintel", -4.8, -2.2, 4.8, -1.4),
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=0, guide=True),
         chest("Chest", (3.2, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
@@ -521,7 +522,6 @@ def level1_4():
         # The ceiling is open over the hero, so the stone on its shelf falls straight onto him.
         wall("CeilingLeft", -1.9, -2.2, 0.0, -1.4),
         wall("CeilingRight", 1.0, -2.2, 4.8, -1.4),
-        wall("Pocket", 0.0, 2.1, 1.0, 2.6),
         slide_pin("SlideGate", (0.5, -1.95), 6.1, 2.8, vertical=True, start_positive=False, key=True, index=0),
         wall("ShelfLeft", -4.8, -0.6, -4.4, 2.6),
         wall("ShelfRight", -2.3, -0.6, -1.9, 2.6),
@@ -553,10 +553,8 @@ def level1_6():
         wall("Ceiling", -4.8, -2.2, 4.8, -1.4),
         pin("PinGate", (0.6, -0.9), 4.1, "up", key=True, index=0),
         pin("PinBar", (4.5, 1.0), 6.0, "right", index=1),
-        wall("Rest", -2.4, 0.3, -1.4, 0.75),
-        # The second one comes in from the other side, higher up, its end resting on a ledge too.
+        # The second one comes in from the other side, higher up.
         pin("PinBarHigh", (-4.5, 2.4), 6.5, "left", index=2),
-        wall("RestHigh", 1.6, 1.7, 2.6, 2.15),
         chest("Chest", (3.2, FLOOR_Y + 0.42)),
     ], start=(-3.0, HY))
     return level_scene([s], ["/Stage0/PinBar", "/Stage0/PinBarHigh", "/Stage0/PinGate"])
@@ -565,13 +563,16 @@ def level1_6():
 def level1_7():
     """Treasure and lava: slide the barrier down first, or the coins roll into the lava; a latch
     holds the bin's pin."""
+    # The floor lies higher than elsewhere, so the lava pit at its foot stays clear of the Hint
+    # button in the screen's bottom right corner.
+    lift = 1.2
     s = stage("Stage0", [
         frame(floor=False),
-        slope("Floor", [(-5.06, -9), (3.0, -9), (3.0, FLOOR_Y - 0.6), (-5.06, FLOOR_Y)]),
-        wall("LavaBed", 3.0, -9, 5.06, FLOOR_Y - 1.6),
-        lava_pool("Lava", 3.0, FLOOR_Y - 1.6, 4.72, FLOOR_Y - 0.9),
+        slope("Floor", [(-5.06, -9), (3.0, -9), (3.0, FLOOR_Y - 0.6 + lift), (-5.06, FLOOR_Y + lift)]),
+        wall("LavaBed", 3.0, -9, 5.06, FLOOR_Y - 1.6 + lift),
+        lava_pool("Lava", 3.0, FLOOR_Y - 1.6 + lift, 4.72, FLOOR_Y - 0.9 + lift),
         # Up, it leaves a gap over the floor that coins roll through; down, it shuts the lava off.
-        slide_pin("SlideBarrier", (3.15, -3.25), 2.8, 3.9, vertical=True, start_positive=True, index=0),
+        slide_pin("SlideBarrier", (3.15, -3.25 + lift), 2.8, 3.9, vertical=True, start_positive=True, index=0),
         wall("CeilingLeft", -4.8, -2.0, -0.9, -1.3),
         wall("CeilingRight", 3.45, -2.0, 4.8, -1.3),
         wall("BinLeft", -0.9, -0.8, -0.5, 3.4),
@@ -581,8 +582,8 @@ def level1_7():
         coin_pile("Treasure", -0.5, -0.75, 1.9, 2.5, 22),
         # A latch standing on the ceiling right against the bin pin's handle.
         pin("PinLatch", (-2.05, 0.1), 1.4, "up", index=2),
-    ], start=(-3.2, HY))
-    return level_scene([s], ["/Stage0/SlideBarrier", "/Stage0/PinLatch", "/Stage0/PinBin"])
+    ], spawn=(-3.9, -4.3 + lift), start=(-3.2, HY + lift))
+    return level_scene([s], ["/Stage0/SlideBarrier", "/Stage0/PinLatch", "/Stage0/PinBin"], hero_pos=(-3.6, HY + lift))
 
 
 def level1_8():

@@ -52,6 +52,7 @@ TEXTS = {
     "Workshop_Lost_Fire": ("lost, burnt", "失败，被烧伤"),
     "Workshop_Lost_Gas": ("lost, poisoned by gas", "失败，中了毒气"),
     "Workshop_Lost_Elect": ("lost, electrocuted", "失败，触电了"),
+    "Workshop_Lost_Enemy": ("lost, an enemy caught the hero", "失败，主角被敌人抓住了"),
     "Workshop_Lost_FellOut": ("lost, the hero fell out of the level", "失败，主角掉出了关卡"),
     "Workshop_Lost_GaveUp": ("lost, the hero found no way to the treasure", "失败，主角找不到通往宝藏的路"),
     "Workshop_Covered": ("Hidden by the game's buttons in play: move it out of the shade", "试玩时会被游戏按钮挡住：请移出阴影"),
@@ -180,6 +181,20 @@ def field_row():
     ])
 
 
+# The tallest bottom ad banner, in the window's pixels: the list window shows with it.
+BANNER_TOP = 112
+
+
+def ground_above_banner():
+    """The shared ground without the flowers that would peek out from under the ad banner."""
+    g = ui.ground()
+    def clear(n):
+        r = n["components"][0]
+        return not n["name"].startswith("Flower") or r["anchoredPosition"][1] - r["sizeDelta"][1] / 2 >= BANNER_TOP + 8
+    g["children"] = [n for n in g["children"] if clear(n)]
+    return g
+
+
 # ---- windows ----
 def workshop_list():
     cls = "UIWorkshop"
@@ -188,7 +203,7 @@ def workshop_list():
         "Label_Empty": "./Label_Empty", "Label_Message": "./Bottom/Label_Message", "Input_Path": "./Bottom/Input_Path",
     }, [
         node("Back", [stretch(), img(SKY, raycast=True)]),
-        ui.ground(),
+        ground_above_banner(),
         node("Scroll", [rt((0, 0), (1, 1), pos=(0, 111), size=(0, -542)),
                         {"type": "ScrollRect", "content": "./Content", "horizontal": False, "vertical": True, "movementType": "Elastic"},
                         img("#00000001", raycast=True), {"type": "RectMask2D"}], [

@@ -65,6 +65,8 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     public bool FellOut { get; private set; }
     /// <summary>The hero walked for its treasure without getting anywhere until it gave up; the level ended lost.</summary>
     public bool GaveUp { get; private set; }
+    /// <summary>An enemy's attack ended the level (enemies kill with the stone's finish, so the finish alone cannot tell).</summary>
+    public bool KilledByEnemy { get; private set; }
     public Vector2 lastBlockPos;
     public Transform movePoint;
     public float lastWalkAudio;
@@ -489,6 +491,7 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
         b_CanMove = false;
         b_IsFinish = true;
         FinishState = state;
+        KilledByEnemy = enemyAttack && state != EFinishType.None;
         int dead = LayerMask.NameToLayer(LAYER_DEAD);
         if (dead >= 0) gameObject.layer = dead;
         Invoke(nameof(GameLose), LoseDelay);

@@ -71,8 +71,9 @@ public sealed class WorkshopEditorView : Behaviour
                 break;
         }
         if (p.Kind != "Wall" || p.Width * p.Height > 1.5f)
-            // Names stay level however the piece is turned, so they can be read.
-            Label(m_Pieces.transform, "Name", WorkshopGeometry.ToWorld(p, p.Kind == "Pin" ? new Vector2(0f, 0.42f) : Vector2.Zero) + (p.Kind == "Pin" ? new Vector2(1.1f, 0f) : Vector2.Zero), WorkshopText.Piece(p.Kind) + (kind.IsPin ? " #" + p.Id : ""), 0.34f, Color.white.WithAlpha(alpha), order + 2);
+            // Names stay level however the piece is turned, so they can be read; a pin's stands
+            // beside its handle, across from the stick, whichever way the pin points.
+            Label(m_Pieces.transform, "Name", WorkshopGeometry.ToWorld(p, p.Kind == "Pin" ? new Vector2(1.1f, 0.42f) : Vector2.Zero), WorkshopText.Piece(p.Kind) + (kind.IsPin ? " #" + p.Id : ""), 0.34f, Color.white.WithAlpha(alpha), order + 2);
         return go;
     }
 

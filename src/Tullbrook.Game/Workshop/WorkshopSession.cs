@@ -163,6 +163,7 @@ public sealed class WorkshopSession
         var hero = PlayerController.Instance;
         if (hero != null && hero.FellOut) return WorkshopText.Get("Workshop_Lost_FellOut");
         if (hero != null && hero.GaveUp) return WorkshopText.Get("Workshop_Lost_GaveUp");
+        if (hero != null && hero.KilledByEnemy) return WorkshopText.Get("Workshop_Lost_Enemy");
         var how = hero != null ? hero.FinishState : PlayerController.EFinishType.None;
         return WorkshopText.Get("Workshop_Lost_" + how);
     }

@@ -43,6 +43,14 @@ internal static class WorkshopLevels
         return m.Level;
     }
 
+    /// <summary>The gate with a goblin waiting between it and the chest: once the gate is pulled the hero walks into the goblin.</summary>
+    public static WorkshopLevel Goblin()
+    {
+        var m = new WorkshopEditorModel(Gate());
+        m.Place("EnemyGoblin", 1.9f, Floor + 0.62f);
+        return m.Level;
+    }
+
     /// <summary>The gate over a ground with a gap before the chest: once the gate is pulled the hero walks into the gap and falls out of the level.</summary>
     public static WorkshopLevel Pit()
     {

@@ -188,6 +188,24 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     [Fact]
+    public void A_test_play_lost_to_a_goblin_says_an_enemy_caught_the_hero_not_a_stone()
+    {
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, WorkshopLevels.Goblin(), Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+        P.Run(1.5f);
+        P.PullOut(GameManager.Instance.m_PlugHintStep[0], 300f);
+
+        P.Until(() => Editor != null, 30f, "The goblin");
+        P.Run(0.2f);
+        Assert.Equal(WorkshopText.Format("Workshop_Lost", WorkshopText.Get("Workshop_Lost_Enemy")), Editor.Label_Status.text);
+    }
+
+    [Fact]
     public void The_pause_window_s_back_to_my_level_leaves_a_test_play_for_the_editor_as_it_was_not_for_the_campaign()
     {
         var editor = OpenNewLevel();
@@ -335,6 +353,21 @@ public sealed class WorkshopPathTests : IDisposable
     }
 
     [Fact]
+    public void No_flower_of_the_list_s_ground_lies_under_the_ad_banner()
+    {
+        var menu = P.StartToMenu();
+        P.Tap(menu, "Btn_Workshop");
+        P.Until(() => P.IsOpen(EUIName.Workshop), 5f, "The workshop button");
+        var ground = P.Window<UIWorkshop>(EUIName.Workshop).transform.Find("Ground");
+        var frame = On(P.Window<UIWorkshop>(EUIName.Workshop).transform);
+        float bannerTop = frame.yMin + AdsSimulator.BannerSize("5").height * frame.height / 1280f;
+        var flowers = Enumerable.Range(0, ground.childCount).Select(ground.GetChild).Where(c => c.name.StartsWith("Flower")).ToList();
+        Assert.NotEmpty(flowers);
+        foreach (var flower in flowers)
+            Assert.True(On(flower).yMin >= bannerTop, $"{flower.name} {On(flower)} peeks out under the banner (its top at {bannerTop})");
+    }
+
+    [Fact]
     public void A_long_size_value_has_its_own_line_clear_of_the_step_buttons()
     {
         var editor = OpenNewLevel();
@@ -421,6 +454,23 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Empty(editor.Model.Level.Pieces);
         Chord(KeyCode.Y);
         Assert.Equal("Chest", Assert.Single(editor.Model.Level.Pieces).Kind);
+    }
+
+    /// <summary>A pin's name stands beside it however it is turned, never written over its own stick.</summary>
+    [Fact]
+    public void A_turned_pin_s_name_stays_clear_of_its_stick()
+    {
+        var editor = OpenNewLevel();
+        int pin = Place("Pins", "Pin", new Vector2(0f, 2f));
+        foreach (var turn in new[] { "Btn_TurnLeft", "Btn_TurnLeft", "Btn_TurnLeft" })
+        {
+            P.Tap(editor, "Bottom/Properties/" + turn);
+            var p = editor.Model.Level.Find(pin);
+            var name = EngineObject.FindObjectsOfType<TextMeshRenderer>().Single(t => t.text == WorkshopText.Piece("Pin") + " #" + pin);
+            var local = WorkshopGeometry.ToLocal(p, (Vector2)name.transform.position);
+            bool onStick = MathF.Abs(local.X) < 0.9f && local.Y < 0.9f && local.Y > -p.Height;
+            Assert.False(onStick, $"turned {p.Rotation}°, the name at {(Vector2)name.transform.position} lies on the stick");
+        }
     }
 
     [Fact]
