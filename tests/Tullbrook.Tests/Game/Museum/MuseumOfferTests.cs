@@ -1,4 +1,6 @@
 using Tullbrook.Engine;
+using Tullbrook.Tests.Player;
+using Tullbrook.Tests.Support;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.Museum;
@@ -130,11 +132,7 @@ public sealed class MuseumOfferTests : IDisposable
         m_K.Runtime.RunSeconds(1.2f);
         Assert.True(stand.gameObject.activeSelf);
     }
-    private static Rect On(Transform t)
-    {
-        var c = ((RectTransform)t).GetWorldCorners();
-        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
-    }
+    private static Rect On(Transform t) => PlayerPath.ScreenRect((RectTransform)t);
 
     [Fact]
     public void The_random_exhibits_decline_is_a_button_of_its_card_apart_from_the_video_button_and_the_worth()
@@ -153,15 +151,6 @@ public sealed class MuseumOfferTests : IDisposable
         Assert.True(face.enabled && face.color.a > 0.5f, "the decline has no visible face");
         const float frame = 16f, gap = 12f;
         var parts = new[] { (name: "Btn_NoThanks", rect: On(decline)), ("Btn_Video", On(w.Btn_Video.transform)), ("Worth", On(panel.Find("Worth"))) };
-        foreach (var (name, r) in parts)
-            Assert.True(r.xMin >= body.xMin + frame && r.xMax <= body.xMax - frame && r.yMin >= body.yMin + frame,
-                $"{name} {r} runs into the card's frame {body}");
-        foreach (var (a, ra) in parts)
-            foreach (var (b, rb) in parts)
-            {
-                if (string.CompareOrdinal(a, b) >= 0) continue;
-                float apart = Math.Max(Math.Max(ra.xMin - rb.xMax, rb.xMin - ra.xMax), Math.Max(ra.yMin - rb.yMax, rb.yMin - ra.yMax));
-                Assert.True(apart >= gap, $"{a} {ra} and {b} {rb} are only {apart} px apart");
-            }
+        LayoutAssert.InsideAndApart(parts, body, frame, gap, "the card's frame");
     }
 }

@@ -28,6 +28,23 @@ public sealed class WorkshopPathTests : IDisposable
         return Editor;
     }
 
+    /// <summary>Opens the editor on a new level and puts <paramref name="level"/> in it, as if the player had built it.</summary>
+    private UIWorkshopEditor OpenLevel(WorkshopLevel level)
+    {
+        var editor = OpenNewLevel();
+        Session.Store.Save(Session.Slug, level, Session.Record);
+        Assert.True(Session.Edit(Session.Slug));
+        return editor;
+    }
+
+    /// <summary>Taps the editor's Play button and waits until the level is on screen.</summary>
+    private void TestPlay(UIWorkshopEditor editor)
+    {
+        P.Tap(editor, "Top/Btn_Play");
+        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
+        P.UntilCurtainGone();
+    }
+
     /// <summary>Presses, moves the finger along the points a few frames each, and lets go.</summary>
     private void Stroke(params Vector2[] points)
     {
@@ -123,16 +140,12 @@ public sealed class WorkshopPathTests : IDisposable
     [Fact]
     public void Test_play_runs_the_level_in_the_gameplay_window_and_comes_back_to_the_editor_as_it_was_with_the_result()
     {
-        var editor = OpenNewLevel();
-        Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
-        Assert.True(Session.Edit(Session.Slug));
+        var editor = OpenLevel(WorkshopLevels.Gate());
         var before = Session.Editor.Level.Canonical();
         Session.Editor.Selected = 3;
         P.Tap(editor, "Bottom/Tabs/Tab_Things");
 
-        P.Tap(editor, "Top/Btn_Play");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        P.UntilCurtainGone();
+        TestPlay(editor);
         P.Run(1.5f);
         P.PullOut(GameManager.Instance.m_PlugHintStep[0], 300f);
 
@@ -159,9 +172,7 @@ public sealed class WorkshopPathTests : IDisposable
         // In play the shaded strip is exactly what the banner covers: its top edge is the banner's.
         Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
         Assert.True(Session.Edit(Session.Slug));
-        P.Tap(editor, "Top/Btn_Play");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        P.UntilCurtainGone();
+        TestPlay(editor);
         var ads = NativeHost.For(P.Runtime).Ads;
         P.Until(() => ads.IsBannerReallyVisible, 10f, "The banner");
         float bannerTop = AdsSimulator.BannerSize(ads.BannerSizeLetter).height;
@@ -171,13 +182,9 @@ public sealed class WorkshopPathTests : IDisposable
     [Fact]
     public void A_test_play_in_which_the_hero_falls_out_of_the_level_ends_lost_and_says_so()
     {
-        var editor = OpenNewLevel();
-        Session.Store.Save(Session.Slug, WorkshopLevels.Pit(), Session.Record);
-        Assert.True(Session.Edit(Session.Slug));
+        var editor = OpenLevel(WorkshopLevels.Pit());
 
-        P.Tap(editor, "Top/Btn_Play");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        P.UntilCurtainGone();
+        TestPlay(editor);
         P.Run(1.5f);
         P.PullOut(GameManager.Instance.m_PlugHintStep[0], 300f);
 
@@ -190,13 +197,9 @@ public sealed class WorkshopPathTests : IDisposable
     [Fact]
     public void A_test_play_lost_to_a_goblin_says_an_enemy_caught_the_hero_not_a_stone()
     {
-        var editor = OpenNewLevel();
-        Session.Store.Save(Session.Slug, WorkshopLevels.Goblin(), Session.Record);
-        Assert.True(Session.Edit(Session.Slug));
+        var editor = OpenLevel(WorkshopLevels.Goblin());
 
-        P.Tap(editor, "Top/Btn_Play");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        P.UntilCurtainGone();
+        TestPlay(editor);
         P.Run(1.5f);
         P.PullOut(GameManager.Instance.m_PlugHintStep[0], 300f);
 
@@ -208,14 +211,10 @@ public sealed class WorkshopPathTests : IDisposable
     [Fact]
     public void The_pause_window_s_back_to_my_level_leaves_a_test_play_for_the_editor_as_it_was_not_for_the_campaign()
     {
-        var editor = OpenNewLevel();
-        Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
-        Assert.True(Session.Edit(Session.Slug));
+        var editor = OpenLevel(WorkshopLevels.Gate());
         var before = Session.Editor.Level.Canonical();
 
-        P.Tap(editor, "Top/Btn_Play");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        P.UntilCurtainGone();
+        TestPlay(editor);
         P.Key(KeyCode.Escape);
         var pause = P.Window<UIGamePlay>(EUIName.GamePlay).transform.Find(nameof(UIGamePause));
         Assert.NotNull(pause);
@@ -296,9 +295,7 @@ public sealed class WorkshopPathTests : IDisposable
     public void Check_shows_the_winning_orders_the_losing_share_and_that_the_hint_wins()
     {
         Tullbrook.Game.Level.Solver.SolverService.For(P.Runtime).NewRunner = () => new Tullbrook.Desktop.WorkerPool(2, P.F.TempDir);
-        var editor = OpenNewLevel();
-        Session.Store.Save(Session.Slug, WorkshopLevels.StoneTrap(), Session.Record);
-        Assert.True(Session.Edit(Session.Slug));
+        var editor = OpenLevel(WorkshopLevels.StoneTrap());
 
         P.Tap(editor, "Top/Btn_Check");
         Assert.True(editor.Root_Check.activeSelf);
@@ -346,11 +343,7 @@ public sealed class WorkshopPathTests : IDisposable
         Assert.Equal(90f, model.Level.Find(wall).Rotation);
     }
 
-    private static Rect On(Transform t)
-    {
-        var c = ((RectTransform)t).GetWorldCorners();
-        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
-    }
+    private static Rect On(Transform t) => PlayerPath.ScreenRect((RectTransform)t);
 
     [Fact]
     public void No_flower_of_the_list_s_ground_lies_under_the_ad_banner()
@@ -557,12 +550,8 @@ public sealed class WorkshopPathTests : IDisposable
     [Fact]
     public void The_shaded_parts_of_the_editor_hold_the_play_window_s_buttons_and_the_banner()
     {
-        var editor = OpenNewLevel();
-        Session.Store.Save(Session.Slug, WorkshopLevels.Gate(), Session.Record);
-        Assert.True(Session.Edit(Session.Slug));
-        P.Tap(editor, "Top/Btn_Play");
-        P.Until(() => P.IsOpen(EUIName.GamePlay) && GameManager.Instance != null, 10f, "The play button");
-        P.UntilCurtainGone();
+        var editor = OpenLevel(WorkshopLevels.Gate());
+        TestPlay(editor);
         P.Run(0.5f);
 
         var areas = WorkshopPlayCover.ScreenAreas().Select(a => a.screen).ToList();

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Tests.Player;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
 using Tullbrook.Game.UI;
@@ -56,11 +57,7 @@ public sealed class MenuAndMapTests : IDisposable
         }
     }
 
-    private static Rect On(Transform t)
-    {
-        var c = ((RectTransform)t).GetWorldCorners();
-        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
-    }
+    private static Rect On(Transform t) => PlayerPath.ScreenRect((RectTransform)t);
 
     private static Rect Union(Rect a, Rect b) =>
         Rect.MinMax(Math.Min(a.xMin, b.xMin), Math.Min(a.yMin, b.yMin), Math.Max(a.xMax, b.xMax), Math.Max(a.yMax, b.yMax));

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Tests.Player;
 using Tullbrook.Tests.Support;
 
 namespace Tullbrook.Tests.Windows;
@@ -13,11 +14,7 @@ public sealed class TitleRibbonTests : IDisposable
 
     public void Dispose() => m_F.Dispose();
 
-    private static Rect On(Transform t)
-    {
-        var c = ((RectTransform)t).GetWorldCorners();
-        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
-    }
+    private static Rect On(Transform t) => PlayerPath.ScreenRect((RectTransform)t);
 
     private static bool InButton(Transform t, Transform root)
     {

@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Tests.Player;
 using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
@@ -32,11 +33,7 @@ public sealed class GameOverTests : IDisposable
     public void The_IQ_score_falls_with_the_level_time_within_the_bounds_of_a_win_or_a_loss(bool win, float seconds, int iq)
         => Assert.Equal(iq, UIGameOver.GetIQ(win, seconds));
 
-    private static Rect On(Transform t)
-    {
-        var c = ((RectTransform)t).GetWorldCorners();
-        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
-    }
+    private static Rect On(Transform t) => PlayerPath.ScreenRect((RectTransform)t);
 
     [Fact]
     public void The_buttons_of_a_win_stand_apart_inside_the_panels_frame()
@@ -50,16 +47,7 @@ public sealed class GameOverTests : IDisposable
         var parts = new[] { "Root_Win/CoinRow/Im_GetCoin", "Root_Win/CoinRow/Label_Coin", "Root_Win/SkinBar/Back", "Root_Win/Btn_MoreCoin", "Root_Win/Btn_Countinue", "Root_Win/Btn_Replay",
                             "Root_Win/Btn_Rate", "Root_Win/Btn_Share", "Root_Win/Btn_Rank" }
             .Select(n => (name: n, rect: On(panel.Find(n)))).ToList();
-        foreach (var (name, r) in parts)
-            Assert.True(r.xMin >= body.xMin + frame && r.xMax <= body.xMax - frame && r.yMin >= body.yMin + frame,
-                $"{name} {r} runs into the panel's frame {body}");
-        foreach (var (a, ra) in parts)
-            foreach (var (b, rb) in parts)
-            {
-                if (string.CompareOrdinal(a, b) >= 0) continue;
-                float apart = Math.Max(Math.Max(ra.xMin - rb.xMax, rb.xMin - ra.xMax), Math.Max(ra.yMin - rb.yMax, rb.yMin - ra.yMax));
-                Assert.True(apart >= gap, $"{a} {ra} and {b} {rb} are only {apart} px apart");
-            }
+        LayoutAssert.InsideAndApart(parts, body, frame, gap, "the panel's frame");
     }
 
     [Theory]

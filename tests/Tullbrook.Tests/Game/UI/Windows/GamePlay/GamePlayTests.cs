@@ -1,4 +1,5 @@
 using Tullbrook.Engine;
+using Tullbrook.Tests.Player;
 using Tullbrook.Game;
 using Tullbrook.Game.Data;
 using Tullbrook.Game.Level;
@@ -150,11 +151,7 @@ public sealed class GamePlayTests : IDisposable
         Assert.Equal((int)EQSLevelStartType.GamePlayHintReplay, w.Reports("levelStart").Last()[0]);
     }
 
-    private static Rect On(Transform t)
-    {
-        var c = ((RectTransform)t).GetWorldCorners();
-        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
-    }
+    private static Rect On(Transform t) => PlayerPath.ScreenRect((RectTransform)t);
 
     [Fact]
     public void The_controls_of_the_pause_panel_stand_apart_inside_its_frame_and_under_its_title()
