@@ -102,7 +102,7 @@ public static class LevelLayoutCheck
             var seen = new HashSet<GameObject>();
             foreach (var other in Physics2D.OverlapCircleAll(at, HandleRadius - RingTolerance))
             {
-                if (other == null || other.isTrigger || IsPartOf(other.transform, pin.transform)) continue;
+                if (other == null || other.isTrigger || other.transform.IsChildOf(pin.transform)) continue;
                 var body = other.attachedRigidbody;
                 if (body == null || body.bodyType == RigidbodyType2D.Static) continue;
                 if (((1 << other.gameObject.layer) & loose) != 0) continue;
@@ -116,16 +116,9 @@ public static class LevelLayoutCheck
     }
 
     // Bodies a ring may lie over: drops of fluid and loose treasure, which no one takes for a pin.
-    private static readonly string[] LooseLayers = { "Water", "Lava", "Treature" };
+    private static readonly string[] LooseLayers = { FluidUnit.LAYER_WATER, FluidUnit.LAYER_LAVA, PlayerController.LAYER_TREATURE };
     // Rings that only touch, or graze a body by a hair, read apart.
     private const float RingTolerance = 0.02f;
-
-    private static bool IsPartOf(Transform t, Transform root)
-    {
-        for (; t != null; t = t.parent)
-            if (t == root) return true;
-        return false;
-    }
 
     /// <summary>The objects of a stage a player has to see, where they are and how far they reach.</summary>
     private static IEnumerable<(string what, Vector2 at, float radius)> Watched(GameObject stage)

@@ -79,6 +79,7 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
     private bool m_HasCovered;
     private int m_ProgressMark;
     private float m_NoProgressTime;
+    private int m_TargetsCollected;
 
     public SpineAttachmentChange SpineAttach => m_SpineAttach;
     public Vector2 VelocityBeforeCollision { get; private set; }
@@ -400,8 +401,6 @@ public sealed class PlayerController : Behaviour, ILevelTarget, IReactor, IVeloc
             if (gm != null) gm.CheckLevelTarget();
         }
     }
-
-    private int m_TargetsCollected;
 
     private void CollectTarget(GameObject target)
     {

@@ -55,8 +55,6 @@ public static class AfterWinOffers
         return first != null && ShowNext(first.Level);
     }
 
-    public static bool HasInterview => Read().Any(o => o.Kind == Interview);
-
     private static bool ShowNext(int level)
     {
         var owed = Read();

@@ -141,7 +141,7 @@ public sealed class UIMainMenu : UIWindowBase
             return;
         }
         // An interview a first clear still owes is held on this visit.
-        if (AfterWinOffers.HasInterview && AfterWinOffers.TakeInterview() is { } award)
+        if (AfterWinOffers.TakeInterview() is { } award)
         {
             LevelResultFlow.GoMuseumShowAward(true, award, null);
             return;
